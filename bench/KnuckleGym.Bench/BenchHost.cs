@@ -1,0 +1,42 @@
+using Engine;
+
+namespace KnuckleGym.Bench;
+
+/// <summary>A headless host on an empty scene for micro benchmarks, with its data in a temporary folder.</summary>
+internal static class BenchHost
+{
+    public const string EmptyScene = "Empty";
+
+    public static HeadlessHost Boot(Action<Scene>? build = null)
+    {
+        var game = new GameDefinition
+        {
+            Title = "Bench",
+            FirstScene = EmptyScene,
+            Register = world => world.Scenes.Register(EmptyScene, build ?? (_ => { })),
+        };
+        var options = new HostOptions
+        {
+            Headless = true,
+            DataDirectory = Path.Combine(Path.GetTempPath(), "knucklegym-bench-" + Guid.NewGuid().ToString("N")),
+            EchoLog = false,
+            Seed = 1,
+        };
+        var host = new HeadlessHost(options, game);
+        host.Boot();
+        return host;
+    }
+
+    public static void Stop(HeadlessHost host)
+    {
+        string folder = host.World.App.DataFolder;
+        host.Shutdown();
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}

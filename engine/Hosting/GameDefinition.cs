@@ -1,0 +1,21 @@
+using System.Reflection;
+
+namespace Engine;
+
+/// <summary>What a host needs to know to run a game: its content, its first scene and its report figures.</summary>
+public sealed class GameDefinition
+{
+    public required string Title { get; init; }
+
+    /// <summary>The scene built at boot unless the command line names another.</summary>
+    public required string FirstScene { get; init; }
+
+    /// <summary>Registers the game's scenes, templates and content readers into a freshly booted world.</summary>
+    public required Action<World> Register { get; init; }
+
+    /// <summary>Assemblies searched for [DomainReset] methods (the engine's own are always searched).</summary>
+    public IReadOnlyList<Assembly> Assemblies { get; init; } = Array.Empty<Assembly>();
+
+    /// <summary>The game's own figures for the run report (room number, skills, coins, …).</summary>
+    public Func<IReadOnlyDictionary<string, object?>>? ReportFigures { get; init; }
+}

@@ -1,0 +1,46 @@
+using System.Numerics;
+
+namespace Engine.Input;
+
+/// <summary>
+/// The values the sources gather for one frame. Axes merge by the largest magnitude, buttons by "any
+/// source holds it"; the primary pointer takes the last position written.
+/// </summary>
+public sealed class InputFrame
+{
+    private readonly InputState _state;
+
+    internal InputFrame(InputState state) => _state = state;
+
+    public void SetAxis(string name, float value) => SetAxis(_state.Id(name), value);
+
+    public void SetAxis(int id, float value)
+    {
+        ref float current = ref _state.RawAxis(id);
+        if (MathF.Abs(value) > MathF.Abs(current))
+        {
+            current = Math.Clamp(value, -1000f, 1000f);
+        }
+    }
+
+    public void SetButton(string name, bool held) => SetButton(_state.Id(name), held);
+
+    public void SetButton(int id, bool held)
+    {
+        if (held)
+        {
+            _state.HoldButton(id);
+        }
+    }
+
+    /// <summary>Moves the primary pointer (mouse or first touch), in screen pixels from the top-left.</summary>
+    public void SetPointer(Vector2 position, bool held) => _state.SetPointerSample(position, held);
+
+    public void AddScroll(float amount) => _state.AddScroll(amount);
+
+    public void AddTypedText(ReadOnlySpan<char> text) => _state.AddTypedText(text);
+
+    public void AddTouch(int id, Vector2 position) => _state.AddTouch(id, position);
+
+    public void SetScreenSize(Vector2 size) => _state.ScreenSize = size;
+}

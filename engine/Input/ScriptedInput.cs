@@ -1,0 +1,102 @@
+using System.Numerics;
+
+namespace Engine.Input;
+
+/// <summary>
+/// Input set from code: axes and buttons stay as set until changed; clicks, taps, scrolls and typed text
+/// last one frame. Tests and input scripts drive the game through it.
+/// </summary>
+public sealed class ScriptedInput : IInputSource
+{
+    private readonly Dictionary<string, float> _axes = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _buttons = new(StringComparer.Ordinal);
+    private readonly List<string> _pendingRelease = new();
+    private readonly Queue<(Vector2 Position, bool Held)> _pointerSteps = new();
+    private readonly System.Text.StringBuilder _typed = new();
+    private Vector2 _pointer;
+    private bool _pointerHeld;
+    private float _scroll;
+
+    public void SetAxis(string name, float value) => _axes[name] = value;
+
+    public void Press(string button) => _buttons.Add(button);
+
+    public void Release(string button) => _buttons.Remove(button);
+
+    /// <summary>Holds a button for exactly the next frame.</summary>
+    public void Tap(string button)
+    {
+        _buttons.Add(button);
+        _pendingRelease.Add(button);
+    }
+
+    public void ReleaseAll()
+    {
+        _axes.Clear();
+        _buttons.Clear();
+    }
+
+    /// <summary>Moves the pointer without pressing it.</summary>
+    public void MovePointer(Vector2 screenPosition) => _pointerSteps.Enqueue((screenPosition, _pointerHeld));
+
+    /// <summary>Presses at a screen position on the next frame and releases on the one after.</summary>
+    public void Click(Vector2 screenPosition)
+    {
+        _pointerSteps.Enqueue((screenPosition, true));
+        _pointerSteps.Enqueue((screenPosition, false));
+    }
+
+    /// <summary>Presses at <paramref name="from"/>, moves to <paramref name="to"/> over <paramref name="frames"/> frames, then releases.</summary>
+    public void Drag(Vector2 from, Vector2 to, int frames)
+    {
+        frames = Math.Max(1, frames);
+        for (int i = 0; i <= frames; i++)
+        {
+            _pointerSteps.Enqueue((Vector2.Lerp(from, to, i / (float)frames), true));
+        }
+        _pointerSteps.Enqueue((to, false));
+    }
+
+    public void PointerDown(Vector2 screenPosition) => _pointerSteps.Enqueue((screenPosition, true));
+
+    public void PointerUp() => _pointerSteps.Enqueue((_pointer, false));
+
+    public void Scroll(float amount) => _scroll += amount;
+
+    public void Type(string text) => _typed.Append(text);
+
+    public void Contribute(InputFrame frame)
+    {
+        foreach ((string name, float value) in _axes)
+        {
+            frame.SetAxis(name, value);
+        }
+        foreach (string button in _buttons)
+        {
+            frame.SetButton(button, true);
+        }
+        foreach (string button in _pendingRelease)
+        {
+            _buttons.Remove(button);
+        }
+        _pendingRelease.Clear();
+        if (_pointerSteps.Count > 0)
+        {
+            (_pointer, _pointerHeld) = _pointerSteps.Dequeue();
+        }
+        frame.SetPointer(_pointer, _pointerHeld);
+        if (_scroll != 0f)
+        {
+            frame.AddScroll(_scroll);
+            _scroll = 0f;
+        }
+        if (_typed.Length > 0)
+        {
+            foreach (ReadOnlyMemory<char> chunk in _typed.GetChunks())
+            {
+                frame.AddTypedText(chunk.Span);
+            }
+            _typed.Clear();
+        }
+    }
+}

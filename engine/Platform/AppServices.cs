@@ -1,0 +1,136 @@
+using System.Diagnostics;
+using System.Net.NetworkInformation;
+using System.Reflection;
+using System.Runtime.InteropServices;
+
+namespace Engine;
+
+/// <summary>
+/// The application's identity and its services: data folder, frame-rate settings, focus and quit
+/// notifications, opening web addresses, internet reachability, memory and operating system.
+/// </summary>
+public sealed class AppServices
+{
+    public const string ProductName = "KnuckleGym";
+
+    internal AppServices(string dataFolder) => DataFolder = dataFolder;
+
+    /// <summary>The per-user folder of the save file, the settings and the log.</summary>
+    public string DataFolder { get; }
+
+    public string Identifier { get; internal set; } = "com.knucklegym.game";
+
+    public string Version { get; internal set; } =
+        typeof(AppServices).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "1.0.0";
+
+    /// <summary>Frames per second the window aims for; -1 means as fast as the display allows.</summary>
+    public int TargetFrameRate { get; set; } = -1;
+
+    /// <summary>0 turns vertical sync off; 1 waits for every display refresh.</summary>
+    public int VSyncCount { get; set; } = 1;
+
+    public bool IsFocused { get; private set; } = true;
+
+    public bool IsQuitting { get; private set; }
+
+    /// <summary>True once <see cref="Quit"/> was called; the host stops after the frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public event Action<bool>? FocusChanged;
+
+    public event Action? Quitting;
+
+    /// <summary>Replaces what the operating system reports (tests, or a forced offline mode).</summary>
+    public InternetReachability? ReachabilityOverride { get; set; }
+
+    /// <summary>Replaces how web addresses are opened (tests record them instead of starting a browser).</summary>
+    public Func<Uri, bool>? UrlOpener { get; set; }
+
+    public InternetReachability InternetReachability =>
+        ReachabilityOverride ?? (NetworkInterface.GetIsNetworkAvailable()
+            ? InternetReachability.ReachableViaLocalAreaNetwork
+            : InternetReachability.NotReachable);
+
+    public long SystemMemoryMegabytes => GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024);
+
+    public string OperatingSystem => RuntimeInformation.OSDescription;
+
+    public void Quit() => QuitRequested = true;
+
+    internal void SetFocus(bool focused)
+    {
+        if (IsFocused == focused)
+        {
+            return;
+        }
+        IsFocused = focused;
+        FocusChanged?.Invoke(focused);
+    }
+
+    internal void RaiseQuitting()
+    {
+        IsQuitting = true;
+        Quitting?.Invoke();
+    }
+
+    /// <summary>
+    /// Opens an http or https address in the user's browser, without a shell. Anything else (another
+    /// scheme, a relative or malformed address) is refused and logged. Returns whether it was handed on.
+    /// </summary>
+    public bool OpenUrl(string url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out Uri? uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            Log.Error($"Refused to open \"{url}\": only http and https addresses are opened.");
+            return false;
+        }
+        if (UrlOpener is not null)
+        {
+            return UrlOpener(uri);
+        }
+        return StartBrowser(uri);
+    }
+
+    private static bool StartBrowser(Uri uri)
+    {
+        var start = new ProcessStartInfo { UseShellExecute = false };
+        if (RuntimeInformation.IsOSPlatform(OSPlatform.Windows))
+        {
+            start.FileName = "rundll32.exe";
+            start.ArgumentList.Add("url.dll,FileProtocolHandler");
+        }
+        else if (RuntimeInformation.IsOSPlatform(OSPlatform.OSX))
+        {
+            start.FileName = "open";
+        }
+        else
+        {
+            start.FileName = "xdg-open";
+        }
+        start.ArgumentList.Add(uri.AbsoluteUri);
+        try
+        {
+            using Process? process = Process.Start(start);
+            return process is not null;
+        }
+        catch (Exception exception) when (exception is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            Log.Error($"Could not open \"{uri.AbsoluteUri}\": {exception.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>The platform's per-user data folder for the game ($XDG_DATA_HOME/KnuckleGym on Linux).</summary>
+    public static string DefaultDataFolder()
+    {
+        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        string root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
+            ? xdg
+            : Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create);
+        if (string.IsNullOrEmpty(root))
+        {
+            root = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        }
+        return Path.Combine(root, ProductName);
+    }
+}

@@ -1,0 +1,158 @@
+using System.Text.Json;
+
+namespace Engine;
+
+/// <summary>
+/// The packaged resources of a world: templates registered from code under a path, and data assets read
+/// from "&lt;data root&gt;/&lt;path&gt;.json" on first load and cached. Paths use '/' and no extension.
+/// </summary>
+public sealed class ResourceStore
+{
+    /// <summary>Where data assets live by default: "content/data" beside the executable.</summary>
+    public static readonly string DefaultDataRoot = Path.Combine(AppContext.BaseDirectory, "content", "data");
+
+    private readonly Dictionary<string, Template> _templates = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, DataAsset?> _data = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _loading = new(StringComparer.Ordinal);
+
+    internal ResourceStore() => Reader = new ContentReader(this);
+
+    public string DataRoot { get; set; } = DefaultDataRoot;
+
+    public ContentReader Reader { get; }
+
+    /// <summary>Registers a template under a path ("Rooms/0"); the template's asset name should be the path's last segment.</summary>
+    public void Register(string path, Template template) => _templates[Normalize(path)] = template;
+
+    /// <summary>Registers a template built by <paramref name="build"/> under <paramref name="path"/>, named after its last segment.</summary>
+    public Template Register(string path, Action<SceneObject> build)
+    {
+        var template = new Template(AssetName(path), build);
+        Register(path, template);
+        return template;
+    }
+
+    public T? Load<T>(string path) where T : class => Load(path, typeof(T)) as T;
+
+    /// <summary>The resource at <paramref name="path"/> of (a kind of) <paramref name="type"/>, or null.</summary>
+    public object? Load(string path, Type type)
+    {
+        path = Normalize(path);
+        if (type.IsAssignableFrom(typeof(Template)) && _templates.TryGetValue(path, out Template? template))
+        {
+            return template;
+        }
+        if (typeof(DataAsset).IsAssignableFrom(type) || type == typeof(object))
+        {
+            DataAsset? asset = LoadData(path, type == typeof(object) ? typeof(DataAsset) : type);
+            return asset is not null && type.IsInstanceOfType(asset) ? asset : null;
+        }
+        return null;
+    }
+
+    /// <summary>Every resource of type T under <paramref name="folder"/> (with its subfolders), sorted by asset name.</summary>
+    public List<T> LoadAll<T>(string folder) where T : class
+    {
+        folder = Normalize(folder);
+        var found = new List<(string Name, string Path, T Resource)>();
+        if (typeof(T).IsAssignableFrom(typeof(Template)))
+        {
+            foreach ((string path, Template template) in _templates)
+            {
+                if (IsUnder(path, folder))
+                {
+                    found.Add((AssetName(path), path, (template as T)!));
+                }
+            }
+        }
+        if (typeof(DataAsset).IsAssignableFrom(typeof(T)) || typeof(T) == typeof(object))
+        {
+            foreach (string path in DataPathsUnder(folder))
+            {
+                if (LoadData(path, typeof(DataAsset)) is T asset)
+                {
+                    found.Add((AssetName(path), path, asset));
+                }
+            }
+        }
+        found.Sort((a, b) =>
+        {
+            int byName = string.CompareOrdinal(a.Name, b.Name);
+            return byName != 0 ? byName : string.CompareOrdinal(a.Path, b.Path);
+        });
+        return found.ConvertAll(f => f.Resource);
+    }
+
+    public bool Exists(string path)
+    {
+        path = Normalize(path);
+        return _templates.ContainsKey(path) || File.Exists(DataFile(path));
+    }
+
+    private IEnumerable<string> DataPathsUnder(string folder)
+    {
+        string directory = folder.Length == 0 ? DataRoot : Path.Combine(DataRoot, folder);
+        if (!Directory.Exists(directory))
+        {
+            return Array.Empty<string>();
+        }
+        return Directory.EnumerateFiles(directory, "*.json", SearchOption.AllDirectories)
+            .Select(file => Path.GetRelativePath(DataRoot, file).Replace('\\', '/'))
+            .Select(relative => relative[..^".json".Length])
+            .ToArray();
+    }
+
+    private DataAsset? LoadData(string path, Type type)
+    {
+        if (_data.TryGetValue(path, out DataAsset? cached))
+        {
+            return cached;
+        }
+        string file = DataFile(path);
+        if (!File.Exists(file))
+        {
+            return null;
+        }
+        if (!_loading.Add(path))
+        {
+            Log.Error($"Data asset \"{path}\" refers to itself.");
+            return null;
+        }
+        try
+        {
+            using JsonDocument document = JsonDocument.Parse(File.ReadAllText(file), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            Type declared = typeof(DataAsset).IsAssignableFrom(type) ? type : typeof(DataAsset);
+            var asset = (DataAsset)Reader.Read(document.RootElement, declared, path);
+            asset.Name = AssetName(path);
+            asset.ResourcePath = path;
+            asset.CallLoaded();
+            _data[path] = asset;
+            return asset;
+        }
+        catch (Exception exception) when (exception is JsonException or ContentException or IOException)
+        {
+            Log.Error($"Data asset \"{path}\" could not be read: {exception.Message}");
+            _data[path] = null;
+            return null;
+        }
+        finally
+        {
+            _loading.Remove(path);
+        }
+    }
+
+    private string DataFile(string path) => Path.Combine(DataRoot, path + ".json");
+
+    private static bool IsUnder(string path, string folder) =>
+        folder.Length == 0 || path == folder || (path.Length > folder.Length && path.StartsWith(folder, StringComparison.Ordinal) && path[folder.Length] == '/');
+
+    private static string Normalize(string path) => path.Replace('\\', '/').Trim('/');
+
+    /// <summary>The last segment of a resource path.</summary>
+    public static string AssetName(string path)
+    {
+        path = Normalize(path);
+        int slash = path.LastIndexOf('/');
+        return slash < 0 ? path : path[(slash + 1)..];
+    }
+}

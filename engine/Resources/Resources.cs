@@ -1,0 +1,17 @@
+namespace Engine;
+
+/// <summary>The packaged resources of the current world (see <see cref="ResourceStore"/>).</summary>
+public static class Resources
+{
+    private static ResourceStore Store => World.Require().Resources;
+
+    public static T? Load<T>(string path) where T : class => Store.Load<T>(path);
+
+    public static List<T> LoadAll<T>(string folder) where T : class => Store.LoadAll<T>(folder);
+
+    public static bool Exists(string path) => Store.Exists(path);
+
+    public static void Register(string path, Template template) => Store.Register(path, template);
+
+    public static Template Register(string path, Action<SceneObject> build) => Store.Register(path, build);
+}

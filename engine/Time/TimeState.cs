@@ -1,0 +1,94 @@
+namespace Engine;
+
+/// <summary>
+/// The clock of a world. Game time advances by the frame's real delta times the time scale; fixed steps
+/// of <see cref="FixedDeltaTime"/> are taken from the accumulated game time, at most
+/// <see cref="MaxFixedStepsPerFrame"/> per frame (time beyond that is dropped so a slow frame cannot snowball).
+/// </summary>
+public sealed class TimeState
+{
+    public const float DefaultFixedDeltaTime = 0.02f;
+    public const int MaxFixedStepsPerFrame = 5;
+
+    private float _timeScale = 1f;
+    private float _accumulator;
+    private float _deltaTime;
+    private float _smoothDeltaTime = 1f / 60f;
+    private bool _inFixedStep;
+
+    /// <summary>Game time in seconds since the world started (scaled); during a fixed step, the time of that step.</summary>
+    public float Time => _inFixedStep ? FixedTime : FrameTime;
+
+    /// <summary>Game time at the start of this frame.</summary>
+    public float FrameTime { get; private set; }
+
+    /// <summary>Game time of the fixed steps taken so far.</summary>
+    public float FixedTime { get; private set; }
+
+    /// <summary>Scaled seconds of this frame; the fixed step's length while inside a fixed step.</summary>
+    public float DeltaTime => _inFixedStep ? FixedDeltaTime : _deltaTime;
+
+    public float UnscaledDeltaTime { get; private set; }
+
+    public float FixedDeltaTime { get; set; } = DefaultFixedDeltaTime;
+
+    /// <summary>Real (unscaled) seconds since the world started.</summary>
+    public double RealTime { get; private set; }
+
+    /// <summary>Frames completed so far; the first frame sees 0.</summary>
+    public int FrameCount { get; private set; }
+
+    public float SmoothDeltaTime => _smoothDeltaTime;
+
+    public bool InFixedStep => _inFixedStep;
+
+    /// <summary>Multiplier of game time; 0 stops game time, fixed steps and game-time waits (frames go on).</summary>
+    public float TimeScale
+    {
+        get => _timeScale;
+        set
+        {
+            if (value < 0f || float.IsNaN(value))
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "The time scale must be zero or positive.");
+            }
+            _timeScale = value;
+        }
+    }
+
+    internal void BeginFrame(float unscaledDelta)
+    {
+        UnscaledDeltaTime = MathF.Max(0f, unscaledDelta);
+        _deltaTime = UnscaledDeltaTime * _timeScale;
+        RealTime += UnscaledDeltaTime;
+        FrameTime += _deltaTime;
+        _accumulator += _deltaTime;
+        _smoothDeltaTime += (_deltaTime - _smoothDeltaTime) * 0.2f;
+    }
+
+    internal int TakeFixedSteps()
+    {
+        int steps = 0;
+        // A small tolerance keeps 0.02 s steps from drifting a step behind through float rounding.
+        while (_accumulator >= FixedDeltaTime - 1e-6f && steps < MaxFixedStepsPerFrame)
+        {
+            _accumulator -= FixedDeltaTime;
+            steps++;
+        }
+        if (steps == MaxFixedStepsPerFrame && _accumulator >= FixedDeltaTime)
+        {
+            _accumulator = 0f;
+        }
+        return steps;
+    }
+
+    internal void BeginFixedStep()
+    {
+        FixedTime += FixedDeltaTime;
+        _inFixedStep = true;
+    }
+
+    internal void EndFixedStep() => _inFixedStep = false;
+
+    internal void EndFrame() => FrameCount++;
+}
