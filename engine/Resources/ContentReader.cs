@@ -28,8 +28,17 @@ public sealed class ContentReader
     public void RegisterReader<T>(Func<JsonElement, T> read) => _readers[typeof(T)] = element => read(element);
 
     /// <summary>Reads a whole asset; throws <see cref="ContentException"/> with the key path on bad content.</summary>
-    public object Read(JsonElement element, Type declaredType, string assetPath) =>
-        ReadValue(element, declaredType, assetPath) ?? throw new ContentException($"{assetPath}: the asset is null.");
+    public object Read(JsonElement element, Type declaredType, string assetPath)
+    {
+        try
+        {
+            return ReadObject(element, declaredType, assetPath);
+        }
+        catch (Exception exception) when (exception is InvalidOperationException or FormatException or OverflowException or ArgumentException)
+        {
+            throw new ContentException($"{assetPath}: {exception.Message}");
+        }
+    }
 
     private object? ReadValue(JsonElement element, Type type, string where)
     {
