@@ -25,8 +25,14 @@ public class ResourceTests
         public string m_Label = string.Empty;
     }
 
+    public sealed class Badge
+    {
+        public string Label { get; init; } = string.Empty;
+    }
+
     public sealed class ShelfData : DataAsset
     {
+        public Badge? m_Badge;
         public ShapeData? m_Main;
         public Template? m_Model;
         public List<Record> m_Records = new();
@@ -46,6 +52,7 @@ public class ResourceTests
         {
             world.Resources.DataRoot = root;
             world.Resources.Register("Models/Box", _ => { });
+            world.Resources.RegisterAsset("Badges/Gold", new Badge { Label = "gold" });
         });
     }
 
@@ -59,6 +66,7 @@ public class ResourceTests
               "$type": "ShelfData",
               "m_Main": "Shapes/a",
               "m_Model": "Models/Box",
+              "m_Badge": "Badges/Gold",
               "m_Records": [ { "m_Count": 2, "m_Label": "two" } ],
               "m_Numbers": [1, 2, 3]
             }
@@ -79,6 +87,7 @@ public class ResourceTests
         Assert.Same(main, Resources.Load<ShapeData>("Shapes/a"));
         Assert.Equal("Box", shelf.m_Model!.Name);
         Assert.Equal("two", shelf.m_Records[0].m_Label);
+        Assert.Equal("gold", shelf.m_Badge!.Label);
         Assert.Same(shelf, Resources.Load<ShelfData>("Shelf"));
     }
 
