@@ -1,0 +1,14 @@
+namespace Game.SaveSystem;
+
+/// <summary>Something whose state goes into the save file under its own key.</summary>
+public interface ISaveable
+{
+    /// <summary>The member name of this target's payload in the file; constant per class.</summary>
+    string SaveKey { get; }
+
+    /// <summary>The payload: JSON text made by the target.</summary>
+    string Save();
+
+    /// <summary>Applies a payload read back from the file.</summary>
+    void Load(string json);
+}

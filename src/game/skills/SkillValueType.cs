@@ -1,0 +1,147 @@
+using System.Globalization;
+using System.Text.Json.Serialization;
+using CoreKit;
+using Game.Maps;
+
+namespace Game.Skills;
+
+/// <summary>
+/// The number type of every progression value: an unsigned 64-bit integer whose arithmetic never wraps.
+/// A result beyond the range, or below zero, becomes 0 and announces "OnNumberOverflow". It prints
+/// itself short: one truncated decimal and the suffixes K, M, B, T, Qa, Qi. Values are compared
+/// through their raw <see cref="Value"/>.
+/// </summary>
+[Serializable]
+public struct SkillValueType : IRoomGeneratable, IEquatable<SkillValueType>
+{
+    private static readonly (ulong Threshold, string Suffix)[] Suffixes =
+    {
+        (1_000_000_000_000_000_000UL, "Qi"),
+        (1_000_000_000_000_000UL, "Qa"),
+        (1_000_000_000_000UL, "T"),
+        (1_000_000_000UL, "B"),
+        (1_000_000UL, "M"),
+        (1_000UL, "K"),
+    };
+
+    public ulong m_Value;
+
+    public SkillValueType(ulong value) => m_Value = value;
+
+    [JsonIgnore]
+    public ulong Value
+    {
+        readonly get => m_Value;
+        set => m_Value = value;
+    }
+
+    public static implicit operator SkillValueType(ulong value) => new(value);
+
+    public static SkillValueType operator +(SkillValueType a, SkillValueType b)
+    {
+        ulong sum = unchecked(a.m_Value + b.m_Value);
+        return sum < a.m_Value ? Overflow() : new SkillValueType(sum);
+    }
+
+    public static SkillValueType operator -(SkillValueType a, SkillValueType b) =>
+        b.m_Value > a.m_Value ? Overflow() : new SkillValueType(a.m_Value - b.m_Value);
+
+    public static SkillValueType operator *(SkillValueType a, SkillValueType b)
+    {
+        ulong high = Math.BigMul(a.m_Value, b.m_Value, out ulong low);
+        return b.m_Value != 0 && high != 0 ? Overflow() : new SkillValueType(low);
+    }
+
+    /// <summary><paramref name="value"/> to the power <paramref name="exponent"/> by square-and-multiply (1 for exponent 0), wrapping in 64 bits.</summary>
+    public static ulong Pow(ulong value, uint exponent)
+    {
+        ulong result = 1;
+        ulong square = value;
+        while (exponent > 0)
+        {
+            if ((exponent & 1) != 0)
+            {
+                result = unchecked(result * square);
+            }
+            square = unchecked(square * square);
+            exponent >>= 1;
+        }
+        return result;
+    }
+
+    /// <summary>Scales the value by multiplier^roomIndex; a product beyond 64 bits becomes 0 and announces "OnNumberOverflow".</summary>
+    public void SetGenerateData(uint localIndex, uint contentRoomIndex, uint roomIndex, ulong multiplier)
+    {
+        if (m_Value == 0 || roomIndex == 0)
+        {
+            return;
+        }
+        if (TryScale(m_Value, multiplier, roomIndex, out ulong scaled))
+        {
+            m_Value = scaled;
+            return;
+        }
+        m_Value = 0;
+        EventHandler.Execute(Events.OnNumberOverflow);
+    }
+
+    /// <summary>The exact value × multiplier^exponent, or false when it does not fit in 64 bits.</summary>
+    private static bool TryScale(ulong value, ulong multiplier, uint exponent, out ulong scaled)
+    {
+        UInt128 result = value;
+        UInt128 square = multiplier;
+        scaled = 0;
+        while (exponent > 0)
+        {
+            if ((exponent & 1) != 0)
+            {
+                result *= square;
+                if (result > ulong.MaxValue)
+                {
+                    return false;
+                }
+            }
+            exponent >>= 1;
+            if (exponent > 0)
+            {
+                if (square > ulong.MaxValue)
+                {
+                    return false;
+                }
+                square *= square;
+            }
+        }
+        scaled = (ulong)result;
+        return true;
+    }
+
+    private static SkillValueType Overflow()
+    {
+        EventHandler.Execute(Events.OnNumberOverflow);
+        return new SkillValueType(0);
+    }
+
+    public override readonly string ToString()
+    {
+        foreach ((ulong threshold, string suffix) in Suffixes)
+        {
+            if (threshold > m_Value)
+            {
+                continue;
+            }
+            ulong whole = m_Value / threshold;
+            ulong rest = m_Value % threshold;
+            ulong tenth = threshold / 10;
+            return rest < tenth
+                ? string.Format(CultureInfo.InvariantCulture, "{0}{1}", whole, suffix)
+                : string.Format(CultureInfo.InvariantCulture, "{0}.{1}{2}", whole, rest / tenth, suffix);
+        }
+        return m_Value.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public readonly bool Equals(SkillValueType other) => m_Value == other.m_Value;
+
+    public override readonly bool Equals(object? obj) => obj is SkillValueType other && Equals(other);
+
+    public override readonly int GetHashCode() => m_Value.GetHashCode();
+}

@@ -1,0 +1,119 @@
+using Engine;
+using Game.SaveSystem;
+using Game.Skills;
+using KnuckleGym.Tests.Skills;
+
+namespace KnuckleGym.Tests.SaveSystem;
+
+public class SaveManagerTests
+{
+    private const string SkillsPayload = "[{\"m_ModelName\":\"KnuckleStrength\",\"Value\":{\"m_Value\":3}},{\"m_ModelName\":\"Stamina\",\"Value\":{\"m_Value\":0}},{\"m_ModelName\":\"FightPoints\",\"Value\":{\"m_Value\":18446744073709551615}}]";
+
+    private sealed class Target(string key, string payload) : ISaveable
+    {
+        public string SaveKey { get; } = key;
+        public string Payload { get; set; } = payload;
+        public List<string> Loaded { get; } = new();
+        public string Save() => Payload;
+        public void Load(string json) => Loaded.Add(json);
+    }
+
+    private static string SaveFile(GameTestHost test) => Path.Combine(test.World.App.DataFolder, SaveManager.SaveFileName);
+
+    [Fact]
+    public void The_file_holds_each_payload_as_an_escaped_string_under_its_key()
+    {
+        using GameTestHost test = GameTestHost.Boot();
+        CharacterSkills skills = SkillFixture.CreateSkills();
+        skills.AddSkillValue<KnuckleStrength>(3);
+        skills.AddSkillValue<FightPoints>(ulong.MaxValue);
+        SaveManager.Instance!.Save();
+        string expected = "{\"Data\":{\"Skills\":" + System.Text.Json.JsonSerializer.Serialize(SkillsPayload) + "}}";
+        Assert.Equal(expected, File.ReadAllText(SaveFile(test)));
+        Assert.False(File.Exists(SaveFile(test) + ".tmp"));
+    }
+
+    [Fact]
+    public void A_hand_written_file_is_loaded_and_a_missing_key_leaves_the_target_as_created()
+    {
+        using GameTestHost test = GameTestHost.Boot();
+        File.WriteAllText(SaveFile(test), "{\"Data\":{\"Skills\":" + System.Text.Json.JsonSerializer.Serialize(SkillsPayload) + "}}");
+        CharacterSkills skills = SkillFixture.CreateSkills();
+        var pets = new Target("Pets", "[]");
+        SaveManager.Instance!.AddTarget(pets);
+        bool loaded = false;
+        SaveManager.Instance.OnLoaded += () => loaded = true;
+
+        SaveManager.Instance.Load();
+
+        Assert.True(loaded);
+        Assert.Equal(3UL, skills.GetSkill<KnuckleStrength>()!.Value.Value);
+        Assert.Equal(ulong.MaxValue, skills.GetSkill<FightPoints>()!.Value.Value);
+        Assert.Empty(pets.Loaded);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("not json")]
+    [InlineData("null")]
+    [InlineData("[1, 2]")]
+    public void Text_that_is_no_save_document_logs_the_cast_error_and_loads_nothing(string text)
+    {
+        using var capture = new LogCapture();
+        using GameTestHost test = GameTestHost.Boot();
+        File.WriteAllText(SaveFile(test), text);
+        var target = new Target("Skills", "[]");
+        SaveManager.Instance!.AddTarget(target);
+        bool loaded = false;
+        SaveManager.Instance.OnLoaded += () => loaded = true;
+
+        SaveManager.Instance.Load();
+
+        Assert.False(loaded);
+        Assert.Empty(target.Loaded);
+        Assert.Contains($"SAVE ERROR: Can't cast json to Game.SaveSystem.SaveData. JSON:\n {text}", capture.Errors);
+    }
+
+    [Fact]
+    public void An_unreadable_file_is_kept_aside_before_the_next_save_overwrites_it()
+    {
+        using GameTestHost test = GameTestHost.Boot();
+        File.WriteAllText(SaveFile(test), "{ half a save");
+        SaveManager.Instance!.AddTarget(new Target("Skills", "[]"));
+        SaveManager.Instance.Load();
+        SaveManager.Instance.Save();
+        Assert.Equal("{ half a save", File.ReadAllText(SaveFile(test) + SaveManager.UnreadableSuffix));
+        Assert.Equal("{\"Data\":{\"Skills\":\"[]\"}}", File.ReadAllText(SaveFile(test)));
+    }
+
+    [Fact]
+    public void Saves_requested_while_skills_change_are_throttled_to_one_every_five_seconds()
+    {
+        using GameTestHost test = GameTestHost.Boot();
+        CharacterSkills skills = SkillFixture.CreateSkills();
+        int saves = 0;
+        SaveManager.Instance!.OnSaved += () => saves++;
+
+        skills.AddSkillValue<KnuckleStrength>(1);
+        test.Host.RunFor(1f);
+        skills.AddSkillValue<KnuckleStrength>(1);
+        Assert.Equal(1, saves);
+        test.Host.RunFor(4.5f);
+        skills.AddSkillValue<KnuckleStrength>(1);
+        Assert.Equal(2, saves);
+    }
+
+    [Fact]
+    public void A_second_target_with_the_same_key_is_skipped_with_an_error_and_quitting_saves()
+    {
+        using var capture = new LogCapture();
+        using (GameTestHost test = GameTestHost.Boot())
+        {
+            SaveManager.Instance!.AddTarget(new Target("Pets", "[1]"));
+            SaveManager.Instance.AddTarget(new Target("Pets", "[2]"));
+            test.Host.Shutdown();
+            Assert.Equal("{\"Data\":{\"Pets\":\"[1]\"}}", File.ReadAllText(SaveFile(test)));
+        }
+        Assert.Contains("SAVE ERROR: Key duplicate: Pets", capture.Errors);
+    }
+}
