@@ -1,0 +1,103 @@
+using Controller.Items;
+using Controller.Network;
+using Controller.Traits;
+using CoreKit;
+using Engine;
+
+namespace Controller.Character;
+
+/// <summary>
+/// The hub of a character: its identity (actor id, nickname) and the sibling components every other part
+/// reaches it through. On creation it looks the siblings up on its own object and hooks the network,
+/// death and revive notifications; on destruction it unhooks them.
+/// </summary>
+public abstract class BaseCharacter : Behaviour
+{
+    private Action? _onSpawned;
+    private Action? _onWillDespawn;
+    private Action? _onDespawned;
+    private Action<DamageData>? _onDeath;
+    private Action? _onRevive;
+
+    public int ActorId { get; private set; }
+
+    public CharacterSkinHandler? SkinHandler { get; private set; }
+
+    public INetworkCharacter NetworkCharacter { get; private set; } = null!;
+
+    public CharacterHealth Health { get; private set; } = null!;
+
+    public CharacterInventory Inventory { get; private set; } = null!;
+
+    public string Nickname { get; set; } = string.Empty;
+
+    public bool IsInitialized { get; private set; }
+
+    protected override void OnCreate()
+    {
+        LookUpSiblings();
+        _onSpawned = OnNetworkCharacterSpawned;
+        _onWillDespawn = OnNetworkCharacterWillDespawn;
+        _onDespawned = OnNetworkCharacterDespawned;
+        _onDeath = OnDeath;
+        _onRevive = OnRevive;
+        NetworkCharacter.OnSpawned += _onSpawned;
+        NetworkCharacter.OnWillDespawn += _onWillDespawn;
+        NetworkCharacter.OnDespawned += _onDespawned;
+        EventHandler.Subscribe(SceneObject, CharacterEvents.OnCharacterDeath, _onDeath);
+        Health.OnReviveEvent += _onRevive;
+    }
+
+    protected virtual void LookUpSiblings()
+    {
+        SkinHandler = GetComponent<CharacterSkinHandler>();
+        NetworkCharacter = GetComponent<INetworkCharacter>()!;
+        Health = GetComponent<CharacterHealth>()!;
+        Inventory = GetComponent<CharacterInventory>()!;
+    }
+
+    protected override void OnDestroy()
+    {
+        NetworkCharacter.OnSpawned -= _onSpawned;
+        NetworkCharacter.OnWillDespawn -= _onWillDespawn;
+        NetworkCharacter.OnDespawned -= _onDespawned;
+        EventHandler.Unsubscribe(SceneObject, CharacterEvents.OnCharacterDeath, _onDeath);
+        Health.OnReviveEvent -= _onRevive;
+    }
+
+    /// <summary>Makes the character a match participant: id 0 is owned by this device.</summary>
+    public virtual void Initialize(int actorId)
+    {
+        ActorId = actorId;
+        IsInitialized = true;
+        Inventory.Initialize();
+        NetworkCharacter.Initialize(actorId == 0);
+        SkinHandler?.Initialize();
+    }
+
+    protected virtual void OnNetworkCharacterSpawned()
+    {
+    }
+
+    protected virtual void OnNetworkCharacterWillDespawn()
+    {
+    }
+
+    protected virtual void OnNetworkCharacterDespawned()
+    {
+    }
+
+    protected virtual void OnDeath(DamageData damageData)
+    {
+    }
+
+    /// <summary>Brings the skin back to the root and announces "OnCharacterRevive".</summary>
+    protected virtual void OnRevive()
+    {
+        if (SkinHandler?.CurrentSkin is { } skin)
+        {
+            skin.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+        }
+        EventHandler.Execute(SceneObject, CharacterEvents.OnCharacterRevive);
+    }
+}
