@@ -118,7 +118,7 @@ public class Health : Behaviour, IDamageTarget
     {
         if (clips is not null && m_HealthAudioSource.IsAlive())
         {
-            AudioManager.PlaySound(m_HealthAudioSource, clips);
+            AudioManager.PlayAudioClipSet(m_HealthAudioSource, clips);
         }
     }
 }

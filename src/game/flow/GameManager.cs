@@ -28,7 +28,7 @@ public sealed class GameManager : Singleton<GameManager>
     public static GameData? GameData => m_GameData ??= Resources.Load<GameData>("GameData");
 
     [DomainReset]
-    private static void DomainReset() => m_GameData = null;
+    private static void ResetGameData() => m_GameData = null;
 
     protected override void OnCreate()
     {

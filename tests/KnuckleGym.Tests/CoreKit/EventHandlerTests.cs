@@ -1,5 +1,4 @@
 using CoreKit;
-using EventHandler = CoreKit.EventHandler;
 
 namespace KnuckleGym.Tests.CoreKit;
 
