@@ -3,6 +3,7 @@ using System.Globalization;
 using CoreKit;
 using Engine;
 using Game.Maps;
+using Game.Character;
 using Game.SaveSystem;
 
 namespace Game;

@@ -1,0 +1,81 @@
+using System.Text.Json;
+using Controller.Character;
+using Controller.Network;
+using CoreKit;
+using Engine;
+using Game.Maps;
+using Game.SaveSystem;
+using Game.Skills;
+
+namespace Game.Character;
+
+/// <summary>
+/// Ties a character to its progression: its skills, its pet limits (saved under "CharacterData"), and the
+/// rebirth that resets everything when a value overflows. On creation it finds its neighbours, registers
+/// as a save target and listens for "OnNumberOverflow" and "OnMatchEnded" (which despawns the character).
+/// </summary>
+public sealed class ArmwrestlingCharacter : Behaviour, ISaveable
+{
+    public const string Key = "CharacterData";
+
+    private Action? _onNumberOverflow;
+    private Action? _onMatchEnded;
+
+    public CharacterData CharacterData { get; set; } = new();
+
+    public BaseCharacter? BaseCharacter { get; set; }
+
+    public CharacterSkills? CharacterSkills { get; set; }
+
+    public string SaveKey => Key;
+
+    protected override void OnCreate()
+    {
+        BaseCharacter = GetComponent<BaseCharacter>();
+        CharacterSkills = GetComponent<CharacterSkills>();
+        SaveManager.Instance?.AddTarget(this);
+        _onNumberOverflow = Reborn;
+        _onMatchEnded = OnMatchEnded;
+        EventHandler.Subscribe(Events.OnNumberOverflow, _onNumberOverflow);
+        EventHandler.Subscribe(Events.OnMatchEnded, _onMatchEnded);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (!SaveManager.ApplicationIsQuitting)
+        {
+            SaveManager.Instance?.RemoveTarget(this);
+        }
+        EventHandler.Unsubscribe(Events.OnNumberOverflow, _onNumberOverflow);
+        EventHandler.Unsubscribe(Events.OnMatchEnded, _onMatchEnded);
+    }
+
+    /// <summary>The fight points the character has (0 without a skill table).</summary>
+    public ulong FightPoints => CharacterSkills?.GetSkill<FightPoints>()?.Value.Value ?? 0;
+
+    /// <summary>Back to room 0 with every skill at 0; pets, limits and coins stay.</summary>
+    public void Reborn()
+    {
+        if (RoomManager.Instance is { } rooms)
+        {
+            rooms.SavedRoomIndex = 0;
+        }
+        CharacterSkills?.Reborn();
+    }
+
+    private void OnMatchEnded() => GetComponent<INetworkCharacter>()?.Despawn();
+
+    public string Save() => JsonSerializer.Serialize(CharacterData);
+
+    public void Load(string json)
+    {
+        try
+        {
+            CharacterData = JsonSerializer.Deserialize<CharacterData>(json) ?? CharacterData;
+        }
+        catch (JsonException exception)
+        {
+            Log.Error($"The saved character data could not be read and is left as it is: {exception.Message}");
+        }
+    }
+}
