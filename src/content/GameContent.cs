@@ -1,4 +1,7 @@
 using Engine;
+using Game;
+using Game.Character;
+using KnuckleGym.Content.Characters;
 using KnuckleGym.Content.Scenes;
 
 namespace KnuckleGym.Content;
@@ -7,9 +10,14 @@ namespace KnuckleGym.Content;
 public static class GameContent
 {
     public const string MainScene = "Main";
+    public const string NetworkPath = "Network";
+    public const string ArmwrestlingModePath = "Modes/Templates/Armwrestling";
 
     public static void Register(World world)
     {
+        world.Resources.Register(NetworkPath, root => root.AddComponent<NetworkManager>());
+        world.Resources.Register(ArmwrestlingModePath, root => root.AddComponent<ArmwrestlingMode>());
+        CharacterTemplates.Register(world);
         world.Scenes.Register(MainScene, MainSceneBuilder.Build);
     }
 }

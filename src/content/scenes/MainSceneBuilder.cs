@@ -1,10 +1,14 @@
 using System.Numerics;
 using Engine;
 using Engine.Rendering;
+using Game;
+using Game.Maps;
+using Game.SaveSystem;
+using KnuckleGym.Content.Characters;
 
 namespace KnuckleGym.Content.Scenes;
 
-/// <summary>The first scene: the light, the camera and the gym floor.</summary>
+/// <summary>The first scene: the game root and the managers, the light and the camera.</summary>
 internal static class MainSceneBuilder
 {
     public static void Build(Scene scene)
@@ -14,11 +18,20 @@ internal static class MainSceneBuilder
         light.AddComponent<Light>();
 
         var camera = new SceneObject("Main Camera");
-        camera.Transform.Position = new Vector3(0f, 4f, -8f);
-        camera.Transform.LookAt(new Vector3(0f, 1f, 0f));
+        camera.Transform.Position = new Vector3(0f, 9f, -14f);
+        camera.Transform.LookAt(new Vector3(0f, 1f, 2f));
         camera.AddComponent<Camera>();
 
-        var floor = new SceneObject("Floor");
-        floor.AddComponent<MeshRenderer>().Set(MeshFactory.Plane(20f, 20f, 10f), new Material(Color.FromBytes(200, 200, 210)));
+        new SceneObject("Save Manager").AddComponent<SaveManager>();
+        new SceneObject("Room Manager").AddComponent<RoomManager>();
+
+        var components = new SceneObject("Game Components");
+        CharacterManager characters = components.AddComponent<CharacterManager>();
+        characters.m_PlayerCharacterTemplate = Resources.Load<Template>(CharacterTemplates.PlayerPath);
+        characters.m_BotCharacterTemplate = Resources.Load<Template>(CharacterTemplates.BotPath);
+        components.AddComponent<GameComponents>().m_CharacterManager = characters;
+
+        var root = new SceneObject("Game Manager");
+        root.AddComponent<GameManager>().m_NetworkTemplate = Resources.Load<Template>(GameContent.NetworkPath);
     }
 }

@@ -1,0 +1,35 @@
+using System.Numerics;
+using Engine;
+using Game;
+using Game.Maps;
+using KnuckleGym.Content;
+
+namespace KnuckleGym.Tests.Flow;
+
+/// <summary>The game's content and first scene, with a plain test room of a chosen number of player spawn points.</summary>
+internal static class FlowFixture
+{
+    public static GameTestHost Boot(int spawnPoints = 1, Action<World>? register = null) =>
+        GameTestHost.Boot(MainSceneBuilderForTests, world =>
+        {
+            GameContent.Register(world);
+            world.Resources.Register("Rooms/0", root => BuildRoom(root, spawnPoints));
+            register?.Invoke(world);
+        });
+
+    private static void MainSceneBuilderForTests(Scene scene) => Content.Scenes.MainSceneBuilder.Build(scene);
+
+    private static void BuildRoom(SceneObject root, int spawnPoints)
+    {
+        var parent = new SceneObject("Player Spawn Points");
+        parent.Transform.SetParent(root.Transform, false);
+        for (int i = 0; i < spawnPoints; i++)
+        {
+            var point = new SceneObject("Spawn " + i);
+            point.Transform.SetParent(parent.Transform, false);
+            point.Transform.LocalPosition = new Vector3(i * 3f, 0f, 0f);
+            point.AddComponent<SpawnPoint>();
+        }
+        root.AddComponent<Room>().m_PlayerSpawnPointParent = parent.Transform;
+    }
+}
