@@ -7,11 +7,23 @@ namespace Engine;
 /// </summary>
 public abstract class DataAsset
 {
-    /// <summary>The asset name: the file name without its extension.</summary>
-    public string Name { get; internal set; } = string.Empty;
+    private string _name = string.Empty;
 
-    /// <summary>The resource path the asset was loaded from ("Skills/KnuckleStrength").</summary>
-    public string ResourcePath { get; internal set; } = string.Empty;
+    /// <summary>The asset name: the file name without its extension (or the name given to an asset made in code).</summary>
+    public string Name
+    {
+        get => _name;
+        init => _name = value;
+    }
+
+    /// <summary>The resource path the asset was loaded from ("Skills/KnuckleStrength"); empty for an asset made in code.</summary>
+    public string ResourcePath { get; private set; } = string.Empty;
+
+    internal void SetIdentity(string name, string path)
+    {
+        _name = name;
+        ResourcePath = path;
+    }
 
     /// <summary>A private deep copy: records, arrays and lists are copied; referenced resources are shared.</summary>
     public DataAsset Clone() => (DataAsset)DataCopier.DeepCopy(this)!;

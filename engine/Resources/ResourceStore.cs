@@ -124,8 +124,7 @@ public sealed class ResourceStore
             using JsonDocument document = JsonDocument.Parse(File.ReadAllText(file), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
             Type declared = typeof(DataAsset).IsAssignableFrom(type) ? type : typeof(DataAsset);
             var asset = (DataAsset)Reader.Read(document.RootElement, declared, path);
-            asset.Name = AssetName(path);
-            asset.ResourcePath = path;
+            asset.SetIdentity(AssetName(path), path);
             asset.CallLoaded();
             _data[path] = asset;
             return asset;
