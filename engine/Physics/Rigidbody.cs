@@ -17,6 +17,8 @@ public sealed class Rigidbody : Component
     /// <summary>The velocity iterations the solver runs when no body asks for more.</summary>
     public const int DefaultSolverVelocityIterations = 4;
 
+    private const float AngularDamping = 0.005f;
+
     private readonly List<Collider> _colliders = new();
     private PhysicsSystem? _system;
     private bool _isKinematic;
@@ -216,6 +218,8 @@ public sealed class Rigidbody : Component
         body.Position = transform.Position.ToJitter();
         body.Orientation = transform.Rotation.ToJitter();
         body.AffectedByGravity = _useGravity;
+        // No linear damping, so that free fall follows gravity exactly; the angular damping keeps rolling bodies from rolling for ever.
+        body.Damping = (0f, AngularDamping);
         _syncedVersion = transform.WorldVersion;
         ApplyMotionType();
     }
