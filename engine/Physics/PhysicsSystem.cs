@@ -29,7 +29,7 @@ public sealed class PhysicsSystem : WorldSystem
         _simulation = new Jitter2.World
         {
             ThreadModel = Jitter2.World.ThreadModelType.Regular,
-            BroadPhaseFilter = new TriggerContactFilter(),
+            BroadPhaseFilter = new ContactFilter(),
             Gravity = DefaultGravity.ToJitter(),
         };
         Queries = new PhysicsQueries(_simulation);

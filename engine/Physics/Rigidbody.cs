@@ -299,7 +299,7 @@ public sealed class Rigidbody : Component
         }
         body.Velocity = velocity;
         body.AngularVelocity = angularVelocity;
-        if (_movedThisStep)
+        if (_movedThisStep && !body.IsActive)
         {
             body.SetActivationState(true);
         }
