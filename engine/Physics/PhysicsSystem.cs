@@ -53,8 +53,6 @@ public sealed class PhysicsSystem : WorldSystem
 
     internal PhysicsQueries Queries { get; }
 
-    internal IReadOnlyList<Collider> Colliders => _colliders;
-
     /// <summary>
     /// Moves the physics to where the transforms are now: rigid bodies whose transform was moved, static colliders,
     /// and colliders whose scale changed. Runs at every physics step before the simulation steps.

@@ -84,6 +84,47 @@ public class ColliderTests
     }
 
     [Fact]
+    public void An_instantiated_copy_keeps_the_physics_settings()
+    {
+        using TestHost test = TestHost.Boot();
+        var crate = new SceneObject("Crate");
+        var box = crate.AddComponent<BoxCollider>();
+        box.Size = new Vector3(2f, 4f, 2f);
+        box.Center = new Vector3(0f, 2f, 0f);
+        box.IsTrigger = true;
+        var capsule = crate.AddComponent<CapsuleCollider>();
+        (capsule.Radius, capsule.Height, capsule.Direction) = (0.25f, 3f, CapsuleCollider.ZAxis);
+        var body = crate.AddComponent<Rigidbody>();
+        (body.IsKinematic, body.Mass, body.UseGravity) = (true, 3f, false);
+
+        SceneObject copy = SceneObject.Instantiate(crate, new Vector3(10f, 0f, 0f), Quaternion.Identity);
+
+        var copiedBox = copy.GetComponent<BoxCollider>()!;
+        var copiedCapsule = copy.GetComponent<CapsuleCollider>()!;
+        var copiedBody = copy.GetComponent<Rigidbody>()!;
+        Assert.Equal((box.Size, box.Center, true), (copiedBox.Size, copiedBox.Center, copiedBox.IsTrigger));
+        Assert.Equal((0.25f, 3f, CapsuleCollider.ZAxis), (copiedCapsule.Radius, copiedCapsule.Height, copiedCapsule.Direction));
+        Assert.Equal((true, 3f, false), (copiedBody.IsKinematic, copiedBody.Mass, copiedBody.UseGravity));
+        Assert.True(Physics.Raycast(new Vector3(10f, 10f, 0f), -Vector3.UnitY, out RaycastHit hit, triggers: QueryTriggerInteraction.Collide));
+        Assert.Same(copiedBox, hit.Collider);
+        Assert.Equal(6f, hit.Distance, 3);
+    }
+
+    [Fact]
+    public void A_disabled_collider_leaves_the_queries_and_comes_back_when_enabled()
+    {
+        using TestHost test = TestHost.Boot();
+        BoxCollider floor = PhysicsScene.Floor(0f);
+
+        floor.Enabled = false;
+        Assert.False(Physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, out _));
+        Assert.Null(floor.AttachedRigidbody);
+
+        floor.Enabled = true;
+        Assert.True(Physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, out _));
+    }
+
+    [Fact]
     public void Invalid_sizes_are_refused()
     {
         using TestHost test = TestHost.Boot();
