@@ -119,7 +119,7 @@ public sealed class World
         {
             _systems[i].EndOfFrame();
         }
-        DebugLines.Clear();
+        DebugLines.Clear(Time.RealTime);
         Input.EndFrame();
         Time.EndFrame();
         Settings.FlushIfDue(Time.RealTime);

@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Engine;
 
 /// <summary>
-/// Debug drawing in world space, for one frame. Shapes become line segments that the window draws over the
-/// scene when <see cref="Enabled"/>; when it is off (always, headless) the calls do nothing.
+/// Debug drawing in world space, for one frame or for a given time. Shapes become line segments that the
+/// window draws over the scene when <see cref="Enabled"/>; when it is off (always, headless) the calls do nothing.
 /// </summary>
 public static class DebugDraw
 {
@@ -18,6 +18,15 @@ public static class DebugDraw
         if (Enabled && World.Current is { } world)
         {
             world.DebugLines.Add(from, to, color);
+        }
+    }
+
+    /// <summary>A segment that stays for <paramref name="duration"/> real seconds (0 or less: this frame only).</summary>
+    public static void Line(Vector3 from, Vector3 to, Color color, float duration)
+    {
+        if (Enabled && World.Current is { } world)
+        {
+            world.DebugLines.Add(from, to, color, duration > 0f ? world.Time.RealTime + duration : double.NegativeInfinity);
         }
     }
 

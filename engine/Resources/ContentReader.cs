@@ -11,8 +11,9 @@ namespace Engine;
 /// Reads content JSON into typed objects. Objects fill their public fields and their fields named
 /// <c>m_…</c> from keys of the same name; "$type" picks a subclass by its class name. Supported values:
 /// numbers, booleans, strings, enums (by name or number), vectors and quaternions (arrays), colours
-/// ("#RRGGBB[AA]" or arrays), arrays, lists, string-keyed dictionaries, nested records, resources by path,
-/// and any type with a registered reader. Unknown keys and bad values are errors naming the asset and key.
+/// ("#RRGGBB[AA]" or arrays), arrays, lists, string-keyed dictionaries, nested records, resources by path
+/// (data assets, templates, and any class written as a string: an asset registered in code), and any type
+/// with a registered reader. Unknown keys and bad values are errors naming the asset and key.
 /// </summary>
 public sealed class ContentReader
 {
@@ -28,8 +29,17 @@ public sealed class ContentReader
     public void RegisterReader<T>(Func<JsonElement, T> read) => _readers[typeof(T)] = element => read(element);
 
     /// <summary>Reads a whole asset; throws <see cref="ContentException"/> with the key path on bad content.</summary>
-    public object Read(JsonElement element, Type declaredType, string assetPath) =>
-        ReadValue(element, declaredType, assetPath) ?? throw new ContentException($"{assetPath}: the asset is null.");
+    public object Read(JsonElement element, Type declaredType, string assetPath)
+    {
+        try
+        {
+            return ReadObject(element, declaredType, assetPath);
+        }
+        catch (Exception exception) when (exception is InvalidOperationException or FormatException or OverflowException or ArgumentException)
+        {
+            throw new ContentException($"{assetPath}: {exception.Message}");
+        }
+    }
 
     private object? ReadValue(JsonElement element, Type type, string where)
     {
@@ -84,7 +94,7 @@ public sealed class ContentReader
         {
             return ReadColor(element, where);
         }
-        if (type == typeof(Template) || typeof(DataAsset).IsAssignableFrom(type))
+        if (type == typeof(Template) || typeof(DataAsset).IsAssignableFrom(type) || (element.ValueKind == JsonValueKind.String && type.IsClass))
         {
             return ReadReference(element, type, where);
         }

@@ -3,15 +3,16 @@ using System.Text.Json;
 namespace Engine;
 
 /// <summary>
-/// The packaged resources of a world: templates registered from code under a path, and data assets read
-/// from "&lt;data root&gt;/&lt;path&gt;.json" on first load and cached. Paths use '/' and no extension.
+/// The packaged resources of a world: assets made in code and registered under a path (templates, sprites,
+/// sounds, meshes), and data assets read from "&lt;data root&gt;/&lt;path&gt;.json" on first load and cached.
+/// Paths use '/' and no extension.
 /// </summary>
 public sealed class ResourceStore
 {
     /// <summary>Where data assets live by default: "content/data" beside the executable.</summary>
     public static readonly string DefaultDataRoot = Path.Combine(AppContext.BaseDirectory, "content", "data");
 
-    private readonly Dictionary<string, Template> _templates = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, object> _registered = new(StringComparer.Ordinal);
     private readonly Dictionary<string, DataAsset?> _data = new(StringComparer.Ordinal);
     private readonly HashSet<string> _loading = new(StringComparer.Ordinal);
 
@@ -22,7 +23,10 @@ public sealed class ResourceStore
     public ContentReader Reader { get; }
 
     /// <summary>Registers a template under a path ("Rooms/0"); the template's asset name should be the path's last segment.</summary>
-    public void Register(string path, Template template) => _templates[Normalize(path)] = template;
+    public void Register(string path, Template template) => _registered[Normalize(path)] = template;
+
+    /// <summary>Registers any asset made in code (a sprite, a sound, a mesh) under a path.</summary>
+    public void RegisterAsset(string path, object asset) => _registered[Normalize(path)] = asset;
 
     /// <summary>Registers a template built by <paramref name="build"/> under <paramref name="path"/>, named after its last segment.</summary>
     public Template Register(string path, Action<SceneObject> build)
@@ -38,9 +42,9 @@ public sealed class ResourceStore
     public object? Load(string path, Type type)
     {
         path = Normalize(path);
-        if (type.IsAssignableFrom(typeof(Template)) && _templates.TryGetValue(path, out Template? template))
+        if (_registered.TryGetValue(path, out object? registered) && type.IsInstanceOfType(registered))
         {
-            return template;
+            return registered;
         }
         if (typeof(DataAsset).IsAssignableFrom(type) || type == typeof(object))
         {
@@ -55,14 +59,11 @@ public sealed class ResourceStore
     {
         folder = Normalize(folder);
         var found = new List<(string Name, string Path, T Resource)>();
-        if (typeof(T).IsAssignableFrom(typeof(Template)))
+        foreach ((string path, object registered) in _registered)
         {
-            foreach ((string path, Template template) in _templates)
+            if (registered is T asset && IsUnder(path, folder))
             {
-                if (IsUnder(path, folder))
-                {
-                    found.Add((AssetName(path), path, (template as T)!));
-                }
+                found.Add((AssetName(path), path, asset));
             }
         }
         if (typeof(DataAsset).IsAssignableFrom(typeof(T)) || typeof(T) == typeof(object))
@@ -86,7 +87,7 @@ public sealed class ResourceStore
     public bool Exists(string path)
     {
         path = Normalize(path);
-        return _templates.ContainsKey(path) || File.Exists(DataFile(path));
+        return _registered.ContainsKey(path) || File.Exists(DataFile(path));
     }
 
     private IEnumerable<string> DataPathsUnder(string folder)

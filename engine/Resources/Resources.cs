@@ -14,4 +14,6 @@ public static class Resources
     public static void Register(string path, Template template) => Store.Register(path, template);
 
     public static Template Register(string path, Action<SceneObject> build) => Store.Register(path, build);
+
+    public static void RegisterAsset(string path, object asset) => Store.RegisterAsset(path, asset);
 }

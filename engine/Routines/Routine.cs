@@ -38,7 +38,7 @@ public sealed class Routine
         }
         return _wait.Kind switch
         {
-            Wait.WaitKind.Seconds => time.FrameTime >= _deadline,
+            Wait.WaitKind.Seconds => time.PreciseFrameTime >= _deadline - 1e-7,
             Wait.WaitKind.RealSeconds => time.RealTime >= _deadline,
             Wait.WaitKind.Frames => time.FrameCount >= _resumeFrame,
             Wait.WaitKind.Until => time.FrameCount >= _resumeFrame && _wait.Condition!(),
@@ -88,7 +88,7 @@ public sealed class Routine
 
     private bool Suspend(object? yielded, TimeState time)
     {
-        _resumeFrame = time.FrameCount + 1;
+        _resumeFrame = time.FrameAfter(1);
         switch (yielded)
         {
             case IEnumerator nested:
@@ -105,7 +105,7 @@ public sealed class Routine
                 _wait = wait;
                 if (wait.Kind == Wait.WaitKind.Seconds)
                 {
-                    _deadline = time.FrameTime + wait.DurationSeconds;
+                    _deadline = time.PreciseFrameTime + wait.DurationSeconds;
                 }
                 else if (wait.Kind == Wait.WaitKind.RealSeconds)
                 {
@@ -113,7 +113,7 @@ public sealed class Routine
                 }
                 else if (wait.Kind == Wait.WaitKind.Frames)
                 {
-                    _resumeFrame = time.FrameCount + wait.FrameCount;
+                    _resumeFrame = time.FrameAfter(wait.FrameCount);
                 }
                 return true;
             default:

@@ -67,10 +67,7 @@ public sealed class SceneRegistry
             Log.Error($"Scene \"{name}\" is not registered.");
             return null;
         }
-        foreach (Scene scene in _loaded.ToArray())
-        {
-            Unload(scene);
-        }
+        UnloadAll();
         return Build(name);
     }
 
@@ -135,10 +132,7 @@ public sealed class SceneRegistry
         }
         if (!operation.Additive)
         {
-            foreach (Scene scene in _loaded.ToArray())
-            {
-                Unload(scene);
-            }
+            UnloadAll();
         }
         operation.Scene = Build(operation.SceneName);
         return true;
@@ -148,7 +142,7 @@ public sealed class SceneRegistry
     {
         var scene = new Scene(name, ++_nextHandle) { IsLoaded = true };
         _loaded.Add(scene);
-        if (_loaded.Count == 1 || !_active.IsLoaded)
+        if (!_active.IsLoaded)
         {
             _active = scene;
         }
@@ -166,7 +160,16 @@ public sealed class SceneRegistry
         return scene;
     }
 
-    private void Unload(Scene scene)
+    /// <summary>Unloads every scene; the next scene built becomes the active one.</summary>
+    private void UnloadAll()
+    {
+        foreach (Scene scene in _loaded.ToArray())
+        {
+            Unload(scene, replaceActive: false);
+        }
+    }
+
+    private void Unload(Scene scene, bool replaceActive = true)
     {
         foreach (SceneObject root in scene.RootList.ToArray())
         {
@@ -174,7 +177,7 @@ public sealed class SceneRegistry
         }
         scene.IsLoaded = false;
         _loaded.Remove(scene);
-        if (_active == scene)
+        if (_active == scene && replaceActive)
         {
             _active = _loaded.Count > 0 ? _loaded[0] : CreateEmptyActiveScene();
         }

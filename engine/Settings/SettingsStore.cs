@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.Json;
-using System.Text.Json.Nodes;
 
 namespace Engine;
 
@@ -33,17 +32,14 @@ public sealed class SettingsStore
         }
         try
         {
-            JsonNode? root = JsonNode.Parse(File.ReadAllText(FilePath));
-            if (root is not JsonObject values)
+            using JsonDocument document = JsonDocument.Parse(File.ReadAllText(FilePath));
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
                 throw new JsonException("the file does not hold a JSON object");
             }
-            foreach ((string key, JsonNode? node) in values)
+            foreach (JsonProperty property in document.RootElement.EnumerateObject())
             {
-                if (node is JsonValue value)
-                {
-                    ReadEntry(key, value);
-                }
+                ReadEntry(property.Name, property.Value);
             }
         }
         catch (Exception exception) when (exception is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException or FormatException)
@@ -55,19 +51,21 @@ public sealed class SettingsStore
         }
     }
 
-    private void ReadEntry(string key, JsonValue value)
+    private void ReadEntry(string key, JsonElement value)
     {
-        if (value.TryGetValue(out string? text))
+        switch (value.ValueKind)
         {
-            _values[key] = text;
-        }
-        else if (value.GetValueKind() == JsonValueKind.Number)
-        {
-            // Integers are written without a decimal point, floats always with one.
-            string raw = value.ToJsonString();
-            _values[key] = raw.Contains('.') || raw.Contains('e') || raw.Contains('E')
-                ? value.GetValue<float>()
-                : value.GetValue<int>();
+            case JsonValueKind.String:
+                _values[key] = value.GetString()!;
+                break;
+            case JsonValueKind.Number:
+                // Integers are written without a decimal point, floats always with one.
+                string raw = value.GetRawText();
+                bool isFloat = raw.Contains('.') || raw.Contains('e') || raw.Contains('E');
+                _values[key] = isFloat ? (object)value.GetSingle() : value.GetInt32();
+                break;
+            default:
+                throw new JsonException($"the value of \"{key}\" is neither a number nor a string");
         }
     }
 

@@ -15,15 +15,22 @@ public sealed class TimeState
     private float _deltaTime;
     private float _smoothDeltaTime = 1f / 60f;
     private bool _inFixedStep;
+    private double _frameTime;
+    private double _fixedTime;
 
     /// <summary>Game time in seconds since the world started (scaled); during a fixed step, the time of that step.</summary>
     public float Time => _inFixedStep ? FixedTime : FrameTime;
 
-    /// <summary>Game time at the start of this frame.</summary>
-    public float FrameTime { get; private set; }
+    /// <summary>Game time of this frame (accumulated in double precision so long runs do not drift).</summary>
+    public float FrameTime => (float)_frameTime;
+
+    internal double PreciseFrameTime => _frameTime;
 
     /// <summary>Game time of the fixed steps taken so far.</summary>
-    public float FixedTime { get; private set; }
+    public float FixedTime => (float)_fixedTime;
+
+    /// <summary>True between the start and the end of a frame; routines started outside a frame resume in the coming one.</summary>
+    public bool InFrame { get; private set; }
 
     /// <summary>Scaled seconds of this frame; the fixed step's length while inside a fixed step.</summary>
     public float DeltaTime => _inFixedStep ? FixedDeltaTime : _deltaTime;
@@ -61,7 +68,8 @@ public sealed class TimeState
         UnscaledDeltaTime = MathF.Max(0f, unscaledDelta);
         _deltaTime = UnscaledDeltaTime * _timeScale;
         RealTime += UnscaledDeltaTime;
-        FrameTime += _deltaTime;
+        _frameTime += _deltaTime;
+        InFrame = true;
         _accumulator += _deltaTime;
         _smoothDeltaTime += (_deltaTime - _smoothDeltaTime) * 0.2f;
     }
@@ -84,11 +92,18 @@ public sealed class TimeState
 
     internal void BeginFixedStep()
     {
-        FixedTime += FixedDeltaTime;
+        _fixedTime += FixedDeltaTime;
         _inFixedStep = true;
     }
 
     internal void EndFixedStep() => _inFixedStep = false;
 
-    internal void EndFrame() => FrameCount++;
+    internal void EndFrame()
+    {
+        FrameCount++;
+        InFrame = false;
+    }
+
+    /// <summary>The frame number <paramref name="frames"/> frames from now (the coming frame counts as 1 outside a frame).</summary>
+    internal int FrameAfter(int frames) => FrameCount + frames - (InFrame ? 0 : 1);
 }

@@ -6,13 +6,19 @@ namespace Engine.Tests;
 
 /// <summary>
 /// A headless host on a scene built by the test, with its data in a fresh temporary folder that is
-/// deleted on dispose. Engine state is static per run, so tests never run in parallel.
+/// deleted on dispose (a folder given by the test is kept). Engine state is static per run, so tests never run in parallel.
 /// </summary>
 public sealed class TestHost : IDisposable
 {
     public const string SceneName = "Test";
 
-    private TestHost(HeadlessHost host) => Host = host;
+    private readonly bool _ownsDataFolder;
+
+    private TestHost(HeadlessHost host, bool ownsDataFolder)
+    {
+        Host = host;
+        _ownsDataFolder = ownsDataFolder;
+    }
 
     public HeadlessHost Host { get; }
 
@@ -43,7 +49,7 @@ public sealed class TestHost : IDisposable
         configure?.Invoke(options);
         var host = new HeadlessHost(options, game);
         host.Boot();
-        return new TestHost(host);
+        return new TestHost(host, dataFolder is null);
     }
 
     public static string NewDataFolder() => Path.Combine(Path.GetTempPath(), "knucklegym-test-" + Guid.NewGuid().ToString("N"));
@@ -54,6 +60,10 @@ public sealed class TestHost : IDisposable
     {
         string folder = DataFolder;
         Host.Shutdown();
+        if (!_ownsDataFolder)
+        {
+            return;
+        }
         try
         {
             Directory.Delete(folder, recursive: true);

@@ -1,0 +1,18 @@
+namespace CoreKit;
+
+/// <summary>A subscription record for handlers of 5 arguments.</summary>
+public sealed class InvokableAction<T1, T2, T3, T4, T5> : InvokableActionBase
+{
+    public InvokableAction(Action<T1, T2, T3, T4, T5>? action) => Action = action;
+
+    /// <summary>The subscribed handler; may be empty.</summary>
+    public Action<T1, T2, T3, T4, T5>? Action { get; }
+
+    internal override Delegate? Handler => Action;
+
+    /// <summary>True when <paramref name="action"/> binds the same receiver and function as the stored handler.</summary>
+    public bool IsActionEqual(Action<T1, T2, T3, T4, T5>? action) => HandlerEquals(action);
+
+    /// <summary>Calls the stored handler, if any.</summary>
+    public void Execute(T1 arg1, T2 arg2, T3 arg3, T4 arg4, T5 arg5) => Action?.Invoke(arg1, arg2, arg3, arg4, arg5);
+}

@@ -1,0 +1,75 @@
+using System.Numerics;
+
+namespace Engine.Tests.Core;
+
+public class InstantiationTests
+{
+    /// <summary>A component whose configuration points into its own hierarchy and outside it.</summary>
+    public sealed class Linker : Behaviour
+    {
+        public Transform? m_Target;
+        public SceneObject? m_Outside;
+        public List<int> m_Numbers = new();
+        public int m_Value;
+        public int RuntimeOnly { get; set; }
+        public bool Created { get; private set; }
+
+        protected override void OnCreate() => Created = m_Target is not null;
+    }
+
+    [Fact]
+    public void A_template_instance_is_placed_and_parented_and_its_children_exist_when_it_is_created()
+    {
+        using TestHost test = TestHost.Boot();
+        var holder = new SceneObject("Holder");
+        holder.Transform.Position = new Vector3(10f, 0f, 0f);
+        var template = new Template("Thing", root =>
+        {
+            var hand = new SceneObject("Hand");
+            hand.Transform.SetParent(root.Transform, false);
+            root.AddComponent<Linker>().m_Target = hand.Transform;
+        });
+        SceneObject instance = SceneObject.Instantiate(template, new Vector3(1f, 2f, 3f), Math3D.Euler(0f, 90f, 0f), holder.Transform);
+        Assert.Equal("Thing", instance.Name);
+        Assert.Same(holder.Transform, instance.Transform.Parent);
+        Assert.True(Vector3.Distance(new Vector3(1f, 2f, 3f), instance.Transform.Position) < 1e-4f);
+        Assert.True(instance.GetComponent<Linker>()!.Created);
+    }
+
+    [Fact]
+    public void Copying_a_live_object_remaps_inner_references_and_copies_configuration_only()
+    {
+        using TestHost test = TestHost.Boot();
+        var outside = new SceneObject("Outside");
+        var original = new SceneObject("Original");
+        var hand = new SceneObject("Hand");
+        hand.Transform.SetParent(original.Transform, false);
+        Linker linker = original.AddComponent<Linker>();
+        linker.m_Target = hand.Transform;
+        linker.m_Outside = outside;
+        linker.m_Numbers.Add(7);
+        linker.m_Value = 42;
+        linker.RuntimeOnly = 9;
+
+        SceneObject copy = SceneObject.Instantiate(original, Vector3.One, Quaternion.Identity);
+        Linker copied = copy.GetComponent<Linker>()!;
+        Assert.Same(copy.Transform.GetChild(0), copied.m_Target);
+        Assert.Same(outside, copied.m_Outside);
+        Assert.Equal(42, copied.m_Value);
+        Assert.Equal(new[] { 7 }, copied.m_Numbers);
+        Assert.NotSame(linker.m_Numbers, copied.m_Numbers);
+        Assert.Equal(0, copied.RuntimeOnly);
+        Assert.True(copied.Created);
+    }
+
+    [Fact]
+    public void Instance_ids_are_unique_and_templates_have_their_own()
+    {
+        using TestHost test = TestHost.Boot();
+        var template = new Template("T", _ => { });
+        SceneObject a = SceneObject.Instantiate(template);
+        SceneObject b = SceneObject.Instantiate(template);
+        Assert.NotEqual(a.InstanceId, b.InstanceId);
+        Assert.NotEqual(template.InstanceId, new Template("U", _ => { }).InstanceId);
+    }
+}
