@@ -9,7 +9,7 @@ public class ColliderExtensionsTests
     [Fact]
     public void With_a_rigid_body_only_the_rigid_bodys_object_is_searched()
     {
-        using var host = new PhysicsTestHost();
+        using GameTestHost host = GameTestHost.Boot();
         var root = new SceneObject("Root");
         root.AddComponent<Marker>();
         var character = new SceneObject("Character");
@@ -30,7 +30,7 @@ public class ColliderExtensionsTests
     [Fact]
     public void Without_a_rigid_body_the_root_comes_before_the_colliders_own_object()
     {
-        using var host = new PhysicsTestHost();
+        using GameTestHost host = GameTestHost.Boot();
         var root = new SceneObject("Room");
         var wall = new SceneObject("Wall");
         wall.Transform.SetParent(root.Transform);

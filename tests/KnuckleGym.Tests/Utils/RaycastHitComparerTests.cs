@@ -12,7 +12,7 @@ public class RaycastHitComparerTests
     [Fact]
     public void Real_hits_compare_by_distance_as_minus_one_zero_or_one()
     {
-        using var host = new PhysicsTestHost();
+        using GameTestHost host = GameTestHost.Boot();
         var collider = new SceneObject("Wall").AddComponent<BoxCollider>();
 
         Assert.Equal(-1, _comparer.Compare(Hit(collider, 1f), Hit(collider, 7.5f)));
@@ -23,7 +23,7 @@ public class RaycastHitComparerTests
     [Fact]
     public void A_hit_without_a_transform_sorts_after_every_real_hit()
     {
-        using var host = new PhysicsTestHost();
+        using GameTestHost host = GameTestHost.Boot();
         var collider = new SceneObject("Wall").AddComponent<BoxCollider>();
 
         Assert.Equal(int.MaxValue, _comparer.Compare(default, Hit(collider, 1f)));
@@ -32,9 +32,9 @@ public class RaycastHitComparerTests
     }
 
     [Fact]
-    public void Sorting_ray_hits_puts_them_nearest_first_and_empty_slots_last()
+    public void Walking_ray_hits_with_quick_select_gives_them_nearest_first_and_empty_slots_last()
     {
-        using var host = new PhysicsTestHost();
+        using GameTestHost host = GameTestHost.Boot();
         for (int x = 3; x <= 9; x += 3)
         {
             var box = new SceneObject("Box " + x).AddComponent<BoxCollider>();
@@ -42,13 +42,16 @@ public class RaycastHitComparerTests
         }
         Physics.SyncTransforms();
         var hits = new RaycastHit[5];
-        int count = Physics.RaycastAll(Vector3.Zero, Vector3.UnitX, hits);
-        (hits[0], hits[2]) = (hits[2], hits[0]);
+        Assert.Equal(3, Physics.RaycastAll(Vector3.Zero, Vector3.UnitX, hits));
+        (hits[0], hits[4]) = (hits[4], hits[0]);
 
-        Array.Sort(hits, _comparer);
+        var walked = new List<string?>();
+        for (int i = 0; i < hits.Length; i++)
+        {
+            walked.Add(QuickSelect.SmallestK(hits, hits.Length, i, _comparer).SceneObject?.Name);
+        }
 
-        Assert.Equal(3, count);
-        Assert.Equal(new[] { "Box 3", "Box 6", "Box 9", null, null }, hits.Select(h => h.SceneObject?.Name));
+        Assert.Equal(new[] { "Box 3", "Box 6", "Box 9", null, null }, walked);
     }
 
     private static RaycastHit Hit(Collider collider, float distance) => new(collider, Vector3.Zero, Vector3.UnitY, distance);
