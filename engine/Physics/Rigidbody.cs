@@ -23,6 +23,7 @@ public sealed class Rigidbody : Component
     private PhysicsSystem? _system;
     private bool _isKinematic;
     private bool _useGravity = true;
+    private bool _freezeRotation;
     private float _mass = 1f;
     private int _solverVelocityIterations = DefaultSolverVelocityIterations;
     private bool _hasTargetPosition;
@@ -61,6 +62,20 @@ public sealed class Rigidbody : Component
             if (Body is not null)
             {
                 Body.AffectedByGravity = value;
+            }
+        }
+    }
+
+    /// <summary>Keeps contacts and impulses from turning a dynamic body (an upright character capsule); moves still turn it.</summary>
+    public bool FreezeRotation
+    {
+        get => _freezeRotation;
+        set
+        {
+            _freezeRotation = value;
+            if (Body is not null)
+            {
+                Body.AllowedMotion = AllowedMotion;
             }
         }
     }
@@ -205,7 +220,8 @@ public sealed class Rigidbody : Component
     protected override void OnCloned(Component original)
     {
         var body = (Rigidbody)original;
-        (_isKinematic, _useGravity, _mass, _solverVelocityIterations) = (body._isKinematic, body._useGravity, body._mass, body._solverVelocityIterations);
+        (_isKinematic, _useGravity, _freezeRotation) = (body._isKinematic, body._useGravity, body._freezeRotation);
+        (_mass, _solverVelocityIterations) = (body._mass, body._solverVelocityIterations);
     }
 
     protected override void OnEnable() => SceneObject.World.GetSystem<PhysicsSystem>().Add(this);
@@ -225,6 +241,7 @@ public sealed class Rigidbody : Component
         body.Position = transform.Position.ToJitter();
         body.Orientation = transform.Rotation.ToJitter();
         body.AffectedByGravity = _useGravity;
+        body.AllowedMotion = AllowedMotion;
         // No linear damping, so that free fall follows gravity exactly; the angular damping keeps rolling bodies from rolling for ever.
         body.Damping = (0f, AngularDamping);
         _syncedVersion = transform.WorldVersion;
@@ -347,6 +364,8 @@ public sealed class Rigidbody : Component
             _syncedVersion = transform.WorldVersion;
         }
     }
+
+    private MotionAxes AllowedMotion => _freezeRotation ? MotionAxes.Linear : MotionAxes.All;
 
     private void ClearTargets()
     {

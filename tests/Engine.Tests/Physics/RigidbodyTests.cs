@@ -118,7 +118,7 @@ public class RigidbodyTests
     }
 
     [Fact]
-    public void Impulses_change_the_velocity_by_impulse_over_mass_and_off_centre_ones_spin()
+    public void Impulses_change_the_velocity_by_impulse_over_mass_and_off_centre_ones_spin_unless_rotation_is_frozen()
     {
         using TestHost test = TestHost.Boot();
         Physics.Gravity = Vector3.Zero;
@@ -126,15 +126,22 @@ public class RigidbodyTests
         straight.Mass = 2f;
         Rigidbody spun = PhysicsScene.Ball("Spun", new Vector3(10f, 0f, 0f), 0.5f);
         Rigidbody held = PhysicsScene.Ball("Held", new Vector3(20f, 0f, 0f), 0.5f, kinematic: true);
+        Rigidbody upright = PhysicsScene.Ball("Upright", new Vector3(30f, 0f, 0f), 0.5f);
+        upright.FreezeRotation = true;
 
         straight.AddImpulse(new Vector3(4f, 0f, 0f));
         spun.AddImpulseAtPosition(new Vector3(0f, 0f, 1f), new Vector3(10.5f, 0f, 0f));
         held.AddImpulse(new Vector3(4f, 0f, 0f));
+        upright.AddImpulseAtPosition(new Vector3(0f, 0f, 1f), new Vector3(30.5f, 0f, 0f));
+        test.Host.RunFor(0.1f);
 
         QueryTests.AssertClose(new Vector3(2f, 0f, 0f), straight.Velocity);
         Assert.Equal(Vector3.Zero, straight.AngularVelocity);
         Assert.True(MathF.Abs(spun.AngularVelocity.Y) > 0.1f);
         Assert.Equal(Vector3.Zero, held.Velocity);
+        Assert.Equal(Vector3.Zero, upright.AngularVelocity);
+        Assert.Equal(Quaternion.Identity, upright.Rotation);
+        Assert.True(upright.Velocity.Z > 0.5f);
     }
 
     [Fact]
