@@ -137,11 +137,37 @@ internal sealed class Vector3Curve
         {
             return Vector3.Lerp(p0, p1, s);
         }
-        // Tangents from the neighbours, scaled to this segment's length (keys need not be evenly spaced).
-        Vector3 m0 = (p1 - pPrev) / (t1 - tPrev) * h;
-        Vector3 m1 = (pNext - p0) / (tNext - t0) * h;
+        Vector3 m0 = Slope(tPrev, pPrev, t0, p0, t1, p1) * h;
+        Vector3 m1 = Slope(t0, p0, t1, p1, tNext, pNext) * h;
         float s2 = s * s;
         float s3 = s2 * s;
         return (2f * s3 - 3f * s2 + 1f) * p0 + (s3 - 2f * s2 + s) * m0 + (-2f * s3 + 3f * s2) * p1 + (s3 - s2) * m1;
+    }
+
+    /// <summary>
+    /// The slope at the middle key, per component: the neighbours' secant, but flat where the key is a peak,
+    /// a dip, an end or part of a hold, and limited so the curve never overshoots its keys. Depending only on
+    /// the three keys, it is the same for both segments that meet there, so the curve stays smooth.
+    /// </summary>
+    private static Vector3 Slope(float tPrev, Vector3 pPrev, float t, Vector3 p, float tNext, Vector3 pNext)
+    {
+        if (t - tPrev <= 1e-7f || tNext - t <= 1e-7f)
+        {
+            return Vector3.Zero;
+        }
+        Vector3 before = (p - pPrev) / (t - tPrev);
+        Vector3 after = (pNext - p) / (tNext - t);
+        Vector3 across = (pNext - pPrev) / (tNext - tPrev);
+        return new Vector3(Limit(across.X, before.X, after.X), Limit(across.Y, before.Y, after.Y), Limit(across.Z, before.Z, after.Z));
+    }
+
+    private static float Limit(float slope, float before, float after)
+    {
+        if (before * after <= 0f)
+        {
+            return 0f;
+        }
+        float bound = 3f * MathF.Min(MathF.Abs(before), MathF.Abs(after));
+        return Math.Clamp(slope, -bound, bound);
     }
 }

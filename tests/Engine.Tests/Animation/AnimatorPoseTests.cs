@@ -61,6 +61,32 @@ public class AnimatorPoseTests
     }
 
     [Fact]
+    public void A_smooth_curve_never_overshoots_its_keys_and_holds_where_keys_repeat()
+    {
+        var controller = new AnimatorController("Raise");
+        controller.AddState("Raise", new AnimationClip("Raise", 1f, loop: false)
+            .Rotate(HumanBone.Spine, (0f, Vector3.Zero), (0.3f, Vector3.Zero), (0.6f, new Vector3(90f, 0f, 0f)), (1f, new Vector3(90f, 0f, 0f))));
+        Animator? animator = null;
+        using TestHost host = TestHost.Boot(_ => animator = TestSkeleton.Build(controller: controller).GetComponent<Animator>());
+        Transform spine = animator!.GetBoneTransform(HumanBone.Spine)!;
+        for (int frame = 0; frame < 60; frame++)
+        {
+            host.RunFrames(1);
+            float pitch = Math3D.Angle(Quaternion.Identity, spine.LocalRotation);
+            float time = (frame + 1) / 60f;
+            if (time <= 0.3f)
+            {
+                Assert.Equal(0f, pitch, 2);
+            }
+            else if (time >= 0.6f)
+            {
+                Assert.Equal(90f, pitch, 2);
+            }
+            Assert.InRange(pitch, 0f, 90.01f);
+        }
+    }
+
+    [Fact]
     public void A_disabled_animator_holds_its_pose()
     {
         Animator? animator = null;
