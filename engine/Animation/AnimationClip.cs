@@ -12,6 +12,7 @@ public sealed class AnimationClip : Motion
 {
     private readonly List<BoneTrack> _tracks = new();
     private readonly List<AnimationEvent> _events = new();
+    private readonly bool _loop;
     private Vector3Curve? _rootMotion;
 
     public AnimationClip(string name, float length, bool loop, CurveInterpolation interpolation = CurveInterpolation.Smooth)
@@ -22,16 +23,14 @@ public sealed class AnimationClip : Motion
             throw new ArgumentOutOfRangeException(nameof(length), length, "A clip needs a positive length.");
         }
         Length = length;
-        Looping = loop;
+        _loop = loop;
         Interpolation = interpolation;
     }
 
     /// <summary>Seconds from start to end at speed 1.</summary>
     public float Length { get; }
 
-    public bool Looping { get; }
-
-    public override bool IsLooping => Looping;
+    public override bool IsLooping => _loop;
 
     public CurveInterpolation Interpolation { get; }
 
@@ -87,13 +86,13 @@ public sealed class AnimationClip : Motion
 
     private AnimationClip Rotate(BoneTarget target, (float Time, Vector3 Euler)[] keys)
     {
-        TrackFor(target).Rotation = new Vector3Curve(keys, Length, Looping, Interpolation);
+        TrackFor(target).Rotation = new Vector3Curve(keys, Length, _loop, Interpolation);
         return this;
     }
 
     private AnimationClip Move(BoneTarget target, (float Time, Vector3 Offset)[] keys)
     {
-        TrackFor(target).Position = new Vector3Curve(keys, Length, Looping, Interpolation);
+        TrackFor(target).Position = new Vector3Curve(keys, Length, _loop, Interpolation);
         return this;
     }
 
@@ -112,7 +111,7 @@ public sealed class AnimationClip : Motion
     }
 
     /// <summary>Clip seconds at a normalised time: wrapped on a looping clip, held at the ends otherwise.</summary>
-    internal float TimeAt(double normalizedTime) => Looping
+    internal float TimeAt(double normalizedTime) => _loop
         ? (float)((normalizedTime - Math.Floor(normalizedTime)) * Length)
         : (float)(Math.Clamp(normalizedTime, 0.0, 1.0) * Length);
 
@@ -146,7 +145,7 @@ public sealed class AnimationClip : Motion
         {
             return Vector3.Zero;
         }
-        if (!Looping)
+        if (!_loop)
         {
             return _rootMotion.Evaluate((float)(Math.Clamp(normalizedTime, 0.0, 1.0) * Length));
         }

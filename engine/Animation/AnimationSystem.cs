@@ -10,8 +10,6 @@ public sealed class AnimationSystem : WorldSystem
     private readonly SystemMembers<Animator> _animators = new();
     private readonly SystemMembers<RigBuilder> _rigBuilders = new();
 
-    public int AnimatorCount => _animators.Count;
-
     internal void Add(Animator animator) => _animators.Add(animator);
 
     internal void Remove(Animator animator) => _animators.Remove(animator);

@@ -27,7 +27,7 @@ public sealed class AnimatorController
     /// <summary>The state an animator starts in; the first state added unless set.</summary>
     public AnimatorState? DefaultState { get; set; }
 
-    /// <summary>Bumped on every change, so bound animators know to bind again.</summary>
+    /// <summary>Bumped when parameters or states change (transitions are read as they are), so bound animators bind again.</summary>
     public int Version { get; private set; }
 
     public AnimatorParameter AddFloat(string name, float defaultValue = 0f) => AddParameter(name, AnimatorParameterType.Float, defaultValue, 0, false);
@@ -55,7 +55,6 @@ public sealed class AnimatorController
     {
         var transition = new AnimatorTransition(this, null, destination, duration);
         _anyStateTransitions.Add(transition);
-        MarkChanged();
         return transition;
     }
 

@@ -52,7 +52,7 @@ internal sealed class AnimatorPlayer
         _weights = new float[Math.Max(1, _layout?.MaxClipsPerState ?? 1)];
         if (!sameController || !_current.IsPlaying)
         {
-            _current = _layout is { DefaultState: >= 0 } ? StatePlayback.Enter(_layout.DefaultState, 0.0) : StatePlayback.None;
+            _current = controller?.DefaultState is AnimatorState start ? StatePlayback.Enter(start.Index, 0.0) : StatePlayback.None;
             _next = StatePlayback.None;
         }
         return true;
@@ -172,7 +172,7 @@ internal sealed class AnimatorPlayer
         for (int e = 0; e < events.Count; e++)
         {
             double at = events[e].Time / clip.Length;
-            if (!clip.Looping)
+            if (!clip.IsLooping)
             {
                 if (playback.Previous < at && at <= playback.Time)
                 {

@@ -36,7 +36,6 @@ public sealed class AnimatorState
     {
         var transition = new AnimatorTransition(_controller, this, destination, duration);
         _transitions.Add(transition);
-        _controller.MarkChanged();
         return transition;
     }
 

@@ -78,7 +78,6 @@ public sealed class AnimatorTransition
         }
         HasExitTime = true;
         ExitTime = normalizedTime;
-        _controller.MarkChanged();
         return this;
     }
 
@@ -102,7 +101,6 @@ public sealed class AnimatorTransition
             throw new ArgumentException($"Condition {mode} cannot test the {parameter.Type} parameter \"{name}\".", nameof(name));
         }
         _conditions.Add(new AnimatorCondition(parameter, mode, threshold));
-        _controller.MarkChanged();
         return this;
     }
 

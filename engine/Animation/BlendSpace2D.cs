@@ -11,22 +11,21 @@ namespace Engine.Animation;
 public sealed class BlendSpace2D : Motion
 {
     private readonly List<(Vector2 Position, AnimationClip Clip)> _children = new();
+    private readonly bool _loop;
 
     public BlendSpace2D(string name, string parameterX, string parameterY, bool loop = true)
         : base(name)
     {
         ParameterX = parameterX;
         ParameterY = parameterY;
-        Looping = loop;
+        _loop = loop;
     }
 
     public string ParameterX { get; }
 
     public string ParameterY { get; }
 
-    public bool Looping { get; }
-
-    public override bool IsLooping => Looping;
+    public override bool IsLooping => _loop;
 
     public int Count => _children.Count;
 

@@ -34,7 +34,6 @@ internal sealed class ControllerLayout
         Targets = targets.ToArray();
         Rotates = rotates.ToArray();
         Moves = moves.ToArray();
-        DefaultState = controller.DefaultState?.Index ?? -1;
     }
 
     public BoneTarget[] Targets { get; }
@@ -48,8 +47,6 @@ internal sealed class ControllerLayout
     public StateLayout[] States { get; }
 
     public int MaxClipsPerState { get; }
-
-    public int DefaultState { get; }
 
     private static ClipBinding Bind(AnimationClip clip, Dictionary<AnimationClip, ClipBinding> bindings, List<BoneTarget> targets,
         Dictionary<BoneTarget, int> targetIndex, List<bool> rotates, List<bool> moves)

@@ -38,6 +38,11 @@ public sealed class CharacterClips
         CrouchBackward = CrouchGait(-1f, 0f).ToClip("CrouchBackward");
         CrouchLeft = CrouchGait(0f, -1f).ToClip("CrouchLeft");
         CrouchRight = CrouchGait(0f, 1f).ToClip("CrouchRight");
+        All = new[]
+        {
+            Idle, WalkForward, WalkBackward, StrafeLeft, StrafeRight, Run, TreadmillRun, Punch, ArmWrestlePose, ArmWrestlePull,
+            Fall, Jump, Climb, CrouchIdle, CrouchForward, CrouchBackward, CrouchLeft, CrouchRight,
+        };
     }
 
     public static CharacterClips Create() => new();
@@ -62,11 +67,7 @@ public sealed class CharacterClips
     public AnimationClip CrouchRight { get; }
 
     /// <summary>Every clip, for showing and checking them all.</summary>
-    public IReadOnlyList<AnimationClip> All => new[]
-    {
-        Idle, WalkForward, WalkBackward, StrafeLeft, StrafeRight, Run, TreadmillRun, Punch, ArmWrestlePose, ArmWrestlePull,
-        Fall, Jump, Climb, CrouchIdle, CrouchForward, CrouchBackward, CrouchLeft, CrouchRight,
-    };
+    public IReadOnlyList<AnimationClip> All { get; }
 
     private static Gait Walk => new();
 
