@@ -58,6 +58,10 @@ public sealed class BlendSpace2D : Motion
         {
             return;
         }
+        if (!float.IsFinite(point.X) || !float.IsFinite(point.Y))
+        {
+            point = Vector2.Zero;
+        }
         float total = 0f;
         for (int i = 0; i < count; i++)
         {

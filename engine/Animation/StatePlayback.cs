@@ -28,6 +28,7 @@ internal struct StatePlayback
         {
             Previous = Time;
         }
-        Time += normalizedDelta;
+        // A bad speed or blend parameter (NaN, negative) holds the state rather than poisoning its clock.
+        Time += normalizedDelta >= 0.0 ? normalizedDelta : 0.0;
     }
 }
