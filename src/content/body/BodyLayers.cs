@@ -4,5 +4,5 @@ namespace KnuckleGym.Content.Body;
 public static class BodyLayers
 {
     /// <summary>The first-person arms: drawn by an overlay camera over the world, hidden from the world camera.</summary>
-    public const int FirstPersonOverlay = 8;
+    public const int FirstPersonOverlay = 6;
 }
