@@ -6,13 +6,15 @@ namespace Engine;
 
 /// <summary>
 /// Copies a live hierarchy: objects, transforms and components. A component's configuration is copied:
-/// its public fields and its fields named <c>m_…</c>. References to objects, transforms and components
+/// its public fields, its fields named <c>m_…</c> and its properties with a public getter and setter.
+/// References to objects, transforms and components
 /// inside the copied hierarchy point to their copies; arrays, lists and [Serializable] records are copied;
 /// other references are shared.
 /// </summary>
 internal static class SceneObjectCloner
 {
     private static readonly ConditionalWeakTable<Type, FieldInfo[]> FieldCache = new();
+    private static readonly ConditionalWeakTable<Type, PropertyInfo[]> PropertyCache = new();
     private static readonly MethodInfo MemberwiseCloneMethod =
         typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
 
@@ -26,6 +28,10 @@ internal static class SceneObjectCloner
             foreach (FieldInfo field in ConfigurationFields(source.GetType()))
             {
                 field.SetValue(target, CopyValue(field.GetValue(source), map));
+            }
+            foreach (PropertyInfo property in ConfigurationProperties(source.GetType()))
+            {
+                property.SetValue(target, CopyValue(property.GetValue(source), map));
             }
         }
         foreach ((Component source, Component target) in pairs)
@@ -86,6 +92,22 @@ internal static class SceneObjectCloner
             }
         }
         return fields.ToArray();
+    });
+
+    private static PropertyInfo[] ConfigurationProperties(Type type) => PropertyCache.GetValue(type, static t =>
+    {
+        var properties = new List<PropertyInfo>();
+        for (Type? current = t; current is not null && current != typeof(Component) && current != typeof(Behaviour); current = current.BaseType)
+        {
+            foreach (PropertyInfo property in current.GetProperties(BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly))
+            {
+                if (property.GetIndexParameters().Length == 0 && property.GetMethod?.IsPublic == true && property.SetMethod?.IsPublic == true)
+                {
+                    properties.Add(property);
+                }
+            }
+        }
+        return properties.ToArray();
     });
 
     private static object? CopyValue(object? value, Dictionary<object, object> map)

@@ -58,7 +58,12 @@ public sealed class World
         {
             return (T)existing;
         }
-        var system = new T { World = this };
+        return AddSystem(new T { World = this });
+    }
+
+    // Apart from GetSystem so that the lookup, called on hot paths, does not allocate the lambda's closure.
+    private T AddSystem<T>(T system) where T : WorldSystem
+    {
         _systemsByType.Add(typeof(T), system);
         int index = _systems.FindIndex(s => s.Order > system.Order);
         _systems.Insert(index < 0 ? _systems.Count : index, system);

@@ -47,6 +47,12 @@ public abstract class ConvexCollider : Collider
         GetShapePose(transform.Position, transform.Rotation, out center, out shapeRotation);
     }
 
+    protected override void OnCloned(Component original)
+    {
+        base.OnCloned(original);
+        _center = ((ConvexCollider)original)._center;
+    }
+
     internal override void CreateShapes(RigidBody body, Vector3 lossyScale, Rigidbody? rigidbody)
     {
         LocalShape = CreateLocalShape(lossyScale);
@@ -71,15 +77,21 @@ public abstract class ConvexCollider : Collider
         }
         RelativePose(rigidbody, out JVector translation, out JMatrix rotation);
         ColliderTransformedShape shape = _placedShape!;
-        if (!shape.Translation.Equals(translation))
+        // The body writing its transform back leaves the relative pose as it was, give or take rounding: keep the shape then.
+        if ((shape.Translation - translation).LengthSquared() > PoseTolerance * PoseTolerance)
         {
             shape.Translation = translation;
         }
-        if (!shape.Transformation.Equals(rotation))
+        if (!IsClose(shape.Transformation, rotation))
         {
             shape.Transformation = rotation;
         }
     }
+
+    private static bool IsClose(in JMatrix a, in JMatrix b) =>
+        MathF.Abs(a.M11 - b.M11) + MathF.Abs(a.M12 - b.M12) + MathF.Abs(a.M13 - b.M13)
+        + MathF.Abs(a.M21 - b.M21) + MathF.Abs(a.M22 - b.M22) + MathF.Abs(a.M23 - b.M23)
+        + MathF.Abs(a.M31 - b.M31) + MathF.Abs(a.M32 - b.M32) + MathF.Abs(a.M33 - b.M33) <= PoseTolerance;
 
     private void RelativePose(Rigidbody rigidbody, out JVector translation, out JMatrix rotation)
     {
@@ -89,6 +101,8 @@ public abstract class ConvexCollider : Collider
         translation = Vector3.Transform(center - bodyTransform.Position, inverse).ToJitter();
         rotation = Quaternion.Normalize(inverse * shapeRotation).ToJitterMatrix();
     }
+
+    private const float PoseTolerance = 1e-5f;
 
     /// <summary>The smallest extent a scaled primitive is given, so that flattened objects still have a valid shape.</summary>
     protected const float MinimumExtent = 1e-4f;

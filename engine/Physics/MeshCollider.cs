@@ -52,8 +52,13 @@ public sealed class MeshCollider : Collider
 
     internal override bool CanMoveWithRigidbody => false;
 
-    /// <summary>The triangles as built, in the transform's local space with its scale applied.</summary>
-    internal TriangleMesh? Triangles => _triangles;
+    protected override void OnCloned(Component original)
+    {
+        base.OnCloned(original);
+        // The copies share the geometry, which no collider ever changes in place.
+        var mesh = (MeshCollider)original;
+        (_mesh, _vertices, _indices) = (mesh._mesh, mesh._vertices, mesh._indices);
+    }
 
     internal override bool NeedsRebuild() => _mesh is not null && _mesh.Version != _builtMeshVersion;
 

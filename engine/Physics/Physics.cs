@@ -11,7 +11,6 @@ namespace Engine.Physics;
 /// </summary>
 public static class Physics
 {
-    public const int DefaultLayer = 0;
     public const int IgnoreRaycastLayer = 2;
 
     /// <summary>Every layer.</summary>

@@ -197,7 +197,7 @@ internal sealed class PhysicsQueries
     {
         direction = Vector3.Zero;
         distance = 0f;
-        if (a.LocalShape is not { } shapeA || b.LocalShape is not { } shapeB)
+        if (!a.IsInWorld || !b.IsInWorld || a.LocalShape is not { } shapeA || b.LocalShape is not { } shapeB)
         {
             return false;
         }
@@ -211,7 +211,7 @@ internal sealed class PhysicsQueries
     {
         direction = Vector3.Zero;
         distance = 0f;
-        if (a.LocalShape is not { } shapeA || !b.IsInWorld)
+        if (!a.IsInWorld || !b.IsInWorld || a.LocalShape is not { } shapeA)
         {
             return false;
         }

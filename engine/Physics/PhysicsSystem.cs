@@ -29,7 +29,7 @@ public sealed class PhysicsSystem : WorldSystem
         _simulation = new Jitter2.World
         {
             ThreadModel = Jitter2.World.ThreadModelType.Regular,
-            BroadPhaseFilter = new TriggerContactFilter(),
+            BroadPhaseFilter = new ContactFilter(),
             Gravity = DefaultGravity.ToJitter(),
         };
         Queries = new PhysicsQueries(_simulation);
@@ -52,8 +52,6 @@ public sealed class PhysicsSystem : WorldSystem
     internal Jitter2.World Simulation => _simulation;
 
     internal PhysicsQueries Queries { get; }
-
-    internal IReadOnlyList<Collider> Colliders => _colliders;
 
     /// <summary>
     /// Moves the physics to where the transforms are now: rigid bodies whose transform was moved, static colliders,

@@ -17,10 +17,13 @@ public sealed class Rigidbody : Component
     /// <summary>The velocity iterations the solver runs when no body asks for more.</summary>
     public const int DefaultSolverVelocityIterations = 4;
 
+    private const float AngularDamping = 0.005f;
+
     private readonly List<Collider> _colliders = new();
     private PhysicsSystem? _system;
     private bool _isKinematic;
     private bool _useGravity = true;
+    private bool _freezeRotation;
     private float _mass = 1f;
     private int _solverVelocityIterations = DefaultSolverVelocityIterations;
     private bool _hasTargetPosition;
@@ -59,6 +62,20 @@ public sealed class Rigidbody : Component
             if (Body is not null)
             {
                 Body.AffectedByGravity = value;
+            }
+        }
+    }
+
+    /// <summary>Keeps contacts and impulses from turning a dynamic body (an upright character capsule); moves still turn it.</summary>
+    public bool FreezeRotation
+    {
+        get => _freezeRotation;
+        set
+        {
+            _freezeRotation = value;
+            if (Body is not null)
+            {
+                Body.AllowedMotion = AllowedMotion;
             }
         }
     }
@@ -199,6 +216,14 @@ public sealed class Rigidbody : Component
         }
     }
 
+    /// <summary>Copies the settings of the original: the instantiation copy only takes public fields.</summary>
+    protected override void OnCloned(Component original)
+    {
+        var body = (Rigidbody)original;
+        (_isKinematic, _useGravity, _freezeRotation) = (body._isKinematic, body._useGravity, body._freezeRotation);
+        (_mass, _solverVelocityIterations) = (body._mass, body._solverVelocityIterations);
+    }
+
     protected override void OnEnable() => SceneObject.World.GetSystem<PhysicsSystem>().Add(this);
 
     protected override void OnDisable() => _system?.Remove(this);
@@ -216,6 +241,9 @@ public sealed class Rigidbody : Component
         body.Position = transform.Position.ToJitter();
         body.Orientation = transform.Rotation.ToJitter();
         body.AffectedByGravity = _useGravity;
+        body.AllowedMotion = AllowedMotion;
+        // No linear damping, so that free fall follows gravity exactly; the angular damping keeps rolling bodies from rolling for ever.
+        body.Damping = (0f, AngularDamping);
         _syncedVersion = transform.WorldVersion;
         ApplyMotionType();
     }
@@ -295,7 +323,7 @@ public sealed class Rigidbody : Component
         }
         body.Velocity = velocity;
         body.AngularVelocity = angularVelocity;
-        if (_movedThisStep)
+        if (_movedThisStep && !body.IsActive)
         {
             body.SetActivationState(true);
         }
@@ -336,6 +364,8 @@ public sealed class Rigidbody : Component
             _syncedVersion = transform.WorldVersion;
         }
     }
+
+    private MotionAxes AllowedMotion => _freezeRotation ? MotionAxes.Linear : MotionAxes.All;
 
     private void ClearTargets()
     {

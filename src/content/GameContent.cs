@@ -19,5 +19,6 @@ public static class GameContent
         world.Resources.Register(ArmwrestlingModePath, root => root.AddComponent<ArmwrestlingMode>());
         CharacterTemplates.Register(world);
         world.Scenes.Register(MainScene, MainSceneBuilder.Build);
+        world.Scenes.Register(AnimationSceneBuilder.SceneName, AnimationSceneBuilder.Build);
     }
 }

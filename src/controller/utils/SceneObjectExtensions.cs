@@ -17,7 +17,10 @@ public static class SceneObjectExtensions
         }
     }
 
-    /// <summary>Sets the local scale so that the world scale becomes <paramref name="globalScale"/>; an axis the parents squash to 0 keeps 1.</summary>
+    /// <summary>
+    /// Sets the local scale so that the world scale becomes <paramref name="globalScale"/>; an axis that the
+    /// parents squash to 0 keeps a local scale of 1.
+    /// </summary>
     public static void SetGlobalScale(this Transform transform, Vector3 globalScale)
     {
         transform.LocalScale = Vector3.One;

@@ -1,6 +1,9 @@
 namespace CoreKit;
 
-/// <summary>Names of the animation events that a character's animator monitor relays to its root object. Each value equals its constant's name; firers and subscribers use these constants.</summary>
+/// <summary>
+/// Names of the animation events that a character's animator monitor relays to its root object.
+/// Each value equals its constant's name; firers and subscribers use these constants.
+/// </summary>
 public static class AnimatorEvents
 {
     public const string OnAnimatorJump = "OnAnimatorJump";

@@ -1,6 +1,9 @@
 namespace CoreKit;
 
-/// <summary>Names of the events about a character's state: ground, abilities, skin, damage, death, perspective, items. Each value equals its constant's name; firers and subscribers use these constants.</summary>
+/// <summary>
+/// Names of the events about a character's state: ground, abilities, skin, damage, death, perspective, items.
+/// Each value equals its constant's name; firers and subscribers use these constants.
+/// </summary>
 public static class CharacterEvents
 {
     public const string OnCharacterIsGroundedChanged = "OnCharacterIsGroundedChanged";

@@ -1,6 +1,9 @@
 namespace CoreKit;
 
-/// <summary>Names of the game's match, fight, pet, room and interaction events. Each value equals its constant's name; firers and subscribers use these constants.</summary>
+/// <summary>
+/// Names of the game's match, fight, pet, room and interaction events.
+/// Each value equals its constant's name; firers and subscribers use these constants.
+/// </summary>
 public static class Events
 {
     public const string OnMatchWillStart = "OnMatchWillStart";

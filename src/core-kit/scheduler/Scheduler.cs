@@ -21,7 +21,7 @@ public sealed class Scheduler : Behaviour
     public const float NextFrameDelay = float.Epsilon;
 
     private static readonly List<ScheduledEvent> Pending = new();
-    private static readonly List<ScheduledEvent> Walk = new();
+    private static readonly List<ScheduledEvent> WalkBuffer = new();
     private static Scheduler? _instance;
 
     /// <summary>Pending events in scheduling order.</summary>
@@ -101,7 +101,7 @@ public sealed class Scheduler : Behaviour
     public static void DomainReset()
     {
         DropPending();
-        Walk.Clear();
+        WalkBuffer.Clear();
         _instance = null;
     }
 
@@ -144,10 +144,10 @@ public sealed class Scheduler : Behaviour
     /// </summary>
     private static void InvokeDue(float now, int frame)
     {
-        Walk.AddRange(Pending);
+        WalkBuffer.AddRange(Pending);
         try
         {
-            foreach (ScheduledEvent scheduledEvent in Walk)
+            foreach (ScheduledEvent scheduledEvent in WalkBuffer)
             {
                 if (scheduledEvent.ScheduleFrame != frame && scheduledEvent.EndTime <= now && scheduledEvent.IsPending)
                 {
@@ -157,7 +157,7 @@ public sealed class Scheduler : Behaviour
         }
         finally
         {
-            Walk.Clear();
+            WalkBuffer.Clear();
         }
     }
 

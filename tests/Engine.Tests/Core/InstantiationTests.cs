@@ -11,7 +11,9 @@ public class InstantiationTests
         public SceneObject? m_Outside;
         public List<int> m_Numbers = new();
         public int m_Value;
-        public int RuntimeOnly { get; set; }
+        public int Setting { get; set; }
+        public int RuntimeOnly { get; private set; }
+        public void SetRuntime(int value) => RuntimeOnly = value;
         public bool Created { get; private set; }
 
         protected override void OnCreate() => Created = m_Target is not null;
@@ -49,7 +51,8 @@ public class InstantiationTests
         linker.m_Outside = outside;
         linker.m_Numbers.Add(7);
         linker.m_Value = 42;
-        linker.RuntimeOnly = 9;
+        linker.Setting = 5;
+        linker.SetRuntime(9);
 
         SceneObject copy = SceneObject.Instantiate(original, Vector3.One, Quaternion.Identity);
         Linker copied = copy.GetComponent<Linker>()!;
@@ -58,6 +61,7 @@ public class InstantiationTests
         Assert.Equal(42, copied.m_Value);
         Assert.Equal(new[] { 7 }, copied.m_Numbers);
         Assert.NotSame(linker.m_Numbers, copied.m_Numbers);
+        Assert.Equal(5, copied.Setting);
         Assert.Equal(0, copied.RuntimeOnly);
         Assert.True(copied.Created);
     }

@@ -101,8 +101,9 @@ public sealed class SchedulerTests
         string error = Assert.Single(log.Errors);
         string receiver = self!.Action!.Target!.ToString()!;
         Assert.Equal(
-            "[CoreKit.Scheduler] You are trying to remove a scheduled event, \n but there is no such scheduled event (already removed? forgot to make it null?)." +
-            "\n Invocation actions of the scheduled event:\n " + receiver + " - " + self.Action.Method.Name,
+            "[CoreKit.Scheduler] You are trying to remove a scheduled event, \n but there is no such scheduled event " +
+            "(already removed? forgot to make it null?).\n Invocation actions of the scheduled event:\n " +
+            receiver + " - " + self.Action.Method.Name,
             error);
     }
 

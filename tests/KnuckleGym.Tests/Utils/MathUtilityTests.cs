@@ -47,8 +47,10 @@ public sealed class MathUtilityTests
         Quaternion local = MathUtility.InverseTransformQuaternion(child.Transform.Rotation, rotation);
 
         Assert.True(Math3D.Angle(child.Transform.LocalRotation, local) < 0.01f);
-        Assert.True(Vector3.Distance(parent.Transform.TransformDirection(direction), MathUtility.TransformDirection(direction, rotation)) < 1e-5f);
-        Assert.True(Vector3.Distance(parent.Transform.InverseTransformDirection(direction), MathUtility.InverseTransformDirection(direction, rotation)) < 1e-5f);
+        Vector3 turned = MathUtility.TransformDirection(direction, rotation);
+        Vector3 turnedBack = MathUtility.InverseTransformDirection(direction, rotation);
+        Assert.True(Vector3.Distance(parent.Transform.TransformDirection(direction), turned) < 1e-5f);
+        Assert.True(Vector3.Distance(parent.Transform.InverseTransformDirection(direction), turnedBack) < 1e-5f);
     }
 
     [Theory]
