@@ -17,7 +17,7 @@ internal static class FlowFixture
             register?.Invoke(world);
         });
 
-    private static void MainSceneBuilderForTests(Scene scene) => Content.Scenes.MainSceneBuilder.Build(scene);
+    private static void MainSceneBuilderForTests(Scene scene) => KnuckleGym.Content.Scenes.MainSceneBuilder.Build(scene);
 
     private static void BuildRoom(SceneObject root, int spawnPoints)
     {
