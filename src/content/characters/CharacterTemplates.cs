@@ -5,7 +5,6 @@ using Controller.Network;
 using Controller.Traits;
 using Engine;
 using Engine.Physics;
-using Engine.Rendering;
 using Game;
 using Game.Character;
 using Game.Skills;
@@ -52,27 +51,10 @@ public static class CharacterTemplates
         skinParent.Transform.SetParent(root.Transform, false);
         skinParent.Layer = LayerManager.CharacterLayer;
         root.AddComponent<CharacterSkinHandler>().m_SkinParent = skinParent.Transform;
-        BuildSimpleSkin(skinParent.Transform, shirt);
+        CharacterBodyParts.Add(root, skinParent.Transform, shirt);
+        CharacterMotionParts.Add(root);
 
         root.AddComponent<TCharacter>();
         root.AddComponent<ArmwrestlingCharacter>();
-    }
-
-    /// <summary>A plain body until the humanoid skins replace it: torso, head and a shadow.</summary>
-    private static void BuildSimpleSkin(Transform parent, Color shirt)
-    {
-        var skin = new SceneObject("Skin");
-        skin.Transform.SetParent(parent, false);
-        skin.AddComponent<CharacterSkin>();
-        AddPart(skin.Transform, "Torso", MeshFactory.Capsule(Radius, 1.3f), shirt, new Vector3(0f, 0.75f, 0f));
-        AddPart(skin.Transform, "Head", MeshFactory.Sphere(0.2f), Color.FromBytes(240, 200, 170), new Vector3(0f, 1.6f, 0f));
-    }
-
-    private static void AddPart(Transform parent, string name, Mesh mesh, Color color, Vector3 position)
-    {
-        var part = new SceneObject(name);
-        part.Transform.SetParent(parent, false);
-        part.Transform.LocalPosition = position;
-        part.AddComponent<MeshRenderer>().Set(mesh, new Material(color)).CastsBlobShadow = true;
     }
 }

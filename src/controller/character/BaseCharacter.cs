@@ -11,7 +11,7 @@ namespace Controller.Character;
 /// reaches it through. On creation it looks the siblings up on its own object and hooks the network,
 /// death and revive notifications; on destruction it unhooks them.
 /// </summary>
-public abstract class BaseCharacter : Behaviour
+public abstract partial class BaseCharacter : Behaviour
 {
     private Action? _onSpawned;
     private Action? _onWillDespawn;
@@ -54,7 +54,15 @@ public abstract class BaseCharacter : Behaviour
         NetworkCharacter = GetComponent<INetworkCharacter>()!;
         Health = GetComponent<CharacterHealth>()!;
         Inventory = GetComponent<CharacterInventory>()!;
+        LookUpMotionSiblings();
+        LookUpBodySiblings();
     }
+
+    /// <summary>The mover, its handler and the abilities.</summary>
+    partial void LookUpMotionSiblings();
+
+    /// <summary>The animator monitor and the IK controller.</summary>
+    partial void LookUpBodySiblings();
 
     protected override void OnDestroy()
     {
