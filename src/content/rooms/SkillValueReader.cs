@@ -11,21 +11,22 @@ internal static class SkillValueReader
 
     public static SkillValueType Read(JsonElement element)
     {
-        if (element.ValueKind == JsonValueKind.Object)
+        if (element.ValueKind != JsonValueKind.Object)
         {
-            using JsonElement.ObjectEnumerator members = element.EnumerateObject();
-            if (!members.MoveNext() || members.Current.Name != "m_Value")
-            {
-                throw new ContentException(Expected);
-            }
-            JsonElement value = members.Current.Value;
-            if (members.MoveNext())
-            {
-                throw new ContentException(Expected);
-            }
-            return ReadNumber(value);
+            return ReadNumber(element);
         }
-        return ReadNumber(element);
+        int members = 0;
+        JsonElement value = default;
+        foreach (JsonProperty member in element.EnumerateObject())
+        {
+            members++;
+            value = member.Value;
+            if (member.Name != "m_Value")
+            {
+                throw new ContentException(Expected);
+            }
+        }
+        return members == 1 ? ReadNumber(value) : throw new ContentException(Expected);
     }
 
     private static SkillValueType ReadNumber(JsonElement element) =>
