@@ -1,7 +1,37 @@
+using Controller.Character;
+using Game;
+using Game.Equipments;
+using Game.Maps;
+using Game.Skills;
+
 namespace KnuckleGym;
 
-/// <summary>The game's own figures in the run report.</summary>
+/// <summary>The game's own figures in the run report: the match, the room and the player's skills.</summary>
 internal static class GameReport
 {
-    public static IReadOnlyDictionary<string, object?> Figures() => new Dictionary<string, object?>();
+    public static IReadOnlyDictionary<string, object?> Figures()
+    {
+        RoomManager? rooms = RoomManager.Instance;
+        var figures = new Dictionary<string, object?>
+        {
+            ["matchStarted"] = GameManager.Instance?.CurrentMatch?.IsActive ?? false,
+            ["roomIndex"] = rooms?.SavedRoomIndex,
+            ["contentRoomIndex"] = rooms?.ContentRoomIndex,
+            ["punchingBags"] = rooms?.CurrentRoom?.GetComponentsInChildren<PunchingBag>().Length ?? 0,
+            ["nextRoomPoints"] = rooms?.CurrentRoomData?.NextRoomPoints.Value,
+            ["skills"] = Skills(),
+        };
+        return figures;
+    }
+
+    private static Dictionary<string, ulong> Skills()
+    {
+        var skills = new Dictionary<string, ulong>();
+        CharacterSkills? table = PlayerCharacter.Local?.GetComponent<CharacterSkills>();
+        foreach (Skill skill in table?.Skills ?? Array.Empty<Skill>())
+        {
+            skills[skill.m_ModelName] = skill.Value.Value;
+        }
+        return skills;
+    }
 }

@@ -127,11 +127,13 @@ public abstract class GameHost : IDisposable
         }
         _shutDown = true;
         EnsureCurrent();
+        // The game's figures are read before the quit notifications tear its managers down.
+        IReadOnlyDictionary<string, object?>? figures = Options.ReportPath is null ? null : SafeGameFigures();
         World.BroadcastQuit();
         OnShutdown();
         if (Options.ReportPath is not null)
         {
-            RunReport.Write(Options.ReportPath, Statistics, SafeGameFigures());
+            RunReport.Write(Options.ReportPath, Statistics, figures);
         }
         Log.Info($"{Game.Title} stopped after {Statistics.Frames} frames.");
         Log.Close();

@@ -4,6 +4,7 @@ using Engine.Rendering;
 using Game;
 using Game.Maps;
 using Game.SaveSystem;
+using Game.Skills;
 using KnuckleGym.Content.Characters;
 
 namespace KnuckleGym.Content.Scenes;
@@ -18,12 +19,15 @@ internal static class MainSceneBuilder
         light.AddComponent<Light>();
 
         var camera = new SceneObject("Main Camera");
-        camera.Transform.Position = new Vector3(0f, 9f, -14f);
-        camera.Transform.LookAt(new Vector3(0f, 1f, 2f));
+        camera.Transform.Position = new Vector3(0f, 5.5f, -13.5f);
+        camera.Transform.LookAt(new Vector3(0f, 1.2f, 3f));
         camera.AddComponent<Camera>();
 
         new SceneObject("Save Manager").AddComponent<SaveManager>();
-        new SceneObject("Room Manager").AddComponent<RoomManager>();
+        new SceneObject("Room Manager").AddComponent<RoomManager>().m_RoomResetSkills = new SkillData[]
+        {
+            Resources.Load<KnuckleStrength>("Skills/KnuckleStrength")!,
+        };
 
         var components = new SceneObject("Game Components");
         CharacterManager characters = components.AddComponent<CharacterManager>();

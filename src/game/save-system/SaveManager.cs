@@ -1,3 +1,4 @@
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using CoreKit;
 using Engine;
@@ -19,6 +20,9 @@ public sealed class SaveManager : Singleton<SaveManager>
     private const string SavedMapKey = "SaveMap";
     private const string SavedPlayerSkinKey = "SavedPlayerSkin";
     private const string IsFirstPersonKey = "IsFirstPerson";
+
+    // Payloads are written with plain \" escapes (not \u0022) so that a save file stays readable by hand.
+    private static readonly JsonSerializerOptions DocumentOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     private readonly List<ISaveable> m_Targets = new();
     private float m_LastSaveTime = float.MinValue;
@@ -83,7 +87,7 @@ public sealed class SaveManager : Singleton<SaveManager>
             document.Data[key] = target.Save();
         }
         KeepUnreadableFile();
-        if (TryWriteToFile(SaveFileName, JsonSerializer.Serialize(document)))
+        if (TryWriteToFile(SaveFileName, JsonSerializer.Serialize(document, DocumentOptions)))
         {
             m_LastSaveTime = GameTime.Time;
             OnSaved?.Invoke();

@@ -28,7 +28,7 @@ public class SaveManagerTests
         skills.AddSkillValue<KnuckleStrength>(3);
         skills.AddSkillValue<FightPoints>(ulong.MaxValue);
         SaveManager.Instance!.Save();
-        string expected = "{\"Data\":{\"Skills\":" + System.Text.Json.JsonSerializer.Serialize(SkillsPayload) + "}}";
+        string expected = "{\"Data\":{\"Skills\":\"" + SkillsPayload.Replace("\"", "\\\"") + "\"}}";
         Assert.Equal(expected, File.ReadAllText(SaveFile(test)));
         Assert.False(File.Exists(SaveFile(test) + ".tmp"));
     }

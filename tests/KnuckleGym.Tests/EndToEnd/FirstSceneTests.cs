@@ -1,0 +1,69 @@
+using System.Text.Json;
+using Engine;
+
+namespace KnuckleGym.Tests.EndToEnd;
+
+/// <summary>The real game on the headless host, as the command line runs it, read back from its report and files.</summary>
+public class FirstSceneTests
+{
+    private static JsonElement Run(string dataFolder, int frames = 300)
+    {
+        string report = Path.Combine(dataFolder, "report.json");
+        var options = new HostOptions { Headless = true, Frames = frames, DataDirectory = dataFolder, ReportPath = report, EchoLog = false, Seed = 3 };
+        new HeadlessHost(options, KnuckleGymGame.Definition).Run();
+        using JsonDocument document = JsonDocument.Parse(File.ReadAllText(report));
+        return document.RootElement.Clone();
+    }
+
+    private static string NewFolder()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "knucklegym-e2e-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        return folder;
+    }
+
+    [Fact]
+    public void A_first_run_starts_the_match_in_room_0_with_four_bags()
+    {
+        string folder = NewFolder();
+        JsonElement report = Run(folder);
+        JsonElement game = report.GetProperty("game");
+        Assert.Equal(300, report.GetProperty("frames").GetInt32());
+        Assert.Equal(0, report.GetProperty("errorsLogged").GetInt32());
+        Assert.True(game.GetProperty("matchStarted").GetBoolean());
+        Assert.Equal(0, game.GetProperty("roomIndex").GetInt32());
+        Assert.Equal(4, game.GetProperty("punchingBags").GetInt32());
+        Assert.Equal(250UL, game.GetProperty("nextRoomPoints").GetUInt64());
+        Assert.True(File.Exists(Path.Combine(folder, "Save.sav")));
+        Directory.Delete(folder, true);
+    }
+
+    [Fact]
+    public void A_saved_room_number_picks_the_template_and_scales_the_requirement()
+    {
+        string folder = NewFolder();
+        File.WriteAllText(Path.Combine(folder, SettingsStore.FileName), "{ \"SavedRoomIndex\": 7 }");
+        JsonElement game = Run(folder).GetProperty("game");
+        Assert.Equal(7, game.GetProperty("roomIndex").GetInt32());
+        Assert.Equal(1, game.GetProperty("contentRoomIndex").GetInt32());
+        Assert.Equal(250UL << 7, game.GetProperty("nextRoomPoints").GetUInt64());
+        Directory.Delete(folder, true);
+    }
+
+    [Fact]
+    public void A_hand_written_save_is_loaded_and_written_back_in_the_same_format()
+    {
+        string folder = NewFolder();
+        const string skills = "[{\\\"m_ModelName\\\":\\\"KnuckleStrength\\\",\\\"Value\\\":{\\\"m_Value\\\":1234}},{\\\"m_ModelName\\\":\\\"Stamina\\\",\\\"Value\\\":{\\\"m_Value\\\":5}},{\\\"m_ModelName\\\":\\\"FightPoints\\\",\\\"Value\\\":{\\\"m_Value\\\":300}}]";
+        const string characterData = "{\\\"MaxEquippedPets\\\":3,\\\"MaxInventoryPets\\\":10}";
+        string save = "{\"Data\":{\"Skills\":\"" + skills + "\",\"CharacterData\":\"" + characterData + "\"}}";
+        File.WriteAllText(Path.Combine(folder, "Save.sav"), save);
+
+        JsonElement game = Run(folder).GetProperty("game");
+
+        Assert.Equal(1234UL, game.GetProperty("skills").GetProperty("KnuckleStrength").GetUInt64());
+        Assert.Equal(300UL, game.GetProperty("skills").GetProperty("FightPoints").GetUInt64());
+        Assert.Equal(save, File.ReadAllText(Path.Combine(folder, "Save.sav")));
+        Directory.Delete(folder, true);
+    }
+}
