@@ -24,7 +24,7 @@ public sealed class InputField : Selectable, IFocusHandler
     /// <summary>Shown while the text is empty and the field is not focused.</summary>
     public Graphic? Placeholder { get; set; }
 
-    /// <summary>The caret image; one is made under the text component when none is given.</summary>
+    /// <summary>The caret image; one is made under the text component when the field is first focused, if none is given.</summary>
     public Image? Caret { get; set; }
 
     /// <summary>The most characters the field takes; 0 for no limit.</summary>
@@ -172,25 +172,17 @@ public sealed class InputField : Selectable, IFocusHandler
     protected override void OnCreate()
     {
         base.OnCreate();
-        TextComponent ??= GetComponentInChildren<Text>(includeInactive: true);
-        if (Caret is null && TextComponent is not null)
-        {
-            var caret = new SceneObject("Caret", new RectTransform());
-            caret.Transform.SetParent(TextComponent.Transform, false);
-            ((RectTransform)caret.Transform).Set(Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(3f, TextComponent.FontSize));
-            Caret = caret.AddComponent<Image>();
-            Caret.RaycastTarget = false;
-        }
         Show();
     }
 
     protected override void OnUpdate()
     {
         base.OnUpdate();
-        if (Caret is null || TextComponent is null)
+        if (TextComponent is null || (Caret is null && !IsFocused))
         {
             return;
         }
+        Caret ??= CreateCaret(TextComponent);
         bool focused = IsFocused && IsActiveAndEnabled;
         if (Caret.SceneObject.ActiveSelf != focused)
         {
@@ -213,6 +205,16 @@ public sealed class InputField : Selectable, IFocusHandler
     {
         base.OnDisable();
         DeactivateInputField();
+    }
+
+    private static Image CreateCaret(Text text)
+    {
+        var caret = new SceneObject("Caret", new RectTransform());
+        caret.Transform.SetParent(text.Transform, false);
+        ((RectTransform)caret.Transform).Set(Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(3f, text.FontSize));
+        Image image = caret.AddComponent<Image>();
+        image.RaycastTarget = false;
+        return image;
     }
 
     private bool BlinkOn()

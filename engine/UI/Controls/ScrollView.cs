@@ -90,7 +90,8 @@ public sealed class ScrollView : Behaviour, IInitializePotentialDragHandler, IBe
         }
         _dragging = true;
         _dragStartContent = Content.AnchoredPosition;
-        _dragStartPointer = eventData.Position;
+        // From where the finger went down, so that the content stays under it once the drag threshold is passed.
+        _dragStartPointer = eventData.PressPosition;
     }
 
     public void OnDrag(PointerEventData eventData)
