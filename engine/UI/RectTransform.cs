@@ -17,6 +17,9 @@ public sealed class RectTransform : Transform
     private Vector2 _size = new(100f);
     private Vector2 _reference;
 
+    // The rectangle the children were last placed in: when it changes, they are placed again.
+    private Rect _appliedRect = new(-50f, -50f, 100f, 100f);
+
     /// <summary>Normalised position in the parent's rectangle of this rectangle's top-left anchor.</summary>
     public Vector2 AnchorMin
     {
@@ -249,7 +252,6 @@ public sealed class RectTransform : Transform
         Rect parent = ParentRect();
         Vector2 aMin = parent.Min + _anchorMin * parent.Size;
         Vector2 aMax = parent.Min + _anchorMax * parent.Size;
-        Rect before = Rect;
         _size = aMax - aMin + _sizeDelta;
         _reference = aMin + (aMax - aMin) * _pivot;
         Vector3 local = LocalPosition;
@@ -258,8 +260,10 @@ public sealed class RectTransform : Transform
         {
             LocalPosition = wanted;
         }
-        if (Rect != before)
+        Rect rect = Rect;
+        if (rect != _appliedRect)
         {
+            _appliedRect = rect;
             UISystem.MarkLayoutDirty();
             List<Transform> children = ChildList;
             for (int i = 0; i < children.Count; i++)

@@ -73,10 +73,10 @@ public sealed class TextMesh : Behaviour
 
     public TextEffect Effect { get; set; } = TextEffect.Outline;
 
-    public Color EffectColor { get; set; } = new(0f, 0f, 0f, 0.75f);
+    public Color EffectColor { get; set; } = new(0.05f, 0.06f, 0.12f, 0.7f);
 
     /// <summary>The outline's thickness or the shadow's offset, as a fraction of <see cref="CharacterSize"/>.</summary>
-    public float EffectDistance { get; set; } = 0.06f;
+    public float EffectDistance { get; set; } = 0.045f;
 
     /// <summary>Only what is drawn with a depth test hides it; off draws it over everything (markers).</summary>
     public bool DepthTest { get; set; } = true;

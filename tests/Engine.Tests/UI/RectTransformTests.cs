@@ -46,6 +46,19 @@ public class RectTransformTests
     }
 
     [Fact]
+    public void Children_stay_on_their_parent_when_its_pivot_moves_it()
+    {
+        using UITest ui = UITest.Boot();
+        RectTransform parent = UIFactory.CreateObject("Parent", ui.Root).Place(new Vector2(0f, 1f), new Vector2(100f, -100f), new Vector2(200f, 200f));
+        RectTransform centred = UIFactory.CreateObject("Centred", parent).Place(new Vector2(0.5f), Vector2.Zero, new Vector2(50f, 50f));
+
+        parent.Pivot = new Vector2(0.5f);
+
+        Assert.Equal(parent.GetScreenRect().Center, centred.GetScreenRect().Center);
+        AssertRect(new Rect(0f, 880f, 200f, 200f), parent.GetScreenRect());
+    }
+
+    [Fact]
     public void The_canvas_scales_reference_units_to_a_smaller_screen()
     {
         using UITest ui = UITest.Boot(new Vector2(1280f, 720f));
