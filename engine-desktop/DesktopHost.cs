@@ -11,7 +11,8 @@ namespace Engine.Desktop;
 /// The host with a window: a resizable window titled after the game (1280×720 at first, F11 for full
 /// screen), real time, the keyboard, mouse and gamepads, Raylib's audio device and the drawing of every frame.
 /// Closing the window quits the game the usual way (quit notifications, settings saved). Target frame rate
-/// and vertical sync follow the app settings; <c>--screenshot</c> saves the last frame as a PNG.
+/// and vertical sync follow the app settings; <c>--screenshot</c> saves the last frame as a PNG; <c>--debug</c>
+/// shows the debug lines.
 /// </summary>
 public sealed class DesktopHost : GameHost
 {
@@ -54,6 +55,7 @@ public sealed class DesktopHost : GameHost
     protected override void OnWorldCreated()
     {
         OpenWindow();
+        DebugDraw.Enabled = Options.Debug;
         _fonts = new FontLibrary();
         UIFonts.Metrics = _fonts;
         _renderer = new SceneRenderer(_fonts);
