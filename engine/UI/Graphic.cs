@@ -10,14 +10,8 @@ namespace Engine.UI;
 /// </summary>
 public abstract class Graphic : Behaviour
 {
-    private Color _color = Color.White;
-
     /// <summary>The colour the graphic is drawn with (multiplied with its sprite or glyphs).</summary>
-    public Color Color
-    {
-        get => _color;
-        set => _color = value;
-    }
+    public Color Color { get; set; } = Color.White;
 
     /// <summary>Whether the graphic catches the pointer (and so blocks what lies under it).</summary>
     public bool RaycastTarget { get; set; } = true;
@@ -26,7 +20,7 @@ public abstract class Graphic : Behaviour
     public Color Tint { get; internal set; } = Color.White;
 
     /// <summary>The colour to draw: <see cref="Color"/> times <see cref="Tint"/>.</summary>
-    public Color DrawColor => _color * Tint;
+    public Color DrawColor => Color * Tint;
 
     public RectTransform RectTransform => (RectTransform)Transform;
 

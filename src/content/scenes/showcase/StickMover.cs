@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Input;
 using Engine.Rendering;
+using Engine.UI;
 
 namespace KnuckleGym.Content.Scenes.Showcase;
 
@@ -30,7 +31,9 @@ internal sealed class StickMover : Behaviour
     protected override void OnUpdate()
     {
         float dt = GameTime.DeltaTime;
-        var stick = new Vector2(Input.GetAxis("Horizontal"), Input.GetAxis("Vertical"));
+        // While a text field is being typed into, W A S D are letters, not moves.
+        bool typing = SceneObject.World.FindSystem<UISystem>()?.Focused is not null;
+        var stick = typing ? Vector2.Zero : new Vector2(Input.GetAxis("Horizontal"), Input.GetAxis("Vertical"));
         if (stick.LengthSquared() > 1f)
         {
             stick = Vector2.Normalize(stick);
@@ -44,7 +47,7 @@ internal sealed class StickMover : Behaviour
             flat = Vector2.Normalize(flat) * Range;
         }
         bool grounded = position.Y <= _restHeight + 1e-3f;
-        if (grounded && Input.GetButtonDown("Jump"))
+        if (grounded && !typing && Input.GetButtonDown("Jump"))
         {
             _verticalSpeed = JumpSpeed;
         }
