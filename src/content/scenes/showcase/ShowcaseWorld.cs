@@ -126,7 +126,7 @@ internal static class ShowcaseWorld
     private static void BuildBelt()
     {
         var frame = new SceneObject("Belt Frame");
-        frame.Transform.Position = new Vector3(0f, 0.12f, -7.2f);
+        frame.Transform.Position = new Vector3(0f, 0.12f, -2.6f);
         frame.Transform.Rotation = Math3D.Euler(0f, 90f, 0f);
         frame.AddComponent<MeshRenderer>().Set(MeshFactory.Box(new Vector3(1.6f, 0.24f, 4.2f)), new Material(Color.FromBytes(96, 106, 120)));
         var belt = new SceneObject("Belt");
@@ -136,7 +136,7 @@ internal static class ShowcaseWorld
         belt.AddComponent<MeshRenderer>().Set(MeshFactory.Plane(1.3f, 4f), material);
         belt.AddComponent<TextureScroller>().Material = material;
         var label = new SceneObject("Belt Label");
-        label.Transform.Position = new Vector3(0f, 1.1f, -7.2f);
+        label.Transform.Position = new Vector3(0f, 0.75f, -2.6f);
         TextMesh text = label.AddComponent<TextMesh>();
         text.Text = "Scrolling texture";
         text.CharacterSize = 0.3f;
