@@ -111,6 +111,10 @@ public sealed class DesktopHost : GameHost
 
     private void OpenWindow()
     {
+        if (!X11Display.IsReachable(out string reason))
+        {
+            throw new InvalidOperationException(reason);
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
         if (World.App.VSyncCount > 0)
