@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Desktop;
 using KnuckleGym;
 
 namespace KnuckleGym.App;
@@ -20,12 +21,10 @@ public static class Program
             Console.WriteLine(HostOptions.Usage);
             return 0;
         }
-        if (!options.Headless)
-        {
-            Console.Error.WriteLine("The window is not available in this build yet; run with --headless.");
-            return 2;
-        }
-        return Run(new HeadlessHost(options, KnuckleGymGame.Definition));
+        GameHost host = options.Headless
+            ? new HeadlessHost(options, KnuckleGymGame.Definition)
+            : new DesktopHost(options, KnuckleGymGame.Definition);
+        return Run(host);
     }
 
     private static int Run(GameHost host)
@@ -39,6 +38,11 @@ public static class Program
         {
             Console.Error.WriteLine(exception.Message);
             return 2;
+        }
+        catch (InvalidOperationException exception) when (host is DesktopHost)
+        {
+            Console.Error.WriteLine(exception.Message);
+            return 1;
         }
     }
 }

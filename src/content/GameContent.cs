@@ -20,6 +20,7 @@ public static class GameContent
         CharacterTemplates.Register(world);
         world.Scenes.Register(MainScene, MainSceneBuilder.Build);
         world.Scenes.Register(AnimationSceneBuilder.SceneName, AnimationSceneBuilder.Build);
+        world.Scenes.Register(ShowcaseSceneBuilder.SceneName, ShowcaseSceneBuilder.Build);
         Rooms.RoomContent.Register(world);
     }
 }

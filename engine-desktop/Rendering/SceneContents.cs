@@ -1,0 +1,99 @@
+using Engine.Rendering;
+using Engine.UI;
+
+namespace Engine.Desktop;
+
+/// <summary>What one frame draws, gathered in one walk over the loaded scenes: cameras by depth, the light, and the things to draw.</summary>
+internal sealed class SceneContents
+{
+    public List<Camera> Cameras { get; } = new();
+    public List<MeshRenderer> MeshRenderers { get; } = new();
+    public List<TextMesh> TextMeshes { get; } = new();
+    public List<SpriteRenderer> Sprites { get; } = new();
+    public List<LineRenderer> Lines { get; } = new();
+    public Light? Light { get; private set; }
+
+    public void Gather(World world)
+    {
+        Cameras.Clear();
+        MeshRenderers.Clear();
+        TextMeshes.Clear();
+        Sprites.Clear();
+        Lines.Clear();
+        Light = null;
+        IReadOnlyList<Scene> scenes = world.Scenes.LoadedScenes;
+        for (int i = 0; i < scenes.Count; i++)
+        {
+            GatherScene(scenes[i]);
+        }
+        GatherScene(world.Scenes.PersistentScene);
+        SortCamerasByDepth();
+    }
+
+    private void GatherScene(Scene scene)
+    {
+        List<SceneObject> roots = scene.RootList;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            Visit(roots[i]);
+        }
+    }
+
+    private void Visit(SceneObject sceneObject)
+    {
+        if (!sceneObject.ActiveInHierarchy)
+        {
+            return;
+        }
+        List<Component> components = sceneObject.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+        {
+            Component component = components[i];
+            if (!component.IsActiveAndEnabled)
+            {
+                continue;
+            }
+            switch (component)
+            {
+                case MeshRenderer { Mesh: not null } renderer:
+                    MeshRenderers.Add(renderer);
+                    break;
+                case Camera camera:
+                    Cameras.Add(camera);
+                    break;
+                case Light light:
+                    Light ??= light;
+                    break;
+                case TextMesh text:
+                    TextMeshes.Add(text);
+                    break;
+                case SpriteRenderer sprite:
+                    Sprites.Add(sprite);
+                    break;
+                case LineRenderer line:
+                    Lines.Add(line);
+                    break;
+            }
+        }
+        List<Transform> children = sceneObject.Transform.ChildList;
+        for (int i = 0; i < children.Count; i++)
+        {
+            Visit(children[i].SceneObject);
+        }
+    }
+
+    private void SortCamerasByDepth()
+    {
+        for (int i = 1; i < Cameras.Count; i++)
+        {
+            Camera camera = Cameras[i];
+            int j = i - 1;
+            while (j >= 0 && Cameras[j].Depth > camera.Depth)
+            {
+                Cameras[j + 1] = Cameras[j];
+                j--;
+            }
+            Cameras[j + 1] = camera;
+        }
+    }
+}

@@ -1,0 +1,225 @@
+using System.Numerics;
+using Engine.Rendering;
+using Engine.UI;
+using Raylib_cs;
+using EngineCamera = Engine.Rendering.Camera;
+using EngineMaterial = Engine.Rendering.Material;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// Draws a frame of a world: the cameras that render into textures first, then the screen cameras by depth
+/// (each its culling mask, field of view and clip planes), opaque meshes lit by the scene's light, blob
+/// shadows, transparent meshes back to front, the world-space pieces and debug lines, and last the screen
+/// canvases.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    private static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(0.35f, -0.8f, 0.45f));
+
+    private readonly SceneContents _contents = new();
+    private readonly List<Bounds> _bounds = new();
+    private readonly List<(float Distance, int Index)> _transparent = new();
+    private readonly GpuResources _resources = new();
+    private readonly LitShader _shader = new();
+    private readonly GlyphRenderer _glyphs;
+    private readonly WorldSpaceDrawer _worldSpace;
+    private readonly CanvasDrawer _canvas;
+    private Raylib_cs.Material _material;
+
+    public SceneRenderer(FontLibrary fonts)
+    {
+        _glyphs = new GlyphRenderer(fonts);
+        _worldSpace = new WorldSpaceDrawer(_resources, _glyphs);
+        _canvas = new CanvasDrawer(_resources, _glyphs);
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _shader.Shader;
+    }
+
+    /// <summary>The screen camera of the lowest depth drawn in the last frame (the listener follows it).</summary>
+    public EngineCamera? MainCamera { get; private set; }
+
+    public void Render(World world, Vector2 screenSize)
+    {
+        _contents.Gather(world);
+        ComputeBounds();
+        foreach (EngineCamera camera in _contents.Cameras)
+        {
+            if (camera.TargetTexture is { IsRenderTarget: true } target)
+            {
+                GpuTexture gpu = _resources.Texture(target);
+                Raylib.BeginTextureMode(gpu.Target);
+                RenderCamera(world, camera, new Vector2(target.Width, target.Height), true, false);
+                Raylib.EndTextureMode();
+            }
+        }
+        bool first = true;
+        MainCamera = null;
+        foreach (EngineCamera camera in _contents.Cameras)
+        {
+            if (camera.TargetTexture is null)
+            {
+                MainCamera ??= camera;
+                RenderCamera(world, camera, screenSize, first, true);
+                first = false;
+            }
+        }
+        if (first)
+        {
+            Raylib.ClearBackground(new Raylib_cs.Color(24, 26, 32, 255));
+        }
+        _canvas.Draw(world);
+        _resources.EndFrame();
+    }
+
+    private void ComputeBounds()
+    {
+        _bounds.Clear();
+        foreach (MeshRenderer renderer in _contents.MeshRenderers)
+        {
+            Engine.Rendering.Mesh mesh = renderer.Mesh!;
+            _bounds.Add(Bounds.Around(mesh.BoundsMin, mesh.BoundsMax, renderer.Transform.LocalToWorld));
+        }
+    }
+
+    private void RenderCamera(World world, EngineCamera camera, Vector2 size, bool first, bool toScreen)
+    {
+        Raylib_cs.Color background = Immediate.ToRaylib(camera.BackgroundColor);
+        if (camera.ClearColor || first)
+        {
+            Raylib.ClearBackground(background);
+        }
+        else if (camera.ClearDepth)
+        {
+            GlDepthClear.Clear();
+        }
+        float aspect = size.X / MathF.Max(1f, size.Y);
+        float near = MathF.Max(0.001f, camera.NearClip);
+        float far = MathF.Max(near + 0.01f, camera.FarClip);
+        Vector3 position = camera.Transform.Position;
+        Quaternion rotation = camera.Transform.Rotation;
+        // Begin sets up the 3D state; the matrices are then replaced by the engine camera's own.
+        Raylib.BeginMode3D(new Camera3D { Position = position, Target = position + Vector3.UnitZ, Up = Vector3.UnitY, FovY = camera.FieldOfView, Projection = CameraProjection.Perspective });
+        Rlgl.SetMatrixProjection(ViewMath.Projection(camera.FieldOfView, aspect, near, far));
+        Rlgl.SetMatrixModelView(ViewMath.View(position, rotation));
+        // The view flips handedness, so the faces to keep turn clockwise on the screen: cull the others.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(0);
+        Rlgl.EnableBackfaceCulling();
+        SetLight(position, camera.BackgroundColor, far);
+
+        var frustum = new ViewFrustum(position, rotation, camera.FieldOfView, aspect, near, far);
+        int mask = camera.CullingMask;
+        _transparent.Clear();
+        for (int i = 0; i < _contents.MeshRenderers.Count; i++)
+        {
+            MeshRenderer renderer = _contents.MeshRenderers[i];
+            Bounds box = _bounds[i];
+            if ((mask & (1 << renderer.SceneObject.Layer)) == 0 || !frustum.Sees(box.Center, box.Extent.Length()))
+            {
+                continue;
+            }
+            if (renderer.Material is { Transparent: true })
+            {
+                _transparent.Add((Vector3.DistanceSquared(box.Center, position), i));
+            }
+            else
+            {
+                DrawMesh(renderer);
+            }
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        _worldSpace.BeginPass(camera, size.Y);
+        _worldSpace.DrawBlobShadows(_contents.MeshRenderers, _bounds, mask);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        SortFarthestFirst();
+        foreach ((float _, int index) in _transparent)
+        {
+            DrawMesh(_contents.MeshRenderers[index]);
+        }
+        // The world-space pieces blend over what is there: they test depth but do not write it, so that an
+        // outline under a glyph, or a sprite behind a line, does not hide what comes after it.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        _worldSpace.DrawLines(_contents.Lines, mask);
+        _worldSpace.DrawSprites(_contents.Sprites, mask);
+        _worldSpace.DrawTexts(_contents.TextMeshes, mask);
+        if (toScreen && DebugDraw.Enabled)
+        {
+            WorldSpaceDrawer.DrawDebugLines(world.DebugLines.Lines);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.SetCullFace(1);
+        Rlgl.EnableBackfaceCulling();
+        Raylib.EndMode3D();
+    }
+
+    private void SetLight(Vector3 viewPosition, Color background, float far)
+    {
+        Light? light = _contents.Light;
+        Vector3 direction = light is null ? DefaultLightDirection : Math3D.NormalizedOrZero(light.Direction);
+        Color lightColor = light is null ? new Color(1f, 0.97f, 0.92f) : light.Color * light.Intensity;
+        Color ambient = light?.Ambient ?? Color.FromBytes(120, 128, 150);
+        // The haze thickens so that the far clip plane sits deep in it.
+        float density = 2.2f / far;
+        _shader.SetScene(direction, Rgb(lightColor), Rgb(ambient), viewPosition, Rgb(background), density);
+    }
+
+    private static Vector3 Rgb(Color color) => new(color.R, color.G, color.B);
+
+    private void DrawMesh(MeshRenderer renderer)
+    {
+        EngineMaterial? material = renderer.Material;
+        GpuMesh mesh = _resources.Mesh(renderer.Mesh!);
+        Texture2D texture = _resources.White;
+        Vector2 uvScale = material?.TextureScale ?? Vector2.One;
+        Vector2 uvOffset = material?.TextureOffset ?? Vector2.Zero;
+        if (material?.Texture is { } engineTexture)
+        {
+            GpuTexture gpu = _resources.Texture(engineTexture);
+            texture = gpu.Texture;
+            if (gpu.FlipVertically)
+            {
+                uvOffset.Y = 1f - uvOffset.Y;
+                uvScale.Y = -uvScale.Y;
+            }
+        }
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = Immediate.ToRaylib(material?.Color ?? Color.White);
+        _shader.SetMaterial(uvScale, uvOffset, material?.Lit ?? true, material?.Emission ?? 0f);
+        Matrix4x4 model = ViewMath.Model(renderer.Transform.LocalToWorld);
+        IReadOnlyList<Raylib_cs.Mesh> chunks = mesh.Chunks;
+        for (int i = 0; i < chunks.Count; i++)
+        {
+            Raylib.DrawMesh(chunks[i], _material, model);
+        }
+    }
+
+    private void SortFarthestFirst()
+    {
+        for (int i = 1; i < _transparent.Count; i++)
+        {
+            (float Distance, int Index) item = _transparent[i];
+            int j = i - 1;
+            while (j >= 0 && _transparent[j].Distance < item.Distance)
+            {
+                _transparent[j + 1] = _transparent[j];
+                j--;
+            }
+            _transparent[j + 1] = item;
+        }
+    }
+
+    public void Dispose()
+    {
+        _resources.Dispose();
+        _shader.Dispose();
+        Raylib.MemFree(_material.Maps);
+    }
+}

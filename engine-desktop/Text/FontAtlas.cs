@@ -1,0 +1,63 @@
+using Raylib_cs;
+
+namespace Engine.Desktop;
+
+/// <summary>One font loaded at one pixel size: its glyph atlas texture and a quick codepoint-to-glyph table.</summary>
+internal sealed unsafe class FontAtlas : IDisposable
+{
+    private const int TableSize = 0x2800;
+    private readonly int[] _glyphIndex = new int[TableSize];
+    private readonly bool _owned;
+    private readonly int _fallback;
+
+    public FontAtlas(Font font, int pixelSize, bool owned)
+    {
+        Font = font;
+        PixelSize = pixelSize;
+        _owned = owned;
+        Array.Fill(_glyphIndex, -1);
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            int codepoint = font.Glyphs[i].Value;
+            if ((uint)codepoint < TableSize)
+            {
+                _glyphIndex[codepoint] = i;
+            }
+        }
+        _fallback = Math.Max(0, _glyphIndex['?']);
+    }
+
+    public Font Font { get; }
+
+    /// <summary>The size the glyphs were rasterised at (the font's base size).</summary>
+    public int PixelSize { get; }
+
+    public int Padding => Font.GlyphPadding;
+
+    /// <summary>The glyph of a character, or of "?" when the font lacks it.</summary>
+    public int GlyphIndex(char c)
+    {
+        int index = c < TableSize ? _glyphIndex[c] : -1;
+        return index >= 0 ? index : _fallback;
+    }
+
+    public GlyphInfo Glyph(int index) => Font.Glyphs[index];
+
+    public Rectangle Rectangle(int index) => Font.Recs[index];
+
+    /// <summary>The pen advance of a character at the atlas size.</summary>
+    public float Advance(char c)
+    {
+        int index = GlyphIndex(c);
+        GlyphInfo glyph = Font.Glyphs[index];
+        return glyph.AdvanceX != 0 ? glyph.AdvanceX : Font.Recs[index].Width;
+    }
+
+    public void Dispose()
+    {
+        if (_owned)
+        {
+            Raylib.UnloadFont(Font);
+        }
+    }
+}

@@ -1,0 +1,48 @@
+using System.Runtime.InteropServices;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// Checks on Linux that an X server can be reached before the window is opened: Raylib crashes instead of
+/// failing when it cannot open one, so the host gives a clear message first.
+/// </summary>
+internal static unsafe class X11Display
+{
+    /// <summary>Whether a window can be opened; when not, <paramref name="reason"/> says why.</summary>
+    public static bool IsReachable(out string reason)
+    {
+        reason = string.Empty;
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
+        {
+            return true;
+        }
+        string? display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(display))
+        {
+            reason = "No display: DISPLAY is not set. Run with --headless, or under xvfb-run.";
+            return false;
+        }
+        if (!NativeLibrary.TryLoad("libX11.so.6", out IntPtr library))
+        {
+            reason = "No display: the X11 library (libX11.so.6) is not installed.";
+            return false;
+        }
+        try
+        {
+            var open = (delegate* unmanaged<IntPtr, IntPtr>)NativeLibrary.GetExport(library, "XOpenDisplay");
+            var close = (delegate* unmanaged<IntPtr, int>)NativeLibrary.GetExport(library, "XCloseDisplay");
+            IntPtr connection = open(IntPtr.Zero);
+            if (connection == IntPtr.Zero)
+            {
+                reason = $"No display: the X server \"{display}\" cannot be reached. Run with --headless, or under xvfb-run.";
+                return false;
+            }
+            close(connection);
+            return true;
+        }
+        finally
+        {
+            NativeLibrary.Free(library);
+        }
+    }
+}
