@@ -1,4 +1,5 @@
 using Controller.Character;
+using Engine;
 using Game;
 using Game.Equipments;
 using Game.Maps;
@@ -11,10 +12,11 @@ internal static class GameReport
 {
     public static IReadOnlyDictionary<string, object?> Figures()
     {
-        RoomManager? rooms = RoomManager.Instance;
+        // Looked up, not taken through the singletons: a report must not create managers a scene lacks.
+        RoomManager? rooms = SceneObject.FindFirst<RoomManager>();
         var figures = new Dictionary<string, object?>
         {
-            ["matchStarted"] = GameManager.Instance?.CurrentMatch?.IsActive ?? false,
+            ["matchStarted"] = SceneObject.FindFirst<GameManager>()?.CurrentMatch?.IsActive ?? false,
             ["roomIndex"] = rooms?.SavedRoomIndex,
             ["contentRoomIndex"] = rooms?.ContentRoomIndex,
             ["punchingBags"] = rooms?.CurrentRoom?.GetComponentsInChildren<PunchingBag>().Length ?? 0,
