@@ -17,6 +17,11 @@ public static class TransformTweens
     public static Tween TweenLocalHeight(this Transform transform, float endY, float duration) =>
         System.StartTransform(TweenKind.LocalHeight, transform, new Vector4(endY, 0f, 0f, 0f), Quaternion.Identity, duration);
 
+    /// <summary>Moves a UI element's anchored position.</summary>
+    public static Tween TweenAnchoredPosition(this UI.RectTransform rect, Vector2 end, float duration) =>
+        Tweens.AnchoredPosition(rect, static r => ((UI.RectTransform)r).AnchoredPosition,
+            static (r, v) => ((UI.RectTransform)r).AnchoredPosition = v, end, duration);
+
     /// <summary>Turns the world rotation the short way round to <paramref name="end"/>.</summary>
     public static Tween TweenRotation(this Transform transform, Quaternion end, float duration) =>
         System.StartTransform(TweenKind.Rotation, transform, Vector4.Zero, Quaternion.Normalize(end), duration);

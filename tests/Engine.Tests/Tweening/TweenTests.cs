@@ -37,6 +37,20 @@ public class TweenTests
     }
 
     [Fact]
+    public void An_anchored_position_tween_moves_the_ui_element_and_registers_on_it()
+    {
+        using TestHost host = TestHost.Boot();
+        var rect = new Engine.UI.RectTransform();
+        _ = new SceneObject("Badge", rect);
+        rect.TweenAnchoredPosition(new Vector2(100f, -50f), 1f).SetEase(Ease.Linear);
+        host.Host.RunFor(0.5f);
+        Assert.Equal(50f, rect.AnchoredPosition.X, 2);
+        Assert.True(Tweens.IsTweening(rect));
+        host.Host.RunFor(0.6f);
+        Assert.Equal(new Vector2(100f, -50f), rect.AnchoredPosition);
+    }
+
+    [Fact]
     public void Local_height_and_rotations_move_only_what_they_name()
     {
         using TestHost host = Boot(out Transform cube);
