@@ -39,7 +39,20 @@ public sealed class SkinManager : Behaviour
 
     protected override void OnCreate() => m_Skins = Resources.LoadAll<SkinData>(SkinsFolder).ToArray();
 
-    public static SkinData? GetSkinData(string name) => Resources.Load<SkinData>(SkinsFolder + name);
+    /// <summary>The skin of that name; none for an unknown name or one that is not a plain asset name (letters, digits, '_' and '-').</summary>
+    public static SkinData? GetSkinData(string name) => IsPlainName(name) ? Resources.Load<SkinData>(SkinsFolder + name) : null;
+
+    private static bool IsPlainName(string name)
+    {
+        foreach (char c in name)
+        {
+            if (!char.IsAsciiLetterOrDigit(c) && c != '_' && c != '-')
+            {
+                return false;
+            }
+        }
+        return name.Length > 0;
+    }
 
     /// <summary>
     /// A new instance of the named skin (the default skin when no skin has that name), or of a random skin of

@@ -58,12 +58,7 @@ public sealed class ArmwrestlingCharacter : Behaviour, ISaveable
         {
             return;
         }
-        CharacterSkin? previous = handler.CurrentSkin;
-        handler.SetSkin(skin);
-        if (previous.IsAlive() && previous != skin)
-        {
-            SceneObject.DestroyImmediate(previous.SceneObject);
-        }
+        handler.ReplaceSkin(skin);
     }
 
     protected override void OnDestroy()

@@ -35,10 +35,23 @@ public sealed partial class CharacterSkinHandler : Behaviour
         }
     }
 
-    /// <summary>Wears <paramref name="skin"/>; the skin worn before stays where it is (the caller removes it if it wants).</summary>
-    public void SetSkin(CharacterSkin skin)
+    /// <summary>Wears <paramref name="skin"/>; the skin worn before stays where it is.</summary>
+    public void SetSkin(CharacterSkin skin) => Wear(skin, removePrevious: false);
+
+    /// <summary>
+    /// Wears <paramref name="skin"/> instead of the current one, which is destroyed once "OnCharacterWillChangeSkin"
+    /// has let everything riding on it leave, and before the animator binds again (so only the new body is found).
+    /// </summary>
+    public void ReplaceSkin(CharacterSkin skin) => Wear(skin, removePrevious: true);
+
+    private void Wear(CharacterSkin skin, bool removePrevious)
     {
-        EventHandler.Execute(SceneObject, CharacterEvents.OnCharacterWillChangeSkin, CurrentSkin, skin);
+        CharacterSkin? previous = CurrentSkin;
+        EventHandler.Execute(SceneObject, CharacterEvents.OnCharacterWillChangeSkin, previous, skin);
+        if (removePrevious && previous.IsAlive() && previous != skin)
+        {
+            SceneObject.DestroyImmediate(previous.SceneObject);
+        }
         CurrentSkin = skin;
         if (m_Character is not null)
         {
