@@ -17,16 +17,16 @@ public static class FootstepSounds
 
     private static readonly Thud[] Steps =
     {
-        new(Pitch: 92f, Decay: 0.030f, Scuff: 0.22f, Length: 0.13f, Peak: 0.34f, Seed: 11),
-        new(Pitch: 104f, Decay: 0.026f, Scuff: 0.26f, Length: 0.12f, Peak: 0.32f, Seed: 23),
-        new(Pitch: 84f, Decay: 0.034f, Scuff: 0.2f, Length: 0.14f, Peak: 0.35f, Seed: 37),
-        new(Pitch: 112f, Decay: 0.024f, Scuff: 0.28f, Length: 0.11f, Peak: 0.3f, Seed: 41),
+        new(Pitch: 138f, Decay: 0.030f, Scuff: 0.22f, Length: 0.13f, Peak: 0.34f, Seed: 11),
+        new(Pitch: 152f, Decay: 0.026f, Scuff: 0.26f, Length: 0.12f, Peak: 0.32f, Seed: 23),
+        new(Pitch: 126f, Decay: 0.034f, Scuff: 0.2f, Length: 0.14f, Peak: 0.35f, Seed: 37),
+        new(Pitch: 164f, Decay: 0.024f, Scuff: 0.28f, Length: 0.11f, Peak: 0.3f, Seed: 41),
     };
 
     private static readonly Thud[] Landings =
     {
-        new(Pitch: 62f, Decay: 0.065f, Scuff: 0.3f, Length: 0.28f, Peak: 0.5f, Seed: 53, EchoDelay: 0.045f),
-        new(Pitch: 70f, Decay: 0.055f, Scuff: 0.34f, Length: 0.26f, Peak: 0.48f, Seed: 67, EchoDelay: 0.035f),
+        new(Pitch: 84f, Decay: 0.065f, Scuff: 0.3f, Length: 0.28f, Peak: 0.5f, Seed: 53, EchoDelay: 0.045f),
+        new(Pitch: 94f, Decay: 0.055f, Scuff: 0.34f, Length: 0.26f, Peak: 0.48f, Seed: 67, EchoDelay: 0.035f),
     };
 
     public static void Register(World world)
