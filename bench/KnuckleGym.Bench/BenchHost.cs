@@ -7,13 +7,18 @@ internal static class BenchHost
 {
     public const string EmptyScene = "Empty";
 
-    public static HeadlessHost Boot(Action<Scene>? build = null)
+    /// <summary>Boots on a scene that runs <paramref name="build"/>; <paramref name="register"/> adds content (the game's, say).</summary>
+    public static HeadlessHost Boot(Action<Scene>? build = null, Action<World>? register = null)
     {
         var game = new GameDefinition
         {
             Title = "Bench",
             FirstScene = EmptyScene,
-            Register = world => world.Scenes.Register(EmptyScene, build ?? (_ => { })),
+            Register = world =>
+            {
+                world.Scenes.Register(EmptyScene, build ?? (_ => { }));
+                register?.Invoke(world);
+            },
         };
         var options = new HostOptions
         {

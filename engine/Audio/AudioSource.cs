@@ -72,7 +72,7 @@ public sealed class AudioSource : Behaviour
             return;
         }
         IAudioSink sink = SceneObject.World.Audio;
-        _voices.RemoveAll(v => !sink.IsPlaying(v));
+        DropFinishedVoices(sink);
         var request = new AudioPlayRequest(clip, Mathf.Clamp01(volume), Spatial ? Transform.Position : null, MaxDistance, loop);
         int voice = sink.Play(request);
         if (voice != 0)
@@ -82,4 +82,16 @@ public sealed class AudioSource : Behaviour
     }
 
     protected override void OnDisable() => Stop();
+
+    /// <summary>Forgets voices that ended, without a closure: footsteps start voices every few frames.</summary>
+    private void DropFinishedVoices(IAudioSink sink)
+    {
+        for (int i = _voices.Count - 1; i >= 0; i--)
+        {
+            if (!sink.IsPlaying(_voices[i]))
+            {
+                _voices.RemoveAt(i);
+            }
+        }
+    }
 }

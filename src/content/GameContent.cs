@@ -3,6 +3,7 @@ using Game;
 using Game.Character;
 using KnuckleGym.Content.Characters;
 using KnuckleGym.Content.Scenes;
+using KnuckleGym.Content.Skins;
 
 namespace KnuckleGym.Content;
 
@@ -18,6 +19,7 @@ public static class GameContent
         world.Resources.Register(NetworkPath, root => root.AddComponent<NetworkManager>());
         world.Resources.Register(ArmwrestlingModePath, root => root.AddComponent<ArmwrestlingMode>());
         CharacterTemplates.Register(world);
+        SkinContent.Register(world);
         world.Scenes.Register(MainScene, MainSceneBuilder.Build);
         world.Scenes.Register(AnimationSceneBuilder.SceneName, AnimationSceneBuilder.Build);
         world.Scenes.Register(ShowcaseSceneBuilder.SceneName, ShowcaseSceneBuilder.Build);

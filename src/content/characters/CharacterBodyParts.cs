@@ -1,27 +1,89 @@
-using System.Numerics;
 using Controller.Character;
+using Controller.Utils;
 using Engine;
-using Engine.Rendering;
+using Engine.Animation;
+using Engine.Audio;
+using KnuckleGym.Content.Animation;
+using KnuckleGym.Content.Body;
+using KnuckleGym.Content.Skins;
 
 namespace KnuckleGym.Content.Characters;
 
-/// <summary>The visible side of a character template: its skin under the skin parent.</summary>
+/// <summary>
+/// The visible side of a character template: the animator with the shared controller and its monitor, the
+/// hands IK rig, the foot effects, the default skin under the skin parent and, for the player, the
+/// first-person arms.
+/// </summary>
 internal static class CharacterBodyParts
 {
-    public static void Add(SceneObject root, Transform skinParent, Color shirt)
+    public const string HandsRigName = "Hands IK";
+
+    public static void Add(SceneObject root, Transform skinParent, bool firstPersonArms)
     {
-        var skin = new SceneObject("Skin");
+        Animator animator = root.AddComponent<Animator>();
+        animator.Avatar = HumanoidBody.CreateAvatar();
+        animator.Controller = CharacterAnimatorController.Shared;
+        root.AddComponent<AnimatorMonitor>();
+        root.AddComponent<RigBuilder>();
+        root.AddComponent<CharacterIK>();
+        HandsRig(root.Transform);
+        FootEffects(root);
+
+        var skin = new SceneObject(SkinCatalogue.DefaultSkin);
         skin.Transform.SetParent(skinParent, false);
-        skin.AddComponent<CharacterSkin>();
-        AddPart(skin.Transform, "Torso", MeshFactory.Capsule(CharacterTemplates.Radius, 1.3f), shirt, new Vector3(0f, 0.75f, 0f));
-        AddPart(skin.Transform, "Head", MeshFactory.Sphere(0.2f), Color.FromBytes(240, 200, 170), new Vector3(0f, 1.6f, 0f));
+        SkinModel.Build(skin, SkinCatalogue.Trainee.Style);
+        if (firstPersonArms)
+        {
+            Arms(root.Transform, SkinCatalogue.Trainee.Style);
+        }
     }
 
-    private static void AddPart(Transform parent, string name, Mesh mesh, Color color, Vector3 position)
+    /// <summary>A two-bone constraint per arm with its target and hint; off (weight 0) until an item asks for the hands.</summary>
+    private static void HandsRig(Transform root)
     {
-        var part = new SceneObject(name);
-        part.Transform.SetParent(parent, false);
-        part.Transform.LocalPosition = position;
-        part.AddComponent<MeshRenderer>().Set(mesh, new Material(color)).CastsBlobShadow = true;
+        var rigObject = new SceneObject(HandsRigName);
+        rigObject.Transform.SetParent(root, false);
+        rigObject.AddComponent<Rig>().Weight = 0f;
+        HandsIKRig hands = rigObject.AddComponent<HandsIKRig>();
+        hands.m_LeftHandConstraint = Constraint(rigObject.Transform, "Left");
+        hands.m_RightHandConstraint = Constraint(rigObject.Transform, "Right");
+    }
+
+    private static TwoBoneIKConstraint Constraint(Transform rig, string side)
+    {
+        var holder = new SceneObject(side + "HandIK");
+        holder.Transform.SetParent(rig, false);
+        TwoBoneIKConstraint constraint = holder.AddComponent<TwoBoneIKConstraint>();
+        constraint.Target = Child(holder.Transform, side + "HandTarget");
+        constraint.Hint = Child(holder.Transform, side + "HandHint");
+        return constraint;
+    }
+
+    private static Transform Child(Transform parent, string name)
+    {
+        var child = new SceneObject(name);
+        child.Transform.SetParent(parent, false);
+        return child.Transform;
+    }
+
+    private static void FootEffects(SceneObject root)
+    {
+        AudioSource source = root.AddComponent<AudioSource>();
+        source.Volume = 0.8f;
+        CharacterFootEffects feet = root.AddComponent<CharacterFootEffects>();
+        feet.m_AudioSource = source;
+        feet.m_StepClipSet = Resources.Load<AudioClipSet>(FootstepSounds.StepsPath);
+        feet.m_LandClipSet = Resources.Load<AudioClipSet>(FootstepSounds.LandingsPath);
+    }
+
+    /// <summary>The arms the player sees in first person; they mirror the body's animator and move under the camera once it attaches.</summary>
+    private static void Arms(Transform root, BodyStyle style)
+    {
+        SceneObject arms = FirstPersonArms.Build(style, root);
+        Animator animator = arms.AddComponent<Animator>();
+        animator.Avatar = HumanoidBody.CreateAvatar();
+        animator.Controller = CharacterAnimatorController.Shared;
+        arms.AddComponent<ChildAnimatorMonitor>();
+        arms.AddComponent<FirstPersonObjects>();
     }
 }

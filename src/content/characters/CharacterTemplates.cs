@@ -21,11 +21,11 @@ public static class CharacterTemplates
 
     public static void Register(World world)
     {
-        world.Resources.Register(PlayerPath, root => Build<PlayerCharacter>(root, Color.FromBytes(235, 120, 60)));
-        world.Resources.Register(BotPath, root => Build<NpcCharacter>(root, Color.FromBytes(90, 140, 220)));
+        world.Resources.Register(PlayerPath, root => Build<PlayerCharacter>(root, firstPersonArms: true));
+        world.Resources.Register(BotPath, root => Build<NpcCharacter>(root, firstPersonArms: false));
     }
 
-    private static void Build<TCharacter>(SceneObject root, Color shirt) where TCharacter : BaseCharacter, new()
+    private static void Build<TCharacter>(SceneObject root, bool firstPersonArms) where TCharacter : BaseCharacter, new()
     {
         root.Layer = LayerManager.CharacterLayer;
         root.AddComponent<NetworkCharacter>();
@@ -51,7 +51,7 @@ public static class CharacterTemplates
         skinParent.Transform.SetParent(root.Transform, false);
         skinParent.Layer = LayerManager.CharacterLayer;
         root.AddComponent<CharacterSkinHandler>().m_SkinParent = skinParent.Transform;
-        CharacterBodyParts.Add(root, skinParent.Transform, shirt);
+        CharacterBodyParts.Add(root, skinParent.Transform, firstPersonArms);
         CharacterMotionParts.Add(root);
 
         root.AddComponent<TCharacter>();

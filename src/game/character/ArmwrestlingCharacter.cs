@@ -6,6 +6,7 @@ using Engine;
 using Game.Maps;
 using Game.SaveSystem;
 using Game.Skills;
+using Skins;
 
 namespace Game.Character;
 
@@ -13,6 +14,7 @@ namespace Game.Character;
 /// Ties a character to its progression: its skills, its pet limits (saved under "CharacterData"), and the
 /// rebirth that resets everything when a value overflows. On creation it finds its neighbours, registers
 /// as a save target and listens for "OnNumberOverflow" and "OnMatchEnded" (which despawns the character).
+/// On its first frame it dresses the character: the local player in the saved skin, others in a random one.
 /// </summary>
 public sealed class ArmwrestlingCharacter : Behaviour, ISaveable
 {
@@ -38,6 +40,25 @@ public sealed class ArmwrestlingCharacter : Behaviour, ISaveable
         _onMatchEnded = OnMatchEnded;
         EventHandler.Subscribe(Events.OnNumberOverflow, _onNumberOverflow);
         EventHandler.Subscribe(Events.OnMatchEnded, _onMatchEnded);
+    }
+
+    protected override void OnStart() => PutOnSpawnSkin();
+
+    /// <summary>The new skin replaces the one the template came with, which is removed so only one body shows.</summary>
+    private void PutOnSpawnSkin()
+    {
+        CharacterSkinHandler? handler = BaseCharacter?.SkinHandler;
+        if (handler is null)
+        {
+            return;
+        }
+        string? name = BaseCharacter is PlayerCharacter player && player == PlayerCharacter.Local ? SaveManager.SavedPlayerSkin : null;
+        CharacterSkin? skin = SkinManager.Instance?.GetPlayerSkin(name);
+        if (skin is null)
+        {
+            return;
+        }
+        handler.ReplaceSkin(skin);
     }
 
     protected override void OnDestroy()

@@ -55,7 +55,7 @@ public class CharacterTests
         EventHandler.Subscribe(player.SceneObject, CharacterEvents.OnCharacterWillChangeSkin, willChange);
         EventHandler.Subscribe(player.SceneObject, CharacterEvents.OnCharacterSkinChanged, changed);
         player.Initialize(0);
-        Assert.Equal(new[] { "will none -> Skin", "changed Skin" }, journal);
+        Assert.Equal(new[] { "will none -> vm_12", "changed vm_12" }, journal);
         Assert.Same(player, player.SkinHandler!.CurrentSkin!.Character);
 
         SceneObject.DestroyImmediate(player.SkinHandler.CurrentSkin.SceneObject);
