@@ -20,5 +20,6 @@ public static class GameContent
         CharacterTemplates.Register(world);
         world.Scenes.Register(MainScene, MainSceneBuilder.Build);
         world.Scenes.Register(AnimationSceneBuilder.SceneName, AnimationSceneBuilder.Build);
+        Rooms.RoomContent.Register(world);
     }
 }

@@ -1,0 +1,52 @@
+using System.Globalization;
+using Engine;
+using Game.Maps;
+using Game.Skills;
+
+namespace KnuckleGym.Content.Rooms;
+
+/// <summary>
+/// Registers the rooms' content: the skill-value reader for data assets, the room templates "Rooms/0" to
+/// "Rooms/2", the punching bag and its skins under "Punching Bags/{room}", and the map scene "Yard". The
+/// room data template is the data asset "Maps/RoomData".
+/// </summary>
+public static class RoomContent
+{
+    public const string RoomDataPath = RoomManager.DefaultRoomTemplatePath;
+    public const string PunchingBagPath = PunchingBagContent.TemplatePath;
+    public const string MapSceneName = YardMap.SceneName;
+    public const int RoomCount = 3;
+
+    public static void Register(World world)
+    {
+        world.Resources.Reader.RegisterReader<SkillValueType>(SkillValueReader.Read);
+        var shapes = new GymShapes();
+        RoomKit[] kits =
+        {
+            new(shapes, RoomStyle.Neighbourhood, "Room 0"),
+            new(shapes, RoomStyle.IronWorks, "Room 1"),
+            new(shapes, RoomStyle.Champions, "Room 2"),
+        };
+        Template punchingBag = PunchingBagContent.Register(world, shapes, kits);
+        RegisterRoom(world, 0, kits[0], punchingBag, NeighbourhoodGym.Decorate);
+        RegisterRoom(world, 1, kits[1], punchingBag, IronWorksGym.Decorate);
+        RegisterRoom(world, 2, kits[2], punchingBag, ChampionsHall.Decorate);
+        YardMap.Register(world, kits[0]);
+    }
+
+    /// <summary>The maps the map manager can load: the yard.</summary>
+    public static MapData[] CreateMaps() => new[] { new MapData(MapSceneName) };
+
+    private static void RegisterRoom(World world, int index, RoomKit kit, Template punchingBag, Action<SceneObject, RoomKit> decorate)
+    {
+        string path = RoomManager.RoomsFolder + "/" + index.ToString(CultureInfo.InvariantCulture);
+        world.Resources.Register(path, root =>
+        {
+            root.Name = kit.Style.Name;
+            Room room = root.AddComponent<Room>();
+            GymHall.Build(root, kit);
+            RoomMarkers.Build(root, room, kit, punchingBag);
+            decorate(Pieces.Group(root, "Decoration", System.Numerics.Vector3.Zero), kit);
+        });
+    }
+}

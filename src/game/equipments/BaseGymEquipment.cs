@@ -1,0 +1,47 @@
+using Engine;
+using Game.Character;
+using Game.Skills;
+
+namespace Game.Equipments;
+
+/// <summary>
+/// The base of every piece of gym equipment: the skill kind that gates it, its gain and requirement, and
+/// the hooks its training ability calls with the training character (empty here). It has no frame hooks.
+/// </summary>
+public abstract class BaseGymEquipment : Behaviour
+{
+    public SkillData? m_SkillData;
+
+    /// <summary>The skill kind whose value must reach <see cref="NeededSkillValue"/>, and whose icon the equipment shows.</summary>
+    public SkillData? SkillData => m_SkillData;
+
+    /// <summary>The gain of one repetition before boosts.</summary>
+    public abstract SkillValueType UpdateSkillValue { get; }
+
+    /// <summary>The value of <see cref="SkillData"/>'s kind needed to train here.</summary>
+    public abstract SkillValueType NeededSkillValue { get; }
+
+    public virtual void OnUseStart(ArmwrestlingCharacter character)
+    {
+    }
+
+    public virtual void OnUseEnd(ArmwrestlingCharacter character)
+    {
+    }
+
+    public virtual void OnUseUpdate(ArmwrestlingCharacter character)
+    {
+    }
+
+    public virtual void UpdatePosition(ArmwrestlingCharacter character)
+    {
+    }
+
+    public virtual void UpdateRotation(ArmwrestlingCharacter character)
+    {
+    }
+
+    public virtual void OnAnimatorSkillComplete(ArmwrestlingCharacter character)
+    {
+    }
+}

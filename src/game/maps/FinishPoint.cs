@@ -1,0 +1,36 @@
+using CoreKit;
+
+namespace Game.Maps;
+
+/// <summary>
+/// A spawn point a bot may head for and reserve. On creation it is free and listens for "OnMatchEnded",
+/// which frees it again; it stops listening on destruction.
+/// </summary>
+public sealed class FinishPoint : SpawnPoint
+{
+    private Action? _onMatchEnded;
+
+    public bool IsReserved { get; private set; }
+
+    protected override void OnCreate()
+    {
+        IsReserved = false;
+        _onMatchEnded = Release;
+        EventHandler.Subscribe(Events.OnMatchEnded, _onMatchEnded);
+    }
+
+    protected override void OnDestroy() => EventHandler.Unsubscribe(Events.OnMatchEnded, _onMatchEnded);
+
+    /// <summary>Reserves the point unless it is taken; true when this call reserved it.</summary>
+    public bool Reserve()
+    {
+        if (IsReserved)
+        {
+            return false;
+        }
+        IsReserved = true;
+        return true;
+    }
+
+    private void Release() => IsReserved = false;
+}
