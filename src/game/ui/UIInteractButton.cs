@@ -1,0 +1,75 @@
+using Controller.Character;
+using Controller.UI;
+using CoreKit;
+using Engine;
+using Engine.UI;
+
+namespace Game.UI;
+
+/// <summary>
+/// The HUD's interact prompt: shown while the local character stands at something it can use (a fight
+/// location, a pet shop), hidden otherwise and when the match ends. A click presses "Interact" for one
+/// frame, like the E key. On creation it hides and listens; on destruction it lets go.
+/// </summary>
+public sealed class UIInteractButton : CharacterMonitor
+{
+    public const string ButtonName = "Interact";
+
+    private readonly ButtonTap _tap = new(ButtonName);
+    private Button? _button;
+    private BaseCharacter? _subscribed;
+    private Action<bool>? _onCanInteract;
+    private Action? _onMatchEnded;
+    private Action? _onClick;
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        _onCanInteract = OnCharacterCanInteract;
+        _onMatchEnded = Hide;
+        _onClick = OnClick;
+        _button = GetComponent<Button>();
+        _button?.OnClick.AddListener(_onClick);
+        SceneObject.SetActive(false);
+        EventHandler.Subscribe(Events.OnMatchEnded, _onMatchEnded);
+    }
+
+    protected override void OnDisable() => _tap.Release();
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        Unsubscribe();
+        EventHandler.Unsubscribe(Events.OnMatchEnded, _onMatchEnded);
+        if (_onClick is not null)
+        {
+            _button?.OnClick.RemoveListener(_onClick);
+        }
+    }
+
+    protected override void OnAttachCharacter(BaseCharacter? character)
+    {
+        Unsubscribe();
+        base.OnAttachCharacter(character);
+        if (character.IsAlive())
+        {
+            _subscribed = character;
+            EventHandler.Subscribe(character.SceneObject, Events.OnCharacterCanInteract, _onCanInteract);
+        }
+    }
+
+    private void Unsubscribe()
+    {
+        if (_subscribed is not null)
+        {
+            EventHandler.Unsubscribe(_subscribed.SceneObject, Events.OnCharacterCanInteract, _onCanInteract);
+            _subscribed = null;
+        }
+    }
+
+    private void OnCharacterCanInteract(bool canInteract) => SceneObject.SetActive(canInteract);
+
+    private void Hide() => SceneObject.SetActive(false);
+
+    private void OnClick() => _tap.Tap(this);
+}
