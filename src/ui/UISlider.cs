@@ -17,8 +17,8 @@ public sealed class UISlider : Behaviour, IPointerDownHandler, IInitializePotent
 
     public float MaxValue { get; set; } = 1f;
 
-    /// <summary>The filled part of the track (a horizontally filled image).</summary>
-    public Image? Fill { get; set; }
+    /// <summary>The filled part of the track, stretched from the track's left edge to the value.</summary>
+    public RectTransform? Fill { get; set; }
 
     /// <summary>The knob, placed along the track by its anchors.</summary>
     public RectTransform? Handle { get; set; }
@@ -70,7 +70,7 @@ public sealed class UISlider : Behaviour, IPointerDownHandler, IInitializePotent
         float t = NormalizedValue;
         if (Fill is not null)
         {
-            Fill.FillAmount = t;
+            Fill.AnchorMax = new Vector2(t, 1f);
         }
         if (Handle is not null)
         {

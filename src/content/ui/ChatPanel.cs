@@ -11,7 +11,7 @@ namespace KnuckleGym.Content.UI;
 /// </summary>
 internal static class ChatPanel
 {
-    public static readonly Vector2 PanelSize = new(560f, 400f);
+    public static readonly Vector2 PanelSize = new(560f, 330f);
     public const int CharacterLimit = 120;
 
     private const float HeaderHeight = 58f;

@@ -26,11 +26,11 @@ internal static class FinishWindowBuilder
         heading.RectTransform.Stretch();
         Image trophy = UIFactory.CreateImage(panel.Transform, "Trophy", Resources.Load<Sprite>(SkillIcons.FightPointsPath), Color.White);
         trophy.RaycastTarget = false;
-        trophy.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 215f), new Vector2(150f));
+        trophy.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 160f), new Vector2(150f));
         Text message = UIPieces.Label(panel.Transform, "Message", Message, 36f, UIPalette.Text, TextAnchor.MiddleCenter, FontStyle.Normal);
-        message.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 370f), new Vector2(800f, 120f));
+        message.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 322f), new Vector2(800f, 110f));
         Button close = UIPieces.PillButton(panel.Transform, "Start Again Button", CloseLabel, UIPalette.Play, new Vector2(440f, 110f), 48f);
-        ((RectTransform)close.Transform).Place(new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(440f, 110f));
+        ((RectTransform)close.Transform).Place(new Vector2(0.5f, 1f), new Vector2(0f, -44f), new Vector2(440f, 110f));
         UIFinishWindow window = root.SceneObject.AddComponent<UIFinishWindow>();
         window.m_CloseButton = close;
         return window;

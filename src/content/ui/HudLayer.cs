@@ -28,7 +28,7 @@ internal static class HudLayer
         TopButtons(hud, art, settings);
         ChatPanel.Build(hud, art, chat, new Vector2(Margin, Margin + 3f * (CounterHeight + CounterSpacing) + 24f));
         InteractPrompt(hud);
-        Text hints = UIPieces.Label(hud, "Key Hints", KeyHints, 22f, UIPalette.TextSoft.WithAlpha(0.85f), TextAnchor.MiddleCenter, FontStyle.Normal);
+        Text hints = UIPieces.Label(hud, "Key Hints", KeyHints, 24f, UIPalette.Text.WithAlpha(0.9f), TextAnchor.MiddleCenter, FontStyle.Normal);
         hints.RectTransform.Pin(new Vector2(0.5f, 1f), new Vector2(0f, 14f), new Vector2(1400f, 32f));
     }
 
@@ -48,13 +48,10 @@ internal static class HudLayer
         Image pill = UIFactory.CreatePanel(root, "Pill", UIPalette.Panel);
         pill.RaycastTarget = false;
         pill.RectTransform.Inset(CounterHeight * 0.5f, 6f, 0f, 6f);
-        Image accent = UIFactory.CreatePanel(pill.Transform, "Accent", color.WithAlpha(0.9f));
-        accent.RaycastTarget = false;
-        accent.RectTransform.Set(new Vector2(1f, 0f), Vector2.One, new Vector2(1f, 0.5f), new Vector2(-8f, 0f), new Vector2(10f, -22f));
         Image icon = UIFactory.CreateImage(root, "Icon", skill?.Icon, Color.White);
         icon.RaycastTarget = false;
         icon.RectTransform.Place(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(CounterHeight + 8f));
-        Text name = UIPieces.Label(pill.Transform, "Caption", caption, 20f, color);
+        Text name = UIPieces.Label(pill.Transform, "Caption", caption, 20f, Color.Lerp(color, Color.White, 0.3f));
         name.RectTransform.Inset(58f, 8f, 24f, 44f);
         Text value = UIPieces.Label(pill.Transform, "Value", "0", 40f, UIPalette.Text);
         value.RectTransform.Inset(58f, 26f, 24f, 2f);

@@ -6,7 +6,7 @@ namespace KnuckleGym.Content.UI;
 internal static class UIPalette
 {
     public static readonly Color Panel = new(0.08f, 0.09f, 0.15f, 0.78f);
-    public static readonly Color PanelSolid = new(0.11f, 0.12f, 0.2f, 0.97f);
+    public static readonly Color PanelSolid = new(0.11f, 0.12f, 0.2f, 1f);
     public static readonly Color PanelHeader = new(0.16f, 0.18f, 0.3f, 1f);
     public static readonly Color Row = new(1f, 1f, 1f, 0.06f);
     public static readonly Color Dim = new(0.02f, 0.03f, 0.08f, 0.62f);

@@ -62,9 +62,7 @@ internal static class UIPieces
         Image track = UIFactory.CreatePanel(hitArea.Transform, "Track", new Color(0f, 0f, 0.05f, 0.45f));
         track.RaycastTarget = false;
         track.RectTransform.Set(new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(0f, 20f));
-        Image bar = UIFactory.CreateImage(track.Transform, "Fill", SpriteFactory.RoundedPanel, fill);
-        bar.Type = ImageType.Filled;
-        bar.FillMethod = FillMethod.Horizontal;
+        Image bar = UIFactory.CreatePanel(track.Transform, "Fill", fill);
         bar.RaycastTarget = false;
         bar.RectTransform.Stretch();
         Image knob = UIFactory.CreateImage(track.Transform, "Knob", SpriteFactory.Disc, Color.White);
@@ -75,7 +73,7 @@ internal static class UIPieces
         knobDot.RectTransform.Place(new Vector2(0.5f), Vector2.Zero, new Vector2(16f));
         slider.MinValue = min;
         slider.MaxValue = max;
-        slider.Fill = bar;
+        slider.Fill = bar.RectTransform;
         slider.Handle = knob.RectTransform;
         return slider;
     }

@@ -54,7 +54,7 @@ internal static class UITemplates
     private static void BuildWorldGainText(SceneObject root)
     {
         TextMesh text = root.AddComponent<TextMesh>();
-        text.CharacterSize = 0.34f;
+        text.CharacterSize = 0.46f;
         text.Style = FontStyle.Bold;
         text.Color = UIPalette.Gain;
         text.Billboard = BillboardMode.Upright;
