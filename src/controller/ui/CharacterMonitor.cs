@@ -15,9 +15,6 @@ public abstract class CharacterMonitor : Behaviour
 
     private Action<BaseCharacter>? _onLocalCharacterSpawned;
 
-    /// <summary>The character attached last, if it still exists.</summary>
-    public BaseCharacter? Character => m_Character.IsAlive() ? m_Character : null;
-
     protected override void OnCreate()
     {
         _onLocalCharacterSpawned = OnAttachCharacter;

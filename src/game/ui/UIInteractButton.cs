@@ -17,7 +17,6 @@ public sealed class UIInteractButton : CharacterMonitor
 
     private readonly ButtonTap _tap = new(ButtonName);
     private Button? _button;
-    private BaseCharacter? _subscribed;
     private Action<bool>? _onCanInteract;
     private Action? _onMatchEnded;
     private Action? _onClick;
@@ -53,17 +52,16 @@ public sealed class UIInteractButton : CharacterMonitor
         base.OnAttachCharacter(character);
         if (character.IsAlive())
         {
-            _subscribed = character;
             EventHandler.Subscribe(character.SceneObject, Events.OnCharacterCanInteract, _onCanInteract);
         }
     }
 
+    /// <summary>Lets go of the character attached before (it may be gone already: its object still names the subscription).</summary>
     private void Unsubscribe()
     {
-        if (_subscribed is not null)
+        if (m_Character is not null)
         {
-            EventHandler.Unsubscribe(_subscribed.SceneObject, Events.OnCharacterCanInteract, _onCanInteract);
-            _subscribed = null;
+            EventHandler.Unsubscribe(m_Character.SceneObject, Events.OnCharacterCanInteract, _onCanInteract);
         }
     }
 
