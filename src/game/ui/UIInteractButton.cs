@@ -1,7 +1,9 @@
 using Controller.Character;
 using Controller.UI;
 using CoreKit;
+using System.Numerics;
 using Engine;
+using Engine.Tweening;
 using Engine.UI;
 
 namespace Game.UI;
@@ -9,11 +11,14 @@ namespace Game.UI;
 /// <summary>
 /// The HUD's interact prompt: shown while the local character stands at something it can use (a fight
 /// location, a pet shop), hidden otherwise and when the match ends. A click presses "Interact" for one
-/// frame, like the E key. On creation it hides and listens; on destruction it lets go.
+/// frame, like the E key, and every press (key or click) makes the prompt give a little. On creation it
+/// hides and listens; on destruction it lets go. Its update watches for the press.
 /// </summary>
 public sealed class UIInteractButton : CharacterMonitor
 {
     public const string ButtonName = "Interact";
+    public const float PressedScale = 0.88f;
+    public const float PressSeconds = 0.18f;
 
     private readonly ButtonTap _tap = new(ButtonName);
     private Button? _button;
@@ -33,7 +38,19 @@ public sealed class UIInteractButton : CharacterMonitor
         EventHandler.Subscribe(Events.OnMatchEnded, _onMatchEnded);
     }
 
-    protected override void OnDisable() => _tap.Release();
+    protected override void OnUpdate()
+    {
+        if (SceneObject.World.Input.GetButtonDown(ButtonName))
+        {
+            Press();
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        _tap.Release();
+        Tweens.Kill(Transform, complete: true);
+    }
 
     protected override void OnDestroy()
     {
@@ -70,4 +87,13 @@ public sealed class UIInteractButton : CharacterMonitor
     private void Hide() => SceneObject.SetActive(false);
 
     private void OnClick() => _tap.Tap(this);
+
+    /// <summary>Shrinks the prompt a little and lets it spring back.</summary>
+    private void Press()
+    {
+        Tweens.Kill(Transform);
+        Transform.LocalScale = new Vector3(PressedScale, PressedScale, 1f);
+        Tweens.To(Transform, static t => ((Transform)t).LocalScale, static (t, scale) => ((Transform)t).LocalScale = scale, Vector3.One, PressSeconds)
+            .SetEase(Ease.OutBack);
+    }
 }

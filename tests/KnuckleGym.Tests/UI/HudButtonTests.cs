@@ -97,6 +97,20 @@ public class HudButtonTests
     }
 
     [Fact]
+    public void The_E_key_presses_the_shown_prompt_which_gives_and_springs_back()
+    {
+        using ScreensFixture screens = ScreensFixture.Boot();
+        UIInteractButton prompt = ScreensFixture.Find<UIInteractButton>();
+        EventHandler.Execute(PlayerCharacter.Local!.SceneObject, Events.OnCharacterCanInteract, true);
+
+        screens.Tap(UIInteractButton.ButtonName);
+        Assert.True(prompt.Transform.LocalScale.X < 0.95f);
+
+        screens.Test.RunFor(0.3f);
+        Assert.Equal(Vector3.One, prompt.Transform.LocalScale);
+    }
+
+    [Fact]
     public void The_interact_prompt_follows_the_character_spawned_last_only()
     {
         using ScreensFixture screens = ScreensFixture.Boot();
