@@ -28,6 +28,7 @@ public sealed class UISkillAnimation : Behaviour
             return;
         }
         SceneObject badge = ObjectPool.Get(m_ItemTemplate, Transform.Position, Quaternion.Identity, Transform);
+        // A badge back from the pool kept its world pose there, so its place and scale under the canvas are set again.
         badge.Transform.Position = Transform.Position;
         badge.Transform.LocalScale = Vector3.One;
         UISkillAnimationItem? item = badge.GetComponent<UISkillAnimationItem>();

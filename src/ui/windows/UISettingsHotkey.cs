@@ -4,9 +4,10 @@ using Engine.UI;
 namespace Game.UI;
 
 /// <summary>
-/// The Esc key ("Cancel") in every frame: it first ends typing in a text field; otherwise it closes the
-/// settings window when that is open, or opens it when no other window is (a window waiting for an answer,
-/// such as the finish window, is left to be answered).
+/// The Esc key ("Cancel"), watched every frame: it first drops what is being typed in a text field (the
+/// field loses the focus empty, so nothing is sent); otherwise it closes the settings window when that is
+/// open, or opens it when no other window is (a window waiting for an answer, such as the finish window,
+/// is left to be answered).
 /// </summary>
 public sealed class UISettingsHotkey : Behaviour
 {
@@ -24,6 +25,10 @@ public sealed class UISettingsHotkey : Behaviour
         UISystem ui = world.GetSystem<UISystem>();
         if (ui.Focused is not null)
         {
+            if (ui.Focused is InputField field)
+            {
+                field.Text = string.Empty;
+            }
             ui.SetFocus(null);
             return;
         }

@@ -56,12 +56,7 @@ public sealed class UISettingsWindow : UIBaseWindow
 
     public override void Hide(bool silent)
     {
-        if (_paused)
-        {
-            _paused = false;
-            GameTime.TimeScale = _timeScaleBefore;
-            Cursor.Locked = _cursorLockedBefore;
-        }
+        Resume();
         base.Hide(silent);
     }
 
@@ -113,10 +108,19 @@ public sealed class UISettingsWindow : UIBaseWindow
         m_Fullscreen?.OnValueChanged.RemoveListener(_onFullscreen!);
         m_CloseButton?.OnClick.RemoveListener(_onClose);
         m_ResumeButton?.OnClick.RemoveListener(_onClose);
-        if (_paused)
+        Resume();
+    }
+
+    /// <summary>Gives back the time scale and the cursor lock the window found, if it took them.</summary>
+    private void Resume()
+    {
+        if (!_paused)
         {
-            GameTime.TimeScale = _timeScaleBefore;
+            return;
         }
+        _paused = false;
+        GameTime.TimeScale = _timeScaleBefore;
+        Cursor.Locked = _cursorLockedBefore;
     }
 
     /// <summary>Shows the stored values.</summary>

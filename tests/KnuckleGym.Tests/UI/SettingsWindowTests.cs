@@ -48,14 +48,21 @@ public class SettingsWindowTests
     }
 
     [Fact]
-    public void Esc_leaves_a_window_that_waits_for_an_answer_and_first_ends_typing()
+    public void Esc_leaves_a_window_that_waits_for_an_answer_and_first_drops_the_line_being_typed()
     {
         using ScreensFixture screens = ScreensFixture.Boot();
         UISettingsWindow settings = ScreensFixture.Find<UISettingsWindow>();
-        InputField chatField = ScreensFixture.Find<UIChat>().m_InputField!;
+        UIChat chat = ScreensFixture.Find<UIChat>();
+        var posted = new List<ChatMessage>();
+        chat.m_Chat!.OnMessageReceived += posted.Add;
+        InputField chatField = chat.m_InputField!;
         chatField.ActivateInputField();
+        screens.Host.Input.Type("half a thou");
+        screens.RunFrames(1);
         screens.Tap(UISettingsHotkey.ButtonName);
         Assert.False(chatField.IsFocused);
+        Assert.Equal(string.Empty, chatField.Text);
+        Assert.Empty(posted);
         Assert.False(settings.IsOpened);
 
         EventHandler.Execute(Events.OnNumberOverflow);
