@@ -19,6 +19,7 @@ public class RoomBenchmark
     {
         _host = BenchHost.Boot(_ =>
         {
+            KnuckleGym.Content.UI.SkillIcons.Register(World.Current!);
             RoomContent.Register(World.Current!);
             new SceneObject("Room Manager").AddComponent<RoomManager>();
         });

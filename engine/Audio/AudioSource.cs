@@ -73,7 +73,7 @@ public sealed class AudioSource : Behaviour
         }
         IAudioSink sink = SceneObject.World.Audio;
         DropFinishedVoices(sink);
-        var request = new AudioPlayRequest(clip, Mathf.Clamp01(volume), Spatial ? Transform.Position : null, MaxDistance, loop);
+        var request = new AudioPlayRequest(clip, Mathf.Clamp01(volume) * AudioListener.Volume, Spatial ? Transform.Position : null, MaxDistance, loop);
         int voice = sink.Play(request);
         if (voice != 0)
         {

@@ -28,6 +28,8 @@ public sealed class GameTestHost : IDisposable
             Assemblies = new[] { typeof(KnuckleGymGame).Assembly },
             Register = world =>
             {
+                // The skill data refers to its icons, so they exist wherever skills may load.
+                KnuckleGym.Content.UI.SkillIcons.Register(world);
                 world.Scenes.Register(SceneName, build ?? (_ => { }));
                 register?.Invoke(world);
             },

@@ -1,0 +1,49 @@
+using Crowd;
+using Engine;
+using Engine.UI;
+using Game.UI;
+
+namespace KnuckleGym.Content.UI;
+
+/// <summary>
+/// Puts the screens into the scene being built: the room chat, the windows, the on-screen controls, the
+/// HUD, the menu and, last, the UI manager that switches them (so that everything it hides has been
+/// created first). Canvas order, back to front: controls, HUD, menu, windows.
+/// </summary>
+public static class GameScreens
+{
+    public const int InputSortOrder = 5;
+    public const int HudSortOrder = 10;
+    public const int MenuSortOrder = 20;
+    public const int WindowSortOrder = 30;
+
+    public static void Build()
+    {
+        UIArt art = UIArt.Current;
+        var chatObject = new SceneObject("Room Chat");
+        GlobalChat chat = chatObject.AddComponent<GlobalChat>();
+        chatObject.AddComponent<FakeChat>().m_Chat = chat;
+
+        Canvas windows = UIFactory.CreateCanvas("Window Canvas", WindowSortOrder);
+        UISettingsWindow settings = SettingsWindowBuilder.Build(windows.Transform);
+        FinishWindowBuilder.Build(windows.Transform);
+        windows.SceneObject.AddComponent<UISettingsHotkey>().m_Window = settings;
+
+        RectTransform input = UIPieces.Layer("Input Canvas", InputSortOrder, "Input");
+        SceneObject controls = InputLayer.Build(input, art);
+        input.Parent!.SceneObject.AddComponent<UIOnScreenControls>().m_Controls = controls;
+
+        RectTransform hud = UIPieces.Layer("HUD Canvas", HudSortOrder, "HUD");
+        HudLayer.Build(hud, art, chat, settings);
+
+        RectTransform menu = UIPieces.Layer("Menu Canvas", MenuSortOrder, "Menu");
+        MenuLayer.Build(menu, art, settings);
+
+        var managers = new SceneObject("UI Manager");
+        UIManager manager = managers.AddComponent<UIManager>();
+        manager.m_Input = input.SceneObject;
+        manager.m_GameUI = hud.SceneObject;
+        manager.m_MenuUI = menu.SceneObject;
+        managers.AddComponent<UIWindowManager>();
+    }
+}

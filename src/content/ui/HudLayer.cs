@@ -1,0 +1,97 @@
+using System.Numerics;
+using Crowd;
+using Engine;
+using Engine.UI;
+using Game.Skills;
+using Game.UI;
+
+namespace KnuckleGym.Content.UI;
+
+/// <summary>
+/// The in-match HUD: the skill counters top left, the view, settings and exit buttons top right, the chat
+/// on the left, the interact prompt above the bottom edge and a line of key hints under it. Gains fly in
+/// from just below the middle of the screen.
+/// </summary>
+internal static class HudLayer
+{
+    private const float Margin = 36f;
+    private const float CounterHeight = 84f;
+    private const float CounterSpacing = 16f;
+    private const string KeyHints = "WASD  move     Space  jump     C  crouch     Shift  run     E  interact     Esc  settings";
+
+    public static void Build(RectTransform hud, UIArt art, Chat chat, UISettingsWindow settings)
+    {
+        UISkillAnimation badges = BuildBadgeSource(hud);
+        Counter(hud, 0, Resources.Load<KnuckleStrength>("Skills/KnuckleStrength"), "STRENGTH", UIPalette.Strength, badges);
+        Counter(hud, 1, Resources.Load<Stamina>("Skills/Stamina"), "STAMINA", UIPalette.Stamina, badges);
+        Counter(hud, 2, Resources.Load<FightPoints>("Skills/FightPoints"), "FIGHT POINTS", UIPalette.FightPoints, badges);
+        TopButtons(hud, art, settings);
+        ChatPanel.Build(hud, art, chat, new Vector2(Margin, Margin + 3f * (CounterHeight + CounterSpacing) + 24f));
+        InteractPrompt(hud);
+        Text hints = UIPieces.Label(hud, "Key Hints", KeyHints, 24f, UIPalette.Text.WithAlpha(0.9f), TextAnchor.MiddleCenter, FontStyle.Normal);
+        hints.RectTransform.Pin(new Vector2(0.5f, 1f), new Vector2(0f, 14f), new Vector2(1400f, 32f));
+    }
+
+    private static UISkillAnimation BuildBadgeSource(RectTransform hud)
+    {
+        RectTransform source = UIFactory.CreateObject("Gain Badges", hud).Place(new Vector2(0.5f), new Vector2(0f, 60f), new Vector2(8f));
+        UISkillAnimation animation = source.SceneObject.AddComponent<UISkillAnimation>();
+        animation.m_ItemTemplate = Resources.Load<Template>(UITemplates.GainBadgePath);
+        return animation;
+    }
+
+    /// <summary>A counter: a big icon overlapping a dark pill with the skill's name and value.</summary>
+    private static void Counter(RectTransform hud, int row, SkillData? skill, string caption, Color color, UISkillAnimation badges)
+    {
+        RectTransform root = UIFactory.CreateObject(caption, hud)
+            .Pin(Vector2.Zero, new Vector2(Margin, Margin + row * (CounterHeight + CounterSpacing)), new Vector2(340f, CounterHeight));
+        Image pill = UIFactory.CreatePanel(root, "Pill", UIPalette.Panel);
+        pill.RaycastTarget = false;
+        pill.RectTransform.Inset(CounterHeight * 0.5f, 6f, 0f, 6f);
+        Image icon = UIFactory.CreateImage(root, "Icon", skill?.Icon, Color.White);
+        icon.RaycastTarget = false;
+        icon.RectTransform.Place(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(CounterHeight + 8f));
+        Text name = UIPieces.Label(pill.Transform, "Caption", caption, 20f, Color.Lerp(color, Color.White, 0.3f));
+        name.RectTransform.Inset(58f, 8f, 24f, 44f);
+        Text value = UIPieces.Label(pill.Transform, "Value", "0", 40f, UIPalette.Text);
+        value.RectTransform.Inset(58f, 26f, 24f, 2f);
+        UISkillValue counter = root.SceneObject.AddComponent<UISkillValue>();
+        counter.m_SkillData = skill;
+        counter.m_IconImage = icon;
+        counter.m_ValueText = value;
+        counter.m_Animation = badges;
+    }
+
+    /// <summary>View, settings and exit, right to left from the top-right corner.</summary>
+    private static void TopButtons(RectTransform hud, UIArt art, UISettingsWindow settings)
+    {
+        const float size = 96f;
+        const float step = size + 28f;
+        RoundButtonParts exit = UIPieces.RoundButton(hud, "Exit Button", art.Exit, UIPalette.Danger, size, "Exit");
+        exit.Root.Pin(new Vector2(1f, 0f), new Vector2(Margin, Margin), new Vector2(size));
+        exit.Button.SceneObject.AddComponent<UIExitButton>();
+        RoundButtonParts gear = UIPieces.RoundButton(hud, "Settings Button", art.Gear, UIPalette.Blue, size, "Settings");
+        gear.Root.Pin(new Vector2(1f, 0f), new Vector2(Margin + step, Margin), new Vector2(size));
+        gear.Button.SceneObject.AddComponent<UISettingsButton>().m_Window = settings;
+        RoundButtonParts view = UIPieces.RoundButton(hud, "Camera Switch Button", art.Camera, UIPalette.Teal, size, "View");
+        view.Root.Pin(new Vector2(1f, 0f), new Vector2(Margin + 2f * step, Margin), new Vector2(size));
+        view.Button.SceneObject.AddComponent<CameraSwitchButton>();
+    }
+
+    /// <summary>"[E] Interact" in a raised orange pill, shown only while there is something to use.</summary>
+    private static void InteractPrompt(RectTransform hud)
+    {
+        Button button = UIPieces.PillButton(hud, "Interact Button", "Interact", UIPalette.Orange, new Vector2(340f, 96f), 40f);
+        var rect = (RectTransform)button.Transform;
+        rect.Pin(new Vector2(0.5f, 1f), new Vector2(0f, 130f), rect.Size);
+        Transform label = rect.Find("Label")!;
+        ((RectTransform)label).Inset(96f, 8f, 16f, 8f);
+        Image keyCap = UIFactory.CreatePanel(rect, "Key", Color.White);
+        keyCap.RaycastTarget = false;
+        keyCap.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(62f));
+        Text key = UIFactory.CreateText(keyCap.Transform, "Letter", "E", 38f, UIPalette.Orange);
+        key.Style = FontStyle.Bold;
+        key.RectTransform.Stretch();
+        button.SceneObject.AddComponent<UIInteractButton>();
+    }
+}

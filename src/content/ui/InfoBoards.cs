@@ -1,0 +1,68 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Game.Maps;
+using Game.UI;
+
+namespace KnuckleGym.Content.UI;
+
+/// <summary>
+/// The world-space info boards: the one above a punching bag or a treadmill (gain per repetition and
+/// requirement) and the one above a gate (the fight points it asks for). Equipment and gate templates
+/// call these with their own object.
+/// </summary>
+public static class InfoBoards
+{
+    public static readonly Color NeededColor = Color.FromBytes(255, 150, 120);
+
+    /// <summary>Adds the info board of the equipment on <paramref name="equipment"/>, <paramref name="height"/> above its origin.</summary>
+    public static UIEquipmentInfo AddEquipmentBoard(SceneObject equipment, float height)
+    {
+        SceneObject board = Child(equipment.Transform, "Info Board", new Vector3(0f, height, 0f));
+        UIEquipmentInfo info = board.AddComponent<UIEquipmentInfo>();
+        info.m_IconSprite = Icon(board.Transform, "Gain Icon", 0.46f);
+        info.m_SkillValueText = Label(board.Transform, "Gain", 0.4f, UIPalette.Gain);
+        info.m_NeededSkillIconSprite = Icon(board.Transform, "Needed Icon", 0.32f);
+        info.m_NeededSkillValueText = Label(board.Transform, "Needed", 0.28f, NeededColor);
+        return info;
+    }
+
+    /// <summary>Adds the gate's panel at <paramref name="spot"/> (above the arch): a caption, the fight-points icon and the number.</summary>
+    public static UIRoomEnterInfo AddGateBoard(SceneObject spot, RoomEnter gate)
+    {
+        UIRoomEnterInfo info = spot.AddComponent<UIRoomEnterInfo>();
+        info.m_RoomEnter = gate;
+        TextMesh caption = Label(spot.Transform, "Caption", 0.42f, UIPalette.Text);
+        caption.Text = "NEXT GYM";
+        caption.Transform.LocalPosition = new Vector3(0f, 0.85f, 0f);
+        info.m_IconSprite = Icon(spot.Transform, "Icon", 0.9f);
+        info.m_SkillValueText = Label(spot.Transform, "Points", 0.8f, UIPalette.Gold);
+        return info;
+    }
+
+    private static SpriteRenderer Icon(Transform parent, string name, float size)
+    {
+        SpriteRenderer sprite = Child(parent, name, Vector3.Zero).AddComponent<SpriteRenderer>();
+        sprite.Size = new Vector2(size);
+        sprite.Billboard = BillboardMode.Upright;
+        return sprite;
+    }
+
+    private static TextMesh Label(Transform parent, string name, float size, Color color)
+    {
+        TextMesh text = Child(parent, name, Vector3.Zero).AddComponent<TextMesh>();
+        text.CharacterSize = size;
+        text.Style = FontStyle.Bold;
+        text.Color = color;
+        text.Billboard = BillboardMode.Upright;
+        return text;
+    }
+
+    private static SceneObject Child(Transform parent, string name, Vector3 position)
+    {
+        var child = new SceneObject(name);
+        child.Transform.SetParent(parent, false);
+        child.Transform.LocalPosition = position;
+        return child;
+    }
+}

@@ -1,0 +1,88 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Game.UI;
+
+namespace KnuckleGym.Content.UI;
+
+/// <summary>The settings window: a header that says the game is paused, one row per setting, and a resume button.</summary>
+internal static class SettingsWindowBuilder
+{
+    public static readonly string[] ControlOptions = { "Auto", "On", "Off" };
+
+    private const float RowHeight = 92f;
+    private const float RowSpacing = 14f;
+    private const float FirstRow = 150f;
+    private static readonly Vector2 PanelSize = new(960f, 840f);
+
+    public static UISettingsWindow Build(Transform windows)
+    {
+        RectTransform root = UIFactory.CreateObject("Settings Window", windows).Stretch();
+        UIPieces.Veil(root, UIPalette.Dim);
+        Image panel = UIFactory.CreatePanel(root, "Panel", UIPalette.PanelSolid);
+        panel.RectTransform.Place(new Vector2(0.5f), Vector2.Zero, PanelSize);
+        UISettingsWindow window = root.SceneObject.AddComponent<UISettingsWindow>();
+        BuildHeader(panel.RectTransform, window);
+
+        RectTransform volume = Row(panel.RectTransform, 0, "Sound volume");
+        window.m_SoundVolume = UIPieces.Slider(volume, "Slider", 360f, 0f, 1f, UIPalette.Play);
+        ((RectTransform)window.m_SoundVolume.Transform).Place(new Vector2(1f, 0.5f), new Vector2(-140f, 0f), new Vector2(360f, 56f));
+        window.m_SoundVolumeText = ValueText(volume);
+
+        RectTransform sensitivity = Row(panel.RectTransform, 1, "Mouse sensitivity");
+        window.m_MouseSensitivity = UIPieces.Slider(sensitivity, "Slider", 360f, GameSettings.MinMouseSensitivity, GameSettings.MaxMouseSensitivity, UIPalette.Blue);
+        ((RectTransform)window.m_MouseSensitivity.Transform).Place(new Vector2(1f, 0.5f), new Vector2(-140f, 0f), new Vector2(360f, 56f));
+        window.m_MouseSensitivityText = ValueText(sensitivity);
+
+        RectTransform invert = Row(panel.RectTransform, 2, "Invert look");
+        window.m_InvertLook = UIPieces.Toggle(invert, "Toggle");
+        ((RectTransform)window.m_InvertLook.Transform).Place(new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(104f, 54f));
+
+        RectTransform controls = Row(panel.RectTransform, 3, "On-screen controls");
+        window.m_OnScreenControls = UIPieces.Selector(controls, "Options", ControlOptions, new Vector2(118f, 56f));
+        RectTransform options = (RectTransform)window.m_OnScreenControls.Transform;
+        options.Place(new Vector2(1f, 0.5f), new Vector2(-24f, 0f), options.Size);
+
+        RectTransform fullscreen = Row(panel.RectTransform, 4, "Fullscreen");
+        window.m_Fullscreen = UIPieces.Toggle(fullscreen, "Toggle");
+        ((RectTransform)window.m_Fullscreen.Transform).Place(new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(104f, 54f));
+
+        Text hint = UIPieces.Label(panel.Transform, "Hint", "Esc closes this window", 26f, UIPalette.TextSoft, TextAnchor.MiddleLeft, FontStyle.Italic);
+        hint.RectTransform.Place(new Vector2(0f, 1f), new Vector2(60f, -75f), new Vector2(420f, 40f));
+        window.m_ResumeButton = UIPieces.PillButton(panel.Transform, "Resume Button", "RESUME", UIPalette.Play, new Vector2(320f, 96f), 44f);
+        ((RectTransform)window.m_ResumeButton.Transform).Place(new Vector2(1f, 1f), new Vector2(-50f, -40f), new Vector2(320f, 96f));
+        return window;
+    }
+
+    private static void BuildHeader(RectTransform panel, UISettingsWindow window)
+    {
+        Image gear = UIFactory.CreateImage(panel, "Gear", UIArt.Current.Gear, UIPalette.Blue);
+        gear.RaycastTarget = false;
+        gear.RectTransform.Place(Vector2.Zero, new Vector2(48f, 40f), new Vector2(76f));
+        Text title = UIPieces.Label(panel, "Title", "Settings", 62f, UIPalette.Text, TextAnchor.MiddleLeft);
+        title.RectTransform.Place(Vector2.Zero, new Vector2(142f, 30f), new Vector2(500f, 72f));
+        Text paused = UIPieces.Label(panel, "Paused", "Game paused", 26f, UIPalette.Gold, TextAnchor.MiddleLeft, FontStyle.Normal);
+        paused.RectTransform.Place(Vector2.Zero, new Vector2(146f, 96f), new Vector2(400f, 34f));
+        RoundButtonParts close = UIPieces.RoundButton(panel, "Close Button", SpriteFactory.IconSprite(IconShape.Cross), UIPalette.Danger, 64f);
+        close.Root.Place(new Vector2(1f, 0f), new Vector2(-36f, 36f), new Vector2(64f));
+        window.m_CloseButton = close.Button;
+    }
+
+    /// <summary>A row of the list: a soft band with the setting's name on the left; the control goes on its right.</summary>
+    private static RectTransform Row(RectTransform panel, int index, string label)
+    {
+        Image band = UIFactory.CreatePanel(panel, label, UIPalette.Row);
+        band.RaycastTarget = false;
+        band.RectTransform.Set(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, FirstRow + index * (RowHeight + RowSpacing)), new Vector2(-80f, RowHeight));
+        Text name = UIPieces.Label(band.Transform, "Label", label, 34f, UIPalette.Text, TextAnchor.MiddleLeft, FontStyle.Normal);
+        name.RectTransform.Inset(28f, 0f, 440f, 0f);
+        return band.RectTransform;
+    }
+
+    private static Text ValueText(RectTransform row)
+    {
+        Text value = UIPieces.Label(row, "Value", string.Empty, 32f, UIPalette.TextSoft, TextAnchor.MiddleRight);
+        value.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(100f, 50f));
+        return value;
+    }
+}

@@ -1,0 +1,29 @@
+using Controller.Character;
+using CoreKit;
+using Engine;
+
+namespace Controller.UI;
+
+/// <summary>
+/// Base of the HUD monitors that follow the local character. On creation it listens for
+/// "OnLocalCharacterSpawned" and hands each spawned character to <see cref="OnAttachCharacter"/>; on
+/// destruction it stops listening. It has no frame hooks of its own.
+/// </summary>
+public abstract class CharacterMonitor : Behaviour
+{
+    protected BaseCharacter? m_Character;
+
+    private Action<BaseCharacter>? _onLocalCharacterSpawned;
+
+    protected override void OnCreate()
+    {
+        _onLocalCharacterSpawned = OnAttachCharacter;
+        EventHandler.Subscribe(CharacterEvents.OnLocalCharacterSpawned, _onLocalCharacterSpawned);
+    }
+
+    protected override void OnDestroy() =>
+        EventHandler.Unsubscribe(CharacterEvents.OnLocalCharacterSpawned, _onLocalCharacterSpawned);
+
+    /// <summary>Remembers the character; monitors move their subscriptions over to it first.</summary>
+    protected virtual void OnAttachCharacter(BaseCharacter? character) => m_Character = character;
+}

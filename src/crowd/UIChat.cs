@@ -1,0 +1,201 @@
+using System.Collections;
+using CoreKit;
+using Engine;
+using Engine.UI;
+
+namespace Crowd;
+
+/// <summary>
+/// The chat panel of the HUD: every message of its channel becomes a line at the bottom of the scroll view
+/// (the oldest go beyond <see cref="m_MaxMessages"/>); while the panel is closed a marker tells that
+/// something new came. The player's own lines go out under "You". It binds its channel, field and buttons
+/// on creation and lets go on destruction; on its first frame it opens or closes as set; "OnMatchStarted"
+/// empties it.
+/// </summary>
+public sealed class UIChat : Behaviour
+{
+    public const string PlayerSender = "You";
+
+    public bool m_ShowOnStart;
+    public Template? m_MessageTemplate;
+    public Chat? m_Chat;
+    public RectTransform? m_ChatTransform;
+    public ScrollView? m_ScrollRect;
+    public InputField? m_InputField;
+    public SceneObject? m_InactiveOnShow;
+    public SceneObject? m_NewMessageIcon;
+    public Button? m_SendButton;
+    public Button? m_OpenButton;
+    public Button? m_CloseButton;
+
+    /// <summary>The most lines kept; older ones are removed as new ones come.</summary>
+    public int m_MaxMessages = 100;
+
+    private bool m_IsShowed;
+    private Action<ChatMessage>? _onMessageReceived;
+    private Action<string>? _onEndEdit;
+    private Action? _onSendClick;
+    private Action? _onShow;
+    private Action? _onHide;
+    private Action? _onMatchStarted;
+
+    public bool IsShowed => m_IsShowed;
+
+    /// <summary>Posts <paramref name="text"/> under "You" and empties the field; empty or blank text posts nothing.</summary>
+    public void Send(string? text)
+    {
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            return;
+        }
+        m_Chat?.Send(new ChatMessage(PlayerSender, text));
+        if (m_InputField is not null)
+        {
+            m_InputField.Text = string.Empty;
+        }
+    }
+
+    public void Show()
+    {
+        m_IsShowed = true;
+        SetActive(m_ChatTransform?.SceneObject, true);
+        SetActive(m_InactiveOnShow, false);
+        StartScrollToBottom();
+        SetActive(m_NewMessageIcon, false);
+    }
+
+    /// <summary>Closes the panel; the unread marker keeps its state.</summary>
+    public void Hide()
+    {
+        m_IsShowed = false;
+        SetActive(m_ChatTransform?.SceneObject, false);
+        SetActive(m_InactiveOnShow, true);
+    }
+
+    /// <summary>Removes every line.</summary>
+    public void Clear() => m_ScrollRect?.Content?.DestroyChildren();
+
+    protected override void OnCreate()
+    {
+        _onMessageReceived = OnMessageReceived;
+        _onEndEdit = _ => SendFieldText();
+        _onSendClick = SendFieldText;
+        _onShow = Show;
+        _onHide = Hide;
+        _onMatchStarted = Clear;
+        if (m_Chat is not null)
+        {
+            m_Chat.OnMessageReceived += _onMessageReceived;
+        }
+        m_InputField?.OnEndEdit.AddListener(_onEndEdit);
+        m_SendButton?.OnClick.AddListener(_onSendClick);
+        m_OpenButton?.OnClick.AddListener(_onShow);
+        m_CloseButton?.OnClick.AddListener(_onHide);
+        EventHandler.Subscribe(Events.OnMatchStarted, _onMatchStarted);
+    }
+
+    protected override void OnStart()
+    {
+        if (m_ShowOnStart)
+        {
+            Show();
+        }
+        else
+        {
+            Hide();
+        }
+        SetActive(m_NewMessageIcon, false);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (m_Chat is not null)
+        {
+            m_Chat.OnMessageReceived -= _onMessageReceived;
+        }
+        if (_onMatchStarted is null)
+        {
+            return;
+        }
+        m_InputField?.OnEndEdit.RemoveListener(_onEndEdit!);
+        m_SendButton?.OnClick.RemoveListener(_onSendClick!);
+        m_OpenButton?.OnClick.RemoveListener(_onShow!);
+        m_CloseButton?.OnClick.RemoveListener(_onHide!);
+        EventHandler.Unsubscribe(Events.OnMatchStarted, _onMatchStarted);
+    }
+
+    private void SendFieldText() => Send(m_InputField?.Text);
+
+    private void OnMessageReceived(ChatMessage message)
+    {
+        RectTransform? content = m_ScrollRect?.Content;
+        if (m_MessageTemplate is null || content is null)
+        {
+            return;
+        }
+        SceneObject line = SceneObject.Instantiate(m_MessageTemplate, content);
+        line.GetComponent<UIChatMessage>()?.Initialize(message);
+        DropOldest(content);
+        if (m_IsShowed)
+        {
+            StartScrollToBottom();
+        }
+        else
+        {
+            SetActive(m_NewMessageIcon, true);
+        }
+    }
+
+    /// <summary>Keeps the newest lines only; lines already on their way out are not counted.</summary>
+    private void DropOldest(RectTransform content)
+    {
+        int alive = 0;
+        for (int i = 0; i < content.ChildCount; i++)
+        {
+            if (content.GetChild(i).SceneObject.ActiveSelf)
+            {
+                alive++;
+            }
+        }
+        for (int i = 0; i < content.ChildCount && alive > Math.Max(1, m_MaxMessages); i++)
+        {
+            SceneObject old = content.GetChild(i).SceneObject;
+            if (old.ActiveSelf)
+            {
+                // Switched off at once so that the layout closes up in this frame; destroyed at its end.
+                old.SetActive(false);
+                SceneObject.Destroy(old);
+                alive--;
+            }
+        }
+    }
+
+    private void StartScrollToBottom()
+    {
+        if (IsActiveAndEnabled && m_ScrollRect is not null)
+        {
+            StartRoutine(ScrollToBottom(m_ScrollRect));
+        }
+    }
+
+    private static IEnumerator ScrollToBottom(ScrollView scroll)
+    {
+        if (scroll.Content is { } content)
+        {
+            LayoutRebuilder.ForceRebuildLayoutImmediate(content);
+        }
+        yield return null;
+        if (scroll.IsAlive())
+        {
+            scroll.VerticalNormalizedPosition = 0f;
+        }
+    }
+
+    private static void SetActive(SceneObject? sceneObject, bool active)
+    {
+        if (sceneObject.IsAlive() && sceneObject.ActiveSelf != active)
+        {
+            sceneObject.SetActive(active);
+        }
+    }
+}

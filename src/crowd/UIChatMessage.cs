@@ -1,0 +1,56 @@
+using System.Text;
+using Engine;
+using Engine.UI;
+
+namespace Crowd;
+
+/// <summary>
+/// One line of the chat window: the sender in bold red, a colon and the message. What people typed is
+/// shown as typed: markup in a name or a message is shown, not applied. It has no frame hooks.
+/// </summary>
+public sealed class UIChatMessage : Behaviour
+{
+    public const string SenderOpen = "<b><color=#FF0000>";
+    public const string SenderClose = "</color></b>: ";
+
+    /// <summary>An empty italic pair: after a typed "&lt;" it keeps the text up to the next "&gt;" from reading as a tag.</summary>
+    private const string TagBreak = "<i></i>";
+
+    public Text? m_MessageText;
+
+    private ChatMessage? m_Message;
+
+    public ChatMessage? Message => m_Message;
+
+    public void Initialize(ChatMessage message)
+    {
+        m_Message = message;
+        if (m_MessageText is not null)
+        {
+            m_MessageText.Content = SenderOpen + EscapeMarkup(message.Sender) + SenderClose + EscapeMarkup(message.Text);
+        }
+    }
+
+    /// <summary>
+    /// <paramref name="text"/> made safe to put into rich text: it shows exactly as written. A tag is read from
+    /// a "&lt;" to the first "&gt;" after it, so an empty tag pair right after each "&lt;" means no typed
+    /// "&lt;" ever starts a tag, and the pair itself shows nothing.
+    /// </summary>
+    public static string EscapeMarkup(string text)
+    {
+        if (!text.Contains('<'))
+        {
+            return text;
+        }
+        var escaped = new StringBuilder(text.Length + 8 * TagBreak.Length);
+        foreach (char c in text)
+        {
+            escaped.Append(c);
+            if (c == '<')
+            {
+                escaped.Append(TagBreak);
+            }
+        }
+        return escaped.ToString();
+    }
+}

@@ -1,0 +1,111 @@
+using System.Numerics;
+using Controller.Character;
+using CoreKit;
+using Engine;
+using Engine.UI;
+using Game.Character;
+using Game.Skills;
+
+namespace Game.UI;
+
+/// <summary>
+/// One skill counter of the HUD: the skill's icon and value. From "OnMatchStarted" on it follows the local
+/// player's row of its skill: every change shows the new value, and an addition also flies a badge with the
+/// (boosted) amount in. It listens from creation to destruction; it has no frame hooks.
+/// </summary>
+public sealed class UISkillValue : Behaviour
+{
+    public SkillData? m_SkillData;
+    public Image? m_IconImage;
+    public Text? m_ValueText;
+    public UISkillAnimation? m_Animation;
+
+    private ArmwrestlingCharacter? m_LocalPlayer;
+    private Skill? m_Skill;
+    private CharacterSkills? _skills;
+    private Action? _onMatchStarted;
+    private Action<Skill, SkillValueType, SkillValueOperation>? _onSkillValueChanged;
+
+    /// <summary>The row shown; none before the first match.</summary>
+    public Skill? Skill => m_Skill;
+
+    public ArmwrestlingCharacter? LocalPlayer => m_LocalPlayer;
+
+    /// <summary>Where badges land: the middle of the icon (or of the counter).</summary>
+    public Vector3 BadgeTarget
+    {
+        get
+        {
+            RectTransform rect = m_IconImage?.RectTransform ?? (RectTransform)Transform;
+            Vector2 center = rect.Rect.Center;
+            return rect.TransformPoint(new Vector3(center, 0f));
+        }
+    }
+
+    protected override void OnCreate()
+    {
+        _onMatchStarted = OnMatchStarted;
+        _onSkillValueChanged = OnSkillValueChanged;
+        EventHandler.Subscribe(Events.OnMatchStarted, _onMatchStarted);
+        ShowIcon();
+    }
+
+    protected override void OnDestroy()
+    {
+        Detach();
+        EventHandler.Unsubscribe(Events.OnMatchStarted, _onMatchStarted);
+    }
+
+    private void OnMatchStarted()
+    {
+        Detach();
+        m_LocalPlayer = PlayerCharacter.Local.IsAlive() ? PlayerCharacter.Local.GetComponent<ArmwrestlingCharacter>() : null;
+        _skills = m_LocalPlayer?.CharacterSkills;
+        m_Skill = m_SkillData is null ? null : _skills?.GetSkill(m_SkillData.GetType());
+        if (_skills is not null)
+        {
+            _skills.OnSkillValueChanged += _onSkillValueChanged;
+        }
+        ShowIcon();
+        ShowValue();
+    }
+
+    private void OnSkillValueChanged(Skill skill, SkillValueType change, SkillValueOperation operation)
+    {
+        if (!ReferenceEquals(skill, m_Skill))
+        {
+            return;
+        }
+        if (operation == SkillValueOperation.Add && m_Animation is not null)
+        {
+            m_Animation.Animate(this, change);
+        }
+        ShowValue();
+    }
+
+    /// <summary>A new match brings a new player: the old one is let go first.</summary>
+    private void Detach()
+    {
+        if (_skills is not null)
+        {
+            _skills.OnSkillValueChanged -= _onSkillValueChanged;
+        }
+        _skills = null;
+    }
+
+    private void ShowIcon()
+    {
+        if (m_IconImage is not null && m_SkillData?.Icon is { } icon)
+        {
+            m_IconImage.Sprite = icon;
+        }
+    }
+
+    private void ShowValue()
+    {
+        if (m_ValueText is not null)
+        {
+            m_ValueText.Content = m_Skill is null ? "0" : m_Skill.Value.ToString();
+        }
+    }
+}

@@ -1,0 +1,88 @@
+using System.Numerics;
+using CoreKit;
+using Engine;
+using Engine.Tweening;
+
+namespace Game.UI;
+
+/// <summary>
+/// Switches the three screen layers with the match: the menu before a match, the in-match HUD and the
+/// on-screen input controls during one. On creation it hides the HUD and the controls and listens for the
+/// match events; on destruction it stops listening. It also gives the "not possible" shake to UI elements.
+/// </summary>
+public sealed class UIManager : Singleton<UIManager>
+{
+    public const float ShakeDuration = 0.5f;
+    public const float ShakeStrength = 75f;
+    public const int ShakeVibrato = 10;
+    public const float ShakeRandomness = 25f;
+
+    public SceneObject? m_Input;
+    public SceneObject? m_GameUI;
+    public SceneObject? m_MenuUI;
+
+    private Action? _onMatchWillStart;
+    private Action? _onMatchStarted;
+    private Action<bool>? _onMatchPaused;
+    private Action? _onMatchEnded;
+
+    /// <summary>Shows or hides the on-screen input controls (a fight hides them while it runs).</summary>
+    public void SetInputActive(bool active) => SetActive(m_Input, active);
+
+    /// <summary>Shakes an element about its z axis to say an action was refused; a shake still running on it is completed first.</summary>
+    public static void DoShake(Transform target)
+    {
+        target.CompleteTweens(withCallbacks: false);
+        target.TweenShakeRotation(ShakeDuration, new Vector3(0f, 0f, ShakeStrength), ShakeVibrato, ShakeRandomness, true, Engine.Tweening.ShakeRandomness.Harmonic)
+            .OnComplete(() => target.LocalRotation = Quaternion.Identity);
+    }
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        SetActive(m_GameUI, false);
+        SetActive(m_Input, false);
+        _onMatchWillStart = OnMatchWillStart;
+        _onMatchStarted = OnMatchStarted;
+        _onMatchPaused = OnMatchPaused;
+        _onMatchEnded = OnMatchEnded;
+        EventHandler.Subscribe(Events.OnMatchWillStart, _onMatchWillStart);
+        EventHandler.Subscribe(Events.OnMatchStarted, _onMatchStarted);
+        EventHandler.Subscribe(Events.OnMatchPaused, _onMatchPaused);
+        EventHandler.Subscribe(Events.OnMatchEnded, _onMatchEnded);
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        EventHandler.Unsubscribe(Events.OnMatchWillStart, _onMatchWillStart);
+        EventHandler.Unsubscribe(Events.OnMatchStarted, _onMatchStarted);
+        EventHandler.Unsubscribe(Events.OnMatchPaused, _onMatchPaused);
+        EventHandler.Unsubscribe(Events.OnMatchEnded, _onMatchEnded);
+    }
+
+    private void OnMatchWillStart() => SetActive(m_MenuUI, false);
+
+    private void OnMatchStarted()
+    {
+        SetActive(m_Input, true);
+        SetActive(m_GameUI, true);
+    }
+
+    private void OnMatchPaused(bool paused) => SetActive(m_Input, !paused);
+
+    private void OnMatchEnded()
+    {
+        SetActive(m_GameUI, false);
+        SetActive(m_MenuUI, true);
+        SetActive(m_Input, false);
+    }
+
+    private static void SetActive(SceneObject? layer, bool active)
+    {
+        if (layer.IsAlive() && layer.ActiveSelf != active)
+        {
+            layer.SetActive(active);
+        }
+    }
+}

@@ -1,0 +1,40 @@
+using Engine;
+using Engine.UI;
+
+namespace Game.UI;
+
+/// <summary>
+/// The Esc key ("Cancel"), watched every frame: it first drops what is being typed in a text field (the
+/// field loses the focus empty, so nothing is sent); otherwise it closes the settings window when that is
+/// open, or opens it when no other window is (a window waiting for an answer, such as the finish window,
+/// is left to be answered).
+/// </summary>
+public sealed class UISettingsHotkey : Behaviour
+{
+    public const string ButtonName = "Cancel";
+
+    public UISettingsWindow? m_Window;
+
+    protected override void OnUpdate()
+    {
+        World world = SceneObject.World;
+        if (m_Window is null || !world.Input.GetButtonDown(ButtonName))
+        {
+            return;
+        }
+        UISystem ui = world.GetSystem<UISystem>();
+        if (ui.Focused is not null)
+        {
+            if (ui.Focused is InputField field)
+            {
+                field.Text = string.Empty;
+            }
+            ui.SetFocus(null);
+            return;
+        }
+        if (m_Window.IsOpened || UIWindowManager.Instance?.HasOpenWindow != true)
+        {
+            m_Window.Toggle();
+        }
+    }
+}

@@ -1,0 +1,160 @@
+using CoreKit;
+using Crowd;
+using Engine;
+using Engine.UI;
+using KnuckleGym.Tests.UI;
+
+namespace KnuckleGym.Tests.Crowd;
+
+public class ChatTests
+{
+    [Theory]
+    [InlineData("")]
+    [InlineData("   ")]
+    [InlineData(" \t \n ")]
+    public void Blank_text_posts_nothing_and_leaves_the_field_as_it_is(string text)
+    {
+        using ScreensFixture screens = ScreensFixture.Boot();
+        UIChat chat = ScreensFixture.Find<UIChat>();
+        var posted = new List<ChatMessage>();
+        chat.m_Chat!.OnMessageReceived += posted.Add;
+        chat.m_InputField!.Text = text;
+
+        chat.Send(chat.m_InputField.Text);
+
+        Assert.Empty(posted);
+        Assert.Equal(text, chat.m_InputField.Text);
+        Assert.Equal(0, chat.m_ScrollRect!.Content!.ChildCount);
+    }
+
+    [Fact]
+    public void Typing_a_word_and_enter_posts_a_line_under_you_in_bold_red_and_empties_the_field()
+    {
+        using ScreensFixture screens = ScreensFixture.Boot();
+        UIChat chat = ScreensFixture.Find<UIChat>();
+        screens.Click(chat.m_InputField!);
+        screens.Host.Input.Type("hello\n");
+        screens.RunFrames(2);
+
+        UIChatMessage line = Assert.Single(Lines(chat));
+        Assert.Equal("<b><color=#FF0000>You</color></b>: hello", line.m_MessageText!.Content);
+        Assert.Equal(("You", "hello"), (line.Message!.Sender, line.Message.Text));
+        Assert.Equal(string.Empty, chat.m_InputField!.Text);
+    }
+
+    [Fact]
+    public void The_send_button_posts_the_fields_text()
+    {
+        using ScreensFixture screens = ScreensFixture.Boot();
+        UIChat chat = ScreensFixture.Find<UIChat>();
+        chat.m_InputField!.Text = "gg";
+
+        screens.Click(chat.m_SendButton!);
+
+        Assert.Equal("gg", Assert.Single(Lines(chat)).Message!.Text);
+        Assert.Equal(string.Empty, chat.m_InputField.Text);
+    }
+
+    [Theory]
+    [InlineData("<b>bold</b> and <i>tilted</i>")]
+    [InlineData("<color=#00FF00>green</color>")]
+    [InlineData("</b></color> sneaky")]
+    [InlineData("<<b>>")]
+    [InlineData("a < b > c <")]
+    public void Markup_the_player_types_shows_as_typed_while_the_sender_stays_bold_red(string typed)
+    {
+        using ScreensFixture screens = ScreensFixture.Boot();
+        UIChat chat = ScreensFixture.Find<UIChat>();
+
+        chat.Send(typed);
+        screens.RunFrames(1);
+
+        Text text = Assert.Single(Lines(chat)).m_MessageText!;
+        ReadOnlySpan<TextGlyph> glyphs = text.Layout.Glyphs;
+        Assert.Equal("You: " + typed, new string(ToChars(glyphs)));
+        for (int i = 0; i < glyphs.Length; i++)
+        {
+            bool sender = i < 3;
+            Assert.Equal(sender, glyphs[i].Bold);
+            Assert.Equal(sender, glyphs[i].HasColor);
+            Assert.False(glyphs[i].Italic);
+            if (sender)
+            {
+                Assert.Equal(new Color(1f, 0f, 0f), glyphs[i].Color);
+            }
+        }
+    }
+
+    [Fact]
+    public void A_message_while_the_panel_is_closed_raises_the_unread_marker_and_opening_clears_it_and_shows_the_newest_line()
+    {
+        using ScreensFixture screens = ScreensFixture.Boot();
+        UIChat chat = ScreensFixture.Find<UIChat>();
+        Assert.True(chat.IsShowed);
+        screens.Click(chat.m_CloseButton!);
+        Assert.False(chat.m_ChatTransform!.SceneObject.ActiveSelf);
+        Assert.True(chat.m_InactiveOnShow!.ActiveSelf);
+        Assert.False(chat.m_NewMessageIcon!.ActiveSelf);
+
+        for (int i = 0; i < 30; i++)
+        {
+            chat.m_Chat!.Send(new ChatMessage("Belle", "line " + i));
+        }
+        Assert.True(chat.m_NewMessageIcon.ActiveSelf);
+        chat.Hide();
+        Assert.True(chat.m_NewMessageIcon.ActiveSelf);
+
+        screens.Click(chat.m_OpenButton!);
+        screens.RunFrames(1);
+
+        Assert.True(chat.IsShowed);
+        Assert.False(chat.m_NewMessageIcon.ActiveSelf);
+        Assert.False(chat.m_InactiveOnShow.ActiveSelf);
+        Assert.Equal(0f, chat.m_ScrollRect!.VerticalNormalizedPosition);
+        Assert.True(chat.m_ScrollRect.ScrollRange.Y > 0f);
+    }
+
+    [Fact]
+    public void A_new_match_empties_the_window_and_only_the_newest_lines_are_kept()
+    {
+        using ScreensFixture screens = ScreensFixture.Boot();
+        UIChat chat = ScreensFixture.Find<UIChat>();
+        chat.m_MaxMessages = 5;
+        for (int i = 0; i < 8; i++)
+        {
+            chat.m_Chat!.Send(new ChatMessage("Alex", "n" + i));
+        }
+        screens.RunFrames(1);
+        Assert.Equal(new[] { "n3", "n4", "n5", "n6", "n7" }, Lines(chat).Select(line => line.Message!.Text));
+
+        EventHandler.Execute(Events.OnMatchStarted);
+        screens.RunFrames(1);
+
+        Assert.Empty(Lines(chat));
+    }
+
+    private static List<UIChatMessage> Lines(UIChat chat)
+    {
+        var lines = new List<UIChatMessage>();
+        RectTransform content = chat.m_ScrollRect!.Content!;
+        for (int i = 0; i < content.ChildCount; i++)
+        {
+            SceneObject line = content.GetChild(i).SceneObject;
+            if (!line.IsDestroyed && line.ActiveSelf && line.GetComponent<UIChatMessage>() is { } message)
+            {
+                lines.Add(message);
+            }
+        }
+        return lines;
+    }
+
+    private static char[] ToChars(ReadOnlySpan<TextGlyph> glyphs)
+    {
+        var chars = new char[glyphs.Length];
+        for (int i = 0; i < glyphs.Length; i++)
+        {
+            chars[i] = glyphs[i].Character;
+        }
+        return chars;
+    }
+}
