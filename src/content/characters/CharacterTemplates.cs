@@ -9,6 +9,8 @@ using Game;
 using Game.Character;
 using Game.Skills;
 
+using KnuckleGym.Content.UI;
+
 namespace KnuckleGym.Content.Characters;
 
 /// <summary>The character templates: the local player and the bot players, each a capsule body with the character's components.</summary>
@@ -56,5 +58,6 @@ public static class CharacterTemplates
 
         root.AddComponent<TCharacter>();
         root.AddComponent<ArmwrestlingCharacter>();
+        SkillWorldTexts.Add(root);
     }
 }

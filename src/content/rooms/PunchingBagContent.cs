@@ -6,6 +6,8 @@ using Engine.Rendering;
 using Game.Equipments;
 using Game.Skills;
 
+using KnuckleGym.Content.UI;
+
 namespace KnuckleGym.Content.Rooms;
 
 /// <summary>
@@ -52,6 +54,7 @@ internal static class PunchingBagContent
         trigger.Size = new Vector3(2.4f, 2.2f, 2.4f);
         trigger.Center = new Vector3(0f, 1.1f, 0.2f);
         Pieces.Blocker(root, "Blocker", new Vector3(0f, 1.3f, -0.2f), new Vector3(0.9f, 2.6f, 1.4f));
+        InfoBoards.AddEquipmentBoard(root, 3.3f);
     }
 
     private static void BuildSkin(SceneObject root, GymShapes shapes, BagShapes bagShapes, BagLook look, int shape)

@@ -3,6 +3,8 @@ using Engine;
 using Engine.Physics;
 using Game.Maps;
 
+using KnuckleGym.Content.UI;
+
 namespace KnuckleGym.Content.Rooms;
 
 /// <summary>
@@ -29,7 +31,7 @@ internal static class RoomGate
         RoomEnter enter = gate.AddComponent<RoomEnter>();
         enter.m_IsPrevRoomEnter = isPrevRoomEnter;
         BuildArch(gate, kit, isPrevRoomEnter ? kit.PrevPortal : kit.NextPortal);
-        Pieces.Group(gate, InfoPanelSpotName, new Vector3(0f, 5.7f, 0.2f));
+        InfoBoards.AddGateBoard(Pieces.Group(gate, InfoPanelSpotName, new Vector3(0f, 5.0f, 0.2f)), enter);
         return enter;
     }
 

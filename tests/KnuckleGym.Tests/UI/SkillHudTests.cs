@@ -113,8 +113,8 @@ public class SkillHudTests
 
     private static ScreensFixture BootWithWorldTexts(out CharacterSkills skills)
     {
+        // The player template carries the world texts.
         ScreensFixture screens = ScreensFixture.Boot();
-        SkillWorldTexts.Add(PlayerCharacter.Local!.SceneObject);
         screens.RunFrames(1);
         skills = SkillsOfLocalPlayer();
         return screens;
