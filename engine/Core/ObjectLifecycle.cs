@@ -336,13 +336,13 @@ internal sealed class ObjectLifecycle
         }
     }
 
-    public SceneObject Instantiate(Action<SceneObject> build, string name, Vector3 position, Quaternion rotation, Transform? parent, bool worldPose)
+    public SceneObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent, bool worldPose)
     {
         SceneObject root = null!;
         Construct(() =>
         {
-            root = new SceneObject(name);
-            build(root);
+            root = new SceneObject(template.Name, template.CreateRootTransform());
+            template.Build(root);
             Place(root, position, rotation, parent, worldPose);
         });
         return root;
@@ -360,7 +360,7 @@ internal sealed class ObjectLifecycle
         }
         else
         {
-            root.Transform.SetLocalPositionAndRotation(position, rotation);
+            root.Transform.PlaceLocally(position, rotation);
         }
     }
 

@@ -244,7 +244,7 @@ public sealed class SceneObject : IEngineObject
         Instantiate(template, position, rotation, parent, true);
 
     private static SceneObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent, bool worldPose) =>
-        World.Require().Lifecycle.Instantiate(root => template.Build(root), template.Name, position, rotation, parent, worldPose);
+        World.Require().Lifecycle.Instantiate(template, position, rotation, parent, worldPose);
 
     /// <summary>Copies a live object and its hierarchy (components and their fields, references inside the copy remapped).</summary>
     public static SceneObject Instantiate(SceneObject original, Vector3 position, Quaternion rotation, Transform? parent = null) =>

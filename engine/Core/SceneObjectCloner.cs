@@ -51,8 +51,7 @@ internal static class SceneObjectCloner
         {
             copy.Transform.SetParent(parent, false);
         }
-        copy.Transform.SetLocalPositionAndRotation(original.Transform.LocalPosition, original.Transform.LocalRotation);
-        copy.Transform.LocalScale = original.Transform.LocalScale;
+        copy.Transform.CopyLocalPoseFrom(original.Transform);
         if (!original.ActiveSelf)
         {
             copy.SetActive(false);

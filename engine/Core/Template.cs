@@ -8,11 +8,19 @@ public sealed class Template
 {
     private static int _nextId;
     private readonly Action<SceneObject> _build;
+    private readonly Func<Transform>? _createRootTransform;
 
     public Template(string name, Action<SceneObject> build)
+        : this(name, build, null)
+    {
+    }
+
+    /// <summary>A template whose root gets a transform of a special kind (a UI rect transform, say) from <paramref name="createRootTransform"/>.</summary>
+    public Template(string name, Action<SceneObject> build, Func<Transform>? createRootTransform)
     {
         Name = name;
         _build = build;
+        _createRootTransform = createRootTransform;
         InstanceId = Interlocked.Increment(ref _nextId);
     }
 
@@ -23,6 +31,8 @@ public sealed class Template
     public int InstanceId { get; }
 
     internal void Build(SceneObject root) => _build(root);
+
+    internal Transform CreateRootTransform() => _createRootTransform?.Invoke() ?? new Transform();
 
     public override string ToString() => Name;
 }

@@ -168,6 +168,16 @@ public class Transform
         MarkDirty();
     }
 
+    /// <summary>Where an instantiated hierarchy's root goes under its parent; a UI rect transform keeps its anchored layout instead.</summary>
+    internal virtual void PlaceLocally(Vector3 position, Quaternion rotation) => SetLocalPositionAndRotation(position, rotation);
+
+    /// <summary>Copies the local pose of <paramref name="original"/> (a copy of a live hierarchy); subclasses copy their own layout too.</summary>
+    internal virtual void CopyLocalPoseFrom(Transform original)
+    {
+        SetLocalPositionAndRotation(original.LocalPosition, original.LocalRotation);
+        LocalScale = original.LocalScale;
+    }
+
     public Vector3 TransformPoint(Vector3 point) => Vector3.Transform(point, LocalToWorld);
 
     /// <summary>Rotates a direction into world space (scale does not apply).</summary>
@@ -350,7 +360,7 @@ public class Transform
             _localScale = new Vector3(SafeDivide(worldScale.X, parentScale.X), SafeDivide(worldScale.Y, parentScale.Y), SafeDivide(worldScale.Z, parentScale.Z));
         }
         MarkDirty();
-        OnParentChanged();
+        OnParentChanged(keepWorldPose);
         SceneObject.OnHierarchyActivityMaybeChanged(wasActive);
     }
 
@@ -360,6 +370,9 @@ public class Transform
     protected virtual void OnParentChanged()
     {
     }
+
+    /// <summary>Called after this transform got a new parent; <paramref name="keptWorldPose"/> says whether the world pose or the local values were kept.</summary>
+    protected virtual void OnParentChanged(bool keptWorldPose) => OnParentChanged();
 
     /// <summary>Called after a child was added, removed or reordered.</summary>
     protected virtual void OnChildrenChanged()

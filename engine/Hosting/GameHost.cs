@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Engine.Audio;
+using Engine.Input;
 
 namespace Engine;
 
@@ -76,6 +77,10 @@ public abstract class GameHost : IDisposable
         World.Settings.Load();
         DomainResets.RunAll(new[] { typeof(GameHost).Assembly }.Concat(Game.Assemblies));
         OnWorldCreated();
+        if (Options.InputScriptPath is { } script)
+        {
+            InputScriptPlayer.Attach(World, script);
+        }
         Game.Register(World);
         IsBooted = true;
 

@@ -1,0 +1,185 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+
+namespace Engine.Input;
+
+/// <summary>
+/// A list of timed inputs for reproducible runs, read from text: one per line, <c>&lt;frame&gt; axis &lt;name&gt;
+/// &lt;value&gt;</c>, <c>&lt;frame&gt; press &lt;button&gt;</c>, <c>&lt;frame&gt; release &lt;button&gt;</c>,
+/// <c>&lt;frame&gt; click &lt;x&gt; &lt;y&gt;</c> (reference-canvas pixels, 1920×1080 from the top-left) or
+/// <c>&lt;frame&gt; type &lt;text&gt;</c> (<c>\n</c> is enter, <c>\b</c> backspace, <c>\\</c> a backslash).
+/// Frames count from 0; names may hold spaces ("Mouse X"); blank lines and lines starting with # are skipped.
+/// A line that does not read is logged with its number and skipped.
+/// </summary>
+public static class InputScript
+{
+    /// <summary>The commands of a script file, ordered by frame; null (and a logged error) when the file cannot be read.</summary>
+    public static List<InputScriptCommand>? Load(string path)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"The input script \"{path}\" could not be read: {exception.Message}");
+            return null;
+        }
+        return Parse(text, path);
+    }
+
+    /// <summary>The commands of a script's text, ordered by frame (lines of one frame keep their order).</summary>
+    public static List<InputScriptCommand> Parse(string text, string source)
+    {
+        var commands = new List<InputScriptCommand>();
+        string[] lines = text.Split('\n');
+        for (int i = 0; i < lines.Length; i++)
+        {
+            string line = lines[i].TrimEnd('\r');
+            string trimmed = line.Trim();
+            if (trimmed.Length == 0 || trimmed.StartsWith('#'))
+            {
+                continue;
+            }
+            if (TryParseLine(line.TrimStart(), out InputScriptCommand command, out string? error))
+            {
+                commands.Add(command);
+            }
+            else
+            {
+                Log.Error($"Input script \"{source}\" line {i + 1}: {error} The line is skipped.");
+            }
+        }
+        // A stable sort: commands of the same frame keep their written order.
+        var ordered = new List<InputScriptCommand>(commands.Count);
+        foreach (IGrouping<int, InputScriptCommand> group in commands.GroupBy(c => c.Frame).OrderBy(g => g.Key))
+        {
+            ordered.AddRange(group);
+        }
+        return ordered;
+    }
+
+    private static bool TryParseLine(string line, out InputScriptCommand command, out string? error)
+    {
+        command = default;
+        int firstSpace = line.IndexOf(' ');
+        if (firstSpace < 0 || !int.TryParse(line.AsSpan(0, firstSpace), NumberStyles.None, CultureInfo.InvariantCulture, out int frame))
+        {
+            error = "it must start with a frame number (0 or more) and a command.";
+            return false;
+        }
+        string rest = line[(firstSpace + 1)..].TrimStart();
+        int secondSpace = rest.IndexOf(' ');
+        string verb = secondSpace < 0 ? rest : rest[..secondSpace];
+        string argument = secondSpace < 0 ? string.Empty : rest[(secondSpace + 1)..];
+        switch (verb)
+        {
+            case "axis":
+                return TryAxis(frame, argument.Trim(), out command, out error);
+            case "press" or "release":
+                if (argument.Trim().Length == 0)
+                {
+                    error = $"\"{verb}\" needs a button name.";
+                    return false;
+                }
+                command = new InputScriptCommand(frame, verb == "press" ? InputScriptAction.Press : InputScriptAction.Release, argument.Trim(), 0f, Vector2.Zero, string.Empty);
+                error = null;
+                return true;
+            case "click":
+                return TryClick(frame, argument.Trim(), out command, out error);
+            case "type":
+                return TryType(frame, argument, out command, out error);
+            default:
+                error = $"unknown command \"{verb}\" (axis, press, release, click or type).";
+                return false;
+        }
+    }
+
+    private static bool TryAxis(int frame, string argument, out InputScriptCommand command, out string? error)
+    {
+        command = default;
+        int lastSpace = argument.LastIndexOf(' ');
+        if (lastSpace <= 0)
+        {
+            error = "\"axis\" needs a name and a value.";
+            return false;
+        }
+        string name = argument[..lastSpace].Trim();
+        if (!float.TryParse(argument.AsSpan(lastSpace + 1), NumberStyles.Float, CultureInfo.InvariantCulture, out float value) || !float.IsFinite(value))
+        {
+            error = $"\"{argument[(lastSpace + 1)..]}\" is not a number.";
+            return false;
+        }
+        command = new InputScriptCommand(frame, InputScriptAction.Axis, name, Math.Clamp(value, -1000f, 1000f), Vector2.Zero, string.Empty);
+        error = null;
+        return true;
+    }
+
+    private static bool TryClick(int frame, string argument, out InputScriptCommand command, out string? error)
+    {
+        command = default;
+        string[] parts = argument.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length != 2
+            || !float.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out float x)
+            || !float.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out float y))
+        {
+            error = "\"click\" needs two numbers, x and y.";
+            return false;
+        }
+        Vector2 reference = InputScriptPlayer.ReferenceResolution;
+        if (!(x >= 0f && x <= reference.X && y >= 0f && y <= reference.Y))
+        {
+            error = $"the click ({x}, {y}) lies outside the {reference.X}×{reference.Y} reference canvas.";
+            return false;
+        }
+        command = new InputScriptCommand(frame, InputScriptAction.Click, string.Empty, 0f, new Vector2(x, y), string.Empty);
+        error = null;
+        return true;
+    }
+
+    private static bool TryType(int frame, string argument, out InputScriptCommand command, out string? error)
+    {
+        command = default;
+        var text = new StringBuilder(argument.Length);
+        for (int i = 0; i < argument.Length; i++)
+        {
+            char c = argument[i];
+            if (c != '\\')
+            {
+                text.Append(c);
+                continue;
+            }
+            if (i + 1 >= argument.Length)
+            {
+                error = "the text ends with a lone backslash (write \\\\ for one).";
+                return false;
+            }
+            char escaped = argument[++i];
+            switch (escaped)
+            {
+                case 'n':
+                    text.Append(TextInputKeys.Enter);
+                    break;
+                case 'b':
+                    text.Append(TextInputKeys.Backspace);
+                    break;
+                case '\\':
+                    text.Append('\\');
+                    break;
+                default:
+                    error = $"unknown escape \"\\{escaped}\" (\\n, \\b or \\\\).";
+                    return false;
+            }
+        }
+        if (text.Length == 0)
+        {
+            error = "\"type\" needs some text.";
+            return false;
+        }
+        command = new InputScriptCommand(frame, InputScriptAction.Type, string.Empty, 0f, Vector2.Zero, text.ToString());
+        error = null;
+        return true;
+    }
+}

@@ -1,0 +1,74 @@
+using System.Numerics;
+
+namespace Engine.Input;
+
+/// <summary>
+/// Plays an <see cref="InputScript"/> into a world's input, one frame at a time, on either host: axes and
+/// buttons stay as set until changed, a click presses on its frame and releases on the next, typed text lasts
+/// its frame. Clicks map the 1920×1080 reference canvas onto the screen proportionally.
+/// </summary>
+public sealed class InputScriptPlayer : IInputSource
+{
+    public static readonly Vector2 ReferenceResolution = new(1920f, 1080f);
+
+    private readonly List<InputScriptCommand> _commands;
+    private readonly World _world;
+    private readonly ScriptedInput _input = new();
+    private int _next;
+
+    public InputScriptPlayer(World world, List<InputScriptCommand> commands)
+    {
+        _world = world;
+        _commands = commands;
+    }
+
+    /// <summary>Whether every command has been played.</summary>
+    public bool IsFinished => _next >= _commands.Count;
+
+    /// <summary>Loads the script at <paramref name="path"/> and plays it into <paramref name="world"/>'s input; null when it cannot be read (logged).</summary>
+    public static InputScriptPlayer? Attach(World world, string path)
+    {
+        List<InputScriptCommand>? commands = InputScript.Load(path);
+        if (commands is null)
+        {
+            return null;
+        }
+        var player = new InputScriptPlayer(world, commands);
+        world.Input.AddSource(player);
+        Log.Info($"Playing {commands.Count} inputs from \"{path}\".");
+        return player;
+    }
+
+    public void Contribute(InputFrame frame)
+    {
+        int current = _world.Time.FrameCount;
+        while (_next < _commands.Count && _commands[_next].Frame <= current)
+        {
+            Apply(_commands[_next++]);
+        }
+        _input.Contribute(frame);
+    }
+
+    private void Apply(in InputScriptCommand command)
+    {
+        switch (command.Action)
+        {
+            case InputScriptAction.Axis:
+                _input.SetAxis(command.Name, command.Value);
+                break;
+            case InputScriptAction.Press:
+                _input.Press(command.Name);
+                break;
+            case InputScriptAction.Release:
+                _input.Release(command.Name);
+                break;
+            case InputScriptAction.Click:
+                Vector2 screen = _world.Input.ScreenSize;
+                _input.Click(command.Point * screen / ReferenceResolution);
+                break;
+            default:
+                _input.Type(command.Text);
+                break;
+        }
+    }
+}

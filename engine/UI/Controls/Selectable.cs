@@ -1,0 +1,90 @@
+namespace Engine.UI;
+
+/// <summary>
+/// The base of controls the pointer works (buttons, input fields): interactable or not, hovered and pressed
+/// states from the pointer events, and the tint of its target graphic for each state, faded over
+/// <see cref="ColorBlock.FadeSeconds"/> of real time in its update.
+/// </summary>
+public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler
+{
+    private bool _interactable = true;
+    private int _pressingPointer = int.MinValue;
+
+    /// <summary>False greys the control out and makes it ignore the pointer (it still blocks what lies under it).</summary>
+    public bool Interactable
+    {
+        get => _interactable;
+        set
+        {
+            _interactable = value;
+            if (!value)
+            {
+                IsPressed = false;
+                _pressingPointer = int.MinValue;
+            }
+        }
+    }
+
+    /// <summary>The graphic that takes the tint; by default the first graphic on the same object.</summary>
+    public Graphic? TargetGraphic { get; set; }
+
+    public ColorBlock Colors { get; set; } = ColorBlock.Default;
+
+    public bool IsHovered { get; private set; }
+
+    public bool IsPressed { get; private set; }
+
+    /// <summary>The tint for the current state.</summary>
+    public Color StateTint =>
+        !_interactable ? Colors.Disabled
+        : IsPressed ? Colors.Pressed
+        : IsHovered ? Colors.Highlighted
+        : Colors.Normal;
+
+    public virtual void OnPointerEnter(PointerEventData eventData) => IsHovered = true;
+
+    public virtual void OnPointerExit(PointerEventData eventData) => IsHovered = false;
+
+    public virtual void OnPointerDown(PointerEventData eventData)
+    {
+        if (_interactable)
+        {
+            IsPressed = true;
+            _pressingPointer = eventData.PointerId;
+        }
+    }
+
+    public virtual void OnPointerUp(PointerEventData eventData)
+    {
+        if (eventData.PointerId == _pressingPointer)
+        {
+            IsPressed = false;
+            _pressingPointer = int.MinValue;
+        }
+    }
+
+    protected override void OnCreate() => TargetGraphic ??= GetComponent<Graphic>();
+
+    protected override void OnUpdate()
+    {
+        if (TargetGraphic is not { } graphic)
+        {
+            return;
+        }
+        Color target = StateTint;
+        float fade = Colors.FadeSeconds;
+        float t = fade <= 0f ? 1f : SceneObject.World.Time.UnscaledDeltaTime / fade;
+        graphic.Tint = Color.Lerp(graphic.Tint, target, t);
+    }
+
+    protected override void OnDisable()
+    {
+        IsHovered = false;
+        IsPressed = false;
+        _pressingPointer = int.MinValue;
+        if (TargetGraphic is { } graphic)
+        {
+            graphic.Tint = Colors.Normal;
+        }
+    }
+}

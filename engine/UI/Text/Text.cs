@@ -1,0 +1,171 @@
+using System.Numerics;
+
+namespace Engine.UI;
+
+/// <summary>
+/// A text drawn in its rectangle: font size in canvas units, colour, bold and italic, alignment, wrapping,
+/// an outline or a shadow, and the rich-text subset of <see cref="RichText"/>. Its preferred size in a
+/// layout is the size of its text (the height for the width it was given). It does not catch the pointer
+/// unless <see cref="Graphic.RaycastTarget"/> is switched on.
+/// </summary>
+public sealed class Text : Graphic, ILayoutElement
+{
+    private readonly TextLayout _layout = new();
+    private TextLayout? _measure;
+    private string _content = string.Empty;
+    private float _fontSize = 32f;
+    private FontStyle _style;
+    private TextAnchor _alignment;
+    private bool _wrap = true;
+    private bool _richText = true;
+    private float _lineSpacing = 1f;
+    private int _contentVersion;
+    private int _builtVersion = -1;
+    private int _builtFontsVersion = -1;
+    private Vector2 _builtSize;
+    private float _preferredWidth;
+    private int _preferredWidthVersion = -1;
+    private float _preferredHeight;
+    private int _preferredHeightVersion = -1;
+    private float _preferredHeightWidth;
+
+    public Text() => RaycastTarget = false;
+
+    public string Content
+    {
+        get => _content;
+        set => Change(ref _content, value ?? string.Empty);
+    }
+
+    /// <summary>The height of a line's letters in canvas units (lines are about 1.2 times apart).</summary>
+    public float FontSize
+    {
+        get => _fontSize;
+        set => Change(ref _fontSize, MathF.Max(1f, value));
+    }
+
+    public FontStyle Style
+    {
+        get => _style;
+        set => Change(ref _style, value);
+    }
+
+    public TextAnchor Alignment
+    {
+        get => _alignment;
+        set => Change(ref _alignment, value);
+    }
+
+    /// <summary>Whether lines break at the rectangle's width (at spaces, or inside a word that does not fit).</summary>
+    public bool Wrap
+    {
+        get => _wrap;
+        set => Change(ref _wrap, value);
+    }
+
+    /// <summary>Whether <c>&lt;b&gt;</c>, <c>&lt;i&gt;</c> and <c>&lt;color=#RRGGBB&gt;</c> style the text (otherwise they show as written).</summary>
+    public bool RichText
+    {
+        get => _richText;
+        set => Change(ref _richText, value);
+    }
+
+    /// <summary>Multiplies the distance between lines.</summary>
+    public float LineSpacing
+    {
+        get => _lineSpacing;
+        set => Change(ref _lineSpacing, MathF.Max(0.1f, value));
+    }
+
+    public TextEffect Effect { get; set; }
+
+    public Color EffectColor { get; set; } = new(0f, 0f, 0f, 0.6f);
+
+    /// <summary>The shadow's offset, or the outline's thickness (its X), in canvas units.</summary>
+    public Vector2 EffectDistance { get; set; } = new(2f, 2f);
+
+    /// <summary>The text laid out in the current rectangle.</summary>
+    public TextLayout Layout
+    {
+        get
+        {
+            Vector2 size = RectTransform.Size;
+            if (_builtVersion != _contentVersion || _builtFontsVersion != UIFonts.Version || _builtSize != size)
+            {
+                _layout.Build(_content, Settings(size.X, size.Y, _wrap), UIFonts.Metrics);
+                _builtVersion = _contentVersion;
+                _builtFontsVersion = UIFonts.Version;
+                _builtSize = size;
+            }
+            return _layout;
+        }
+    }
+
+    public float MinWidth => 0f;
+
+    /// <summary>The widest line of the text when nothing wraps it.</summary>
+    public float PreferredWidth
+    {
+        get
+        {
+            int version = _contentVersion * 397 ^ UIFonts.Version;
+            if (_preferredWidthVersion != version)
+            {
+                Measure().Build(_content, Settings(0f, 0f, false), UIFonts.Metrics);
+                _preferredWidth = MathF.Ceiling(Measure().Width);
+                _preferredWidthVersion = version;
+            }
+            return _preferredWidth;
+        }
+    }
+
+    public float FlexibleWidth => -1f;
+
+    public float MinHeight => 0f;
+
+    /// <summary>The height of the text's lines at the rectangle's current width.</summary>
+    public float PreferredHeight
+    {
+        get
+        {
+            int version = _contentVersion * 397 ^ UIFonts.Version;
+            float width = RectTransform.Size.X;
+            if (_preferredHeightVersion != version || _preferredHeightWidth != width)
+            {
+                Measure().Build(_content, Settings(width, 0f, _wrap), UIFonts.Metrics);
+                _preferredHeight = MathF.Ceiling(Measure().Height);
+                _preferredHeightVersion = version;
+                _preferredHeightWidth = width;
+            }
+            return _preferredHeight;
+        }
+    }
+
+    public float FlexibleHeight => -1f;
+
+    public int LayoutPriority => 0;
+
+    public void CalculateLayoutInputHorizontal()
+    {
+    }
+
+    public void CalculateLayoutInputVertical()
+    {
+    }
+
+    private TextSettings Settings(float width, float height, bool wrap) =>
+        new(_fontSize, _style, _richText, wrap, _alignment, _lineSpacing, width, height);
+
+    private TextLayout Measure() => _measure ??= new TextLayout();
+
+    private void Change<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value))
+        {
+            return;
+        }
+        field = value;
+        _contentVersion++;
+        UISystem.MarkLayoutDirty();
+    }
+}

@@ -1,0 +1,106 @@
+using System.Numerics;
+using Engine.Input;
+using Engine.UI;
+
+namespace Engine.Tests.UI;
+
+public class InputFieldTests
+{
+    private static readonly Vector2 Center = new(960f, 540f);
+
+    [Fact]
+    public void A_click_focuses_typing_edits_and_enter_ends_the_edit()
+    {
+        using UITest ui = UITest.Boot();
+        (InputField field, List<string> ended) = Field(ui);
+
+        ui.Host.Input.Type("ignored");
+        ui.RunFrames(1);
+        Assert.Equal(string.Empty, field.Text);
+
+        ui.Click(Center);
+        Assert.True(field.IsFocused);
+        ui.Host.Input.Type("helloo" + TextInputKeys.Backspace + " you");
+        ui.RunFrames(1);
+        Assert.Equal("hello you", field.Text);
+        Assert.Equal("hello you", field.TextComponent!.Content);
+        Assert.Empty(ended);
+
+        ui.Host.Input.Type("\n");
+        ui.RunFrames(1);
+        Assert.False(field.IsFocused);
+        Assert.Equal(new[] { "hello you" }, ended);
+    }
+
+    [Fact]
+    public void A_press_elsewhere_ends_the_edit_with_the_text_so_far()
+    {
+        using UITest ui = UITest.Boot();
+        (InputField field, List<string> ended) = Field(ui);
+        ui.Click(Center);
+        ui.Host.Input.Type("abc");
+        ui.RunFrames(1);
+
+        ui.Click(new Vector2(100f, 100f));
+
+        Assert.False(field.IsFocused);
+        Assert.Equal(new[] { "abc" }, ended);
+    }
+
+    [Fact]
+    public void The_caret_moves_with_the_arrows_and_text_goes_in_at_the_caret()
+    {
+        using UITest ui = UITest.Boot();
+        (InputField field, _) = Field(ui);
+        ui.Click(Center);
+
+        ui.Host.Input.Type("ac" + TextInputKeys.Left + "b" + TextInputKeys.End + "d" + TextInputKeys.Home + TextInputKeys.Delete);
+        ui.RunFrames(2);
+
+        Assert.Equal("bcd", field.Text);
+        Assert.Equal(0, field.CaretPosition);
+        Image caret = field.Caret!;
+        Assert.True(caret.SceneObject.ActiveInHierarchy);
+        Assert.Equal(field.TextComponent!.RectTransform.GetScreenRect().X, caret.RectTransform.GetScreenRect().Center.X, 1);
+    }
+
+    [Fact]
+    public void Control_characters_and_text_beyond_the_limit_are_refused()
+    {
+        using UITest ui = UITest.Boot();
+        (InputField field, _) = Field(ui);
+        field.CharacterLimit = 4;
+        ui.Click(Center);
+
+        ui.Host.Input.Type("a\u0001b\tcdef");
+        ui.RunFrames(1);
+
+        Assert.Equal("abcd", field.Text);
+    }
+
+    [Fact]
+    public void The_placeholder_shows_only_while_the_field_is_empty_and_unfocused()
+    {
+        using UITest ui = UITest.Boot();
+        (InputField field, _) = Field(ui);
+        Assert.True(field.Placeholder!.SceneObject.ActiveSelf);
+
+        ui.Click(Center);
+        Assert.False(field.Placeholder.SceneObject.ActiveSelf);
+
+        field.DeactivateInputField();
+        Assert.True(field.Placeholder.SceneObject.ActiveSelf);
+        field.Text = "set from code";
+        Assert.False(field.Placeholder.SceneObject.ActiveSelf);
+    }
+
+    private static (InputField Field, List<string> Ended) Field(UITest ui)
+    {
+        InputField field = UIFactory.CreateInputField(ui.Root, "Field", "Say something");
+        ((RectTransform)field.Transform).Place(new Vector2(0.5f), Vector2.Zero, new Vector2(600f, 80f));
+        var ended = new List<string>();
+        field.OnEndEdit.AddListener(ended.Add);
+        ui.RunFrames(1);
+        return (field, ended);
+    }
+}
