@@ -1,6 +1,7 @@
 using Engine;
 using Game;
 using Game.Character;
+using KnuckleGym.Content.Cameras;
 using KnuckleGym.Content.Characters;
 using KnuckleGym.Content.Scenes;
 
@@ -18,6 +19,7 @@ public static class GameContent
         world.Resources.Register(NetworkPath, root => root.AddComponent<NetworkManager>());
         world.Resources.Register(ArmwrestlingModePath, root => root.AddComponent<ArmwrestlingMode>());
         CharacterTemplates.Register(world);
+        CameraTemplate.Register(world);
         world.Scenes.Register(MainScene, MainSceneBuilder.Build);
         world.Scenes.Register(AnimationSceneBuilder.SceneName, AnimationSceneBuilder.Build);
     }
