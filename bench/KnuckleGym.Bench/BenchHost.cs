@@ -7,7 +7,8 @@ internal static class BenchHost
 {
     public const string EmptyScene = "Empty";
 
-    public static HeadlessHost Boot(Action<Scene>? build = null)
+    /// <summary>Boots on a scene built by <paramref name="build"/>; a <paramref name="frameTime"/> of 0.02 s runs one physics step per frame.</summary>
+    public static HeadlessHost Boot(Action<Scene>? build = null, float frameTime = 1f / 60f)
     {
         var game = new GameDefinition
         {
@@ -21,6 +22,7 @@ internal static class BenchHost
             DataDirectory = Path.Combine(Path.GetTempPath(), "knucklegym-bench-" + Guid.NewGuid().ToString("N")),
             EchoLog = false,
             Seed = 1,
+            HeadlessFrameTime = frameTime,
         };
         var host = new HeadlessHost(options, game);
         host.Boot();

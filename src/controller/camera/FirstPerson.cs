@@ -68,7 +68,7 @@ public sealed class FirstPerson : ViewType
     /// <summary>The head bone of the character's animator, or its visual.</summary>
     public override Transform? GetCharacterAnchor()
     {
-        Animator? animator = m_Character?.GetComponent<IAnimatorMonitor>()?.Animator;
+        Animator? animator = m_CharacterLocomotion?.GetComponent<IAnimatorMonitor>()?.Animator;
         return animator?.GetBoneTransform(HumanBone.Head) ?? Visual;
     }
 

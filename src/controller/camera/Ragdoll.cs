@@ -11,7 +11,7 @@ public sealed class Ragdoll : ThirdPerson
     /// <summary>The spine bone of the character's animator, or its visual.</summary>
     public override Transform? GetCharacterAnchor()
     {
-        Animator? animator = m_Character?.GetComponent<IAnimatorMonitor>()?.Animator;
+        Animator? animator = m_CharacterLocomotion?.GetComponent<IAnimatorMonitor>()?.Animator;
         return animator?.GetBoneTransform(HumanBone.Spine) ?? Visual;
     }
 

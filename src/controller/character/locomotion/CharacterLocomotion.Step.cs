@@ -272,7 +272,10 @@ public partial class CharacterLocomotion
         MovementDirection += Transform.TransformDirection(new Vector3(0f, height, m_StepSpeed));
     }
 
-    /// <summary>Ground snap: pulls the feet down onto ground within the stickiness distance (never lifts more than a little); not for the dead.</summary>
+    /// <summary>
+    /// Ground snap: pulls the feet down onto ground within the stickiness distance (never lifts more than a little);
+    /// not for the dead. A displacement that already goes down (a fall) ends on that ground instead of below it.
+    /// </summary>
     private void CheckStickiness()
     {
         if (m_Health is not null && !m_Health.IsAlive)
@@ -290,7 +293,8 @@ public partial class CharacterLocomotion
         float dy = hit.Point.Y - position.Y;
         if (dy < StickinessMaxLift)
         {
-            MovementDirection += new Vector3(0f, dy, 0f);
+            Vector3 movement = MovementDirection;
+            MovementDirection = new Vector3(movement.X, dy + MathF.Max(movement.Y, 0f), movement.Z);
         }
     }
 

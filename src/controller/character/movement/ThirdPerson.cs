@@ -5,8 +5,8 @@ using Engine;
 namespace Controller.Character.Movement;
 
 /// <summary>
-/// Third person: the character turns smoothly toward the stick's direction relative to the look source (the
-/// camera) and always walks forward at the stick's strength; a released stick keeps the heading.
+/// Third person: the character turns smoothly toward the stick's direction relative to the heading of the look
+/// source (the camera) and always walks forward at the stick's strength; a released stick keeps the heading.
 /// </summary>
 [Serializable]
 public sealed class ThirdPerson : MovementType
@@ -21,7 +21,9 @@ public sealed class ThirdPerson : MovementType
         }
         Vector3 stick = Vector3.Normalize(new Vector3(characterHorizontalMovement, 0f, characterForwardMovement));
         Quaternion current = m_SceneObject.Transform.Rotation;
-        Quaternion frame = m_CharacterLocomotion.LookSource?.SceneObject.Transform.Rotation ?? current;
+        // Only the camera's heading counts: its pitch would bend diagonal directions toward its forward axis.
+        Quaternion camera = m_CharacterLocomotion.LookSource?.SceneObject.Transform.Rotation ?? current;
+        Quaternion frame = Math3D.Euler(0f, Math3D.ToEuler(camera).Y, 0f);
         Quaternion target = Math3D.LookRotation(Vector3.Transform(stick, frame), m_CharacterLocomotion.Transform.Up);
         Quaternion turned = Quaternion.Slerp(current, target, m_RotationSpeed * GameTime.DeltaTime);
         return MathUtility.ClampInnerAngle(Math3D.ToEuler(Quaternion.Inverse(current) * turned).Y);
