@@ -138,8 +138,6 @@ public sealed class CameraController : Singleton<CameraController>, ILookSource
         }
     }
 
-    public void SetViewType<T>() where T : ViewType => SetViewType(typeof(T));
-
     /// <summary>Deactivates the active view, if any.</summary>
     public void ResetViewType()
     {

@@ -169,4 +169,24 @@ public class AbilityFrameworkTests
         Assert.Null(rig.Abilities.GetAbility(typeof(Ability)));
         Assert.False(rig.Abilities.IsAbilityActive<ProbeAbility>());
     }
+
+    [Fact]
+    public void Every_ability_hears_the_character_enter_and_leave_a_trigger_volume_active_or_not()
+    {
+        var journal = new List<string>();
+        var idle = new ProbeAbility("idle", journal);
+        var busy = new ProbeAbility("busy", journal) { Concurrent = true };
+        CharacterRig? built = null;
+        using GameTestHost test = CharacterRig.Boot(() =>
+        {
+            TestGeometry.Box("Zone", new System.Numerics.Vector3(0f, 1f, 2f), new System.Numerics.Vector3(2f, 2f, 1f)).IsTrigger = true;
+            built = CharacterRig.Build(new RigOptions { Abilities = new Ability[] { idle, busy }, Configure = mover => mover.m_MotorAcceleration = new System.Numerics.Vector3(1f, 0f, 1f) });
+        });
+        built!.Abilities.TryStartAbility(busy, false);
+        built.Handler.Steer(0f, 1f);
+        test.RunFor(2.5f);
+
+        Assert.Equal(new[] { "idle entered Zone", "busy entered Zone", "idle left Zone", "busy left Zone" },
+            journal.Where(line => line.Contains("Zone")));
+    }
 }

@@ -56,6 +56,10 @@ internal class ProbeAbility : Ability
     public override void OnAbilityActive(Ability ability, bool isActive) =>
         Journal.Add($"{Name} heard {((ProbeAbility)ability).Name} {(isActive ? "on" : "off")}");
 
+    public override void OnCharacterTriggerEnter(Engine.Physics.Collider other) => Journal.Add($"{Name} entered {other.SceneObject.Name}");
+
+    public override void OnCharacterTriggerExit(Engine.Physics.Collider other) => Journal.Add($"{Name} left {other.SceneObject.Name}");
+
     public override void UpdateAbility() => Updates++;
 
     public override void UpdateInactiveAbility() => InactiveUpdates++;

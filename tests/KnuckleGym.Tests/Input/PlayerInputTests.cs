@@ -103,4 +103,27 @@ public class PlayerInputTests
         Assert.True(jump.IsActive);
         Assert.False(nameless.IsActive);
     }
+
+    [Fact]
+    public void Touch_input_reads_the_on_screen_controls_alone_while_player_input_reads_every_device()
+    {
+        PlayerInput? keyboard = null;
+        TactileInput? touch = null;
+        using GameTestHost test = GameTestHost.Boot(_ =>
+        {
+            keyboard = new SceneObject("Keyboard Player").AddComponent<PlayerInput>();
+            touch = new SceneObject("Touch Player").AddComponent<TactileInput>();
+        });
+        Engine.Input.VirtualInput screen = Engine.Input.VirtualInput.Of(test.World);
+        screen.SetAxis(InputNames.Horizontal, 1f);
+        screen.PressButton(InputNames.Jump);
+        test.Host.Input.SetAxis(InputNames.Vertical, 1f);
+        test.RunFrames(1);
+
+        Assert.Equal((1f, 0f, true), (touch!.GetAxisRaw(InputNames.Horizontal), touch.GetAxisRaw(InputNames.Vertical), touch.GetButtonDown(InputNames.Jump)));
+        Assert.Equal((1f, 1f, true), (keyboard!.GetAxisRaw(InputNames.Horizontal), keyboard.GetAxisRaw(InputNames.Vertical), keyboard.GetButton(InputNames.Jump)));
+        screen.ReleaseButton(InputNames.Jump);
+        test.RunFrames(1);
+        Assert.True(touch.GetButtonUp(InputNames.Jump));
+    }
 }

@@ -215,18 +215,6 @@ public partial class CharacterLocomotion : Behaviour, IAnimatorMoveHandler
         MovementType = m_MovementTypes[index];
     }
 
-    public T? GetMovementType<T>() where T : MovementType
-    {
-        foreach (MovementType movementType in m_MovementTypes)
-        {
-            if (movementType is T typed)
-            {
-                return typed;
-            }
-        }
-        return null;
-    }
-
     /// <summary>Root motion never moves the body; the active abilities hear of it.</summary>
     public void OnAnimatorMove(Animator animator) => m_CharacterAbilities?.OnAnimatorRootMotion();
 
