@@ -15,7 +15,6 @@ namespace KnuckleGym.Tests.EndToEnd;
 public class WalkTests
 {
     private const string FirstRoom = "Rooms/0";
-    private const float WallTolerance = 0.1f;
 
     private static HeadlessHost Boot(string dataFolder)
     {
@@ -78,11 +77,12 @@ public class WalkTests
             host.RunFrames(2);
             Assert.IsType<FirstPerson>(camera.ViewType);
             Assert.IsType<Controller.Character.Movement.FirstPerson>(mover.MovementType);
-            Vector3 turnStart = mover.Position;
-            host.Input.SetAxis(InputNames.Horizontal, 1f);
-            Walk(host, mover, turnStart, Flat(PlayerCharacter.Local.Transform.Right), seconds: 3f);
-            host.Input.SetAxis(InputNames.Horizontal, 0f);
-            Assert.True(Vector3.Distance(turnStart, mover.Position) > 0.5f, "the player did not strafe");
+            // In first person the stick moves in the body's frame: back off the wall along the way it came.
+            Vector3 wallStop = mover.Position;
+            host.Input.SetAxis(InputNames.Vertical, -1f);
+            float back = Walk(host, mover, wallStop, -Flat(PlayerCharacter.Local.Transform.Forward), seconds: 2f);
+            host.Input.SetAxis(InputNames.Vertical, 0f);
+            Assert.True(back > 2f, $"the player backed off only {back} m");
             host.Shutdown();
         }
 
@@ -112,11 +112,11 @@ public class WalkTests
         return progress;
     }
 
-    /// <summary>A solid collider of the room the capsule overlaps by more than the tolerance, or none.</summary>
+    /// <summary>A solid collider of the room that reaches more than 3 cm into the capsule, or none.</summary>
     private static Collider? WallInside(CharacterLocomotion mover, Vector3 position)
     {
         var found = new Collider[8];
-        float radius = CharacterRadius(mover) - WallTolerance;
+        float radius = CharacterRadius(mover) - 0.03f;
         for (float height = CharacterRadius(mover); height <= CharacterHeight(mover) - CharacterRadius(mover) + 0.001f; height += 0.3f)
         {
             int count = Physics.OverlapSphere(position + new Vector3(0f, height, 0f), radius, found, mover.m_CollisionLayerMask, QueryTriggerInteraction.Ignore);

@@ -32,7 +32,10 @@ public class LookSourceTests
         Assert.Same(CameraController.Instance, player.CharacterLocomotion!.LookSource);
         LocalLookSource own = bot.GetComponent<LocalLookSource>()!;
         Assert.Same(own, bot.CharacterLocomotion!.LookSource);
-        Assert.Equal(bot.Transform.Position + new Vector3(0f, 1f, 0f), own.GetLookPosition());
+        Animator? animator = bot.GetComponent<Animator>();
+        Transform expected = animator is { IsHuman: true } ? animator.GetBoneTransform(HumanBone.Chest)! : bot.Transform;
+        Assert.Same(expected, own.m_LookTransform);
+        Assert.Equal(expected.Position + new Vector3(0f, 1f, 0f), own.GetLookPosition());
     }
 
     [Fact]

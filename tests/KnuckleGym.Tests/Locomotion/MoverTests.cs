@@ -89,6 +89,27 @@ public class MoverTests
     }
 
     [Theory]
+    [InlineData(0.2f)]
+    [InlineData(-0.3f)]
+    public void A_post_beside_the_path_that_the_wall_rays_miss_pushes_the_capsule_round_it_instead_of_into_it(float postFace)
+    {
+        Engine.Physics.BoxCollider? post = null;
+        using GameTestHost test = Boot(out CharacterRig rig,
+            new RigOptions { Configure = mover => mover.m_MotorAcceleration = new Vector3(1f, 0f, 1f) },
+            () => post = TestGeometry.Box("Post", new Vector3(postFace + MathF.Sign(postFace) * 0.1f, 1f, 2.1f), new Vector3(0.2f, 2f, 0.2f)));
+        rig.Handler.Steer(0f, 1f);
+        var overlapping = new Engine.Physics.Collider[4];
+        for (int i = 0; i < 100; i++)
+        {
+            test.RunFrames(1);
+            int count = Engine.Physics.Physics.OverlapSphere(rig.Position + new Vector3(0f, 1f, 0f), CharacterRig.Radius - 0.01f, overlapping);
+            Assert.True(Array.IndexOf(overlapping, post, 0, count) < 0, $"frame {i}: the post is inside the capsule at {rig.Position}");
+        }
+        Assert.True(rig.Position.Z > 3f, $"the character stuck at {rig.Position}");
+        Assert.Equal(CharacterRig.Radius, MathF.Abs(postFace - rig.Position.X), 2);
+    }
+
+    [Theory]
     [InlineData(6f)]
     [InlineData(5.9f)]
     public void Falling_speeds_up_by_gravity_each_step_until_it_passes_the_cap_and_stops_on_the_step_the_feet_touch_ground(float height)

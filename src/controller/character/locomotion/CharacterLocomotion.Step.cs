@@ -16,6 +16,9 @@ public partial class CharacterLocomotion
     private const float StickinessInset = 0.025f;
     private const float StickinessMaxLift = 0.02f;
 
+    /// <summary>A push out of a collider steeper than this (its up part) comes from ground, which gravity and the snap handle.</summary>
+    private const float WallPushMaxUp = 0.7f;
+
     private static readonly Vector3[] StepProbeDirections = { new(0f, 0f, 1f), new(-1.5f, 0f, 1f), new(1.5f, 0f, 1f) };
 
     private CapsuleCollider Capsule => m_CharacterCollider
@@ -88,6 +91,7 @@ public partial class CharacterLocomotion
         CheckSteps();
         CheckStickiness();
         m_CharacterAbilities?.UpdatePosition();
+        PushOutOfWalls();
         if (!CanMoveBody)
         {
             return;
@@ -201,6 +205,38 @@ public partial class CharacterLocomotion
         if (movement.LengthSquared() >= allowed.LengthSquared())
         {
             MovementDirection = allowed;
+        }
+    }
+
+    /// <summary>
+    /// The wall rays run along the capsule's axis, so a corner or a narrow post beside the axis is not seen by
+    /// them: where the capsule would end up inside a wall, the displacement is pushed out sideways.
+    /// </summary>
+    private void PushOutOfWalls()
+    {
+        CapsuleCollider capsule = Capsule;
+        if (m_Rigidbody.IsKinematic || !capsule.IsActiveAndEnabled || capsule.IsTrigger)
+        {
+            return;
+        }
+        Transform capsuleTransform = capsule.Transform;
+        Quaternion rotation = capsuleTransform.Rotation;
+        Vector3 position = capsuleTransform.Position + MovementDirection;
+        Vector3 centre = capsuleTransform.TransformPoint(capsule.Center) + MovementDirection;
+        int count = Physics.OverlapSphere(centre, capsule.WorldHeight / 2f, m_Overlaps, m_CollisionLayerMask, QueryTriggerInteraction.Ignore);
+        for (int i = 0; i < count; i++)
+        {
+            Collider other = m_Overlaps[i];
+            m_Overlaps[i] = null!;
+            if (other.AttachedRigidbody == m_Rigidbody
+                || !Physics.ComputePenetration(capsule, position, rotation, other, other.Transform.Position, other.Transform.Rotation, out Vector3 direction, out float distance)
+                || MathF.Abs(direction.Y) > WallPushMaxUp)
+            {
+                continue;
+            }
+            var push = new Vector3(direction.X, 0f, direction.Z) * distance;
+            position += push;
+            MovementDirection += push;
         }
     }
 

@@ -60,6 +60,7 @@ public partial class CharacterLocomotion : Behaviour, IAnimatorMoveHandler
     private Vector2 m_AnimatorDirection;
 
     [NonSerialized] private readonly Dictionary<Type, int> m_MovementTypeMap = new();
+    [NonSerialized] private readonly Collider[] m_Overlaps = new Collider[16];
     private Rigidbody m_Rigidbody = null!;
     private IAnimatorMonitor? m_AnimatorMonitor;
     private INetworkCharacter? m_NetworkCharacter;
