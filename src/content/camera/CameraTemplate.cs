@@ -52,11 +52,14 @@ public static class CameraTemplate
         m_CollisionRadius = 0.1f,
     };
 
-    /// <summary>Above and behind the right shoulder, 3.2 m back; the pitch keeps the camera out of the floor and the ceiling.</summary>
+    /// <summary>
+    /// Behind and a little above the right shoulder, 3.8 m back, so that the whole body shows while the camera
+    /// looks level; the pitch keeps the camera out of the floor and the ceiling.
+    /// </summary>
     private static ThirdPerson ThirdPersonView() => new()
     {
-        m_AnchorOffset = new Vector3(0f, 1.55f, 0f),
-        m_LookOffset = new Vector3(0.45f, 0.45f, -3.2f),
+        m_AnchorOffset = new Vector3(0f, 1.5f, 0f),
+        m_LookOffset = new Vector3(0.5f, 0.35f, -3.8f),
         m_MinPitchLimit = -40f,
         m_MaxPitchLimit = 65f,
         m_CollisionRadius = 0.2f,

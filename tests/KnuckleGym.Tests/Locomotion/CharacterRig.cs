@@ -10,30 +10,6 @@ using Engine.Physics;
 
 namespace KnuckleGym.Tests.Locomotion;
 
-/// <summary>What a test character carries besides its capsule, body and mover.</summary>
-internal sealed class RigOptions
-{
-    public Vector3 Position { get; init; }
-
-    public float Yaw { get; init; }
-
-    /// <summary>The mover's movement types; first person by default, which hands the stick over unchanged.</summary>
-    public MovementType[] MovementTypes { get; init; } = { new FirstPerson() };
-
-    public Ability[] Abilities { get; init; } = Array.Empty<Ability>();
-
-    /// <summary>A player: health, player input and the player's handler.</summary>
-    public bool Player { get; init; }
-
-    /// <summary>A player character hub (with the inventory it needs); the test initialises it.</summary>
-    public bool Hub { get; init; }
-
-    /// <summary>Seen from a client: neither owner nor server.</summary>
-    public bool Remote { get; init; }
-
-    public Action<CharacterLocomotion>? Configure { get; init; }
-}
-
 /// <summary>
 /// A character built in the test scene: a 1.8 m capsule of radius 0.35 on a dynamic body, the mover and the ability
 /// list, an animator monitor that records, and either a scripted handler or the player's input and handler.
