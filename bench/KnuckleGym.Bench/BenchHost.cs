@@ -7,8 +7,11 @@ internal static class BenchHost
 {
     public const string EmptyScene = "Empty";
 
-    /// <summary>Boots on a scene that runs <paramref name="build"/>; <paramref name="register"/> adds content (the game's, say).</summary>
-    public static HeadlessHost Boot(Action<Scene>? build = null, Action<World>? register = null)
+    /// <summary>
+    /// Boots on a scene that runs <paramref name="build"/>; <paramref name="register"/> adds content (the game's,
+    /// say); a <paramref name="frameTime"/> of 0.02 s runs one physics step per frame.
+    /// </summary>
+    public static HeadlessHost Boot(Action<Scene>? build = null, Action<World>? register = null, float frameTime = 1f / 60f)
     {
         var game = new GameDefinition
         {
@@ -26,6 +29,7 @@ internal static class BenchHost
             DataDirectory = Path.Combine(Path.GetTempPath(), "knucklegym-bench-" + Guid.NewGuid().ToString("N")),
             EchoLog = false,
             Seed = 1,
+            HeadlessFrameTime = frameTime,
         };
         var host = new HeadlessHost(options, game);
         host.Boot();

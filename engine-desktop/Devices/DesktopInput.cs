@@ -8,7 +8,7 @@ namespace Engine.Desktop;
 /// <summary>
 /// The keyboard, mouse and gamepads as one input source: W A S D and the arrows give "Horizontal" and
 /// "Vertical"; the mouse gives "Mouse X" and "Mouse Y" while the right button is held (always while the cursor
-/// is locked); Space "Jump", C "Crouch", Left Shift "Run", E "Interact", Enter "Submit", Escape "Cancel";
+/// is locked); Space "Jump", C "Crouch", Left Shift "Run", E "Interact", V "CameraSwitch", Enter "Submit", Escape "Cancel";
 /// the first gamepad's sticks, south, east and west buttons and bumpers feed the same names. The mouse is the
 /// primary pointer; typed characters and the editing keys go to the typed text.
 /// </summary>
@@ -28,6 +28,7 @@ internal sealed class DesktopInput : IInputSource
         (KeyboardKey.C, "Crouch"),
         (KeyboardKey.LeftShift, "Run"),
         (KeyboardKey.E, "Interact"),
+        (KeyboardKey.V, "CameraSwitch"),
         (KeyboardKey.Enter, "Submit"),
         (KeyboardKey.Escape, "Cancel"),
     };
@@ -37,6 +38,7 @@ internal sealed class DesktopInput : IInputSource
         (GamepadButton.RightFaceDown, "Jump"),
         (GamepadButton.RightFaceRight, "Crouch"),
         (GamepadButton.RightFaceLeft, "Interact"),
+        (GamepadButton.RightFaceUp, "CameraSwitch"),
         (GamepadButton.LeftTrigger1, "Run"),
         (GamepadButton.LeftThumb, "Run"),
         (GamepadButton.MiddleRight, "Submit"),

@@ -18,8 +18,11 @@ public sealed class GameTestHost : IDisposable
 
     public string DataFolder => Host.World.App.DataFolder;
 
-    /// <summary>Boots a host whose first scene runs <paramref name="build"/>; <paramref name="register"/> adds more content.</summary>
-    public static GameTestHost Boot(Action<Scene>? build = null, Action<World>? register = null)
+    /// <summary>
+    /// Boots a host whose first scene runs <paramref name="build"/>; <paramref name="register"/> adds more content.
+    /// A <paramref name="frameTime"/> of 0.02 s gives exactly one physics step per frame.
+    /// </summary>
+    public static GameTestHost Boot(Action<Scene>? build = null, Action<World>? register = null, float frameTime = 1f / 60f)
     {
         var game = new GameDefinition
         {
@@ -40,6 +43,7 @@ public sealed class GameTestHost : IDisposable
             DataDirectory = Path.Combine(Path.GetTempPath(), "knucklegym-game-test-" + Guid.NewGuid().ToString("N")),
             EchoLog = false,
             Seed = 12345,
+            HeadlessFrameTime = frameTime,
         };
         var host = new HeadlessHost(options, game);
         host.Boot();

@@ -1,12 +1,13 @@
 using System.Numerics;
 using Engine;
+using Engine.Physics;
 using Game;
 using Game.Maps;
 using KnuckleGym.Content;
 
 namespace KnuckleGym.Tests.Flow;
 
-/// <summary>The game's content and first scene, with a plain test room of a chosen number of player spawn points.</summary>
+/// <summary>The game's content and first scene, with a plain test room (a floor and a chosen number of player spawn points).</summary>
 internal static class FlowFixture
 {
     public static GameTestHost Boot(int spawnPoints = 1, Action<World>? register = null) =>
@@ -30,6 +31,10 @@ internal static class FlowFixture
             point.Transform.LocalPosition = new Vector3(i * 3f, 0f, 0f);
             point.AddComponent<SpawnPoint>();
         }
+        var floor = new SceneObject("Floor");
+        floor.Transform.SetParent(root.Transform, false);
+        floor.Transform.LocalPosition = new Vector3(0f, -0.5f, 0f);
+        floor.AddComponent<BoxCollider>().Size = new Vector3(40f, 1f, 40f);
         root.AddComponent<Room>().m_PlayerSpawnPointParent = parent.Transform;
     }
 }
