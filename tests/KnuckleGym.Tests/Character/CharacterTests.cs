@@ -93,7 +93,10 @@ public class CharacterTests
         player.Initialize(0);
         SceneObject root = player.SceneObject;
         Assert.True(EventHandler.EventTable.ContainsKey(root));
-        SceneObject.DestroyImmediate(root);
+        // A character leaves through its despawn, which also takes the first-person arms living under the camera.
+        player.NetworkCharacter.Despawn();
+        test.RunFrames(1);
+        Assert.False(root.IsAlive());
         Assert.False(EventHandler.EventTable.ContainsKey(root));
     }
 }

@@ -84,7 +84,9 @@ public class PerspectiveTests
     {
         using GameTestHost test = BodyTestKit.Boot();
         PlayerCharacter player = BodyTestKit.Player();
-        FirstPersonObjects arms = player.GetComponentInChildren<FirstPersonObjects>()!;
+        // The owned player's camera is its look source, so the arms already live under the camera.
+        FirstPersonObjects arms = SceneObject.FindFirst<FirstPersonObjects>(includeInactive: true)!;
+        Assert.False(arms.Transform.IsChildOf(player.Transform));
         Assert.Same(player, arms.Character);
         Assert.Same(arms.ChildAnimatorMonitor, Assert.Single(player.AnimatorMonitor!.ChildAnimatorMonitors));
         var view = new SceneObject("Camera");
@@ -106,7 +108,7 @@ public class PerspectiveTests
     {
         using GameTestHost test = BodyTestKit.Boot();
         PlayerCharacter player = BodyTestKit.Player();
-        SceneObject.DestroyImmediate(player.GetComponentInChildren<FirstPersonObjects>()!.SceneObject);
+        SceneObject.DestroyImmediate(SceneObject.FindFirst<FirstPersonObjects>(includeInactive: true)!.SceneObject);
         Assert.Empty(player.AnimatorMonitor!.ChildAnimatorMonitors);
         Assert.Null(BodyTestKit.Bot().GetComponentInChildren<FirstPersonObjects>());
     }

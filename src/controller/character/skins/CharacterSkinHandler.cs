@@ -10,7 +10,7 @@ namespace Controller.Character;
 /// character's animator, and the change is announced on the character's object ("OnCharacterWillChangeSkin"
 /// before, "OnCharacterSkinChanged" after). It looks up its siblings on creation; it has no frame hooks.
 /// </summary>
-public sealed partial class CharacterSkinHandler : Behaviour
+public sealed class CharacterSkinHandler : Behaviour
 {
     public Transform? m_SkinParent;
 
@@ -86,6 +86,19 @@ public sealed partial class CharacterSkinHandler : Behaviour
         SceneObject.DestroyImmediate(own);
     }
 
-    /// <summary>The local player's new skin takes the camera's current perspective (the camera side provides it).</summary>
-    partial void ApplyPerspective(CharacterSkin skin);
+    /// <summary>The local player's new skin takes the camera's current perspective and hides the camera's first-person bones.</summary>
+    private void ApplyPerspective(CharacterSkin skin)
+    {
+        if (m_Character is null || m_Character != PlayerCharacter.Local || Controller.Camera.CameraController.ApplicationIsQuitting)
+        {
+            return;
+        }
+        Controller.Camera.CameraController? camera = SceneObject.FindFirst<Controller.Camera.CameraController>();
+        if (camera is null)
+        {
+            return;
+        }
+        skin.m_FirstPersonHiddenBones = camera.m_DisableFirstPersonBones;
+        skin.OnPerspectiveChanged(camera.ViewType is Controller.Camera.FirstPerson);
+    }
 }

@@ -1,3 +1,4 @@
+using CoreKit;
 using System.Numerics;
 using Engine;
 
@@ -9,12 +10,13 @@ namespace Controller.Character;
 /// parameters. When the character gets its look source the arms move under it (the camera); they are
 /// destroyed when the character despawns, and unregister when destroyed.
 /// </summary>
-public sealed partial class FirstPersonObjects : Behaviour
+public sealed class FirstPersonObjects : Behaviour
 {
     private BaseCharacter? m_Character;
     private AnimatorMonitor? m_AnimatorMonitor;
     private ChildAnimatorMonitor? m_ChildAnimatorMonitor;
     private Action? _onCharacterDespawned;
+    private Action<ILookSource?>? _onAttachLookSource;
     private bool _despawnHooked;
 
     public BaseCharacter? Character => m_Character;
@@ -67,8 +69,29 @@ public sealed partial class FirstPersonObjects : Behaviour
         }
     }
 
-    /// <summary>Hooks "OnCharacterAttachLookSource" on the character to <see cref="AttachToView"/> (the look sources provide it).</summary>
-    partial void SubscribeLookSource();
+    /// <summary>Follows the character's look source: the arms go under whatever view it looks from.</summary>
+    private void SubscribeLookSource()
+    {
+        if (m_Character is not null)
+        {
+            _onAttachLookSource = OnAttachLookSource;
+            EventHandler.Subscribe(m_Character.SceneObject, CharacterEvents.OnCharacterAttachLookSource, _onAttachLookSource);
+        }
+    }
 
-    partial void UnsubscribeLookSource();
+    private void UnsubscribeLookSource()
+    {
+        if (m_Character is not null && _onAttachLookSource is not null)
+        {
+            EventHandler.Unsubscribe(m_Character.SceneObject, CharacterEvents.OnCharacterAttachLookSource, _onAttachLookSource);
+        }
+    }
+
+    private void OnAttachLookSource(ILookSource? lookSource)
+    {
+        if (lookSource is not null)
+        {
+            AttachToView(lookSource.SceneObject);
+        }
+    }
 }
