@@ -1,6 +1,7 @@
 using Engine;
 using Game;
 using Game.Character;
+using KnuckleGym.Content.Cameras;
 using KnuckleGym.Content.Characters;
 using KnuckleGym.Content.Scenes;
 using KnuckleGym.Content.Skins;
@@ -20,6 +21,7 @@ public static class GameContent
         world.Resources.Register(ArmwrestlingModePath, root => root.AddComponent<ArmwrestlingMode>());
         CharacterTemplates.Register(world);
         SkinContent.Register(world);
+        CameraTemplate.Register(world);
         world.Scenes.Register(MainScene, MainSceneBuilder.Build);
         world.Scenes.Register(AnimationSceneBuilder.SceneName, AnimationSceneBuilder.Build);
         world.Scenes.Register(ShowcaseSceneBuilder.SceneName, ShowcaseSceneBuilder.Build);

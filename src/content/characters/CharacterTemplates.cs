@@ -43,16 +43,18 @@ public static class CharacterTemplates
         capsule.Radius = Radius;
         capsule.Height = Height;
         capsule.Center = new Vector3(0f, Height * 0.5f, 0f);
+        // A dynamic body that the mover places each step: walls and gravity are its own work, and contacts
+        // only push the body out of what it touched.
         Rigidbody body = root.AddComponent<Rigidbody>();
-        body.IsKinematic = true;
         body.UseGravity = false;
+        body.FreezeRotation = true;
 
         var skinParent = new SceneObject("Skin Parent");
         skinParent.Transform.SetParent(root.Transform, false);
         skinParent.Layer = LayerManager.CharacterLayer;
         root.AddComponent<CharacterSkinHandler>().m_SkinParent = skinParent.Transform;
         CharacterBodyParts.Add(root, skinParent.Transform, firstPersonArms);
-        CharacterMotionParts.Add(root);
+        CharacterMotionParts.Add(root, skinParent.Transform, firstPersonArms);
 
         root.AddComponent<TCharacter>();
         root.AddComponent<ArmwrestlingCharacter>();

@@ -1,4 +1,6 @@
+using Controller.Camera;
 using CoreKit;
+using Engine;
 
 namespace Controller.Character;
 
@@ -30,8 +32,24 @@ public class PlayerCharacter : BaseCharacter
         EventHandler.Execute<BaseCharacter>(CharacterEvents.OnLocalCharacterSpawned, this);
     }
 
-    /// <summary>Attaches the camera to this character (the camera controller comes with the character controls).</summary>
+    /// <summary>Before an owned character goes, the camera lets it go (if there is a camera).</summary>
+    protected override void OnNetworkCharacterWillDespawn()
+    {
+        if (NetworkCharacter.IsOwner && SceneObject.FindFirst<CameraController>() is { } camera)
+        {
+            camera.AttachCharacter(null);
+        }
+    }
+
+    /// <summary>Attaches the camera to this character in the saved perspective.</summary>
     protected virtual void SetupCamera()
     {
+        CameraController? camera = CameraController.Instance;
+        if (camera is null)
+        {
+            return;
+        }
+        camera.AttachCharacter(CharacterLocomotion);
+        camera.SetViewType(CameraController.IsFirstPersonSaved ? typeof(FirstPerson) : typeof(ThirdPerson));
     }
 }

@@ -1,0 +1,71 @@
+using System.Numerics;
+using Controller.Camera;
+using Engine;
+using Engine.Rendering;
+using Game;
+
+namespace KnuckleGym.Content.Cameras;
+
+/// <summary>
+/// The player's camera: the camera controller with its first-person, third-person and ragdoll views, the
+/// perspective switch key, and an overlay camera that draws the first-person arms (layer 6) over the world.
+/// </summary>
+public static class CameraTemplate
+{
+    public const string Path = "Cameras/Main";
+    public const string FirstPersonCameraName = "First Person Camera";
+    public const float FieldOfView = 60f;
+
+    private const int OverlayMask = 1 << LayerManager.OverlayLayer;
+
+    public static void Register(World world) => world.Resources.Register(Path, Build);
+
+    private static void Build(SceneObject root)
+    {
+        Engine.Rendering.Camera main = root.AddComponent<Engine.Rendering.Camera>();
+        main.FieldOfView = FieldOfView;
+        main.CullingMask = ~OverlayMask;
+
+        var overlay = new SceneObject(FirstPersonCameraName);
+        overlay.Transform.SetParent(root.Transform, false);
+        Engine.Rendering.Camera arms = overlay.AddComponent<Engine.Rendering.Camera>();
+        arms.FieldOfView = FieldOfView;
+        arms.Depth = main.Depth + 1f;
+        arms.ClearColor = false;
+        arms.ClearDepth = true;
+        arms.CullingMask = OverlayMask;
+        arms.NearClip = 0.01f;
+        overlay.SetActive(false);
+
+        CameraController controller = root.AddComponent<CameraController>();
+        controller.m_FirstPersonCamera = arms;
+        controller.m_ViewTypes = new ViewType[] { FirstPersonView(), ThirdPersonView(), RagdollView() };
+        root.AddComponent<CameraSwitchInput>();
+    }
+
+    /// <summary>At the eyes: the head bone plus a little up and forward; a slight shake; leaning forward when looking down.</summary>
+    private static FirstPerson FirstPersonView() => new()
+    {
+        m_AnchorOffset = new Vector3(0f, 0.11f, 0.1f),
+        m_LookDownOffset = new Vector3(0f, -0.04f, 0.16f),
+        m_NearClipPlane = 0.05f,
+        m_CollisionRadius = 0.1f,
+    };
+
+    /// <summary>Above and behind the right shoulder, 3.2 m back; the pitch keeps the camera out of the floor and the ceiling.</summary>
+    private static ThirdPerson ThirdPersonView() => new()
+    {
+        m_AnchorOffset = new Vector3(0f, 1.55f, 0f),
+        m_LookOffset = new Vector3(0.45f, 0.45f, -3.2f),
+        m_MinPitchLimit = -40f,
+        m_MaxPitchLimit = 65f,
+        m_CollisionRadius = 0.2f,
+    };
+
+    /// <summary>A little farther back and higher, around the falling body's spine.</summary>
+    private static Ragdoll RagdollView() => new()
+    {
+        m_LookOffset = new Vector3(0f, 0.8f, -3.6f),
+        m_CollisionRadius = 0.2f,
+    };
+}
