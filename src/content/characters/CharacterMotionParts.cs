@@ -17,7 +17,7 @@ internal static class CharacterMotionParts
     public static readonly Vector3 AirAcceleration = new(0.54f, 0f, 0.54f);
     public const float TurnSpeed = 8f;
 
-    /// <summary>The upward velocity of a jump: about 0.9 m of rise, enough to reach a 2 m ledge's edge.</summary>
+    /// <summary>The upward velocity of a jump: about 0.6 m of rise, enough to reach a 2.4 m ledge's edge.</summary>
     public const float JumpForce = 3f;
 
     /// <summary>The room's walls, ledges and furniture.</summary>

@@ -54,6 +54,33 @@ public class MovementAbilityTests
     }
 
     [Fact]
+    public void A_grounded_player_jumps_on_the_jump_button_and_lands_again()
+    {
+        using AbilityFixture test = AbilityFixture.Boot();
+        Jump jump = test.Ability<Jump>();
+        Assert.True(test.Locomotion.IsGrounded);
+
+        test.Host.Host.Input.Tap("Jump");
+        test.Host.RunFrames(1);
+        Assert.True(jump.IsActive);
+        float peak = 0f;
+        bool left = false;
+        for (int frame = 0; frame < 120; frame++)
+        {
+            test.Host.RunFrames(1);
+            peak = MathF.Max(peak, test.Locomotion.Position.Y);
+            left |= !test.Locomotion.IsGrounded;
+        }
+
+        Assert.True(left);
+        Assert.InRange(peak, 0.45f, 1.2f);
+        Assert.True(test.Locomotion.IsGrounded);
+        Assert.False(jump.IsActive);
+        Assert.False(test.Ability<Fall>().IsActive);
+        Assert.InRange(test.Locomotion.Position.Y, -0.05f, 0.05f);
+    }
+
+    [Fact]
     public void A_death_ragdolls_once_and_revive_switches_it_off()
     {
         using AbilityFixture test = AbilityFixture.Boot();

@@ -16,6 +16,9 @@ public partial class CharacterLocomotion
     private const float StickinessInset = 0.025f;
     private const float StickinessMaxLift = 0.02f;
 
+    /// <summary>An upward external velocity above this lifts the character: gravity waits and the ground snap lets go.</summary>
+    private const float RisingForceMin = 0.5f;
+
     private static readonly Vector3[] StepProbeDirections = { new(0f, 0f, 1f), new(-1.5f, 0f, 1f), new(1.5f, 0f, 1f) };
 
     private CapsuleCollider Capsule => m_CharacterCollider
@@ -220,7 +223,7 @@ public partial class CharacterLocomotion
         {
             m_GravityAmount += m_GravityMagnitude * DeltaTime;
         }
-        if (m_ExternalForce.Y > 0.5f && m_ExternalForce.Y > m_GravityAmount)
+        if (IsRising && m_ExternalForce.Y > m_GravityAmount)
         {
             m_GravityAmount = 0f;
         }
@@ -272,10 +275,13 @@ public partial class CharacterLocomotion
         MovementDirection += Transform.TransformDirection(new Vector3(0f, height, m_StepSpeed));
     }
 
-    /// <summary>Ground snap: pulls the feet down onto ground within the stickiness distance (never lifts more than a little); not for the dead.</summary>
+    /// <summary>
+    /// Ground snap: pulls the feet down onto ground within the stickiness distance (never lifts more than a little);
+    /// not for the dead, and not while a rising push lifts the feet (it would hold a jump on the floor).
+    /// </summary>
     private void CheckStickiness()
     {
-        if (m_Health is not null && !m_Health.IsAlive)
+        if ((m_Health is not null && !m_Health.IsAlive) || IsRising)
         {
             return;
         }
@@ -293,6 +299,8 @@ public partial class CharacterLocomotion
             MovementDirection += new Vector3(0f, dy, 0f);
         }
     }
+
+    private bool IsRising => m_ExternalForce.Y > RisingForceMin;
 
     private static float YawOf(Quaternion rotation) => Math3D.ToEuler(rotation).Y;
 }
