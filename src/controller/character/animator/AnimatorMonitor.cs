@@ -10,7 +10,7 @@ namespace Controller.Character;
 /// character animator's clips as object events on the character's root. It looks up the animator beside it
 /// on creation; it has no frame hooks (the animation system hands it the clip events).
 /// </summary>
-public sealed class AnimatorMonitor : Behaviour, IAnimationEventReceiver
+public sealed class AnimatorMonitor : Behaviour, IAnimatorMonitor, IAnimationEventReceiver
 {
     public const int SlotCount = AnimatorHashes.SlotCount;
 
