@@ -1,5 +1,7 @@
 using System.Numerics;
+using Controller.Character;
 using Controller.Character.Abilities;
+using Engine.Audio;
 
 namespace KnuckleGym.Tests.Abilities;
 
@@ -78,6 +80,30 @@ public class MovementAbilityTests
         Assert.False(jump.IsActive);
         Assert.False(test.Ability<Fall>().IsActive);
         Assert.InRange(test.Locomotion.Position.Y, -0.05f, 0.05f);
+    }
+
+    [Theory]
+    [InlineData(false, 20f)]
+    [InlineData(true, 30f)]
+    public void A_fall_ends_with_one_landing_sound_heard_as_far_as_the_gait_carries(bool running, float spread)
+    {
+        using AbilityFixture test = AbilityFixture.Boot();
+        CharacterFootEffects feet = test.Player.GetComponent<CharacterFootEffects>()!;
+        Assert.Same(test.Locomotion, feet.Motion);
+        if (running)
+        {
+            Assert.True(test.Abilities.TryStartAbility(test.Ability<SpeedChange>(), true));
+        }
+        test.Locomotion.Teleport(new Vector3(0f, 1.5f, 0f));
+        test.Host.RunFrames(1);
+        test.Host.Host.Audio.Clear();
+
+        Assert.True(test.Host.Host.RunUntil(() => test.Locomotion.IsGrounded && !test.Ability<Fall>().IsActive, 120));
+        test.Host.RunFrames(2);
+
+        AudioPlayRequest[] landings = test.Host.Host.Audio.Played.Where(played => feet.m_LandClipSet!.Clips.Contains(played.Clip)).ToArray();
+        Assert.Single(landings);
+        Assert.Equal(spread, landings[0].MaxDistance);
     }
 
     [Fact]

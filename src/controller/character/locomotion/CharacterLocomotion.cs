@@ -18,7 +18,7 @@ namespace Controller.Character;
 /// animator's root motion (ignored; abilities hear of it), follows the perspective and look-source events on
 /// its character, and announces "OnCharacterIsGroundedChanged". It owns its movement types.
 /// </summary>
-public partial class CharacterLocomotion : Behaviour, IAnimatorMoveHandler
+public partial class CharacterLocomotion : Behaviour, IAnimatorMoveHandler, IFootstepMotion
 {
     public const float DefaultGravityMagnitude = -9.81f;
 
