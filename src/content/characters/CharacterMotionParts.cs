@@ -4,6 +4,8 @@ using Controller.Character.Abilities;
 using Controller.Character.Movement;
 using Engine;
 using Engine.Physics;
+using Game;
+using KnuckleGym.Content.Animation;
 
 namespace KnuckleGym.Content.Characters;
 
@@ -14,6 +16,12 @@ internal static class CharacterMotionParts
     public static readonly Vector3 GroundAcceleration = new(0.945f, 0f, 0.945f);
     public static readonly Vector3 AirAcceleration = new(0.54f, 0f, 0.54f);
     public const float TurnSpeed = 8f;
+
+    /// <summary>The upward velocity of a jump: about 0.6 m of rise, enough to reach a 2.4 m ledge's edge.</summary>
+    public const float JumpForce = 3f;
+
+    /// <summary>The room's walls, ledges and furniture.</summary>
+    public const int ClimbableLayers = 1 << LayerManager.DefaultLayer;
 
     public static void Add(SceneObject root, Transform visual, bool player)
     {
@@ -31,16 +39,35 @@ internal static class CharacterMotionParts
             new NoMovement(),
         };
         root.AddComponent<CapsuleColliderPositioner>();
-        root.AddComponent<CharacterAbilities>();
+        root.AddComponent<CharacterAbilities>().m_Abilities = CreateAbilities();
         root.AddComponent<LocalLookSource>();
         if (player)
         {
             root.AddComponent<PlayerInput>();
             root.AddComponent<PlayerLocomotionHandler>();
+            root.AddComponent<DebugDeath>();
         }
         else
         {
             root.AddComponent<CharacterLocomotionHandler>();
         }
     }
+
+    /// <summary>
+    /// In priority order: the ragdoll over everything; training before the airborne abilities, so that starting to
+    /// train can stop a jump or a fall; climbing before jumping and falling, so that a jump at a ledge grabs it.
+    /// </summary>
+    private static List<Ability> CreateAbilities() => new()
+    {
+        new Ragdoll(),
+        new UsePunchingBag { m_AbilityIndexParameter = AbilityIndices.PunchingBag, m_StartType = AbilityStartType.Automatic },
+        new UseTreadmill { m_AbilityIndexParameter = AbilityIndices.Treadmill, m_StartType = AbilityStartType.Automatic },
+        new Interact { m_StartType = AbilityStartType.ButtonDown, m_StopType = AbilityStopType.Automatic, m_InputNames = { InputNames.Interact } },
+        new Hang { m_AbilityIndexParameter = AbilityIndices.Hang, m_StartType = AbilityStartType.Automatic, m_LayerMask = ClimbableLayers },
+        new Jump { m_AbilityIndexParameter = AbilityIndices.Jump, m_StartType = AbilityStartType.ButtonDown, m_StopType = AbilityStopType.Automatic, m_InputNames = { InputNames.Jump }, m_JumpForce = JumpForce },
+        new Fall { m_AbilityIndexParameter = AbilityIndices.Fall, m_StartType = AbilityStartType.Automatic, m_StopType = AbilityStopType.Automatic },
+        new HeightChange { m_AbilityIndexParameter = AbilityIndices.Crouch, m_StartType = AbilityStartType.ButtonDown, m_StopType = AbilityStopType.ButtonDown, m_InputNames = { InputNames.Crouch } },
+        new SpeedChange { m_StartType = AbilityStartType.ButtonDownContinuous, m_StopType = AbilityStopType.ButtonUp, m_InputNames = { InputNames.Run } },
+        new RotateTowards(),
+    };
 }

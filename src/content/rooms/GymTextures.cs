@@ -213,6 +213,21 @@ internal static class GymTextures
         return Done(texture);
     }
 
+    /// <summary>A running belt: dark rubber with light slats across the texture's height, so a scroll shows.</summary>
+    public static Texture Belt(string name, Color rubber, Color slat)
+    {
+        var texture = new Texture(name, Size, Size);
+        for (int y = 0; y < Size; y++)
+        {
+            Color row = y % 32 < 6 ? slat : Shade(rubber, y % 32 < 8 ? -0.2f : 0f);
+            for (int x = 0; x < Size; x++)
+            {
+                texture.SetPixel(x, y, row);
+            }
+        }
+        return Done(texture);
+    }
+
     /// <summary>Short grass with lighter and darker blades.</summary>
     public static Texture Grass(string name, Color grass)
     {

@@ -7,7 +7,7 @@ namespace KnuckleGym.Content.Rooms;
 
 /// <summary>
 /// Registers the rooms' content: the skill-value reader for data assets, the room templates "Rooms/0" to
-/// "Rooms/2", the punching bag and its skins under "Punching Bags/{room}", and the map scene "Yard". The
+/// "Rooms/2" (each with a treadmill, a ledge and steps), the punching bag and its skins under "Punching Bags/{room}", and the map scene "Yard". The
 /// room data template is the data asset "Maps/RoomData".
 /// </summary>
 public static class RoomContent
@@ -28,16 +28,17 @@ public static class RoomContent
             new(shapes, RoomStyle.Champions, "Room 2"),
         };
         Template punchingBag = PunchingBagContent.Register(world, shapes, kits);
-        RegisterRoom(world, 0, kits[0], punchingBag, NeighbourhoodGym.Decorate);
-        RegisterRoom(world, 1, kits[1], punchingBag, IronWorksGym.Decorate);
-        RegisterRoom(world, 2, kits[2], punchingBag, ChampionsHall.Decorate);
+        Stamina? stamina = world.Resources.Load<Stamina>("Skills/Stamina");
+        RegisterRoom(world, 0, kits[0], punchingBag, stamina, NeighbourhoodGym.Decorate);
+        RegisterRoom(world, 1, kits[1], punchingBag, stamina, IronWorksGym.Decorate);
+        RegisterRoom(world, 2, kits[2], punchingBag, stamina, ChampionsHall.Decorate);
         YardMap.Register(world, kits[0]);
     }
 
     /// <summary>The maps the map manager can load: the yard.</summary>
     public static MapData[] CreateMaps() => new[] { new MapData(MapSceneName) };
 
-    private static void RegisterRoom(World world, int index, RoomKit kit, Template punchingBag, Action<SceneObject, RoomKit> decorate)
+    private static void RegisterRoom(World world, int index, RoomKit kit, Template punchingBag, Stamina? stamina, Action<SceneObject, RoomKit> decorate)
     {
         string path = RoomManager.RoomsFolder + "/" + index.ToString(CultureInfo.InvariantCulture);
         world.Resources.Register(path, root =>
@@ -46,6 +47,7 @@ public static class RoomContent
             Room room = root.AddComponent<Room>();
             GymHall.Build(root, kit);
             RoomMarkers.Build(root, room, kit, punchingBag);
+            GymTraining.Build(root, kit, stamina);
             decorate(Pieces.Group(root, "Decoration", System.Numerics.Vector3.Zero), kit);
         });
     }

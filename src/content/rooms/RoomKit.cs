@@ -45,6 +45,7 @@ internal sealed class RoomKit
         Water = new Material(Color.FromBytes(120, 190, 240, 170)) { Transparent = true, Emission = 0.1f };
         Mirror = new Material(Color.FromBytes(196, 214, 228)) { Emission = 0.25f };
         Hazard = Tiled(new Material(Color.White, GymTextures.Hazard(key + " Hazard", style.Accent, Color.FromBytes(30, 30, 34))), 4f, 1f);
+        BeltTexture = GymTextures.Belt(key + " Belt", Color.FromBytes(40, 42, 48), GymTextures.Shade(style.Metal, 0.2f));
         Runner = Tiled(new Material(Color.White, GymTextures.Runner(key + " Runner", Color.FromBytes(170, 30, 44), style.Accent)), 1f, 12f);
     }
 
@@ -81,6 +82,9 @@ internal sealed class RoomKit
     public Material Mirror { get; }
     public Material Hazard { get; }
     public Material Runner { get; }
+
+    /// <summary>The treadmill belt's texture; each treadmill draws it with a material of its own, since it scrolls.</summary>
+    public Texture BeltTexture { get; }
 
     private static Texture FloorTexture(RoomStyle style, string name) => style.Floor switch
     {

@@ -19,6 +19,9 @@ public partial class CharacterLocomotion
     /// <summary>A push out of a collider steeper than this (its up part) comes from ground, which gravity and the snap handle.</summary>
     private const float WallPushMaxUp = 0.7f;
 
+    /// <summary>An upward external velocity above this lifts the character: gravity waits and the ground snap lets go.</summary>
+    private const float RisingForceMin = 0.5f;
+
     private static readonly Vector3[] StepProbeDirections = { new(0f, 0f, 1f), new(-1.5f, 0f, 1f), new(1.5f, 0f, 1f) };
 
     private CapsuleCollider Capsule => m_CharacterCollider
@@ -256,7 +259,7 @@ public partial class CharacterLocomotion
         {
             m_GravityAmount += m_GravityMagnitude * DeltaTime;
         }
-        if (m_ExternalForce.Y > 0.5f && m_ExternalForce.Y > m_GravityAmount)
+        if (IsRising && m_ExternalForce.Y > m_GravityAmount)
         {
             m_GravityAmount = 0f;
         }
@@ -310,11 +313,12 @@ public partial class CharacterLocomotion
 
     /// <summary>
     /// Ground snap: pulls the feet down onto ground within the stickiness distance (never lifts more than a little);
-    /// not for the dead. A displacement that already goes down (a fall) ends on that ground instead of below it.
+    /// not for the dead, and not while a rising push lifts the feet (it would hold a jump on the floor). A
+    /// displacement that already goes down (a fall) ends on that ground instead of below it.
     /// </summary>
     private void CheckStickiness()
     {
-        if (m_Health is not null && !m_Health.IsAlive)
+        if ((m_Health is not null && !m_Health.IsAlive) || IsRising)
         {
             return;
         }
@@ -333,6 +337,8 @@ public partial class CharacterLocomotion
             MovementDirection = new Vector3(movement.X, dy + MathF.Max(movement.Y, 0f), movement.Z);
         }
     }
+
+    private bool IsRising => m_ExternalForce.Y > RisingForceMin;
 
     private static float YawOf(Quaternion rotation) => Math3D.ToEuler(rotation).Y;
 }

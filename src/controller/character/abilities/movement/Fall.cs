@@ -1,0 +1,49 @@
+using CoreKit;
+using Engine;
+using Engine.Physics;
+using Game;
+
+namespace Controller.Character.Abilities;
+
+/// <summary>The airborne state: it starts over a drop deeper than the minimum fall height and stops on landing.</summary>
+[Serializable]
+public sealed class Fall : Ability
+{
+    public float m_MinFallHeight = 0.4f;
+
+    private Action<bool>? _onGrounded;
+
+    public override void OnAwake() => _onGrounded = OnGrounded;
+
+    public override bool CanStartAbility()
+    {
+        if (!base.CanStartAbility() || m_CharacterLocomotion.IsGrounded)
+        {
+            return false;
+        }
+        if (m_MinFallHeight == 0f)
+        {
+            return true;
+        }
+        return !Physics.Raycast(m_Transform.Position, -m_Transform.Up, out _, m_MinFallHeight, LayerManager.SolidObjectLayers, QueryTriggerInteraction.Ignore);
+    }
+
+    public override bool CanStopAbility() => m_CharacterLocomotion.IsGrounded;
+
+    public override void OnAbilityStarted() =>
+        EventHandler.Subscribe(m_SceneObject, CharacterEvents.OnCharacterIsGroundedChanged, _onGrounded);
+
+    public override void OnAbilityStopped() =>
+        EventHandler.Unsubscribe(m_SceneObject, CharacterEvents.OnCharacterIsGroundedChanged, _onGrounded);
+
+    /// <summary>Ends the fall (the character touched ground).</summary>
+    public void Land() => StopAbility();
+
+    private void OnGrounded(bool grounded)
+    {
+        if (grounded)
+        {
+            StopAbility();
+        }
+    }
+}

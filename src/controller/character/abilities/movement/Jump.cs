@@ -1,0 +1,82 @@
+using CoreKit;
+
+namespace Controller.Character.Abilities;
+
+/// <summary>
+/// A jump: an upward push on the mover when it starts on the ground. It gives up when the push has not lifted the
+/// character after two steps, is forced to stop on landing, and no fall starts while it runs.
+/// </summary>
+[Serializable]
+public sealed class Jump : Ability
+{
+    public float m_JumpForce = 0.3f;
+
+    private bool m_Jumping;
+    private bool m_JumpApplied;
+    private Action<bool>? _onGrounded;
+    private Action? _checkAirborne;
+
+    public override void OnAwake()
+    {
+        _onGrounded = OnGrounded;
+        _checkAirborne = CheckAirborne;
+        EventHandler.Subscribe(m_SceneObject, CharacterEvents.OnCharacterIsGroundedChanged, _onGrounded);
+    }
+
+    public override void OnDeinitialize() =>
+        EventHandler.Unsubscribe(m_SceneObject, CharacterEvents.OnCharacterIsGroundedChanged, _onGrounded);
+
+    public override bool CanStartAbility() => base.CanStartAbility() && m_CharacterLocomotion.IsGrounded;
+
+    public override void OnAbilityStarted()
+    {
+        m_Jumping = false;
+        ApplyJumpForce();
+    }
+
+    public override void UpdatePosition()
+    {
+        if (m_JumpApplied)
+        {
+            m_Jumping = true;
+        }
+    }
+
+    /// <summary>The rise is over.</summary>
+    public override bool CanStopAbility() => m_Jumping && m_CharacterLocomotion.Velocity.Y <= 0.01f;
+
+    public override bool ShouldBlockAbilityStart(Ability startingAbility) => startingAbility is Fall;
+
+    public override void OnAbilityStopped()
+    {
+        m_Jumping = false;
+        m_JumpApplied = false;
+    }
+
+    private void ApplyJumpForce()
+    {
+        if (!IsActive || m_JumpApplied)
+        {
+            return;
+        }
+        m_CharacterLocomotion.AddForce(m_Transform.Up * m_JumpForce);
+        m_JumpApplied = true;
+        Scheduler.Schedule(2f * m_CharacterLocomotion.DeltaTime, _checkAirborne);
+    }
+
+    private void CheckAirborne()
+    {
+        if (IsActive && m_CharacterLocomotion.IsGrounded)
+        {
+            StopAbility();
+        }
+    }
+
+    private void OnGrounded(bool grounded)
+    {
+        if (grounded && IsActive)
+        {
+            m_CharacterAbilities.TryStopAbility(this, true);
+        }
+    }
+}

@@ -1,0 +1,130 @@
+using System.Numerics;
+using Controller.Character;
+using Controller.Character.Abilities;
+using Engine.Audio;
+
+namespace KnuckleGym.Tests.Abilities;
+
+public class MovementAbilityTests
+{
+    [Theory]
+    [InlineData(typeof(HeightChange), 0.5f)]
+    [InlineData(typeof(SpeedChange), 3f)]
+    public void Crouching_and_running_scale_the_stick(Type abilityType, float scale)
+    {
+        using AbilityFixture test = AbilityFixture.Boot();
+        Ability ability = test.Abilities.GetAbility(abilityType)!;
+        Assert.True(test.Abilities.TryStartAbility(ability, false));
+        test.Locomotion.Move(0f, 1f, 0f, 1f / 60f);
+        Vector2 before = test.Locomotion.InputVector;
+
+        ability.UpdateAbility();
+
+        Assert.Equal(before * scale, test.Locomotion.InputVector);
+    }
+
+    [Fact]
+    public void Crouching_shrinks_the_capsule_and_standing_up_restores_it()
+    {
+        using AbilityFixture test = AbilityFixture.Boot();
+        Engine.Physics.CapsuleCollider capsule = test.Locomotion.m_CharacterCollider!;
+        float height = capsule.Height;
+        HeightChange crouch = test.Ability<HeightChange>();
+        test.Abilities.TryStartAbility(crouch, false);
+        Assert.Equal(height - 0.4f, capsule.Height, 4);
+        test.Abilities.TryStopAbility(crouch, false);
+        Assert.Equal(height, capsule.Height, 4);
+    }
+
+    [Theory]
+    [InlineData(0.3f, false)]
+    [InlineData(1.5f, true)]
+    public void A_fall_starts_only_over_a_drop_deeper_than_the_minimum(float height, bool falls)
+    {
+        using AbilityFixture test = AbilityFixture.Boot();
+        Fall fall = test.Ability<Fall>();
+        bool started = false;
+        test.Locomotion.Teleport(new Vector3(0f, height, 0f));
+        for (int frame = 0; frame < 90; frame++)
+        {
+            test.Host.RunFrames(1);
+            started |= fall.IsActive;
+        }
+        Assert.Equal(falls, started);
+        Assert.False(fall.IsActive);
+        Assert.True(test.Locomotion.IsGrounded);
+    }
+
+    [Fact]
+    public void A_grounded_player_jumps_on_the_jump_button_and_lands_again()
+    {
+        using AbilityFixture test = AbilityFixture.Boot();
+        Jump jump = test.Ability<Jump>();
+        Assert.True(test.Locomotion.IsGrounded);
+
+        test.Host.Host.Input.Tap("Jump");
+        test.Host.RunFrames(1);
+        Assert.True(jump.IsActive);
+        float peak = 0f;
+        bool left = false;
+        for (int frame = 0; frame < 120; frame++)
+        {
+            test.Host.RunFrames(1);
+            peak = MathF.Max(peak, test.Locomotion.Position.Y);
+            left |= !test.Locomotion.IsGrounded;
+        }
+
+        Assert.True(left);
+        Assert.InRange(peak, 0.45f, 1.2f);
+        Assert.True(test.Locomotion.IsGrounded);
+        Assert.False(jump.IsActive);
+        Assert.False(test.Ability<Fall>().IsActive);
+        Assert.InRange(test.Locomotion.Position.Y, -0.05f, 0.05f);
+    }
+
+    [Theory]
+    [InlineData(false, 20f)]
+    [InlineData(true, 30f)]
+    public void A_fall_ends_with_one_landing_sound_heard_as_far_as_the_gait_carries(bool running, float spread)
+    {
+        using AbilityFixture test = AbilityFixture.Boot();
+        CharacterFootEffects feet = test.Player.GetComponent<CharacterFootEffects>()!;
+        Assert.Same(test.Locomotion, feet.Motion);
+        if (running)
+        {
+            Assert.True(test.Abilities.TryStartAbility(test.Ability<SpeedChange>(), true));
+        }
+        test.Locomotion.Teleport(new Vector3(0f, 1.5f, 0f));
+        test.Host.RunFrames(1);
+        test.Host.Host.Audio.Clear();
+
+        Assert.True(test.Host.Host.RunUntil(() => test.Locomotion.IsGrounded && !test.Ability<Fall>().IsActive, 120));
+        test.Host.RunFrames(2);
+
+        AudioPlayRequest[] landings = test.Host.Host.Audio.Played.Where(played => feet.m_LandClipSet!.Clips.Contains(played.Clip)).ToArray();
+        Assert.Single(landings);
+        Assert.Equal(spread, landings[0].MaxDistance);
+    }
+
+    [Fact]
+    public void A_death_ragdolls_once_and_revive_switches_it_off()
+    {
+        using AbilityFixture test = AbilityFixture.Boot();
+        Ragdoll ragdoll = test.Ability<Ragdoll>();
+        Assert.NotEmpty(ragdoll.Rigidbodies);
+        Assert.All(ragdoll.Rigidbodies, body => Assert.True(body.IsKinematic));
+
+        test.Player.Health.ImmediateDeath(Vector3.Zero, -Vector3.UnitZ, null, null, null);
+        test.Host.RunFrames(2);
+        Assert.True(ragdoll.IsActive);
+        Assert.All(ragdoll.Rigidbodies, body => Assert.False(body.IsKinematic));
+        Assert.All(ragdoll.Colliders, collider => Assert.True(collider.Enabled));
+        Assert.False(test.Locomotion.m_CharacterCollider!.Enabled);
+
+        test.Player.Health.Revive();
+        test.Host.RunFrames(2);
+        Assert.False(ragdoll.IsActive);
+        Assert.All(ragdoll.Rigidbodies, body => Assert.True(body.IsKinematic));
+        Assert.True(test.Locomotion.m_CharacterCollider.Enabled);
+    }
+}

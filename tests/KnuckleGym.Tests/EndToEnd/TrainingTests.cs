@@ -1,0 +1,95 @@
+using System.Numerics;
+using System.Text.Json;
+using Controller.Character;
+using Controller.Character.Abilities;
+using Engine;
+using Game.Equipments;
+using Game.SaveSystem;
+using Game.Skills;
+
+namespace KnuckleGym.Tests.EndToEnd;
+
+/// <summary>The real first scene driven by scripted input: walking to a bag, training on it and keeping the result.</summary>
+public class TrainingTests
+{
+    private const int WalkFrames = 900;
+    private const int PunchFrames = 900;
+    private const ulong PunchesToLand = 6;
+
+    [Fact]
+    public void Walking_into_the_first_bag_trains_knuckle_strength_and_the_save_keeps_it()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "knucklegym-e2e-" + Guid.NewGuid().ToString("N"));
+        var options = new HostOptions { Headless = true, DataDirectory = folder, EchoLog = false, Seed = 5 };
+        var host = new HeadlessHost(options, KnuckleGymGame.Definition);
+        host.Boot();
+        try
+        {
+            Assert.True(host.RunUntil(() => PlayerCharacter.Local?.CharacterAbilities is not null, 300), "The player never spawned.");
+            PlayerCharacter player = PlayerCharacter.Local!;
+            PunchingBag bag = FirstBag();
+            Skill strength = player.GetComponent<CharacterSkills>()!.GetSkill<KnuckleStrength>()!;
+            ulong before = strength.Value.Value;
+            ulong gain = bag.UpdateSkillValue.Value;
+            UsePunchingBag punching = player.CharacterAbilities!.GetAbility<UsePunchingBag>()!;
+
+            bool arrived = host.RunUntil(() => SteerTowards(host, player, bag.Transform.Position) && punching.IsActive, WalkFrames);
+            Assert.True(arrived, $"The player stopped at {player.Transform.Position} on the way to the bag at {bag.Transform.Position}.");
+            host.Input.ReleaseAll();
+            Assert.True(host.RunUntil(() => strength.Value.Value >= before + PunchesToLand * gain, PunchFrames), "The punches did not land.");
+
+            Assert.Equal(0UL, (strength.Value.Value - before) % gain);
+            ulong trained = strength.Value.Value;
+            host.Shutdown();
+
+            Assert.Equal(trained, SavedKnuckleStrength(folder));
+        }
+        finally
+        {
+            host.Shutdown();
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static PunchingBag FirstBag()
+    {
+        PunchingBag? first = null;
+        foreach (PunchingBag bag in SceneObject.FindAll<PunchingBag>())
+        {
+            if (first is null || bag.Data!.LocalIndex < first.Data!.LocalIndex)
+            {
+                first = bag;
+            }
+        }
+        Assert.NotNull(first);
+        Assert.Equal(0UL, first.NeededSkillValue.Value);
+        return first;
+    }
+
+    /// <summary>Points the stick at <paramref name="target"/> in the camera's frame, as a player would; always true.</summary>
+    private static bool SteerTowards(HeadlessHost host, PlayerCharacter player, Vector3 target)
+    {
+        Transform frame = player.CharacterLocomotion!.LookSource?.SceneObject.Transform ?? player.Transform;
+        Vector3 local = Vector3.Transform(target - player.Transform.Position, Quaternion.Inverse(frame.Rotation));
+        var stick = Vector2.Normalize(new Vector2(local.X, local.Z));
+        host.Input.SetAxis("Horizontal", stick.X);
+        host.Input.SetAxis("Vertical", stick.Y);
+        return true;
+    }
+
+    private static ulong SavedKnuckleStrength(string folder)
+    {
+        using JsonDocument save = JsonDocument.Parse(File.ReadAllText(Path.Combine(folder, SaveManager.SaveFileName)));
+        string skills = save.RootElement.GetProperty("Data").GetProperty(CharacterSkills.Key).GetString()!;
+        using JsonDocument list = JsonDocument.Parse(skills);
+        foreach (JsonElement skill in list.RootElement.EnumerateArray())
+        {
+            if (skill.GetProperty("m_ModelName").GetString() == nameof(KnuckleStrength))
+            {
+                return skill.GetProperty("Value").GetProperty("m_Value").GetUInt64();
+            }
+        }
+        Assert.Fail("The save holds no knuckle strength.");
+        return 0;
+    }
+}
