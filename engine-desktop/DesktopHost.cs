@@ -71,6 +71,11 @@ public sealed class DesktopHost : GameHost
         }
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
         {
+            Display.Fullscreen = !Display.Fullscreen;
+        }
+        // The window follows the wish, whether F11 or the game's settings made it.
+        if (Display.Fullscreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        {
             Raylib.ToggleBorderlessWindowed();
         }
         bool focused = Raylib.IsWindowFocused();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text;
 using Engine.Input;
+using Engine.UI;
 using Raylib_cs;
 
 namespace Engine.Desktop;
@@ -63,11 +64,19 @@ internal sealed class DesktopInput : IInputSource
 
     public void Contribute(InputFrame frame)
     {
-        frame.SetAxis("Horizontal", Pair(KeyboardKey.D, KeyboardKey.A) + Pair(KeyboardKey.Right, KeyboardKey.Left));
-        frame.SetAxis("Vertical", Pair(KeyboardKey.W, KeyboardKey.S) + Pair(KeyboardKey.Up, KeyboardKey.Down));
+        // While a text field has the focus the keys are typing, not playing: only submit and cancel stay buttons.
+        bool typing = World.Current?.FindSystem<UISystem>()?.Focused is not null;
+        if (!typing)
+        {
+            frame.SetAxis("Horizontal", Pair(KeyboardKey.D, KeyboardKey.A) + Pair(KeyboardKey.Right, KeyboardKey.Left));
+            frame.SetAxis("Vertical", Pair(KeyboardKey.W, KeyboardKey.S) + Pair(KeyboardKey.Up, KeyboardKey.Down));
+        }
         foreach ((KeyboardKey key, string button) in KeyButtons)
         {
-            frame.SetButton(button, Raylib.IsKeyDown(key));
+            if (!typing || button is "Submit" or "Cancel")
+            {
+                frame.SetButton(button, Raylib.IsKeyDown(key));
+            }
         }
         Vector2 mouseDelta = Raylib.GetMouseDelta();
         if (Cursor.Locked || Raylib.IsMouseButtonDown(MouseButton.Right))

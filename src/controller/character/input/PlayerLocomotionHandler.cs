@@ -46,8 +46,10 @@ public class PlayerLocomotionHandler : CharacterLocomotionHandler
         UpdateAbilityInput(m_PlayerInput);
         m_Horizontal = m_PlayerInput.GetAxisRaw(InputNames.Horizontal);
         m_Forward = m_PlayerInput.GetAxisRaw(InputNames.Vertical);
-        m_Yaw += m_PlayerInput.GetAxisRaw(InputNames.MouseX);
-        m_Pitch += m_PlayerInput.GetAxisRaw(InputNames.MouseY);
+        // The player's look settings: sensitivity scales both axes, inverting flips the vertical one.
+        float sensitivity = Game.UI.GameSettings.MouseSensitivity;
+        m_Yaw += m_PlayerInput.GetAxisRaw(InputNames.MouseX) * sensitivity;
+        m_Pitch += m_PlayerInput.GetAxisRaw(InputNames.MouseY) * sensitivity * (Game.UI.GameSettings.InvertLook ? -1f : 1f);
     }
 
     protected override void OnPhysicsStep()
