@@ -9,7 +9,7 @@ using Game.Skills;
 
 namespace KnuckleGym.Tests.EndToEnd;
 
-/// <summary>The real first scene driven by scripted input: walking to a bag, training on it and keeping the result.</summary>
+/// <summary>The real first scene driven by scripted input: walking to a bag or the treadmill, training there and keeping the result.</summary>
 public class TrainingTests
 {
     private const int WalkFrames = 900;
@@ -43,6 +43,38 @@ public class TrainingTests
             host.Shutdown();
 
             Assert.Equal(trained, SavedKnuckleStrength(folder));
+        }
+        finally
+        {
+            host.Shutdown();
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Running_on_the_treadmill_trains_stamina_once_per_interval()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "knucklegym-e2e-" + Guid.NewGuid().ToString("N"));
+        var options = new HostOptions { Headless = true, DataDirectory = folder, EchoLog = false, Seed = 5 };
+        var host = new HeadlessHost(options, KnuckleGymGame.Definition);
+        host.Boot();
+        try
+        {
+            Assert.True(host.RunUntil(() => PlayerCharacter.Local?.CharacterAbilities is not null, 300), "The player never spawned.");
+            PlayerCharacter player = PlayerCharacter.Local!;
+            Treadmill treadmill = Assert.Single(SceneObject.FindAll<Treadmill>());
+            Skill stamina = player.GetComponent<CharacterSkills>()!.GetSkill<Stamina>()!;
+            UseTreadmill running = player.CharacterAbilities!.GetAbility<UseTreadmill>()!;
+
+            bool arrived = host.RunUntil(() => SteerTowards(host, player, treadmill.Transform.Position) && running.IsActive, WalkFrames);
+            Assert.True(arrived, $"The player stopped at {player.Transform.Position} on the way to the treadmill at {treadmill.Transform.Position}.");
+            // Keep running against the belt for five seconds: about one gain a second.
+            for (int frame = 0; frame < 300; frame++)
+            {
+                SteerTowards(host, player, treadmill.Transform.Position);
+                host.RunFrame();
+            }
+            Assert.InRange(stamina.Value.Value, 3UL, 6UL);
         }
         finally
         {
