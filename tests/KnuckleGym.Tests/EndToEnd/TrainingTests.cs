@@ -3,7 +3,9 @@ using System.Text.Json;
 using Controller.Character;
 using Controller.Character.Abilities;
 using Engine;
+using Game;
 using Game.Equipments;
+using Game.Maps;
 using Game.SaveSystem;
 using Game.Skills;
 
@@ -75,6 +77,38 @@ public class TrainingTests
                 host.RunFrame();
             }
             Assert.InRange(stamina.Value.Value, 3UL, 6UL);
+        }
+        finally
+        {
+            host.Shutdown();
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void With_enough_fight_points_walking_through_the_next_gate_moves_to_room_1()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "knucklegym-e2e-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, SaveManager.SaveFileName),
+            "{\"Data\":{\"Skills\":\"[{\\\"m_ModelName\\\":\\\"FightPoints\\\",\\\"Value\\\":{\\\"m_Value\\\":250}}]\"}}");
+        var options = new HostOptions { Headless = true, DataDirectory = folder, EchoLog = false, Seed = 5 };
+        var host = new HeadlessHost(options, KnuckleGymGame.Definition);
+        host.Boot();
+        try
+        {
+            Assert.True(host.RunUntil(() => GameManager.Instance?.CurrentMatch?.IsActive == true, 300), "The match never started.");
+            PlayerCharacter player = PlayerCharacter.Local!;
+            RoomEnter gate = SceneObject.FindAll<RoomEnter>().Single(g => !g.m_IsPrevRoomEnter);
+            Vector3 through = gate.Transform.Position + gate.Transform.Forward * 2f;
+
+            bool moved = host.RunUntil(() => SteerTowards(host, player, through) && RoomManager.Instance!.SavedRoomIndex == 1, WalkFrames);
+
+            Assert.True(moved, $"The player stopped at {player.Transform.Position} on the way through the gate at {gate.Transform.Position}.");
+            host.Input.ReleaseAll();
+            host.RunFrames(2);
+            Assert.Equal(1U, RoomManager.Instance!.ContentRoomIndex);
+            Assert.Equal(250UL, player.GetComponent<CharacterSkills>()!.GetSkill<FightPoints>()!.Value.Value);
         }
         finally
         {
