@@ -1,3 +1,4 @@
+using Controller.Character.Abilities;
 using Controller.Items;
 using Controller.Network;
 using Controller.Traits;
@@ -11,7 +12,7 @@ namespace Controller.Character;
 /// reaches it through. On creation it looks the siblings up on its own object and hooks the network,
 /// death and revive notifications; on destruction it unhooks them.
 /// </summary>
-public abstract partial class BaseCharacter : Behaviour
+public abstract class BaseCharacter : Behaviour
 {
     private Action? _onSpawned;
     private Action? _onWillDespawn;
@@ -28,6 +29,16 @@ public abstract partial class BaseCharacter : Behaviour
     public CharacterHealth Health { get; private set; } = null!;
 
     public CharacterInventory Inventory { get; private set; } = null!;
+
+    public CharacterLocomotion? CharacterLocomotion { get; private set; }
+
+    public CharacterLocomotionHandler? CharacterLocomotionHandler { get; private set; }
+
+    public CharacterAbilities? CharacterAbilities { get; private set; }
+
+    public AnimatorMonitor? AnimatorMonitor { get; private set; }
+
+    public CharacterIK? CharacterIK { get; private set; }
 
     public string Nickname { get; set; } = string.Empty;
 
@@ -54,15 +65,12 @@ public abstract partial class BaseCharacter : Behaviour
         NetworkCharacter = GetComponent<INetworkCharacter>()!;
         Health = GetComponent<CharacterHealth>()!;
         Inventory = GetComponent<CharacterInventory>()!;
-        LookUpMotionSiblings();
-        LookUpBodySiblings();
+        CharacterLocomotion = GetComponent<CharacterLocomotion>();
+        CharacterLocomotionHandler = GetComponent<CharacterLocomotionHandler>();
+        CharacterAbilities = GetComponent<CharacterAbilities>();
+        AnimatorMonitor = GetComponent<AnimatorMonitor>();
+        CharacterIK = GetComponent<CharacterIK>();
     }
-
-    /// <summary>The mover, its handler and the abilities.</summary>
-    partial void LookUpMotionSiblings();
-
-    /// <summary>The animator monitor and the IK controller.</summary>
-    partial void LookUpBodySiblings();
 
     protected override void OnDestroy()
     {

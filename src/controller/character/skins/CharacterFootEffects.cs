@@ -1,3 +1,4 @@
+using Controller.Character.Abilities;
 using Controller.Traits;
 using Controller.Utils;
 using CoreKit;
@@ -13,7 +14,7 @@ namespace Controller.Character;
 /// and alive, a foot that has been going down for long enough sounds a step, never the same foot twice in a
 /// row. Landing from a fall plays the landing set. The mover is found on creation as an <see cref="IFootstepMotion"/>.
 /// </summary>
-public sealed partial class CharacterFootEffects : Behaviour
+public sealed class CharacterFootEffects : Behaviour
 {
     public const int FootCount = 2;
     public const float MovingInputSqrMagnitude = 0.001f;
@@ -33,6 +34,8 @@ public sealed partial class CharacterFootEffects : Behaviour
     private float[] m_LastVerticalOffset = Array.Empty<float>();
     private int[] m_DownCount = Array.Empty<int>();
     private Action<CharacterSkin>? _onSkinChanged;
+    private Action<Ability, bool>? _onAbilityActive;
+    private CharacterAbilities? m_CharacterAbilities;
 
     public IFootstepMotion? Motion
     {
@@ -155,11 +158,33 @@ public sealed partial class CharacterFootEffects : Behaviour
 
     private float FootHeight(Transform foot) => Transform.InverseTransformPoint(foot.Position).Y;
 
-    /// <summary>Hooks the fall ability's stop (reported by "OnCharacterAbilityActive") to <see cref="Land"/>; the ability side provides it.</summary>
-    partial void SubscribeAbilityEvents();
+    /// <summary>Hooks the fall ability's stop (reported by "OnCharacterAbilityActive") to <see cref="Land"/>.</summary>
+    private void SubscribeAbilityEvents()
+    {
+        _onAbilityActive = OnAbilityActive;
+        EventHandler.Subscribe(SceneObject, CharacterEvents.OnCharacterAbilityActive, _onAbilityActive);
+    }
 
-    partial void UnsubscribeAbilityEvents();
+    private void UnsubscribeAbilityEvents() =>
+        EventHandler.Unsubscribe(SceneObject, CharacterEvents.OnCharacterAbilityActive, _onAbilityActive);
 
-    /// <summary>Whether the run (speed change) or the crouch (height change) ability is active; the ability side provides it.</summary>
-    partial void ReadGait(ref bool running, ref bool crouching);
+    /// <summary>Whether the run (speed change) or the crouch (height change) ability is active.</summary>
+    private void ReadGait(ref bool running, ref bool crouching)
+    {
+        m_CharacterAbilities ??= GetComponent<CharacterAbilities>();
+        if (m_CharacterAbilities is null)
+        {
+            return;
+        }
+        running = m_CharacterAbilities.IsAbilityActive<SpeedChange>();
+        crouching = m_CharacterAbilities.IsAbilityActive<HeightChange>();
+    }
+
+    private void OnAbilityActive(Ability ability, bool active)
+    {
+        if (!active && ability is Fall)
+        {
+            Land();
+        }
+    }
 }
