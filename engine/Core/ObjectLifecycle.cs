@@ -314,24 +314,26 @@ internal sealed class ObjectLifecycle
 
     private void FinishConstruction()
     {
-        var built = _underConstruction.ToArray();
-        _underConstruction.Clear();
-        foreach (SceneObject sceneObject in built)
+        // A build root is a built object whose parent was not built with it; activating it reaches the rest.
+        var roots = new List<SceneObject>();
+        foreach (SceneObject sceneObject in _underConstruction)
+        {
+            if (!sceneObject.IsDestroyed && sceneObject.Transform.ParentTransform?.SceneObject.UnderConstruction != true)
+            {
+                roots.Add(sceneObject);
+            }
+        }
+        foreach (SceneObject sceneObject in _underConstruction)
         {
             sceneObject.UnderConstruction = false;
         }
-        foreach (SceneObject sceneObject in built)
+        _underConstruction.Clear();
+        foreach (SceneObject root in roots)
         {
-            if (sceneObject.IsDestroyed)
+            if (!root.IsDestroyed)
             {
-                continue;
-            }
-            Transform? parent = sceneObject.Transform.ParentTransform;
-            bool isBuildRoot = parent is null || !Array.Exists(built, o => o == parent.SceneObject);
-            if (isBuildRoot)
-            {
-                sceneObject.ActiveInHierarchy = false;
-                sceneObject.OnHierarchyActivityMaybeChanged(false);
+                root.ActiveInHierarchy = false;
+                root.OnHierarchyActivityMaybeChanged(false);
             }
         }
     }
