@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Engine;
 
 /// <summary>
@@ -83,10 +81,4 @@ public abstract class Component : IEngineObject
     }
 
     public override string ToString() => _sceneObject is null ? GetType().Name : $"{_sceneObject.Name} ({GetType().Name})";
-
-    // Shortcuts that read like the engine's static API from inside a component.
-    protected static SceneObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null) =>
-        SceneObject.Instantiate(template, position, rotation, parent);
-
-    protected static void Destroy(SceneObject? sceneObject) => SceneObject.Destroy(sceneObject);
 }
