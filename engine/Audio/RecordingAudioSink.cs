@@ -24,8 +24,20 @@ public sealed class RecordingAudioSink : IAudioSink
 
     public void Stop(int voice) => _voiceEnds.Remove(voice);
 
-    public bool IsPlaying(int voice) =>
-        _voiceEnds.TryGetValue(voice, out double end) && (World.Current?.Time.RealTime ?? 0d) < end;
+    /// <summary>Whether the voice still plays; a voice that has ended is forgotten.</summary>
+    public bool IsPlaying(int voice)
+    {
+        if (!_voiceEnds.TryGetValue(voice, out double end))
+        {
+            return false;
+        }
+        if ((World.Current?.Time.RealTime ?? 0d) < end)
+        {
+            return true;
+        }
+        _voiceEnds.Remove(voice);
+        return false;
+    }
 
     public void SetListener(Vector3 position, Quaternion rotation) => ListenerPosition = position;
 
