@@ -105,22 +105,13 @@ public sealed class GameManager : Singleton<GameManager>
     /// <summary>Ends the game and starts a new one in the same frame; the old objects go at the end of the frame.</summary>
     public void Restart()
     {
-        StopAllRoutines();
         EndGame();
         StartGame();
     }
 
-    public void OnPlayerWin()
-    {
-        StopAllRoutines();
-        EndGame();
-    }
+    public void OnPlayerWin() => EndGame();
 
-    public void OnPlayerLose()
-    {
-        StopAllRoutines();
-        EndGame();
-    }
+    public void OnPlayerLose() => EndGame();
 
     /// <summary>True on machines with at most 2 GB of memory, or an operating-system level (the number after the first "-") from 1 to 23.</summary>
     public static bool IsLowEndDevice() => IsLowEndDevice(App.SystemMemoryMegabytes, App.OperatingSystem);
