@@ -15,17 +15,10 @@ public class FirstSceneTests
         return document.RootElement.Clone();
     }
 
-    private static string NewFolder()
-    {
-        string folder = Path.Combine(Path.GetTempPath(), "knucklegym-e2e-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        return folder;
-    }
-
     [Fact]
     public void A_first_run_starts_the_match_in_room_0_with_four_bags()
     {
-        string folder = NewFolder();
+        string folder = RealGame.NewFolder();
         JsonElement report = Run(folder);
         JsonElement game = report.GetProperty("game");
         Assert.Equal(300, report.GetProperty("frames").GetInt32());
@@ -41,7 +34,7 @@ public class FirstSceneTests
     [Fact]
     public void A_saved_room_number_picks_the_template_and_scales_the_requirement()
     {
-        string folder = NewFolder();
+        string folder = RealGame.NewFolder();
         File.WriteAllText(Path.Combine(folder, SettingsStore.FileName), "{ \"SavedRoomIndex\": 7 }");
         JsonElement game = Run(folder).GetProperty("game");
         Assert.Equal(7, game.GetProperty("roomIndex").GetInt32());
@@ -53,7 +46,7 @@ public class FirstSceneTests
     [Fact]
     public void A_hand_written_save_is_loaded_and_written_back_in_the_same_format()
     {
-        string folder = NewFolder();
+        string folder = RealGame.NewFolder();
         const string skills = "[{\\\"m_ModelName\\\":\\\"KnuckleStrength\\\",\\\"Value\\\":{\\\"m_Value\\\":1234}},{\\\"m_ModelName\\\":\\\"Stamina\\\",\\\"Value\\\":{\\\"m_Value\\\":5}},{\\\"m_ModelName\\\":\\\"FightPoints\\\",\\\"Value\\\":{\\\"m_Value\\\":300}}]";
         const string characterData = "{\\\"MaxEquippedPets\\\":3,\\\"MaxInventoryPets\\\":10}";
         string save = "{\"Data\":{\"Skills\":\"" + skills + "\",\"CharacterData\":\"" + characterData + "\"}}";

@@ -21,100 +21,70 @@ public class TrainingTests
     [Fact]
     public void Walking_into_the_first_bag_trains_knuckle_strength_and_the_save_keeps_it()
     {
-        string folder = Path.Combine(Path.GetTempPath(), "knucklegym-e2e-" + Guid.NewGuid().ToString("N"));
-        var options = new HostOptions { Headless = true, DataDirectory = folder, EchoLog = false, Seed = 5 };
-        var host = new HeadlessHost(options, KnuckleGymGame.Definition);
-        host.Boot();
-        try
-        {
-            Assert.True(host.RunUntil(() => PlayerCharacter.Local?.CharacterAbilities is not null, 300), "The player never spawned.");
-            PlayerCharacter player = PlayerCharacter.Local!;
-            PunchingBag bag = FirstBag();
-            Skill strength = player.GetComponent<CharacterSkills>()!.GetSkill<KnuckleStrength>()!;
-            ulong before = strength.Value.Value;
-            ulong gain = bag.UpdateSkillValue.Value;
-            UsePunchingBag punching = player.CharacterAbilities!.GetAbility<UsePunchingBag>()!;
+        using var game = new RealGame();
+        HeadlessHost host = game.Host;
+        Assert.True(host.RunUntil(() => PlayerCharacter.Local?.CharacterAbilities is not null, 300), "The player never spawned.");
+        PlayerCharacter player = PlayerCharacter.Local!;
+        PunchingBag bag = FirstBag();
+        Skill strength = player.GetComponent<CharacterSkills>()!.GetSkill<KnuckleStrength>()!;
+        ulong before = strength.Value.Value;
+        ulong gain = bag.UpdateSkillValue.Value;
+        UsePunchingBag punching = player.CharacterAbilities!.GetAbility<UsePunchingBag>()!;
 
-            bool arrived = host.RunUntil(() => SteerTowards(host, player, bag.Transform.Position) && punching.IsActive, WalkFrames);
-            Assert.True(arrived, $"The player stopped at {player.Transform.Position} on the way to the bag at {bag.Transform.Position}.");
-            host.Input.ReleaseAll();
-            Assert.True(host.RunUntil(() => strength.Value.Value >= before + PunchesToLand * gain, PunchFrames), "The punches did not land.");
+        bool arrived = host.RunUntil(() => SteerTowards(host, player, bag.Transform.Position) && punching.IsActive, WalkFrames);
+        Assert.True(arrived, $"The player stopped at {player.Transform.Position} on the way to the bag at {bag.Transform.Position}.");
+        host.Input.ReleaseAll();
+        Assert.True(host.RunUntil(() => strength.Value.Value >= before + PunchesToLand * gain, PunchFrames), "The punches did not land.");
 
-            Assert.Equal(0UL, (strength.Value.Value - before) % gain);
-            ulong trained = strength.Value.Value;
-            host.Shutdown();
+        Assert.Equal(0UL, (strength.Value.Value - before) % gain);
+        ulong trained = strength.Value.Value;
+        host.Shutdown();
 
-            Assert.Equal(trained, SavedKnuckleStrength(folder));
-        }
-        finally
-        {
-            host.Shutdown();
-            Directory.Delete(folder, recursive: true);
-        }
+        Assert.Equal(trained, SavedKnuckleStrength(game.Folder));
     }
 
     [Fact]
     public void Running_on_the_treadmill_trains_stamina_once_per_interval()
     {
-        string folder = Path.Combine(Path.GetTempPath(), "knucklegym-e2e-" + Guid.NewGuid().ToString("N"));
-        var options = new HostOptions { Headless = true, DataDirectory = folder, EchoLog = false, Seed = 5 };
-        var host = new HeadlessHost(options, KnuckleGymGame.Definition);
-        host.Boot();
-        try
-        {
-            Assert.True(host.RunUntil(() => PlayerCharacter.Local?.CharacterAbilities is not null, 300), "The player never spawned.");
-            PlayerCharacter player = PlayerCharacter.Local!;
-            Treadmill treadmill = Assert.Single(SceneObject.FindAll<Treadmill>());
-            Skill stamina = player.GetComponent<CharacterSkills>()!.GetSkill<Stamina>()!;
-            UseTreadmill running = player.CharacterAbilities!.GetAbility<UseTreadmill>()!;
+        using var game = new RealGame();
+        HeadlessHost host = game.Host;
+        Assert.True(host.RunUntil(() => PlayerCharacter.Local?.CharacterAbilities is not null, 300), "The player never spawned.");
+        PlayerCharacter player = PlayerCharacter.Local!;
+        Treadmill treadmill = Assert.Single(SceneObject.FindAll<Treadmill>());
+        Skill stamina = player.GetComponent<CharacterSkills>()!.GetSkill<Stamina>()!;
+        UseTreadmill running = player.CharacterAbilities!.GetAbility<UseTreadmill>()!;
 
-            bool arrived = host.RunUntil(() => SteerTowards(host, player, treadmill.Transform.Position) && running.IsActive, WalkFrames);
-            Assert.True(arrived, $"The player stopped at {player.Transform.Position} on the way to the treadmill at {treadmill.Transform.Position}.");
-            // Keep running against the belt for five seconds: about one gain a second.
-            for (int frame = 0; frame < 300; frame++)
-            {
-                SteerTowards(host, player, treadmill.Transform.Position);
-                host.RunFrame();
-            }
-            Assert.InRange(stamina.Value.Value, 3UL, 6UL);
-        }
-        finally
+        bool arrived = host.RunUntil(() => SteerTowards(host, player, treadmill.Transform.Position) && running.IsActive, WalkFrames);
+        Assert.True(arrived, $"The player stopped at {player.Transform.Position} on the way to the treadmill at {treadmill.Transform.Position}.");
+        // Keep running against the belt for five seconds: about one gain a second.
+        for (int frame = 0; frame < 300; frame++)
         {
-            host.Shutdown();
-            Directory.Delete(folder, recursive: true);
+            SteerTowards(host, player, treadmill.Transform.Position);
+            host.RunFrame();
         }
+        Assert.InRange(stamina.Value.Value, 3UL, 6UL);
     }
 
     [Fact]
     public void With_enough_fight_points_walking_through_the_next_gate_moves_to_room_1()
     {
-        string folder = Path.Combine(Path.GetTempPath(), "knucklegym-e2e-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
+        string folder = RealGame.NewFolder();
         File.WriteAllText(Path.Combine(folder, SaveManager.SaveFileName),
             "{\"Data\":{\"Skills\":\"[{\\\"m_ModelName\\\":\\\"FightPoints\\\",\\\"Value\\\":{\\\"m_Value\\\":250}}]\"}}");
-        var options = new HostOptions { Headless = true, DataDirectory = folder, EchoLog = false, Seed = 5 };
-        var host = new HeadlessHost(options, KnuckleGymGame.Definition);
-        host.Boot();
-        try
-        {
-            Assert.True(host.RunUntil(() => GameManager.Instance?.CurrentMatch?.IsActive == true, 300), "The match never started.");
-            PlayerCharacter player = PlayerCharacter.Local!;
-            RoomEnter gate = SceneObject.FindAll<RoomEnter>().Single(g => !g.m_IsPrevRoomEnter);
-            Vector3 through = gate.Transform.Position + gate.Transform.Forward * 2f;
+        using var game = new RealGame(folder);
+        HeadlessHost host = game.Host;
+        Assert.True(host.RunUntil(() => GameManager.Instance?.CurrentMatch?.IsActive == true, 300), "The match never started.");
+        PlayerCharacter player = PlayerCharacter.Local!;
+        RoomEnter gate = SceneObject.FindAll<RoomEnter>().Single(g => !g.m_IsPrevRoomEnter);
+        Vector3 through = gate.Transform.Position + gate.Transform.Forward * 2f;
 
-            bool moved = host.RunUntil(() => SteerTowards(host, player, through) && RoomManager.Instance!.SavedRoomIndex == 1, WalkFrames);
+        bool moved = host.RunUntil(() => SteerTowards(host, player, through) && RoomManager.Instance!.SavedRoomIndex == 1, WalkFrames);
 
-            Assert.True(moved, $"The player stopped at {player.Transform.Position} on the way through the gate at {gate.Transform.Position}.");
-            host.Input.ReleaseAll();
-            host.RunFrames(2);
-            Assert.Equal(1U, RoomManager.Instance!.ContentRoomIndex);
-            Assert.Equal(250UL, player.GetComponent<CharacterSkills>()!.GetSkill<FightPoints>()!.Value.Value);
-        }
-        finally
-        {
-            host.Shutdown();
-            Directory.Delete(folder, recursive: true);
-        }
+        Assert.True(moved, $"The player stopped at {player.Transform.Position} on the way through the gate at {gate.Transform.Position}.");
+        host.Input.ReleaseAll();
+        host.RunFrames(2);
+        Assert.Equal(1U, RoomManager.Instance!.ContentRoomIndex);
+        Assert.Equal(250UL, player.GetComponent<CharacterSkills>()!.GetSkill<FightPoints>()!.Value.Value);
     }
 
     private static PunchingBag FirstBag()

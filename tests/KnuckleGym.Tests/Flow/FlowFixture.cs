@@ -4,6 +4,7 @@ using Engine.Physics;
 using Game;
 using Game.Maps;
 using KnuckleGym.Content;
+using KnuckleGym.Content.Scenes;
 
 namespace KnuckleGym.Tests.Flow;
 
@@ -11,14 +12,12 @@ namespace KnuckleGym.Tests.Flow;
 internal static class FlowFixture
 {
     public static GameTestHost Boot(int spawnPoints = 1, Action<World>? register = null) =>
-        GameTestHost.Boot(MainSceneBuilderForTests, world =>
+        GameTestHost.Boot(MainSceneBuilder.Build, world =>
         {
             GameContent.Register(world);
             world.Resources.Register("Rooms/0", root => BuildRoom(root, spawnPoints));
             register?.Invoke(world);
         });
-
-    private static void MainSceneBuilderForTests(Scene scene) => KnuckleGym.Content.Scenes.MainSceneBuilder.Build(scene);
 
     private static void BuildRoom(SceneObject root, int spawnPoints)
     {

@@ -1,0 +1,34 @@
+using Engine;
+
+namespace KnuckleGym.Tests.EndToEnd;
+
+/// <summary>The real game booted on the headless host with a data folder of its own, removed on dispose.</summary>
+internal sealed class RealGame : IDisposable
+{
+    /// <summary>Boots the game on <paramref name="folder"/> (a fresh one when none is given).</summary>
+    public RealGame(string? folder = null, int seed = 5)
+    {
+        Folder = folder ?? NewFolder();
+        var options = new HostOptions { Headless = true, DataDirectory = Folder, EchoLog = false, Seed = seed };
+        Host = new HeadlessHost(options, KnuckleGymGame.Definition);
+        Host.Boot();
+    }
+
+    public HeadlessHost Host { get; }
+
+    public string Folder { get; }
+
+    /// <summary>An empty data folder under the temporary folder, for files a test writes before the game boots.</summary>
+    public static string NewFolder()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "knucklegym-e2e-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        return folder;
+    }
+
+    public void Dispose()
+    {
+        Host.Shutdown();
+        Directory.Delete(Folder, recursive: true);
+    }
+}
