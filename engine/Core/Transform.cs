@@ -366,13 +366,10 @@ public class Transform
 
     private static float SafeDivide(float a, float b) => MathF.Abs(b) < 1e-9f ? a : a / b;
 
-    /// <summary>Called after this transform got a new parent.</summary>
-    protected virtual void OnParentChanged()
+    /// <summary>Called after this transform got a new parent; <paramref name="keptWorldPose"/> says whether the world pose or the local values were kept.</summary>
+    protected virtual void OnParentChanged(bool keptWorldPose)
     {
     }
-
-    /// <summary>Called after this transform got a new parent; <paramref name="keptWorldPose"/> says whether the world pose or the local values were kept.</summary>
-    protected virtual void OnParentChanged(bool keptWorldPose) => OnParentChanged();
 
     /// <summary>Called after a child was added, removed or reordered.</summary>
     protected virtual void OnChildrenChanged()
