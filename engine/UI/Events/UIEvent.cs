@@ -7,53 +7,25 @@ namespace Engine.UI;
 /// </summary>
 public sealed class UIEvent
 {
-    private Action[] _listeners = Array.Empty<Action>();
-    private int _count;
-    private int _invoking;
+    private readonly UIListenerList<Action> _listeners = new();
 
-    public int ListenerCount => _count;
+    public int ListenerCount => _listeners.Count;
 
-    public void AddListener(Action listener)
-    {
-        ArgumentNullException.ThrowIfNull(listener);
-        CopyIfInvoking();
-        if (_count == _listeners.Length)
-        {
-            Array.Resize(ref _listeners, Math.Max(4, _count * 2));
-        }
-        _listeners[_count++] = listener;
-    }
+    public void AddListener(Action listener) => _listeners.Add(listener);
 
-    public void RemoveListener(Action listener)
-    {
-        int index = Array.IndexOf(_listeners, listener, 0, _count);
-        if (index < 0)
-        {
-            return;
-        }
-        CopyIfInvoking();
-        Array.Copy(_listeners, index + 1, _listeners, index, _count - index - 1);
-        _listeners[--_count] = null!;
-    }
+    public void RemoveListener(Action listener) => _listeners.Remove(listener);
 
-    public void RemoveAllListeners()
-    {
-        _listeners = Array.Empty<Action>();
-        _count = 0;
-    }
+    public void RemoveAllListeners() => _listeners.Clear();
 
     public void Invoke()
     {
-        Action[] listeners = _listeners;
-        int count = _count;
-        _invoking++;
         try
         {
-            for (int i = 0; i < count; i++)
+            foreach (Action listener in _listeners.BeginInvoke())
             {
                 try
                 {
-                    listeners[i]();
+                    listener();
                 }
                 catch (Exception exception)
                 {
@@ -63,15 +35,7 @@ public sealed class UIEvent
         }
         finally
         {
-            _invoking--;
-        }
-    }
-
-    private void CopyIfInvoking()
-    {
-        if (_invoking > 0)
-        {
-            _listeners = (Action[])_listeners.Clone();
+            _listeners.EndInvoke();
         }
     }
 }

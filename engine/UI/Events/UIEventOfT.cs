@@ -7,53 +7,25 @@ namespace Engine.UI;
 /// </summary>
 public sealed class UIEvent<T>
 {
-    private Action<T>[] _listeners = Array.Empty<Action<T>>();
-    private int _count;
-    private int _invoking;
+    private readonly UIListenerList<Action<T>> _listeners = new();
 
-    public int ListenerCount => _count;
+    public int ListenerCount => _listeners.Count;
 
-    public void AddListener(Action<T> listener)
-    {
-        ArgumentNullException.ThrowIfNull(listener);
-        CopyIfInvoking();
-        if (_count == _listeners.Length)
-        {
-            Array.Resize(ref _listeners, Math.Max(4, _count * 2));
-        }
-        _listeners[_count++] = listener;
-    }
+    public void AddListener(Action<T> listener) => _listeners.Add(listener);
 
-    public void RemoveListener(Action<T> listener)
-    {
-        int index = Array.IndexOf(_listeners, listener, 0, _count);
-        if (index < 0)
-        {
-            return;
-        }
-        CopyIfInvoking();
-        Array.Copy(_listeners, index + 1, _listeners, index, _count - index - 1);
-        _listeners[--_count] = null!;
-    }
+    public void RemoveListener(Action<T> listener) => _listeners.Remove(listener);
 
-    public void RemoveAllListeners()
-    {
-        _listeners = Array.Empty<Action<T>>();
-        _count = 0;
-    }
+    public void RemoveAllListeners() => _listeners.Clear();
 
     public void Invoke(T value)
     {
-        Action<T>[] listeners = _listeners;
-        int count = _count;
-        _invoking++;
         try
         {
-            for (int i = 0; i < count; i++)
+            foreach (Action<T> listener in _listeners.BeginInvoke())
             {
                 try
                 {
-                    listeners[i](value);
+                    listener(value);
                 }
                 catch (Exception exception)
                 {
@@ -63,15 +35,7 @@ public sealed class UIEvent<T>
         }
         finally
         {
-            _invoking--;
-        }
-    }
-
-    private void CopyIfInvoking()
-    {
-        if (_invoking > 0)
-        {
-            _listeners = (Action<T>[])_listeners.Clone();
+            _listeners.EndInvoke();
         }
     }
 }
