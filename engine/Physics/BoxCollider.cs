@@ -26,12 +26,6 @@ public sealed class BoxCollider : ConvexCollider
     /// <summary>The size after the transform's scale, as the physics uses it.</summary>
     public Vector3 WorldSize => ScaledSize(Transform.LossyScale);
 
-    protected override void OnCloned(Component original)
-    {
-        base.OnCloned(original);
-        _size = ((BoxCollider)original)._size;
-    }
-
     internal override RigidBodyShape CreateLocalShape(Vector3 lossyScale)
     {
         Vector3 size = ScaledSize(lossyScale);

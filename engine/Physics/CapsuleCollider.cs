@@ -85,13 +85,6 @@ public sealed class CapsuleCollider : ConvexCollider
         top = center + half;
     }
 
-    protected override void OnCloned(Component original)
-    {
-        base.OnCloned(original);
-        var capsule = (CapsuleCollider)original;
-        (_radius, _height, _direction) = (capsule._radius, capsule._height, capsule._direction);
-    }
-
     internal override RigidBodyShape CreateLocalShape(Vector3 lossyScale)
     {
         (float radius, float height) = Scaled(lossyScale);

@@ -49,9 +49,6 @@ public abstract class Collider : Behaviour
     /// <summary>Mesh colliders stay static even below a rigid body.</summary>
     internal virtual bool CanMoveWithRigidbody => true;
 
-    /// <summary>Copies the settings of the original: the instantiation copy only takes public fields.</summary>
-    protected override void OnCloned(Component original) => _isTrigger = ((Collider)original)._isTrigger;
-
     protected override void OnEnable() => SceneObject.World.GetSystem<PhysicsSystem>().Add(this);
 
     protected override void OnDisable() => _system?.Remove(this);

@@ -47,12 +47,6 @@ public abstract class ConvexCollider : Collider
         GetShapePose(transform.Position, transform.Rotation, out center, out shapeRotation);
     }
 
-    protected override void OnCloned(Component original)
-    {
-        base.OnCloned(original);
-        _center = ((ConvexCollider)original)._center;
-    }
-
     internal override void CreateShapes(RigidBody body, Vector3 lossyScale, Rigidbody? rigidbody)
     {
         LocalShape = CreateLocalShape(lossyScale);

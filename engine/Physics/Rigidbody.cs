@@ -216,14 +216,6 @@ public sealed class Rigidbody : Component
         }
     }
 
-    /// <summary>Copies the settings of the original: the instantiation copy only takes public fields.</summary>
-    protected override void OnCloned(Component original)
-    {
-        var body = (Rigidbody)original;
-        (_isKinematic, _useGravity, _freezeRotation) = (body._isKinematic, body._useGravity, body._freezeRotation);
-        (_mass, _solverVelocityIterations) = (body._mass, body._solverVelocityIterations);
-    }
-
     protected override void OnEnable() => SceneObject.World.GetSystem<PhysicsSystem>().Add(this);
 
     protected override void OnDisable() => _system?.Remove(this);

@@ -26,12 +26,6 @@ public sealed class SphereCollider : ConvexCollider
     /// <summary>The radius after the transform's scale, as the physics uses it.</summary>
     public float WorldRadius => ScaledRadius(Transform.LossyScale);
 
-    protected override void OnCloned(Component original)
-    {
-        base.OnCloned(original);
-        _radius = ((SphereCollider)original)._radius;
-    }
-
     internal override RigidBodyShape CreateLocalShape(Vector3 lossyScale) => new ColliderSphereShape(this, ScaledRadius(lossyScale));
 
     internal override void DrawOutline(Color color)
