@@ -89,7 +89,7 @@ public sealed class CharacterSkinHandler : Behaviour
     /// <summary>The local player's new skin takes the camera's current perspective and hides the camera's first-person bones.</summary>
     private void ApplyPerspective(CharacterSkin skin)
     {
-        if (m_Character is null || m_Character != PlayerCharacter.Local || Controller.Camera.CameraController.ApplicationIsQuitting)
+        if (m_Character is null || m_Character != PlayerCharacter.Local)
         {
             return;
         }
