@@ -51,6 +51,12 @@ public sealed class InputState
     /// <summary>When true, the UI holds the pointer this frame: world input (camera drag, say) should ignore it.</summary>
     public bool PointerOverUI { get; set; }
 
+    /// <summary>
+    /// True while a text field has the keyboard focus (the UI keeps it): keys are typing, so devices and
+    /// scripts hold back the sticks and the buttons that are not bound to work while typing.
+    /// </summary>
+    public bool TextFocused { get; set; }
+
     public void AddSource(IInputSource source)
     {
         if (!_sources.Contains(source))

@@ -1,10 +1,10 @@
+using System.Numerics;
 using Controller.Character;
 using Controller.UI;
 using CoreKit;
-using System.Numerics;
-using Engine;
 using Engine.Tweening;
 using Engine.UI;
+using Engine;
 
 namespace Game.UI;
 
@@ -16,11 +16,10 @@ namespace Game.UI;
 /// </summary>
 public sealed class UIInteractButton : CharacterMonitor
 {
-    public const string ButtonName = "Interact";
     public const float PressedScale = 0.88f;
     public const float PressSeconds = 0.18f;
 
-    private readonly ButtonTap _tap = new(ButtonName);
+    private readonly ButtonTap _tap = new(InputNames.Interact);
     private Button? _button;
     private Action<bool>? _onCanInteract;
     private Action? _onMatchEnded;
@@ -40,7 +39,7 @@ public sealed class UIInteractButton : CharacterMonitor
 
     protected override void OnUpdate()
     {
-        if (SceneObject.World.Input.GetButtonDown(ButtonName))
+        if (SceneObject.World.Input.GetButtonDown(InputNames.Interact))
         {
             Press();
         }

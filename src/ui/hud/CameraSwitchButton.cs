@@ -1,5 +1,6 @@
-using Engine;
+using Controller.Character;
 using Engine.UI;
+using Engine;
 
 namespace Game.UI;
 
@@ -10,9 +11,7 @@ namespace Game.UI;
 /// </summary>
 public sealed class CameraSwitchButton : UIButtonBehaviour
 {
-    public const string ButtonName = "CameraSwitch";
-
-    private readonly ButtonTap _tap = new(ButtonName);
+    private readonly ButtonTap _tap = new(InputNames.CameraSwitch);
 
     protected override void OnDisable() => _tap.Release();
 

@@ -1,5 +1,6 @@
-using Engine;
+using Controller.Character;
 using Engine.UI;
+using Engine;
 
 namespace Game.UI;
 
@@ -11,14 +12,12 @@ namespace Game.UI;
 /// </summary>
 public sealed class UISettingsHotkey : Behaviour
 {
-    public const string ButtonName = "Cancel";
-
     public UISettingsWindow? m_Window;
 
     protected override void OnUpdate()
     {
         World world = SceneObject.World;
-        if (m_Window is null || !world.Input.GetButtonDown(ButtonName))
+        if (m_Window is null || !world.Input.GetButtonDown(InputNames.Cancel))
         {
             return;
         }

@@ -1,10 +1,11 @@
 using System.Numerics;
+using Controller.Character;
 using CoreKit;
 using Crowd;
-using Engine;
 using Engine.Audio;
 using Engine.Input;
 using Engine.UI;
+using Engine;
 using Game.UI;
 
 namespace KnuckleGym.Tests.UI;
@@ -19,7 +20,7 @@ public class SettingsWindowTests
         Cursor.Locked = true;
         GameTime.TimeScale = 0.5f;
 
-        screens.Tap(UISettingsHotkey.ButtonName);
+        screens.Tap(InputNames.Cancel);
         Assert.True(settings.IsOpened);
         Assert.Equal(0f, GameTime.TimeScale);
         Assert.False(Cursor.Locked);
@@ -27,7 +28,7 @@ public class SettingsWindowTests
         screens.RunFrames(30);
         Assert.Equal(frozen, GameTime.Time);
 
-        screens.Tap(UISettingsHotkey.ButtonName);
+        screens.Tap(InputNames.Cancel);
         Assert.False(settings.IsOpened);
         Assert.Equal(0.5f, GameTime.TimeScale);
         Assert.True(Cursor.Locked);
@@ -59,14 +60,14 @@ public class SettingsWindowTests
         chatField.ActivateInputField();
         screens.Host.Input.Type("half a thou");
         screens.RunFrames(1);
-        screens.Tap(UISettingsHotkey.ButtonName);
+        screens.Tap(InputNames.Cancel);
         Assert.False(chatField.IsFocused);
         Assert.Equal(string.Empty, chatField.Text);
         Assert.Empty(posted);
         Assert.False(settings.IsOpened);
 
         EventHandler.Execute(Events.OnNumberOverflow);
-        screens.Tap(UISettingsHotkey.ButtonName);
+        screens.Tap(InputNames.Cancel);
         Assert.False(settings.IsOpened);
         Assert.True(ScreensFixture.Find<UIFinishWindow>().IsOpened);
     }
