@@ -1,7 +1,7 @@
 using System.Numerics;
 using Controller.Character;
-using Engine.UI;
 using Engine;
+using Engine.UI;
 
 namespace KnuckleGym.Content.UI;
 

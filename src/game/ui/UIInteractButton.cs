@@ -2,9 +2,9 @@ using System.Numerics;
 using Controller.Character;
 using Controller.UI;
 using CoreKit;
+using Engine;
 using Engine.Tweening;
 using Engine.UI;
-using Engine;
 
 namespace Game.UI;
 

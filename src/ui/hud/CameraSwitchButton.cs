@@ -1,6 +1,6 @@
 using Controller.Character;
-using Engine.UI;
 using Engine;
+using Engine.UI;
 
 namespace Game.UI;
 

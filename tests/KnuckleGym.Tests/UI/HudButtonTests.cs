@@ -1,11 +1,11 @@
 using System.Numerics;
 using Controller.Character;
 using CoreKit;
+using Engine;
 using Engine.Tweening;
 using Engine.UI;
-using Engine;
-using Game.UI;
 using Game;
+using Game.UI;
 
 namespace KnuckleGym.Tests.UI;
 

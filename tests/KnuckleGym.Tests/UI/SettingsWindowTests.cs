@@ -2,10 +2,10 @@ using System.Numerics;
 using Controller.Character;
 using CoreKit;
 using Crowd;
+using Engine;
 using Engine.Audio;
 using Engine.Input;
 using Engine.UI;
-using Engine;
 using Game.UI;
 
 namespace KnuckleGym.Tests.UI;
@@ -98,12 +98,29 @@ public class SettingsWindowTests
     }
 
     [Fact]
+    public void The_windows_full_screen_key_shows_on_the_open_switch_and_is_stored()
+    {
+        using ScreensFixture screens = ScreensFixture.Boot();
+        UISettingsWindow settings = ScreensFixture.Find<UISettingsWindow>();
+        settings.Show(false);
+
+        Display.Fullscreen = true;
+        screens.RunFrames(1);
+        Assert.True(settings.m_Fullscreen!.IsOn.Value);
+        Assert.Equal(1, Settings.GetInt(GameSettings.FullscreenKey));
+
+        screens.Click(settings.m_Fullscreen);
+        Assert.False(Display.Fullscreen);
+        Assert.Equal(0, Settings.GetInt(GameSettings.FullscreenKey));
+    }
+
+    [Fact]
     public void The_sound_volume_scales_every_sound_that_starts()
     {
         using ScreensFixture screens = ScreensFixture.Boot();
         var speaker = new SceneObject("Speaker").AddComponent<AudioSource>();
         speaker.Volume = 0.5f;
-        GameSettings.SoundVolume = 0.4f;
+        GameSettings.SoundVolume.Value = 0.4f;
 
         speaker.PlayOneShot(new AudioClip("Beep", new float[441]));
 
@@ -119,7 +136,7 @@ public class SettingsWindowTests
     {
         using GameTestHost test = GameTestHost.Boot();
         Settings.SetFloat(GameSettings.SoundVolumeKey, stored);
-        Assert.Equal(read, GameSettings.SoundVolume);
+        Assert.Equal(read, GameSettings.SoundVolume.Value);
     }
 
     [Theory]
@@ -131,7 +148,7 @@ public class SettingsWindowTests
     {
         using GameTestHost test = GameTestHost.Boot();
         Settings.SetInt(GameSettings.OnScreenControlsKey, stored);
-        Assert.Equal(read, GameSettings.OnScreenControls);
+        Assert.Equal(read, GameSettings.OnScreenControls.Value);
     }
 
     [Fact]
@@ -148,9 +165,9 @@ public class SettingsWindowTests
 
         settings.Show(false);
 
-        Assert.Equal(0.3f, settings.m_SoundVolume!.Value, 4);
-        Assert.True(settings.m_InvertLook!.IsOn);
-        Assert.Equal(1, settings.m_OnScreenControls!.SelectedIndex);
+        Assert.Equal(0.3f, settings.m_SoundVolume!.Value.Value, 4);
+        Assert.True(settings.m_InvertLook!.IsOn.Value);
+        Assert.Equal(1, settings.m_OnScreenControls!.SelectedIndex.Value);
         Assert.True(ScreensFixture.Find<UIOnScreenControls>().m_Controls!.ActiveSelf);
     }
 
@@ -167,10 +184,10 @@ public class SettingsWindowTests
         screens.RunFrames(1);
 
         Assert.True(controls.ActiveSelf);
-        Assert.True(GameSettings.TouchScreenSeen);
-        GameSettings.OnScreenControls = OnScreenControlsMode.Off;
+        Assert.True(GameSettings.TouchScreenSeen.Value);
+        GameSettings.OnScreenControls.Value = OnScreenControlsMode.Off;
         Assert.False(controls.ActiveSelf);
-        GameSettings.OnScreenControls = OnScreenControlsMode.On;
+        GameSettings.OnScreenControls.Value = OnScreenControlsMode.On;
         Assert.True(controls.ActiveSelf);
     }
 
