@@ -122,6 +122,27 @@ public class GameFlowTests
         Assert.Null(GameManager.Instance.CurrentMatch.GetCharacter(9));
     }
 
+    [Fact]
+    public void A_missing_bot_template_is_logged_and_that_actor_is_left_out_of_the_match()
+    {
+        using GameTestHost test = FlowFixture.Boot(spawnPoints: 2);
+        test.RunFrames(2);
+        GameManager.Instance!.EndGame();
+        test.RunFrames(1);
+        GameComponents.Instance!.CharacterManager!.m_BotCharacterTemplate = null;
+        using var log = new LogCapture();
+
+        NetworkManager.Instance!.StartNetworkMatch(new NetworkMatch(0, new[] { new NetworkActor(0, false), new NetworkActor(1, true) }));
+        test.RunFrames(4);
+
+        BaseCharacter player = Assert.Single(GameManager.Instance.CurrentMatch!.Characters);
+        Assert.Same(PlayerCharacter.Local, player);
+        Assert.NotNull(PlayerCharacter.Local!.Input);
+        Assert.NotNull(player.ItemHandler);
+        Assert.True(GameManager.Instance.CurrentMatch.IsActive);
+        Assert.Equal(new[] { "The character manager has no template for NpcCharacter; no character is created." }, log.Errors);
+    }
+
     private static (float X, float Z) SpawnSpot(BaseCharacter character) =>
         (MathF.Round(character.Transform.Position.X), MathF.Round(character.Transform.Position.Z));
 
