@@ -7,10 +7,10 @@ namespace Crowd;
 
 /// <summary>
 /// The chat panel of the HUD: every message of its channel becomes a line at the bottom of the scroll view
-/// (the oldest go beyond <see cref="m_MaxMessages"/>); while the panel is closed a marker tells that
-/// something new came. The player's own lines go out under "You". It binds its channel, field and buttons
-/// on creation and lets go on destruction; on its first frame it opens or closes as set; "OnMatchStarted"
-/// empties it.
+/// (the oldest go beyond <see cref="m_MaxMessages"/>); while the panel is closed a marker counts the lines
+/// that came since it was last open. Lines the view cuts at its edges are not drawn, so no half line shows.
+/// The player's own lines go out under "You". It binds its channel, field and buttons on creation and lets
+/// go on destruction; on its first frame it opens or closes as set; "OnMatchStarted" empties it.
 /// </summary>
 public sealed class UIChat : Behaviour
 {
@@ -24,6 +24,7 @@ public sealed class UIChat : Behaviour
     public InputField? m_InputField;
     public SceneObject? m_InactiveOnShow;
     public SceneObject? m_NewMessageIcon;
+    public Text? m_NewMessageCountText;
     public Button? m_SendButton;
     public Button? m_OpenButton;
     public Button? m_CloseButton;
@@ -31,7 +32,13 @@ public sealed class UIChat : Behaviour
     /// <summary>The most lines kept; older ones are removed as new ones come.</summary>
     public int m_MaxMessages = 100;
 
+    /// <summary>The most unread lines the marker counts; more show as that number and a plus.</summary>
+    public const int MaxCountShown = 9;
+
+    private static readonly string[] CountTexts = { "0", "1", "2", "3", "4", "5", "6", "7", "8", "9", "9+" };
+
     private bool m_IsShowed;
+    private int _unread;
     private Action<ChatMessage>? _onMessageReceived;
     private Action<string>? _onEndEdit;
     private Action? _onSendClick;
@@ -40,6 +47,9 @@ public sealed class UIChat : Behaviour
     private Action? _onMatchStarted;
 
     public bool IsShowed => m_IsShowed;
+
+    /// <summary>Lines that came while the panel was closed, since it was last open.</summary>
+    public int UnreadCount => _unread;
 
     /// <summary>Posts <paramref name="text"/> under "You" and empties the field; empty or blank text posts nothing.</summary>
     public void Send(string? text)
@@ -61,7 +71,7 @@ public sealed class UIChat : Behaviour
         SetActive(m_ChatTransform?.SceneObject, true);
         SetActive(m_InactiveOnShow, false);
         StartScrollToBottom();
-        SetActive(m_NewMessageIcon, false);
+        SetUnread(0);
     }
 
     /// <summary>Closes the panel; the unread marker keeps its state.</summary>
@@ -72,8 +82,12 @@ public sealed class UIChat : Behaviour
         SetActive(m_InactiveOnShow, true);
     }
 
-    /// <summary>Removes every line.</summary>
-    public void Clear() => m_ScrollRect?.Content?.DestroyChildren();
+    /// <summary>Removes every line; nothing is left unread.</summary>
+    public void Clear()
+    {
+        m_ScrollRect?.Content?.DestroyChildren();
+        SetUnread(0);
+    }
 
     protected override void OnCreate()
     {
@@ -104,7 +118,15 @@ public sealed class UIChat : Behaviour
         {
             Hide();
         }
-        SetActive(m_NewMessageIcon, false);
+        SetUnread(0);
+    }
+
+    protected override void OnLateUpdate()
+    {
+        if (m_IsShowed && m_ScrollRect?.Content is { } content)
+        {
+            HideCutLines(content, (m_ScrollRect.Viewport ?? (RectTransform)m_ScrollRect.Transform).GetScreenRect());
+        }
     }
 
     protected override void OnDestroy()
@@ -142,7 +164,29 @@ public sealed class UIChat : Behaviour
         }
         else
         {
-            SetActive(m_NewMessageIcon, true);
+            SetUnread(_unread + 1);
+        }
+    }
+
+    private void SetUnread(int count)
+    {
+        _unread = count;
+        SetActive(m_NewMessageIcon, count > 0);
+        if (m_NewMessageCountText is not null)
+        {
+            m_NewMessageCountText.Content = CountTexts[Math.Min(count, MaxCountShown + 1)];
+        }
+    }
+
+    /// <summary>Draws only the lines that lie wholly inside the view (a pixel of slack for rounding).</summary>
+    private static void HideCutLines(RectTransform content, Rect view)
+    {
+        for (int i = 0; i < content.ChildCount; i++)
+        {
+            var line = (RectTransform)content.GetChild(i);
+            Rect rect = line.GetScreenRect();
+            bool whole = rect.Y >= view.Y - 1f && rect.YMax <= view.YMax + 1f;
+            line.SceneObject.GetComponent<UIChatMessage>()?.SetShown(whole);
         }
     }
 
