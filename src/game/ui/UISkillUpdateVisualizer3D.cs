@@ -9,8 +9,8 @@ namespace Game.UI;
 
 /// <summary>
 /// The floating gains above a character: on every change of the character's skills (whatever the skill or
-/// the operation) a "+amount" text rises from <see cref="m_SpawnPoint"/>, each one a step to the other side
-/// of the last and a little higher or lower, so that quick gains do not pile up. It takes the main camera on
+/// the operation) a "+amount" text rises from <see cref="m_SpawnPoint"/>, each one starting left, right or
+/// above the middle by turns, so that quick gains do not pile up. It takes the main camera on
 /// creation, starts listening on its first frame and stops on destruction; after every frame's updates it
 /// turns to face the camera about the vertical axis.
 /// </summary>
@@ -20,9 +20,9 @@ public sealed class UISkillUpdateVisualizer3D : Behaviour
     public Template? m_ItemTemplate;
     public ArmwrestlingCharacter? m_ArmwrestlingCharacter;
 
-    /// <summary>How far each text starts to the side of the spawn point, and how much higher every other one starts.</summary>
-    public float m_SideOffset = 0.4f;
-    public float m_RiseStagger = 0.25f;
+    /// <summary>How far the side texts start from the spawn point, and how much higher the middle one starts.</summary>
+    public float m_SideOffset = 0.45f;
+    public float m_RiseStagger = 0.35f;
 
     private Camera? m_Camera;
     private CharacterSkills? _skills;
@@ -61,13 +61,13 @@ public sealed class UISkillUpdateVisualizer3D : Behaviour
         }
     }
 
-    /// <summary>The n-th text's start beside the spawn point: left and right by turns, every second pair a stagger higher.</summary>
-    public Vector2 SpawnOffset(int index)
+    /// <summary>The n-th text's start beside the spawn point: left, right, then in the middle a little higher, over again.</summary>
+    public Vector2 SpawnOffset(int index) => (index % 3) switch
     {
-        float side = index % 2 == 0 ? -m_SideOffset : m_SideOffset;
-        float rise = index / 2 % 2 == 0 ? 0f : m_RiseStagger;
-        return new Vector2(side, rise);
-    }
+        0 => new Vector2(-m_SideOffset, 0f),
+        1 => new Vector2(m_SideOffset, 0f),
+        _ => new Vector2(0f, m_RiseStagger),
+    };
 
     private void OnSkillValueChanged(Skill skill, SkillValueType change, SkillValueOperation operation)
     {
