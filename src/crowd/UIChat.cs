@@ -1,14 +1,16 @@
 using System.Collections;
 using CoreKit;
 using Engine;
+using Engine.Audio;
 using Engine.UI;
+using Game.UI;
 
 namespace Crowd;
 
 /// <summary>
 /// The chat panel of the HUD: every message of its channel becomes a line at the bottom of the scroll view
 /// (the oldest go beyond <see cref="m_MaxMessages"/>); while the panel is closed a marker counts the lines
-/// that came since it was last open. Lines the view cuts at its edges are not drawn, so no half line shows.
+/// that came since it was last open. Lines from others chime (<see cref="m_NewLineSound"/>). Lines the view cuts at its edges are not drawn, so no half line shows.
 /// The player's own lines go out under "You". It binds its channel, field and buttons on creation and lets
 /// go on destruction; on its first frame it opens or closes as set; "OnMatchStarted" empties it.
 /// </summary>
@@ -28,6 +30,7 @@ public sealed class UIChat : Behaviour
     public Button? m_SendButton;
     public Button? m_OpenButton;
     public Button? m_CloseButton;
+    public AudioClip? m_NewLineSound;
 
     /// <summary>The most lines kept; older ones are removed as new ones come.</summary>
     public int m_MaxMessages = 100;
@@ -158,6 +161,10 @@ public sealed class UIChat : Behaviour
         SceneObject line = SceneObject.Instantiate(m_MessageTemplate, content);
         line.GetComponent<UIChatMessage>()?.Initialize(message);
         DropOldest(content);
+        if (message.Sender != PlayerSender)
+        {
+            UISoundPlayer.Play(m_NewLineSound);
+        }
         if (m_IsShowed)
         {
             StartScrollToBottom();

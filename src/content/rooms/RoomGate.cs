@@ -33,6 +33,7 @@ internal static class RoomGate
         trigger.Center = TriggerCenter;
         RoomEnter enter = gate.AddComponent<RoomEnter>();
         enter.m_IsPrevRoomEnter = isPrevRoomEnter;
+        enter.m_OpenSound = Resources.Load<Engine.Audio.AudioClip>(Audio.GameSounds.GatePath);
         BuildArch(gate, kit, isPrevRoomEnter ? kit.PrevPortal : kit.NextPortal);
         InfoBoards.AddGateBoard(Pieces.Group(gate, InfoPanelSpotName, InfoPanelSpot), enter);
         return enter;

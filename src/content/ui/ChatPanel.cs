@@ -24,6 +24,7 @@ internal static class ChatPanel
         ui.m_Chat = chat;
         ui.m_MessageTemplate = Resources.Load<Template>(UITemplates.ChatLinePath);
         ui.m_ShowOnStart = false;
+        ui.m_NewLineSound = Resources.Load<Engine.Audio.AudioClip>(Audio.GameSounds.ChatLinePath);
         BuildOpenButton(group, art, ui);
         BuildPanel(group, art, ui);
         return ui;

@@ -37,6 +37,7 @@ internal static class HudLayer
         RectTransform source = UIFactory.CreateObject("Gain Badges", hud).Place(new Vector2(0.5f), new Vector2(0f, 60f), new Vector2(8f));
         UISkillAnimation animation = source.SceneObject.AddComponent<UISkillAnimation>();
         animation.m_ItemTemplate = Resources.Load<Template>(UITemplates.GainBadgePath);
+        animation.m_GainSound = Resources.Load<Engine.Audio.AudioClip>(Audio.GameSounds.GainPath);
         return animation;
     }
 

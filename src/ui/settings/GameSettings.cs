@@ -5,13 +5,14 @@ using Engine.Audio;
 namespace Game.UI;
 
 /// <summary>
-/// The player's settings in the settings store: sound volume, mouse sensitivity, inverted look, on-screen
+/// The player's settings in the settings store: sound and music volumes, mouse sensitivity, inverted look, on-screen
 /// controls and full screen. Stored values are checked when read (out of range: clamped; unknown: the
 /// default). Every change is announced through <see cref="Changed"/> and applied where the engine takes it.
 /// </summary>
 public static class GameSettings
 {
     public const string SoundVolumeKey = "SoundVolume";
+    public const string MusicVolumeKey = "MusicVolume";
     public const string MouseSensitivityKey = "MouseSensitivity";
     public const string InvertLookKey = "InvertLook";
     public const string OnScreenControlsKey = "OnScreenControls";
@@ -19,6 +20,7 @@ public static class GameSettings
     public const string TouchScreenSeenKey = "TouchScreenSeen";
 
     public const float DefaultSoundVolume = 0.8f;
+    public const float DefaultMusicVolume = 0.5f;
     public const float DefaultMouseSensitivity = 1f;
     public const float MinMouseSensitivity = 0.1f;
     public const float MaxMouseSensitivity = 3f;
@@ -26,11 +28,18 @@ public static class GameSettings
     /// <summary>Raised after any setting changed.</summary>
     public static event Action? Changed;
 
-    /// <summary>From 0 to 1; scales every sound.</summary>
+    /// <summary>From 0 to 1; scales every sound effect.</summary>
     public static float SoundVolume
     {
         get => ReadFloat(SoundVolumeKey, DefaultSoundVolume, 0f, 1f);
         set => WriteFloat(SoundVolumeKey, value, DefaultSoundVolume, 0f, 1f);
+    }
+
+    /// <summary>From 0 to 1; scales the music.</summary>
+    public static float MusicVolume
+    {
+        get => ReadFloat(MusicVolumeKey, DefaultMusicVolume, 0f, 1f);
+        set => WriteFloat(MusicVolumeKey, value, DefaultMusicVolume, 0f, 1f);
     }
 
     /// <summary>Multiplies the mouse look ("Mouse X", "Mouse Y"), from 0.1 to 3.</summary>
@@ -83,10 +92,11 @@ public static class GameSettings
         _ => TouchScreenSeen,
     };
 
-    /// <summary>Hands the stored volume and screen mode to the engine (at start and after every change).</summary>
+    /// <summary>Hands the stored volumes and screen mode to the engine (at start and after every change).</summary>
     public static void Apply()
     {
         AudioListener.Volume = SoundVolume;
+        AudioListener.MusicVolume = MusicVolume;
         Display.Fullscreen = Fullscreen;
     }
 

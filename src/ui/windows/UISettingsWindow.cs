@@ -1,13 +1,15 @@
 using System.Globalization;
 using Engine;
+using Engine.Audio;
 using Engine.Input;
 using Engine.UI;
 
 namespace Game.UI;
 
 /// <summary>
-/// The settings window: sound volume, mouse sensitivity, inverted look, on-screen controls and full screen,
-/// each written to the settings store as it changes. While it is open the game stands still (time scale 0)
+/// The settings window: sound and music volumes, mouse sensitivity, inverted look, on-screen controls and
+/// full screen, each written to the settings store as it changes. Without a sound device the two volume
+/// rows give way to one line that says sound is off. While it is open the game stands still (time scale 0)
 /// and the cursor is free; closing restores both. On creation it applies the stored settings, binds its
 /// controls and hides; on destruction it lets go of them.
 /// </summary>
@@ -15,6 +17,12 @@ public sealed class UISettingsWindow : UIBaseWindow
 {
     public UISlider? m_SoundVolume;
     public Text? m_SoundVolumeText;
+    public UISlider? m_MusicVolume;
+    public Text? m_MusicVolumeText;
+
+    /// <summary>The volume rows, shown with a sound device, and the line shown instead without one.</summary>
+    public SceneObject? m_VolumeRows;
+    public SceneObject? m_SoundOff;
     public UISlider? m_MouseSensitivity;
     public Text? m_MouseSensitivityText;
     public UIToggle? m_InvertLook;
@@ -29,6 +37,7 @@ public sealed class UISettingsWindow : UIBaseWindow
     private float _timeScaleBefore = 1f;
     private bool _cursorLockedBefore;
     private Action<float>? _onSoundVolume;
+    private Action<float>? _onMusicVolume;
     private Action<float>? _onMouseSensitivity;
     private Action<bool>? _onInvertLook;
     private Action<int>? _onControls;
@@ -78,12 +87,14 @@ public sealed class UISettingsWindow : UIBaseWindow
         base.OnCreate();
         GameSettings.Apply();
         _onSoundVolume = value => GameSettings.SoundVolume = value;
+        _onMusicVolume = value => GameSettings.MusicVolume = value;
         _onMouseSensitivity = value => GameSettings.MouseSensitivity = value;
         _onInvertLook = value => GameSettings.InvertLook = value;
         _onControls = index => GameSettings.OnScreenControls = ControlModes[index];
         _onFullscreen = value => GameSettings.Fullscreen = value;
         _onClose = () => Hide(false);
         m_SoundVolume?.OnValueChanged.AddListener(_onSoundVolume);
+        m_MusicVolume?.OnValueChanged.AddListener(_onMusicVolume);
         m_MouseSensitivity?.OnValueChanged.AddListener(_onMouseSensitivity);
         m_InvertLook?.OnValueChanged.AddListener(_onInvertLook);
         m_OnScreenControls?.OnValueChanged.AddListener(_onControls);
@@ -102,6 +113,7 @@ public sealed class UISettingsWindow : UIBaseWindow
             return;
         }
         m_SoundVolume?.OnValueChanged.RemoveListener(_onSoundVolume!);
+        m_MusicVolume?.OnValueChanged.RemoveListener(_onMusicVolume!);
         m_MouseSensitivity?.OnValueChanged.RemoveListener(_onMouseSensitivity!);
         m_InvertLook?.OnValueChanged.RemoveListener(_onInvertLook!);
         m_OnScreenControls?.OnValueChanged.RemoveListener(_onControls!);
@@ -127,19 +139,38 @@ public sealed class UISettingsWindow : UIBaseWindow
     private void Refresh()
     {
         float volume = GameSettings.SoundVolume;
+        float music = GameSettings.MusicVolume;
         float sensitivity = GameSettings.MouseSensitivity;
+        bool sound = AudioListener.DeviceAvailable;
+        SetShown(m_VolumeRows, sound);
+        SetShown(m_SoundOff, !sound);
         m_SoundVolume?.SetValueWithoutNotify(volume);
+        m_MusicVolume?.SetValueWithoutNotify(music);
         m_MouseSensitivity?.SetValueWithoutNotify(sensitivity);
         m_InvertLook?.SetIsOnWithoutNotify(GameSettings.InvertLook);
         m_OnScreenControls?.SetSelectedWithoutNotify(Array.IndexOf(ControlModes, GameSettings.OnScreenControls));
         m_Fullscreen?.SetIsOnWithoutNotify(GameSettings.Fullscreen);
         if (m_SoundVolumeText is not null)
         {
-            m_SoundVolumeText.Content = MathF.Round(volume * 100f).ToString(CultureInfo.InvariantCulture) + "%";
+            m_SoundVolumeText.Content = Percent(volume);
+        }
+        if (m_MusicVolumeText is not null)
+        {
+            m_MusicVolumeText.Content = Percent(music);
         }
         if (m_MouseSensitivityText is not null)
         {
             m_MouseSensitivityText.Content = sensitivity.ToString("0.0", CultureInfo.InvariantCulture) + "×";
+        }
+    }
+
+    private static string Percent(float volume) => MathF.Round(volume * 100f).ToString(CultureInfo.InvariantCulture) + "%";
+
+    private static void SetShown(SceneObject? part, bool shown)
+    {
+        if (part.IsAlive() && part.ActiveSelf != shown)
+        {
+            part.SetActive(shown);
         }
     }
 }
