@@ -1,9 +1,9 @@
 using System.Collections;
+using Controller.Utils;
 using CoreKit;
 using Engine;
 using Engine.Audio;
 using Engine.UI;
-using Game.UI;
 
 namespace Crowd;
 
@@ -137,7 +137,7 @@ public sealed class UIChat : Behaviour
         DropOldest(content);
         if (message.Sender != PlayerSender)
         {
-            UISoundPlayer.Play(m_NewLineSound);
+            AudioManager.DefaultAudioSorce?.PlayOneShot(m_NewLineSound);
         }
         if (m_IsShowed)
         {

@@ -9,7 +9,7 @@ using Game.UI;
 namespace KnuckleGym.Content.UI;
 
 /// <summary>
-/// Puts the screens into the scene being built: the UI sound player and the music, the room chat, the windows, the on-screen controls, the
+/// Puts the screens into the scene being built: the music, the room chat, the windows, the on-screen controls, the
 /// HUD, the menu and, last, the UI manager that switches them (so that everything it hides has been
 /// created first). Canvas order, back to front: controls, HUD, menu, windows.
 /// </summary>
@@ -23,7 +23,7 @@ public static class GameScreens
     public static void Build()
     {
         UIArt art = UIArt.Current;
-        BuildSound();
+        BuildMusic();
         var chatObject = new SceneObject("Room Chat");
         GlobalChat chat = chatObject.AddComponent<GlobalChat>();
         chatObject.AddComponent<FakeChat>().m_Chat = chat;
@@ -51,12 +51,9 @@ public static class GameScreens
         managers.AddComponent<UIWindowManager>();
     }
 
-    /// <summary>The player of the screens' sounds and the music, each on an object that is always active.</summary>
-    private static void BuildSound()
+    /// <summary>The music, on an object of its own that is always active.</summary>
+    private static void BuildMusic()
     {
-        var sounds = new SceneObject("UI Sounds");
-        sounds.AddComponent<AudioSource>().Spatial = false;
-        sounds.AddComponent<UISoundPlayer>();
         var music = new SceneObject("Music");
         music.AddComponent<AudioSource>();
         music.AddComponent<GameMusic>().m_Clip = Resources.Load<AudioClip>(MusicLoop.Path);

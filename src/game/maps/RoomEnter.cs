@@ -1,9 +1,9 @@
+using Controller.Utils;
 using Engine;
 using Engine.Audio;
 using Engine.Physics;
 using Game.Character;
 using Game.Skills;
-using Game.UI;
 
 namespace Game.Maps;
 
@@ -66,7 +66,7 @@ public sealed class RoomEnter : Behaviour
             return;
         }
         RoomManager? rooms = RoomManager.Instance;
-        UISoundPlayer.Play(m_OpenSound);
+        AudioManager.DefaultAudioSorce?.PlayOneShot(m_OpenSound);
         if (m_IsPrevRoomEnter)
         {
             rooms?.LoadPrevRoom();

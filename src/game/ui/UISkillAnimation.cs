@@ -41,7 +41,7 @@ public sealed class UISkillAnimation : Behaviour
             return;
         }
         item.Initialize(target.m_SkillData?.Icon, change);
-        UISoundPlayer.Play(m_GainSound);
+        AudioManager.DefaultAudioSorce?.PlayOneShot(m_GainSound);
         float scale = Transform.LossyScale.X;
         float distance = m_MoveAwayDistance.GetRandom() * scale;
         float awayDuration = m_MoveAwayDuration.GetRandom();
