@@ -98,6 +98,8 @@ public sealed class UIChat : Behaviour
         _subscriptions.On(m_OpenButton?.OnClick, Show);
         _subscriptions.On(m_CloseButton?.OnClick, Hide);
         _subscriptions.On(Events.OnMatchStarted, Clear);
+        // A scroll moves the lines after this frame's late update: check them again where they end up.
+        _subscriptions.On<System.Numerics.Vector2>(m_ScrollRect?.OnValueChanged, _ => HideCutLines());
     }
 
     protected override void OnStart()
@@ -113,13 +115,7 @@ public sealed class UIChat : Behaviour
         SetUnread(0);
     }
 
-    protected override void OnLateUpdate()
-    {
-        if (m_IsShowed && m_ScrollRect?.Content is { } content)
-        {
-            HideCutLines(content, (m_ScrollRect.Viewport ?? (RectTransform)m_ScrollRect.Transform).GetScreenRect());
-        }
-    }
+    protected override void OnLateUpdate() => HideCutLines();
 
     protected override void OnDestroy() => _subscriptions.Release();
 
@@ -160,8 +156,13 @@ public sealed class UIChat : Behaviour
     }
 
     /// <summary>Draws only the lines that lie wholly inside the view (a pixel of slack for rounding).</summary>
-    private static void HideCutLines(RectTransform content, Rect view)
+    private void HideCutLines()
     {
+        if (!m_IsShowed || m_ScrollRect?.Content is not { } content)
+        {
+            return;
+        }
+        Rect view = (m_ScrollRect.Viewport ?? (RectTransform)m_ScrollRect.Transform).GetScreenRect();
         for (int i = 0; i < content.ChildCount; i++)
         {
             var line = (RectTransform)content.GetChild(i);
