@@ -9,13 +9,16 @@ namespace Engine;
 /// its public fields, its non-public fields marked <see cref="CopiedAttribute"/> and its properties with a
 /// public getter and setter (never its other fields: they are run-time state).
 /// References to objects, transforms and components
-/// inside the copied hierarchy point to their copies; arrays, lists and [Serializable] records are copied;
-/// other references are shared.
+/// inside the copied hierarchy point to their copies; arrays, lists and [Serializable] records are copied (a
+/// record by the same rule, on a fresh instance when it has a parameterless constructor); other references
+/// are shared.
 /// </summary>
 internal static class SceneObjectCloner
 {
     private static readonly ConditionalWeakTable<Type, FieldInfo[]> FieldCache = new();
     private static readonly ConditionalWeakTable<Type, PropertyInfo[]> PropertyCache = new();
+    private static readonly ConditionalWeakTable<Type, FieldInfo[]> RecordFieldCache = new();
+    private static readonly ConditionalWeakTable<Type, PropertyInfo[]> RecordPropertyCache = new();
     private static readonly MethodInfo MemberwiseCloneMethod =
         typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
 
@@ -144,16 +147,68 @@ internal static class SceneObjectCloner
         }
         if (type.IsDefined(typeof(SerializableAttribute), false) && !typeof(Delegate).IsAssignableFrom(type))
         {
-            object record = MemberwiseCloneMethod.Invoke(value, null)!;
+            return CopyRecord(value, type, map);
+        }
+        return value;
+    }
+
+    /// <summary>
+    /// A [Serializable] record: a fresh instance (when the class has a parameterless constructor) takes the
+    /// configuration (public fields, [Copied] fields, properties with a public getter and setter), so its
+    /// run-time state starts as constructed; a record without one is copied field by field.
+    /// </summary>
+    private static object CopyRecord(object value, Type type, Dictionary<object, object> map)
+    {
+        if (type.GetConstructor(Type.EmptyTypes) is not { } constructor)
+        {
+            object clone = MemberwiseCloneMethod.Invoke(value, null)!;
             foreach (FieldInfo field in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
             {
                 if (!field.IsInitOnly)
                 {
-                    field.SetValue(record, CopyValue(field.GetValue(value), map));
+                    field.SetValue(clone, CopyValue(field.GetValue(value), map));
                 }
             }
-            return record;
+            return clone;
         }
-        return value;
+        object record = constructor.Invoke(null);
+        foreach (FieldInfo field in RecordFields(type))
+        {
+            field.SetValue(record, CopyValue(field.GetValue(value), map));
+        }
+        foreach (PropertyInfo property in RecordProperties(type))
+        {
+            property.SetValue(record, CopyValue(property.GetValue(value), map));
+        }
+        return record;
     }
+
+    private static FieldInfo[] RecordFields(Type type) => RecordFieldCache.GetValue(type, static t =>
+    {
+        var fields = new List<FieldInfo>();
+        for (Type? current = t; current is not null && current != typeof(object); current = current.BaseType)
+        {
+            foreach (FieldInfo field in current.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if ((field.IsPublic || field.IsDefined(typeof(CopiedAttribute), false)) && !field.IsInitOnly && !field.IsDefined(typeof(NonSerializedAttribute), false))
+                {
+                    fields.Add(field);
+                }
+            }
+        }
+        return fields.ToArray();
+    });
+
+    private static PropertyInfo[] RecordProperties(Type type) => RecordPropertyCache.GetValue(type, static t =>
+    {
+        var properties = new List<PropertyInfo>();
+        foreach (PropertyInfo property in t.GetProperties(BindingFlags.Instance | BindingFlags.Public))
+        {
+            if (property.GetIndexParameters().Length == 0 && property.GetMethod?.IsPublic == true && property.SetMethod?.IsPublic == true)
+            {
+                properties.Add(property);
+            }
+        }
+        return properties.ToArray();
+    });
 }
