@@ -2,6 +2,7 @@ using Crowd;
 using Engine;
 using Engine.UI;
 using Game.UI;
+using Skins;
 
 namespace KnuckleGym.Content.UI;
 
@@ -27,6 +28,7 @@ public static class GameScreens
         Canvas windows = UIFactory.CreateCanvas("Window Canvas", WindowSortOrder);
         UISettingsWindow settings = SettingsWindowBuilder.Build(windows.Transform);
         FinishWindowBuilder.Build(windows.Transform);
+        UIShopWindow shop = ShopWindowBuilder.Build(windows.Transform);
         windows.SceneObject.AddComponent<UISettingsHotkey>().m_Window = settings;
 
         RectTransform input = UIPieces.Layer("Input Canvas", InputSortOrder, "Input");
@@ -35,6 +37,7 @@ public static class GameScreens
 
         RectTransform hud = UIPieces.Layer("HUD Canvas", HudSortOrder, "HUD");
         HudLayer.Build(hud, art, chat, settings);
+        UICoins coins = HudShopPieces.Build(hud);
 
         RectTransform menu = UIPieces.Layer("Menu Canvas", MenuSortOrder, "Menu");
         MenuLayer.Build(menu, art, settings);
@@ -44,6 +47,8 @@ public static class GameScreens
         manager.m_Input = input.SceneObject;
         manager.m_GameUI = hud.SceneObject;
         manager.m_MenuUI = menu.SceneObject;
+        manager.m_ShopWindow = shop;
+        manager.m_CoinsUI = coins;
         managers.AddComponent<UIWindowManager>();
     }
 }
