@@ -2,6 +2,7 @@ using Crowd;
 using Engine;
 using Engine.UI;
 using Game.UI;
+using Monetization;
 using Skins;
 
 namespace KnuckleGym.Content.UI;
@@ -29,6 +30,7 @@ public static class GameScreens
         UISettingsWindow settings = SettingsWindowBuilder.Build(windows.Transform);
         FinishWindowBuilder.Build(windows.Transform);
         UIShopWindow shop = ShopWindowBuilder.Build(windows.Transform);
+        UISharePanel share = Monetization.SharePanelBuilder.Build(windows.Transform);
         windows.SceneObject.AddComponent<UISettingsHotkey>().m_Window = settings;
 
         RectTransform input = UIPieces.Layer("Input Canvas", InputSortOrder, "Input");
@@ -38,6 +40,7 @@ public static class GameScreens
         RectTransform hud = UIPieces.Layer("HUD Canvas", HudSortOrder, "HUD");
         HudLayer.Build(hud, art, chat, settings);
         UICoins coins = HudShopPieces.Build(hud);
+        Monetization.HudSocialPieces.Build(hud, share);
 
         RectTransform menu = UIPieces.Layer("Menu Canvas", MenuSortOrder, "Menu");
         MenuLayer.Build(menu, art, settings);

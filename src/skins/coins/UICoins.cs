@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using CoreKit;
 using Engine;
 using Engine.UI;
 using Game;
@@ -26,9 +27,8 @@ public sealed class UICoins : Behaviour
     private RectTransform? m_RectTransform;
     private Color m_StartBackgroundColor;
     private Vector2 m_StartPosition;
+    private readonly SubscriptionBag _whileEnabled = new();
     private int _shown;
-    private Action<int>? _onValueChanged;
-    private Action? _onAddCoins;
 
     /// <summary>Shows the balance as a plain decimal number.</summary>
     public void Refresh()
@@ -55,22 +55,16 @@ public sealed class UICoins : Behaviour
         m_RectTransform = Transform as RectTransform;
         m_StartBackgroundColor = m_BackgroundImage?.Color ?? Color.White;
         m_StartPosition = m_RectTransform?.AnchoredPosition ?? Vector2.Zero;
-        _onValueChanged = OnValueChanged;
-        _onAddCoins = OnClickAddCoins;
     }
 
     protected override void OnEnable()
     {
         Refresh();
-        Coins.OnValueChanged += _onValueChanged;
-        m_AddCoinsButton?.OnClick.AddListener(_onAddCoins!);
+        _whileEnabled.Hook<Action<int>>(h => Coins.OnValueChanged += h, h => Coins.OnValueChanged -= h, OnValueChanged);
+        _whileEnabled.On(m_AddCoinsButton?.OnClick, OnClickAddCoins);
     }
 
-    protected override void OnDisable()
-    {
-        Coins.OnValueChanged -= _onValueChanged;
-        m_AddCoinsButton?.OnClick.RemoveListener(_onAddCoins!);
-    }
+    protected override void OnDisable() => _whileEnabled.Release();
 
     private void OnValueChanged(int _)
     {

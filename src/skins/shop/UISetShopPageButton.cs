@@ -1,3 +1,4 @@
+using CoreKit;
 using Engine;
 using Engine.UI;
 using Game.UI;
@@ -14,10 +15,8 @@ public sealed class UISetShopPageButton : Behaviour
     public SceneObject? m_Active;
     public SceneObject? m_Inactive;
 
+    private readonly SubscriptionBag _subscriptions = new();
     private Button? m_Button;
-    private Action? _onClick;
-    private Action<ShopPage>? _onPageChanged;
-    private UIShopWindow? _window;
 
     protected override void OnCreate()
     {
@@ -27,29 +26,18 @@ public sealed class UISetShopPageButton : Behaviour
             m_Active?.SetActive(false);
             m_Inactive.SetActive(true);
         }
-        _onClick = () => UIManager.Instance?.ShopWindow?.SetPage(m_PageToOpen);
-        _onPageChanged = OnPageChanged;
-        m_Button?.OnClick.AddListener(_onClick);
+        _subscriptions.On(m_Button?.OnClick, OpenPage);
         // Only a two-look button follows the page; a one-look button (the HUD's, built with the scene,
         // before the UI manager can be looked up) opens the shop from its click alone.
-        _window = m_Inactive is null ? null : UIManager.Instance?.ShopWindow;
-        if (_window is not null)
+        if (m_Inactive is not null && UIManager.Instance?.ShopWindow is { } window)
         {
-            _window.OnPageChanged += _onPageChanged;
+            _subscriptions.Hook<Action<ShopPage>>(h => window.OnPageChanged += h, h => window.OnPageChanged -= h, OnPageChanged);
         }
     }
 
-    protected override void OnDestroy()
-    {
-        if (_onClick is not null)
-        {
-            m_Button?.OnClick.RemoveListener(_onClick);
-        }
-        if (_window is not null && UIManager.Instance is not null)
-        {
-            _window.OnPageChanged -= _onPageChanged;
-        }
-    }
+    protected override void OnDestroy() => _subscriptions.Release();
+
+    private void OpenPage() => UIManager.Instance?.ShopWindow?.SetPage(m_PageToOpen);
 
     private void OnPageChanged(ShopPage page)
     {

@@ -1,3 +1,4 @@
+using CoreKit;
 using Engine;
 using Engine.UI;
 using Game.UI;
@@ -19,8 +20,8 @@ public sealed class UIShopWindow : UIBaseWindow
     public Button? m_CloseButton;
 
     private readonly Dictionary<ShopPage, UIShopPage> m_ShopPages = new();
+    private readonly SubscriptionBag _subscriptions = new();
     private UIShopPage? m_CurrentPage;
-    private Action? _onClose;
 
     /// <summary>Called with the page asked for, also when the window has no page for it.</summary>
     public event Action<ShopPage>? OnPageChanged;
@@ -78,19 +79,14 @@ public sealed class UIShopWindow : UIBaseWindow
         {
             m_ShopPages[page.m_Page] = page;
         }
-        _onClose = () => Hide(false);
-        m_CloseButton?.OnClick.AddListener(_onClose);
+        _subscriptions.On(m_CloseButton?.OnClick, Close);
         // Nothing was shown yet, so there is nothing to unload.
         HideWindow();
     }
 
-    protected override void OnDestroy()
-    {
-        if (_onClose is not null)
-        {
-            m_CloseButton?.OnClick.RemoveListener(_onClose);
-        }
-    }
+    protected override void OnDestroy() => _subscriptions.Release();
+
+    private void Close() => Hide(false);
 
     private void HideWindow()
     {

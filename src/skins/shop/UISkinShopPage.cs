@@ -1,5 +1,6 @@
 using System.Numerics;
 using Controller.Character;
+using CoreKit;
 using Engine;
 using Engine.Animation;
 using Game.SaveSystem;
@@ -19,8 +20,8 @@ public sealed class UISkinShopPage : UIShopPage
     public UISkinShopScroll? m_Scroll;
     public AnimatorController? m_SkinAnimator;
 
+    private readonly SubscriptionBag _subscriptions = new();
     private UISkinShopScrollItem? m_PreviewSkinItem;
-    private Action? _onClickBuyPreview;
 
     /// <summary>The list item being previewed, if any.</summary>
     public UISkinShopScrollItem? PreviewSkinItem => m_PreviewSkinItem;
@@ -73,17 +74,7 @@ public sealed class UISkinShopPage : UIShopPage
         }
     }
 
-    protected override void OnCreate()
-    {
-        _onClickBuyPreview = OnClickBuyPreview;
-        Window?.PreviewBuyButton?.Button?.OnClick.AddListener(_onClickBuyPreview);
-    }
+    protected override void OnCreate() => _subscriptions.On(Window?.PreviewBuyButton?.Button?.OnClick, OnClickBuyPreview);
 
-    protected override void OnDestroy()
-    {
-        if (_onClickBuyPreview is not null && UIManager.Instance is { } manager)
-        {
-            manager.ShopWindow?.PreviewBuyButton?.Button?.OnClick.RemoveListener(_onClickBuyPreview);
-        }
-    }
+    protected override void OnDestroy() => _subscriptions.Release();
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using CoreKit;
 using Engine;
 using Engine.UI;
 using Game.UI;
@@ -20,8 +21,8 @@ public sealed class UISkinShopScrollItem : Behaviour
     public Text? m_NameText;
 
     private SkinData? m_Skin;
+    private readonly SubscriptionBag _subscriptions = new();
     private Button? m_Button;
-    private Action? _onClick;
 
     public SkinData? Skin => m_Skin;
 
@@ -111,15 +112,8 @@ public sealed class UISkinShopScrollItem : Behaviour
     protected override void OnCreate()
     {
         m_Button = GetComponent<Button>();
-        _onClick = OnClick;
-        m_Button?.OnClick.AddListener(_onClick);
+        _subscriptions.On(m_Button?.OnClick, OnClick);
     }
 
-    protected override void OnDestroy()
-    {
-        if (_onClick is not null)
-        {
-            m_Button?.OnClick.RemoveListener(_onClick);
-        }
-    }
+    protected override void OnDestroy() => _subscriptions.Release();
 }
