@@ -13,7 +13,8 @@ public sealed class MonetizationInitializer : Behaviour
 
     public Template[] m_ObjectsToSpawn = Array.Empty<Template>();
 
-    public static bool Initialized { get; private set; }
+    /// <summary>Whether this run's monetization objects were created (or are on their way); set beforehand, none are.</summary>
+    public static bool Initialized { get; set; }
 
     public void OnGameLoaded() => StartRoutine(Initialize());
 

@@ -57,7 +57,7 @@ public class ShopAndAdsTests
     [Fact]
     public void The_first_house_ad_follows_its_countdown_pauses_the_game_and_closes_with_its_button_after_3_seconds()
     {
-        using var game = new RealGame();
+        using var game = new RealGame(withAds: true);
         Assert.True(game.Host.RunUntil(() => MonetizationManager.Instance?._contentTimer?.ActiveSelf == true, 900));
         Assert.True(game.Host.RunUntil(() => SceneObject.FindFirst<HouseAdCard>() is not null, 900));
         HouseAdCard card = SceneObject.FindFirst<HouseAdCard>()!;
@@ -81,7 +81,7 @@ public class ShopAndAdsTests
     [Fact]
     public void Offline_an_ad_request_pauses_the_game_under_both_popups_until_the_connection_returns()
     {
-        using var game = new RealGame();
+        using var game = new RealGame(withAds: true);
         Assert.True(game.Host.RunUntil(() => MonetizationManager.Instance is not null && SceneObject.FindFirst<NoConnectionPopup>(includeInactive: true) is not null, 60));
         game.Host.World.App.ReachabilityOverride = InternetReachability.NotReachable;
 
