@@ -26,7 +26,7 @@ internal static class SharePanelBuilder
         message.Wrap = true;
         message.RectTransform.Stretch(24f);
         Button copy = UIPieces.PillButton(panel.Transform, "Copy Button", UISharePanel.CopyLabel, UIPalette.Blue, new Vector2(340f, 100f), 44f);
-        ((RectTransform)copy.Transform).Place(new Vector2(0.5f, 1f), new Vector2(-170f, -140f), new Vector2(340f, 100f));
+        ((RectTransform)copy.Transform).Place(new Vector2(0.5f, 1f), new Vector2(0f, -44f), new Vector2(340f, 100f));
         RoundButtonParts close = UIPieces.RoundButton(panel.Transform, "Close Button", SpriteFactory.IconSprite(IconShape.Cross), UIPalette.Danger, 64f);
         close.Root.Place(new Vector2(1f, 0f), new Vector2(-36f, 36f), new Vector2(64f));
 

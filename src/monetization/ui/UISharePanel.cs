@@ -13,6 +13,7 @@ public sealed class UISharePanel : UIBaseWindow
 {
     public const string CopyLabel = "COPY";
     public const string CopiedLabel = "COPIED!";
+    public const string SubjectFormat = "Subject: {0}";
 
     public Text? m_TitleText;
     public Text? m_SubjectText;
@@ -32,7 +33,7 @@ public sealed class UISharePanel : UIBaseWindow
     {
         _text = text;
         SetText(m_TitleText, title);
-        SetText(m_SubjectText, subject);
+        SetText(m_SubjectText, string.Format(System.Globalization.CultureInfo.InvariantCulture, SubjectFormat, subject));
         SetText(m_MessageText, text);
         SetText(m_CopyLabel, CopyLabel);
         Show(false);

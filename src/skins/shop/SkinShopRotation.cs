@@ -4,13 +4,18 @@ using Engine.Input;
 
 namespace Skins;
 
-/// <summary>Turns the shop's preview model about its up axis while the pointer (or a touch) is held and moved sideways.</summary>
+/// <summary>
+/// Turns the shop's preview model about its up axis while the pointer (or a touch) is held and moved
+/// sideways. The movement is the pointer's own, in the units of the "Mouse X" look axis (a tenth of a pixel),
+/// since that axis only follows the mouse while the right button looks around.
+/// </summary>
 public sealed class SkinShopRotation : Behaviour
 {
     /// <summary>Degrees per unit of sideways pointer movement per second.</summary>
     public const float m_RotationSpeed = 300f;
 
-    public const string HorizontalAxis = "Mouse X";
+    /// <summary>Units of sideways movement per pixel the pointer moves, as "Mouse X" counts them.</summary>
+    public const float MovementPerPixel = 0.1f;
 
     protected override void OnUpdate()
     {
@@ -18,7 +23,7 @@ public sealed class SkinShopRotation : Behaviour
         {
             return;
         }
-        float degrees = -m_RotationSpeed * Input.GetAxis(HorizontalAxis) * GameTime.DeltaTime;
+        float degrees = -m_RotationSpeed * Input.PointerDelta.X * MovementPerPixel * GameTime.DeltaTime;
         Transform.LocalRotation *= Math3D.AngleAxis(degrees, Vector3.UnitY);
     }
 }

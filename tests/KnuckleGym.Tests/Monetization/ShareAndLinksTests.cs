@@ -34,7 +34,7 @@ public class ShareAndLinksTests
         Assert.Equal(1, social.SharesStarted);
         Assert.True(panel.IsOpened);
         Assert.Equal(Share_Heart.ShareTitle, panel.m_TitleText!.Content);
-        Assert.Equal("Invite", panel.m_SubjectText!.Content);
+        Assert.Equal("Subject: Invite", panel.m_SubjectText!.Content);
         Assert.Equal(expected, panel.m_MessageText!.Content);
 
         screens.Click(panel.m_CopyButton!);

@@ -169,15 +169,14 @@ public class ShopTests
         Transform model = shop.PreviewModel!.Transform;
         Quaternion before = model.LocalRotation;
 
-        shop.Screens.Host.Input.SetAxis(SkinShopRotation.HorizontalAxis, 1f);
-        shop.RunFrames(3);
+        shop.Screens.Host.Input.MovePointer(new Vector2(300f, 500f));
+        shop.RunFrames(1);
+        shop.Screens.Host.Input.MovePointer(new Vector2(500f, 500f));
+        shop.RunFrames(1);
         Assert.Equal(before, model.LocalRotation);
 
-        shop.Screens.Host.Input.PointerDown(new Vector2(400f, 500f));
-        shop.RunFrames(10);
-        shop.Screens.Host.Input.PointerUp();
-        shop.Screens.Host.Input.SetAxis(SkinShopRotation.HorizontalAxis, 0f);
-        shop.RunFrames(1);
+        shop.Screens.Host.Input.Drag(new Vector2(400f, 500f), new Vector2(700f, 500f), 10);
+        shop.RunFrames(12);
 
         Vector3 forward = Vector3.Transform(Vector3.UnitZ, model.LocalRotation);
         Assert.True(Math3D.Angle(Vector3.UnitZ, forward) > 5f);
