@@ -106,6 +106,23 @@ public class ShopAndAdsTests
         Assert.False(popup.SceneObject.ActiveSelf);
     }
 
+    [Fact]
+    public void The_report_gives_the_balance_and_the_ad_figures()
+    {
+        string folder = RealGame.NewFolder();
+        string report = Path.Combine(folder, "report.json");
+        File.WriteAllText(Path.Combine(folder, SettingsStore.FileName), "{ \"Coins\": 640 }");
+        var options = new HostOptions { Headless = true, Frames = 60, DataDirectory = folder, ReportPath = report, EchoLog = false, Seed = 3 };
+        new HeadlessHost(options, KnuckleGymGame.Definition).Run();
+
+        using System.Text.Json.JsonDocument document = System.Text.Json.JsonDocument.Parse(File.ReadAllText(report));
+        System.Text.Json.JsonElement game = document.RootElement.GetProperty("game");
+        Assert.Equal(640, game.GetProperty("coins").GetInt32());
+        Assert.Equal(0, game.GetProperty("adsShown").GetInt32());
+        Assert.Equal(0, game.GetProperty("adRequests").GetInt32());
+        Directory.Delete(folder, true);
+    }
+
     private static float AdSchedulerTimer() => SceneObject.FindFirst<AdScheduler>()!.m_Timer;
 
     private static bool ScreensVisible() => SceneObject.FindFirst<UIManager>()?.m_GameUI?.ActiveSelf == true;
