@@ -17,7 +17,8 @@ public static class MonetizationContent
     public const string PopupPath = "Monetization/No Connection Popup";
     public const string HouseAdPath = "Monetization/House Ad";
     public const float FirstAdCountdownSeconds = 5f;
-    public const int PackageSortOrder = 40;
+    /// <summary>Under the windows (30), so that an open window covers the countdown; the game's popup banner stays on top.</summary>
+    public const int PackageSortOrder = 25;
     public const int PopupSortOrder = 45;
     public const int HouseAdSortOrder = 60;
 

@@ -34,6 +34,7 @@ internal static class HudShopPieces
         counter.m_ValueText = value;
         counter.m_BackgroundImage = pill;
         counter.m_AddCoinsButton = add.Button;
+        pill.SceneObject.AddComponent<WorldLabelExclusion>();
         return counter;
     }
 
@@ -44,5 +45,6 @@ internal static class HudShopPieces
         RoundButtonParts shop = UIPieces.RoundButton(hud, "Shop Button", SpriteFactory.IconSprite(IconShape.Star), UIPalette.Orange, size, "Shop");
         shop.Root.Pin(new Vector2(0.5f, 0f), new Vector2(CounterSize.X * 0.5f - 70f + 30f + size * 0.5f, Margin - 6f), new Vector2(size));
         shop.Button.SceneObject.AddComponent<UISetShopPageButton>().m_PageToOpen = ShopPage.PlayerCharacters;
+        shop.Root.SceneObject.AddComponent<WorldLabelExclusion>();
     }
 }
