@@ -5,6 +5,8 @@ using Game.Audio;
 using KnuckleGym.Content.Audio;
 using Engine.UI;
 using Game.UI;
+using Monetization;
+using Skins;
 
 namespace KnuckleGym.Content.UI;
 
@@ -31,6 +33,8 @@ public static class GameScreens
         Canvas windows = UIFactory.CreateCanvas("Window Canvas", WindowSortOrder);
         UISettingsWindow settings = SettingsWindowBuilder.Build(windows.Transform);
         FinishWindowBuilder.Build(windows.Transform);
+        UIShopWindow shop = ShopWindowBuilder.Build(windows.Transform);
+        UISharePanel share = Monetization.SharePanelBuilder.Build(windows.Transform);
         windows.SceneObject.AddComponent<UISettingsHotkey>().m_Window = settings;
 
         RectTransform input = UIPieces.Layer("Input Canvas", InputSortOrder, "Input");
@@ -39,6 +43,8 @@ public static class GameScreens
 
         RectTransform hud = UIPieces.Layer("HUD Canvas", HudSortOrder, "HUD");
         HudLayer.Build(hud, art, chat, settings);
+        UICoins coins = HudShopPieces.Build(hud);
+        Monetization.HudSocialPieces.Build(hud, share);
 
         RectTransform menu = UIPieces.Layer("Menu Canvas", MenuSortOrder, "Menu");
         MenuLayer.Build(menu, art, settings);
@@ -48,6 +54,8 @@ public static class GameScreens
         manager.m_Input = input.SceneObject;
         manager.m_GameUI = hud.SceneObject;
         manager.m_MenuUI = menu.SceneObject;
+        manager.m_ShopWindow = shop;
+        manager.m_CoinsUI = coins;
         managers.AddComponent<UIWindowManager>();
     }
 
