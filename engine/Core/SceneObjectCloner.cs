@@ -17,8 +17,6 @@ internal static class SceneObjectCloner
 {
     private static readonly ConditionalWeakTable<Type, FieldInfo[]> FieldCache = new();
     private static readonly ConditionalWeakTable<Type, PropertyInfo[]> PropertyCache = new();
-    private static readonly ConditionalWeakTable<Type, FieldInfo[]> RecordFieldCache = new();
-    private static readonly ConditionalWeakTable<Type, PropertyInfo[]> RecordPropertyCache = new();
     private static readonly MethodInfo MemberwiseCloneMethod =
         typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
 
@@ -81,10 +79,11 @@ internal static class SceneObjectCloner
         return copy;
     }
 
+    /// <summary>The configuration fields of a component or record, up to (not including) the engine's bases.</summary>
     private static FieldInfo[] ConfigurationFields(Type type) => FieldCache.GetValue(type, static t =>
     {
         var fields = new List<FieldInfo>();
-        for (Type? current = t; current is not null && current != typeof(Component) && current != typeof(Behaviour); current = current.BaseType)
+        for (Type? current = t; current is not null && current != typeof(Component) && current != typeof(Behaviour) && current != typeof(object); current = current.BaseType)
         {
             foreach (FieldInfo field in current.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
@@ -172,43 +171,14 @@ internal static class SceneObjectCloner
             return clone;
         }
         object record = constructor.Invoke(null);
-        foreach (FieldInfo field in RecordFields(type))
+        foreach (FieldInfo field in ConfigurationFields(type))
         {
             field.SetValue(record, CopyValue(field.GetValue(value), map));
         }
-        foreach (PropertyInfo property in RecordProperties(type))
+        foreach (PropertyInfo property in ConfigurationProperties(type))
         {
             property.SetValue(record, CopyValue(property.GetValue(value), map));
         }
         return record;
     }
-
-    private static FieldInfo[] RecordFields(Type type) => RecordFieldCache.GetValue(type, static t =>
-    {
-        var fields = new List<FieldInfo>();
-        for (Type? current = t; current is not null && current != typeof(object); current = current.BaseType)
-        {
-            foreach (FieldInfo field in current.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-            {
-                if ((field.IsPublic || field.IsDefined(typeof(CopiedAttribute), false)) && !field.IsInitOnly && !field.IsDefined(typeof(NonSerializedAttribute), false))
-                {
-                    fields.Add(field);
-                }
-            }
-        }
-        return fields.ToArray();
-    });
-
-    private static PropertyInfo[] RecordProperties(Type type) => RecordPropertyCache.GetValue(type, static t =>
-    {
-        var properties = new List<PropertyInfo>();
-        foreach (PropertyInfo property in t.GetProperties(BindingFlags.Instance | BindingFlags.Public))
-        {
-            if (property.GetIndexParameters().Length == 0 && property.GetMethod?.IsPublic == true && property.SetMethod?.IsPublic == true)
-            {
-                properties.Add(property);
-            }
-        }
-        return properties.ToArray();
-    });
 }
