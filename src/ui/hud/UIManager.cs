@@ -20,11 +20,20 @@ public sealed class UIManager : Singleton<UIManager>
     public SceneObject? m_Input;
     public SceneObject? m_GameUI;
     public SceneObject? m_MenuUI;
+    public UIPetShopWindow? m_PetShopWindow;
+    public UIPetContainerWindow? m_PetContainerWindow;
+    public UIPetEquipWindow? m_PetEquipWindow;
 
     private Action? _onMatchWillStart;
     private Action? _onMatchStarted;
     private Action<bool>? _onMatchPaused;
     private Action? _onMatchEnded;
+
+    public UIPetShopWindow? PetShopWindow => m_PetShopWindow;
+
+    public UIPetContainerWindow? PetContainerWindow => m_PetContainerWindow;
+
+    public UIPetEquipWindow? PetEquipWindow => m_PetEquipWindow;
 
     /// <summary>Shows or hides the on-screen input controls (a fight hides them while it runs).</summary>
     public void SetInputActive(bool active) => SetActive(m_Input, active);
