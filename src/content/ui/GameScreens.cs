@@ -27,6 +27,9 @@ public static class GameScreens
         Canvas windows = UIFactory.CreateCanvas("Window Canvas", WindowSortOrder);
         UISettingsWindow settings = SettingsWindowBuilder.Build(windows.Transform);
         FinishWindowBuilder.Build(windows.Transform);
+        UIPetShopWindow petShop = PetWindowsBuilder.BuildShop(windows.Transform);
+        UIPetContainerWindow petContainer = PetWindowsBuilder.BuildContainer(windows.Transform);
+        UIPetEquipWindow petEquip = PetWindowsBuilder.BuildEquip(windows.Transform);
         windows.SceneObject.AddComponent<UISettingsHotkey>().m_Window = settings;
 
         RectTransform input = UIPieces.Layer("Input Canvas", InputSortOrder, "Input");
@@ -44,6 +47,9 @@ public static class GameScreens
         manager.m_Input = input.SceneObject;
         manager.m_GameUI = hud.SceneObject;
         manager.m_MenuUI = menu.SceneObject;
+        manager.m_PetShopWindow = petShop;
+        manager.m_PetContainerWindow = petContainer;
+        manager.m_PetEquipWindow = petEquip;
         managers.AddComponent<UIWindowManager>();
     }
 }
