@@ -26,7 +26,6 @@ public static class GameContent
         world.Scenes.Register(MainScene, MainSceneBuilder.Build);
         world.Scenes.Register(AnimationSceneBuilder.SceneName, AnimationSceneBuilder.Build);
         world.Scenes.Register(ShowcaseSceneBuilder.SceneName, ShowcaseSceneBuilder.Build);
-        Pets.PetContent.Register(world);
         Rooms.RoomContent.Register(world);
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Engine;
 using Engine.Rendering;
@@ -16,9 +17,21 @@ internal static class PetIconPainter
 
     private static readonly Color Outline = Color.FromBytes(28, 24, 40);
 
+    /// <summary>Painting is pure, so each icon's pixels are painted once per process; every run gets textures of its own.</summary>
+    private static readonly ConcurrentDictionary<string, uint[]> Painted = new(StringComparer.Ordinal);
+
     public static Sprite Paint(PetEntry entry, Color rarity)
     {
         var texture = new Texture("Pet icon " + entry.Name, Size, Size) { Repeat = false };
+        uint[] pixels = Painted.GetOrAdd(entry.Name, _ => PaintPixels(entry, rarity));
+        pixels.CopyTo(texture.Pixels, 0);
+        texture.MarkChanged();
+        return new Sprite("Pet " + entry.Name, texture, new Rect(0f, 0f, Size, Size));
+    }
+
+    private static uint[] PaintPixels(PetEntry entry, Color rarity)
+    {
+        var texture = new Texture("Pet icon " + entry.Name, Size, Size);
         texture.Fill(Color.White.WithAlpha(0f));
         var p = new TexturePainter(texture);
         p.FillCircle(At(0.5f, 0.55f), 0.44f * Size, rarity.WithAlpha(0.35f));
@@ -52,7 +65,7 @@ internal static class PetIconPainter
             Sparkles(p, entry.Accent);
         }
         p.Done();
-        return new Sprite("Pet " + entry.Name, texture, new Rect(0f, 0f, Size, Size));
+        return texture.Pixels;
     }
 
     /// <summary>A grey paw print with a question mark: a saved pet the catalogue no longer has.</summary>
