@@ -24,9 +24,8 @@ public sealed class UIPetEquipWindow : UIBaseWindow
     public UIPetEquipWindowPetInfo? m_Info;
 
     private ArmwrestlingCharacter? m_Character;
-    private Action<Pet, bool>? _onEquipUnequip;
-    private Action? _onEquipBest;
-    private Action? _onClose;
+    private readonly SubscriptionBag _subscriptions = new();
+    private readonly SubscriptionBag _characterSubscriptions = new();
     private readonly List<UIPetEquipItem> _items = new();
 
     public ArmwrestlingCharacter? Character => m_Character;
@@ -42,10 +41,10 @@ public sealed class UIPetEquipWindow : UIBaseWindow
         {
             m_Character = local.GetComponent<ArmwrestlingCharacter>();
         }
+        _characterSubscriptions.Release();
         if (m_Character is not null)
         {
-            EventHandler.Unsubscribe(m_Character.SceneObject, Events.OnCharacterEquipUnequipPet, _onEquipUnequip);
-            EventHandler.Subscribe(m_Character.SceneObject, Events.OnCharacterEquipUnequipPet, _onEquipUnequip);
+            _characterSubscriptions.On<Pet, bool>(m_Character.SceneObject, Events.OnCharacterEquipUnequipPet, OnCharacterEquipUnequipPet);
         }
         if (m_Info is not null && (m_Info.Pet is null || m_Character?.PetHandler is not { } pets || !Contains(pets.Pets, m_Info.Pet)))
         {
@@ -57,10 +56,7 @@ public sealed class UIPetEquipWindow : UIBaseWindow
     public override void Hide(bool silent)
     {
         base.Hide(silent);
-        if (m_Character is not null)
-        {
-            EventHandler.Unsubscribe(m_Character.SceneObject, Events.OnCharacterEquipUnequipPet, _onEquipUnequip);
-        }
+        _characterSubscriptions.Release();
     }
 
     /// <summary>Rebuilds the list from the owned pets, highest boost first.</summary>
@@ -117,28 +113,15 @@ public sealed class UIPetEquipWindow : UIBaseWindow
     protected override void OnCreate()
     {
         base.OnCreate();
-        _onEquipUnequip = OnCharacterEquipUnequipPet;
-        _onEquipBest = OnClickEquipBest;
-        _onClose = OnClickClose;
-        m_EquipBestButton?.OnClick.AddListener(_onEquipBest);
-        m_CloseButton?.OnClick.AddListener(_onClose);
+        _subscriptions.On(m_EquipBestButton?.OnClick, OnClickEquipBest);
+        _subscriptions.On(m_CloseButton?.OnClick, OnClickClose);
         Hide(false);
     }
 
     protected override void OnDestroy()
     {
-        if (_onEquipBest is not null)
-        {
-            m_EquipBestButton?.OnClick.RemoveListener(_onEquipBest);
-        }
-        if (_onClose is not null)
-        {
-            m_CloseButton?.OnClick.RemoveListener(_onClose);
-        }
-        if (m_Character is not null)
-        {
-            EventHandler.Unsubscribe(m_Character.SceneObject, Events.OnCharacterEquipUnequipPet, _onEquipUnequip);
-        }
+        _subscriptions.Release();
+        _characterSubscriptions.Release();
     }
 
     private void OnCharacterEquipUnequipPet(Pet pet, bool isEquip) => Refresh();

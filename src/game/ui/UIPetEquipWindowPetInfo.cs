@@ -1,4 +1,5 @@
 using System.Globalization;
+using CoreKit;
 using Engine;
 using Engine.UI;
 using Game.Character;
@@ -27,7 +28,7 @@ public sealed class UIPetEquipWindowPetInfo : Behaviour
 
     private ArmwrestlingCharacter? m_Character;
     private Pet? m_Pet;
-    private Action? _onClick;
+    private readonly SubscriptionBag _subscriptions = new();
 
     public Pet? Pet => m_Pet;
 
@@ -91,18 +92,11 @@ public sealed class UIPetEquipWindowPetInfo : Behaviour
 
     protected override void OnCreate()
     {
-        _onClick = OnClickEquipUnequip;
-        m_EquipUnequipButton?.OnClick.AddListener(_onClick);
+        _subscriptions.On(m_EquipUnequipButton?.OnClick, OnClickEquipUnequip);
         Refresh();
     }
 
-    protected override void OnDestroy()
-    {
-        if (_onClick is not null)
-        {
-            m_EquipUnequipButton?.OnClick.RemoveListener(_onClick);
-        }
-    }
+    protected override void OnDestroy() => _subscriptions.Release();
 
     private static void SetText(Text? text, string content)
     {

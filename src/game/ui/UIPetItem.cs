@@ -1,3 +1,4 @@
+using CoreKit;
 using Engine;
 using Engine.UI;
 using Game.Pets;
@@ -22,7 +23,7 @@ public class UIPetItem : Behaviour
     protected Pet? m_Pet;
     protected PetModel? m_PetModel;
     protected Button? m_Button;
-    private Action? _onClick;
+    private readonly SubscriptionBag _subscriptions = new();
 
     public Pet? Pet => m_Pet;
 
@@ -78,15 +79,8 @@ public class UIPetItem : Behaviour
     protected override void OnCreate()
     {
         m_Button = GetComponent<Button>();
-        _onClick = OnClick;
-        m_Button?.OnClick.AddListener(_onClick);
+        _subscriptions.On(m_Button?.OnClick, OnClick);
     }
 
-    protected override void OnDestroy()
-    {
-        if (_onClick is not null)
-        {
-            m_Button?.OnClick.RemoveListener(_onClick);
-        }
-    }
+    protected override void OnDestroy() => _subscriptions.Release();
 }

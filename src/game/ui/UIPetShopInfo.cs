@@ -1,3 +1,4 @@
+using CoreKit;
 using Engine;
 using Engine.UI;
 using Game.Pets;
@@ -12,30 +13,24 @@ public sealed class UIPetShopInfo : UIInfo
     public TextMesh? m_PriceText;
     public float m_IconGap = 0.1f;
 
-    private Action? _onInitialized;
+    private readonly SubscriptionBag _subscriptions = new();
 
     protected override void OnCreate()
     {
         base.OnCreate();
         m_PetShop ??= GetComponentInParent<PetShop>();
-        _onInitialized = Fill;
-        if (m_PetShop is not null)
+        if (m_PetShop is not { } shop)
         {
-            m_PetShop.OnInitialized += _onInitialized;
-            if (m_PetShop.Data is not null)
-            {
-                Fill();
-            }
+            return;
+        }
+        _subscriptions.Hook<Action>(h => shop.OnInitialized += h, h => shop.OnInitialized -= h, Fill);
+        if (shop.Data is not null)
+        {
+            Fill();
         }
     }
 
-    protected override void OnDestroy()
-    {
-        if (m_PetShop is not null)
-        {
-            m_PetShop.OnInitialized -= _onInitialized;
-        }
-    }
+    protected override void OnDestroy() => _subscriptions.Release();
 
     private void Fill()
     {

@@ -26,10 +26,8 @@ public sealed class UIPetShopWindow : UIBaseWindow
 
     private ArmwrestlingCharacter? m_Character;
     private PetShop? m_PetShop;
-    private Action<BaseCharacter>? _onLocalCharacterSpawned;
-    private Action<PetShop>? _onEnterPetShop;
-    private Action? _onBuy;
-    private Action? _onClose;
+    private readonly SubscriptionBag _subscriptions = new();
+    private readonly SubscriptionBag _characterSubscriptions = new();
 
     public PetShop? PetShop => m_PetShop;
 
@@ -41,13 +39,9 @@ public sealed class UIPetShopWindow : UIBaseWindow
     {
         base.OnCreate();
         Hide(false);
-        _onBuy = OnClickBuy;
-        _onClose = OnClickClose;
-        _onLocalCharacterSpawned = OnLocalCharacterSpawned;
-        _onEnterPetShop = OnCharacterEnterPetShop;
-        m_BuyButton?.OnClick.AddListener(_onBuy);
-        m_CloseButton?.OnClick.AddListener(_onClose);
-        EventHandler.Subscribe(CharacterEvents.OnLocalCharacterSpawned, _onLocalCharacterSpawned);
+        _subscriptions.On(m_BuyButton?.OnClick, OnClickBuy);
+        _subscriptions.On(m_CloseButton?.OnClick, OnClickClose);
+        _subscriptions.On<BaseCharacter>(CharacterEvents.OnLocalCharacterSpawned, OnLocalCharacterSpawned);
         if (PlayerCharacter.Local is { } local)
         {
             OnLocalCharacterSpawned(local);
@@ -56,35 +50,19 @@ public sealed class UIPetShopWindow : UIBaseWindow
 
     protected override void OnDestroy()
     {
-        if (_onBuy is not null)
-        {
-            m_BuyButton?.OnClick.RemoveListener(_onBuy);
-        }
-        if (_onClose is not null)
-        {
-            m_CloseButton?.OnClick.RemoveListener(_onClose);
-        }
-        EventHandler.Unsubscribe(CharacterEvents.OnLocalCharacterSpawned, _onLocalCharacterSpawned);
-        Detach();
+        _subscriptions.Release();
+        _characterSubscriptions.Release();
     }
 
+    /// <summary>Follows the new local character: its shop visits open this window.</summary>
     private void OnLocalCharacterSpawned(BaseCharacter character)
     {
-        Detach();
+        _characterSubscriptions.Release();
         m_Character = character.GetComponent<ArmwrestlingCharacter>();
         if (m_Character is not null)
         {
-            EventHandler.Subscribe(m_Character.SceneObject, Events.OnCharacterEnterPetShop, _onEnterPetShop);
+            _characterSubscriptions.On<PetShop>(m_Character.SceneObject, Events.OnCharacterEnterPetShop, OnCharacterEnterPetShop);
         }
-    }
-
-    private void Detach()
-    {
-        if (m_Character is not null)
-        {
-            EventHandler.Unsubscribe(m_Character.SceneObject, Events.OnCharacterEnterPetShop, _onEnterPetShop);
-        }
-        m_Character = null;
     }
 
     /// <summary>Lists the shop's pets and opens.</summary>
