@@ -11,7 +11,13 @@ internal static class PetSaves
     /// <summary>A save with <paramref name="fightPoints"/> and the given pets (name, boost, equipped).</summary>
     public static void Write(string folder, ulong fightPoints, params (string Name, ulong Boost, bool Equipped)[] pets)
     {
-        string skills = JsonSerializer.Serialize(new[] { new { m_ModelName = nameof(FightPoints), Value = new { m_Value = fightPoints } } });
+        // Every kind is written: a row the save leaves out is not in the loaded table.
+        string skills = JsonSerializer.Serialize(new[]
+        {
+            new { m_ModelName = nameof(KnuckleStrength), Value = new { m_Value = 0UL } },
+            new { m_ModelName = nameof(Stamina), Value = new { m_Value = 0UL } },
+            new { m_ModelName = nameof(FightPoints), Value = new { m_Value = fightPoints } },
+        });
         string owned = JsonSerializer.Serialize(Array.ConvertAll(pets, pet => new { m_ModelName = pet.Name, m_BoosterValue = pet.Boost, IsEquipped = pet.Equipped }));
         string document = JsonSerializer.Serialize(new { Data = new Dictionary<string, string> { [CharacterSkills.Key] = skills, [PetHandler.Key] = owned } });
         File.WriteAllText(Path.Combine(folder, SaveManager.SaveFileName), document);
