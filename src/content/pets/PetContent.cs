@@ -73,7 +73,7 @@ public static class PetContent
     }
 
     /// <summary>
-    /// A round stand with a turning top where the container sits, a trigger in front for the interact
+    /// A round stand with a turning top where the container sits, a trigger all round it for the interact
     /// ability, a blocker where the stand is, and the price board with a "PET SHOP" caption above.
     /// </summary>
     private static void BuildPetShop(SceneObject root, PetShapes s)
@@ -81,8 +81,8 @@ public static class PetContent
         PetShop shop = root.AddComponent<PetShop>();
         BoxCollider trigger = root.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
-        trigger.Size = new Vector3(2.6f, 2f, 2.6f);
-        trigger.Center = new Vector3(0f, 1f, 0.5f);
+        trigger.Size = new Vector3(3.2f, 2f, 3.2f);
+        trigger.Center = new Vector3(0f, 1f, 0f);
         var blocker = new SceneObject("Blocker");
         blocker.Transform.SetParent(root.Transform, false);
         blocker.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);

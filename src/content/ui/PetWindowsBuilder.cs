@@ -91,8 +91,8 @@ internal static class PetWindowsBuilder
         item.m_NameText = name;
         item.m_TitleText = boost;
         item.m_PlaceholderIcon = Resources.Load<Sprite>(PetContent.PlaceholderIconPath);
-        Text note = UIPieces.Label(root, "Note", "boost added to every gain", 30f, UIPalette.TextSoft, TextAnchor.MiddleCenter, FontStyle.Normal);
-        note.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(900f, 40f));
+        Text note = UIPieces.Label(itemRoot, "Note", "boost added to every gain", 30f, UIPalette.TextSoft, TextAnchor.MiddleCenter, FontStyle.Normal);
+        note.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, 80f), new Vector2(900f, 40f));
 
         SceneObject stage = BuildStage(view, out Transform modelParent);
         UIPetContainerWindow window = root.SceneObject.AddComponent<UIPetContainerWindow>();
@@ -118,9 +118,9 @@ internal static class PetWindowsBuilder
         empty.RectTransform.Stretch(30f);
 
         Button best = UIPieces.PillButton(panel.Transform, EquipBestButtonName, "EQUIP BEST", UIPalette.Orange, new Vector2(420f, 110f), 42f);
-        ((RectTransform)best.Transform).Place(new Vector2(0f, 1f), new Vector2(330f, -34f), new Vector2(420f, 110f));
+        ((RectTransform)best.Transform).Place(new Vector2(0f, 1f), new Vector2(36f, -34f), new Vector2(420f, 110f));
         Text hint = UIPieces.Label(panel.Transform, "Hint", "Tap a pet to equip or unequip it", 26f, UIPalette.TextSoft, TextAnchor.MiddleLeft, FontStyle.Normal);
-        hint.RectTransform.Place(new Vector2(0f, 1f), new Vector2(560f, -60f), new Vector2(520f, 36f));
+        hint.RectTransform.Place(new Vector2(0f, 1f), new Vector2(490f, -70f), new Vector2(540f, 36f));
 
         UIPetEquipWindowPetInfo info = BuildInfo(panel.Transform);
         UIPetEquipWindow window = root.SceneObject.AddComponent<UIPetEquipWindow>();
