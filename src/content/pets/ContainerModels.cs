@@ -6,7 +6,7 @@ namespace KnuckleGym.Content.Pets;
 
 /// <summary>
 /// The lottery boxes, two per room template under "Containers/{room}", matching their pets: a spotted meadow
-/// egg and a workshop crate in the first gym, a riveted iron chest and a toxic barrel-crate in the iron works,
+/// egg and a workshop crate in the first gym, an iron chest and a steel crate with a toxic-green badge in the iron works,
 /// a royal chest and a glowing crystal egg in the champions' hall. Each stands on its base at the origin,
 /// about 0.8 m tall.
 /// </summary>
