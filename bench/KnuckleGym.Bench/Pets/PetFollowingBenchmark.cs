@@ -54,6 +54,15 @@ public class PetFollowingBenchmark
         {
             Frame();
         }
+        int moving = 0;
+        foreach (PetCharacter pet in SceneObject.FindAll<PetCharacter>())
+        {
+            moving += pet.Walking > 0f ? 1 : 0;
+        }
+        if (moving != Pets)
+        {
+            throw new InvalidOperationException($"{moving} of {Pets} pets follow the owner.");
+        }
     }
 
     [GlobalCleanup]
