@@ -1,12 +1,15 @@
 using Crowd;
 using Engine;
+using Engine.Audio;
+using Game.Audio;
+using KnuckleGym.Content.Audio;
 using Engine.UI;
 using Game.UI;
 
 namespace KnuckleGym.Content.UI;
 
 /// <summary>
-/// Puts the screens into the scene being built: the room chat, the windows, the on-screen controls, the
+/// Puts the screens into the scene being built: the music, the room chat, the windows, the on-screen controls, the
 /// HUD, the menu and, last, the UI manager that switches them (so that everything it hides has been
 /// created first). Canvas order, back to front: controls, HUD, menu, windows.
 /// </summary>
@@ -20,6 +23,7 @@ public static class GameScreens
     public static void Build()
     {
         UIArt art = UIArt.Current;
+        BuildMusic();
         var chatObject = new SceneObject("Room Chat");
         GlobalChat chat = chatObject.AddComponent<GlobalChat>();
         chatObject.AddComponent<FakeChat>().m_Chat = chat;
@@ -51,5 +55,13 @@ public static class GameScreens
         manager.m_PetContainerWindow = petContainer;
         manager.m_PetEquipWindow = petEquip;
         managers.AddComponent<UIWindowManager>();
+    }
+
+    /// <summary>The music, on an object of its own that is always active.</summary>
+    private static void BuildMusic()
+    {
+        var music = new SceneObject("Music");
+        music.AddComponent<AudioSource>();
+        music.AddComponent<GameMusic>().m_Clip = Resources.Load<AudioClip>(MusicLoop.Path);
     }
 }

@@ -5,44 +5,40 @@ using Game.Pets;
 
 namespace Game;
 
-/// <summary>Holds the character templates and creates characters from them through the network facade.</summary>
+/// <summary>
+/// Holds the character templates and creates characters from them through the network facade. A missing
+/// template (or one that makes no such character) is logged and nothing is created: the caller gets null.
+/// </summary>
 public sealed class CharacterManager : Behaviour
 {
     public Template? m_PlayerCharacterTemplate;
     public Template? m_BotCharacterTemplate;
     public Template? m_PetCharacterTemplate;
 
-    public PlayerCharacter CreatePlayer(Vector3 position, Quaternion rotation, Transform? parent) =>
+    public PlayerCharacter? CreatePlayer(Vector3 position, Quaternion rotation, Transform? parent) =>
         Create<PlayerCharacter>(m_PlayerCharacterTemplate, position, rotation);
 
-    public NpcCharacter CreateBot(Vector3 position, Quaternion rotation, Transform? parent) =>
+    public NpcCharacter? CreateBot(Vector3 position, Quaternion rotation, Transform? parent) =>
         Create<NpcCharacter>(m_BotCharacterTemplate, position, rotation);
 
-    /// <summary>A pet character from the pet template, without a parent; none (logged) when the template is missing or wrong.</summary>
-    public PetCharacter? CreatePet(Vector3 position, Quaternion rotation)
-    {
-        if (m_PetCharacterTemplate is null)
-        {
-            Log.Error("The character manager has no pet character template.");
-            return null;
-        }
-        SceneObject spawned = NetworkManager.Instance!.Spawn(m_PetCharacterTemplate, position, rotation, null);
-        PetCharacter? pet = spawned.GetComponent<PetCharacter>();
-        if (pet is null)
-        {
-            Log.Error($"Template \"{m_PetCharacterTemplate.Name}\" makes no PetCharacter.");
-            SceneObject.Destroy(spawned);
-        }
-        return pet;
-    }
+    /// <summary>A pet character from the pet template, without a parent; it follows its owner once initialised.</summary>
+    public PetCharacter? CreatePet(Vector3 position, Quaternion rotation) =>
+        Create<PetCharacter>(m_PetCharacterTemplate, position, rotation);
 
-    private static T Create<T>(Template? template, Vector3 position, Quaternion rotation) where T : BaseCharacter
+    private static T? Create<T>(Template? template, Vector3 position, Quaternion rotation) where T : Component
     {
         if (template is null)
         {
-            throw new InvalidOperationException($"The character manager has no template for {typeof(T).Name}.");
+            Log.Error($"The character manager has no template for {typeof(T).Name}; no character is created.");
+            return null;
         }
         SceneObject spawned = NetworkManager.Instance!.Spawn(template, position, rotation, null);
-        return spawned.GetComponent<T>() ?? throw new InvalidOperationException($"Template \"{template.Name}\" makes no {typeof(T).Name}.");
+        if (spawned.GetComponent<T>() is { } character)
+        {
+            return character;
+        }
+        Log.Error($"Template \"{template.Name}\" makes no {typeof(T).Name}; the copy is removed.");
+        SceneObject.Destroy(spawned);
+        return null;
     }
 }

@@ -24,10 +24,7 @@ public sealed class UIManager : Singleton<UIManager>
     public UIPetContainerWindow? m_PetContainerWindow;
     public UIPetEquipWindow? m_PetEquipWindow;
 
-    private Action? _onMatchWillStart;
-    private Action? _onMatchStarted;
-    private Action<bool>? _onMatchPaused;
-    private Action? _onMatchEnded;
+    private readonly SubscriptionBag _subscriptions = new();
 
     public UIPetShopWindow? PetShopWindow => m_PetShopWindow;
 
@@ -51,23 +48,16 @@ public sealed class UIManager : Singleton<UIManager>
         base.OnCreate();
         SetActive(m_GameUI, false);
         SetActive(m_Input, false);
-        _onMatchWillStart = OnMatchWillStart;
-        _onMatchStarted = OnMatchStarted;
-        _onMatchPaused = OnMatchPaused;
-        _onMatchEnded = OnMatchEnded;
-        EventHandler.Subscribe(Events.OnMatchWillStart, _onMatchWillStart);
-        EventHandler.Subscribe(Events.OnMatchStarted, _onMatchStarted);
-        EventHandler.Subscribe(Events.OnMatchPaused, _onMatchPaused);
-        EventHandler.Subscribe(Events.OnMatchEnded, _onMatchEnded);
+        _subscriptions.On(Events.OnMatchWillStart, OnMatchWillStart);
+        _subscriptions.On(Events.OnMatchStarted, OnMatchStarted);
+        _subscriptions.On<bool>(Events.OnMatchPaused, OnMatchPaused);
+        _subscriptions.On(Events.OnMatchEnded, OnMatchEnded);
     }
 
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        EventHandler.Unsubscribe(Events.OnMatchWillStart, _onMatchWillStart);
-        EventHandler.Unsubscribe(Events.OnMatchStarted, _onMatchStarted);
-        EventHandler.Unsubscribe(Events.OnMatchPaused, _onMatchPaused);
-        EventHandler.Unsubscribe(Events.OnMatchEnded, _onMatchEnded);
+        _subscriptions.Release();
     }
 
     private void OnMatchWillStart() => SetActive(m_MenuUI, false);
