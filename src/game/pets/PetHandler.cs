@@ -57,12 +57,14 @@ public sealed class PetHandler : Behaviour, ISaveable
         SaveManager.Instance?.AddTarget(this);
     }
 
+    /// <summary>The followers go with their owner (a despawned player leaves no pets standing in the room).</summary>
     protected override void OnDestroy()
     {
         if (!SaveManager.ApplicationIsQuitting)
         {
             SaveManager.Instance?.RemoveTarget(this);
         }
+        DestroyFollowers();
     }
 
     /// <summary>A new owned pet; the list is sorted again. The caller checks <see cref="CanAddPet"/>.</summary>
@@ -193,6 +195,11 @@ public sealed class PetHandler : Behaviour, ISaveable
         {
             m_Character?.CharacterSkills?.RemoveBoosterItem(pet);
         }
+        DestroyFollowers();
+    }
+
+    private void DestroyFollowers()
+    {
         foreach (PetCharacter follower in m_EquippedPets)
         {
             if (follower.IsAlive())

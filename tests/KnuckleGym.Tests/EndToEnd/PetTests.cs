@@ -82,6 +82,21 @@ public class PetTests
         Assert.True(Vector3.Distance(following.Transform.Position, again.Player.Transform.Position) < 2.5f);
     }
 
+    [Fact]
+    public void A_restarted_match_has_the_equipped_pets_following_the_new_player_and_no_others()
+    {
+        using var game = new PetGame(0, ("003 Honey Slime", 8, true), ("000 Tabby Cat", 1, true));
+        PlayerCharacter before = game.Player;
+
+        Game.GameManager.Instance!.Restart();
+        Assert.True(game.Host.RunUntil(() => PlayerCharacter.Local is { } now && now != before && Game.GameManager.Instance.CurrentMatch?.IsActive == true, 300), "The match did not start again.");
+        game.Host.RunFrames(30);
+
+        Assert.Equal(2, SceneObject.FindAll<PetCharacter>().Count);
+        Assert.All(game.Pets.EquippedPets, follower => Assert.Same(game.Character, follower.Owner));
+        Assert.Equal(2, game.Pets.EquippedCount);
+    }
+
     private static PunchingBag FirstBag()
     {
         PunchingBag? first = null;

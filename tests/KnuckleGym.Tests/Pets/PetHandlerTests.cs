@@ -116,6 +116,21 @@ public class PetHandlerTests
     }
 
     [Fact]
+    public void The_followers_go_when_their_owner_is_destroyed()
+    {
+        using GameTestHost test = PetFixture.Boot();
+        ArmwrestlingCharacter owner = PetFixture.CreateOwner();
+        owner.PetHandler!.Equip(owner.PetHandler.AddPet(PetFixture.Model(), new SkillBooster(1)));
+        owner.PetHandler.Equip(owner.PetHandler.AddPet(PetFixture.Model(), new SkillBooster(2)));
+        test.RunFrames(1);
+
+        SceneObject.Destroy(owner.SceneObject);
+        test.RunFrames(2);
+
+        Assert.Empty(SceneObject.FindAll<PetCharacter>());
+    }
+
+    [Fact]
     public void Equip_best_equips_the_strongest_up_to_the_limit_whatever_was_equipped_before()
     {
         using GameTestHost test = PetFixture.Boot();
