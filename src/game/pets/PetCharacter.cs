@@ -7,7 +7,8 @@ namespace Game.Pets;
 
 /// <summary>
 /// The moving body of an equipped pet. Every physics step it glides (critically damped) to its place in the
-/// owner's formation, set down on whatever is below that place, and turns with the owner. Every frame its
+/// owner's formation, set down on whatever is below that place, and turns with the owner; when the owner
+/// is suddenly far away (a new room) it is put in its place at once. Every frame its
 /// look hops while it travels and breathes gently while it stands, each pet on its own beat.
 /// </summary>
 public sealed class PetCharacter : Behaviour
@@ -15,6 +16,9 @@ public sealed class PetCharacter : Behaviour
     public const float HopHeight = 0.16f;
     public const float HopsPerMetre = 1.6f;
     public const float WalkingSpeed = 0.35f;
+
+    /// <summary>Farther than this from its place (the owner went to another room), a pet is put there at once.</summary>
+    public const float SnapDistance = 8f;
 
     public float m_SmoothTime = 0.2f;
     public Transform? m_SkinParent;
@@ -83,7 +87,13 @@ public sealed class PetCharacter : Behaviour
         {
             target.Y = hit.Point.Y;
         }
-        m_Rigidbody.Position = Math3D.SmoothDamp(m_Rigidbody.Position, target, ref m_SmoothVelocity, m_SmoothTime, GameTime.DeltaTime);
+        Vector3 position = m_Rigidbody.Position;
+        if (Vector3.DistanceSquared(position, target) > SnapDistance * SnapDistance)
+        {
+            position = target;
+            m_SmoothVelocity = Vector3.Zero;
+        }
+        m_Rigidbody.Position = Math3D.SmoothDamp(position, target, ref m_SmoothVelocity, m_SmoothTime, GameTime.DeltaTime);
         m_Rigidbody.Rotation = m_Owner.BaseCharacter?.CharacterLocomotion?.Rotation ?? owner.Rotation;
     }
 

@@ -107,6 +107,10 @@ public class PetHandlerTests
         Assert.Equal(0f, place.Y, 2);
         Assert.Equal(2f, place.Z, 2);
 
+        owner.Transform.Position = new Vector3(-14f, 0f, 15f);
+        test.RunFrames(2);
+        Assert.True(Vector3.Distance(new Vector3(-15f, 0f, 15f), follower.Transform.Position) < 0.5f, $"After the owner's jump the pet is at {follower.Transform.Position}.");
+
         owner.PetHandler.Unequip(pet);
         test.RunFrames(1);
         Assert.Empty(owner.PetHandler.EquippedPets);
