@@ -24,6 +24,9 @@ internal static class GameReport
             ["nextRoomPoints"] = rooms?.CurrentRoomData?.NextRoomPoints.Value,
             ["skills"] = Skills(),
             ["pets"] = Pets(),
+            ["coins"] = Skins.Coins.Value,
+            ["adsShown"] = SceneObject.FindFirst<Monetization.HouseAdMediation>()?.AdsShown ?? 0,
+            ["adRequests"] = SceneObject.FindFirst<Monetization.MonetizationManager>()?.AdRequests ?? 0,
         };
         return figures;
     }

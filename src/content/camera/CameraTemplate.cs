@@ -18,16 +18,14 @@ public static class CameraTemplate
 
     private const int OverlayMask = 1 << LayerManager.OverlayLayer;
 
-    /// <summary>The UI layer holds the window stages (the pet container's box), which only their own cameras show.</summary>
-    private const int UIMask = 1 << LayerManager.UILayer;
-
     public static void Register(World world) => world.Resources.Register(Path, Build);
 
     private static void Build(SceneObject root)
     {
         Engine.Rendering.Camera main = root.AddComponent<Engine.Rendering.Camera>();
         main.FieldOfView = FieldOfView;
-        main.CullingMask = ~(OverlayMask | UIMask);
+        // The shop's preview models and the pet container's box stand on the UI layer for their stage cameras alone.
+        main.CullingMask = ~(OverlayMask | (1 << LayerManager.UILayer));
 
         var overlay = new SceneObject(FirstPersonCameraName);
         overlay.Transform.SetParent(root.Transform, false);

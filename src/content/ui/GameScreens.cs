@@ -5,6 +5,8 @@ using Game.Audio;
 using KnuckleGym.Content.Audio;
 using Engine.UI;
 using Game.UI;
+using Monetization;
+using Skins;
 
 namespace KnuckleGym.Content.UI;
 
@@ -34,6 +36,8 @@ public static class GameScreens
         UIPetShopWindow petShop = PetWindowsBuilder.BuildShop(windows.Transform);
         UIPetContainerWindow petContainer = PetWindowsBuilder.BuildContainer(windows.Transform);
         UIPetEquipWindow petEquip = PetWindowsBuilder.BuildEquip(windows.Transform);
+        UIShopWindow shop = ShopWindowBuilder.Build(windows.Transform);
+        UISharePanel share = Monetization.SharePanelBuilder.Build(windows.Transform);
         windows.SceneObject.AddComponent<UISettingsHotkey>().m_Window = settings;
 
         RectTransform input = UIPieces.Layer("Input Canvas", InputSortOrder, "Input");
@@ -42,6 +46,8 @@ public static class GameScreens
 
         RectTransform hud = UIPieces.Layer("HUD Canvas", HudSortOrder, "HUD");
         HudLayer.Build(hud, art, chat, settings);
+        UICoins coins = HudShopPieces.Build(hud);
+        Monetization.HudSocialPieces.Build(hud, share);
 
         RectTransform menu = UIPieces.Layer("Menu Canvas", MenuSortOrder, "Menu");
         MenuLayer.Build(menu, art, settings);
@@ -54,6 +60,8 @@ public static class GameScreens
         manager.m_PetShopWindow = petShop;
         manager.m_PetContainerWindow = petContainer;
         manager.m_PetEquipWindow = petEquip;
+        manager.m_ShopWindow = shop;
+        manager.m_CoinsUI = coins;
         managers.AddComponent<UIWindowManager>();
     }
 

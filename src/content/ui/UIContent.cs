@@ -11,5 +11,6 @@ public static class UIContent
         UIArt.Register(world);
         UITemplates.Register(world);
         PetItemTemplates.Register(world);
+        ShopTemplates.Register(world);
     }
 }
