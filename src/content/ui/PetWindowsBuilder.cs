@@ -51,6 +51,7 @@ internal static class PetWindowsBuilder
         price.RectTransform.Place(new Vector2(0.5f), new Vector2(170f, 0f), new Vector2(180f, 80f));
 
         UIPetShopWindow window = root.SceneObject.AddComponent<UIPetShopWindow>();
+        root.SceneObject.AddComponent<UIWindowCancelKey>();
         window.m_Content = grid;
         window.m_ItemTemplate = Resources.Load<Template>(PetItemTemplates.ShopItemPath);
         window.m_BuyButton = buy;
@@ -124,6 +125,7 @@ internal static class PetWindowsBuilder
 
         UIPetEquipWindowPetInfo info = BuildInfo(panel.Transform);
         UIPetEquipWindow window = root.SceneObject.AddComponent<UIPetEquipWindow>();
+        root.SceneObject.AddComponent<UIWindowCancelKey>();
         window.m_Content = content;
         window.m_ItemTemplate = Resources.Load<Template>(PetItemTemplates.EquipItemPath);
         window.m_EquipBestButton = best;

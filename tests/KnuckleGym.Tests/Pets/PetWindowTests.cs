@@ -26,6 +26,20 @@ public class PetWindowTests
     }
 
     [Fact]
+    public void Esc_closes_the_pet_window_and_does_not_open_the_settings()
+    {
+        using var game = new PetGame(0, FivePets);
+        game.EquipWindow.Show(false);
+        game.Host.RunFrames(1);
+
+        game.Host.Input.Tap("Cancel");
+        game.Host.RunFrames(2);
+
+        Assert.False(game.EquipWindow.IsOpened);
+        Assert.False(FindInScene<UISettingsWindow>().IsOpened);
+    }
+
+    [Fact]
     public void Tapping_pets_equips_and_unequips_them_and_a_fourth_is_refused_while_three_follow()
     {
         using var game = new PetGame(0, FivePets);
