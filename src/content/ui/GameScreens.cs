@@ -48,6 +48,8 @@ public static class GameScreens
         HudLayer.Build(hud, art, chat, settings);
         UICoins coins = HudShopPieces.Build(hud);
         Monetization.HudSocialPieces.Build(hud, share);
+        HealthHud.Build(hud);
+        TutorialScreens.Build(hud, petShop);
 
         RectTransform menu = UIPieces.Layer("Menu Canvas", MenuSortOrder, "Menu");
         MenuLayer.Build(menu, art, settings);
