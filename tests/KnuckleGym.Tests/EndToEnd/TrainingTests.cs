@@ -66,11 +66,11 @@ public class TrainingTests
     }
 
     [Fact]
-    public void With_enough_fight_points_walking_through_the_next_gate_moves_to_room_1()
+    public void With_plenty_of_fight_points_one_walk_through_the_next_gate_moves_one_hall_to_its_spawn_point()
     {
         string folder = RealGame.NewFolder();
         File.WriteAllText(Path.Combine(folder, SaveManager.SaveFileName),
-            "{\"Data\":{\"Skills\":\"[{\\\"m_ModelName\\\":\\\"FightPoints\\\",\\\"Value\\\":{\\\"m_Value\\\":250}}]\"}}");
+            "{\"Data\":{\"Skills\":\"[{\\\"m_ModelName\\\":\\\"FightPoints\\\",\\\"Value\\\":{\\\"m_Value\\\":100000}}]\"}}");
         using var game = new RealGame(folder);
         HeadlessHost host = game.Host;
         Assert.True(host.RunUntil(() => GameManager.Instance?.CurrentMatch?.IsActive == true, 300), "The match never started.");
@@ -81,10 +81,22 @@ public class TrainingTests
         bool moved = host.RunUntil(() => SteerTowards(host, player, through) && RoomManager.Instance!.SavedRoomIndex == 1, WalkFrames);
 
         Assert.True(moved, $"The player stopped at {player.Transform.Position} on the way through the gate at {gate.Transform.Position}.");
+        // The player keeps pushing on into the new hall for a moment, as a player still holding the key would.
+        host.RunFrames(10);
         host.Input.ReleaseAll();
-        host.RunFrames(2);
-        Assert.Equal(1U, RoomManager.Instance!.ContentRoomIndex);
-        Assert.Equal(250UL, player.GetComponent<CharacterSkills>()!.GetSkill<FightPoints>()!.Value.Value);
+        host.RunFrames(120);
+        Assert.Equal(1U, RoomManager.Instance!.SavedRoomIndex);
+        Assert.Equal(1U, RoomManager.Instance.ContentRoomIndex);
+        Assert.Equal(100000UL, player.GetComponent<CharacterSkills>()!.GetSkill<FightPoints>()!.Value.Value);
+        Vector3 standing = player.CharacterLocomotion!.Position;
+        float nearest = float.PositiveInfinity;
+        foreach (SpawnPoint point in RoomManager.Instance.CurrentRoom!.PlayerSpawnPoints)
+        {
+            Vector3 offset = standing - point.Position;
+            nearest = MathF.Min(nearest, new Vector2(offset.X, offset.Z).Length());
+        }
+        Assert.True(nearest < 1f, $"The player stands at {standing}, {nearest} m from the new hall's nearest spawn point.");
+        Assert.Equal(standing, player.Transform.Position);
     }
 
     private static PunchingBag FirstBag()
