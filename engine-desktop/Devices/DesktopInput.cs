@@ -11,7 +11,8 @@ namespace Engine.Desktop;
 /// "Vertical"; the mouse gives "Mouse X" and "Mouse Y" while the right button is held (always while the cursor
 /// is locked); Space "Jump", C "Crouch", Left Shift "Run", E "Interact", V "CameraSwitch", Enter "Submit", Escape "Cancel", F9 "DebugKill", F10 "DebugRevive";
 /// the first gamepad's sticks, south, east and west buttons and bumpers feed the same names. The mouse is the
-/// primary pointer; typed characters and the editing keys go to the typed text.
+/// primary pointer; typed characters and the editing keys go to the typed text. A key tapped between two
+/// frames still gives its button one press and one release.
 /// </summary>
 internal sealed class DesktopInput : IInputSource
 {
@@ -62,8 +63,12 @@ internal sealed class DesktopInput : IInputSource
 
     private readonly char[] _typed = new char[2];
 
+    /// <summary>The keys that went down since the last frame, by key code, from the window's queue of presses.</summary>
+    private readonly bool[] _keyPressed = new bool[512];
+
     public void Contribute(InputFrame frame)
     {
+        TakeKeyPresses();
         // While a text field has the focus the keys are typing, not playing: only submit and cancel stay buttons.
         bool typing = World.Current?.FindSystem<UISystem>()?.Focused is not null;
         if (!typing)
@@ -76,6 +81,10 @@ internal sealed class DesktopInput : IInputSource
             if (!typing || button is "Submit" or "Cancel")
             {
                 frame.SetButton(button, Raylib.IsKeyDown(key));
+                if (WasPressed(key))
+                {
+                    frame.PressButton(button);
+                }
             }
         }
         Vector2 mouseDelta = Raylib.GetMouseDelta();
@@ -94,8 +103,27 @@ internal sealed class DesktopInput : IInputSource
         ContributeTyping(frame);
     }
 
-    private static float Pair(KeyboardKey positive, KeyboardKey negative) =>
-        (Raylib.IsKeyDown(positive) ? 1f : 0f) - (Raylib.IsKeyDown(negative) ? 1f : 0f);
+    /// <summary>
+    /// The key states are polled once a frame, so a key pressed and released between two frames reads as up;
+    /// the window also queues every press, and those are what make a quick tap count.
+    /// </summary>
+    private void TakeKeyPresses()
+    {
+        Array.Clear(_keyPressed);
+        for (int key = Raylib.GetKeyPressed(); key > 0; key = Raylib.GetKeyPressed())
+        {
+            if (key < _keyPressed.Length)
+            {
+                _keyPressed[key] = true;
+            }
+        }
+    }
+
+    private bool WasPressed(KeyboardKey key) => (int)key < _keyPressed.Length && _keyPressed[(int)key];
+
+    /// <summary>A direction key counts for the frame it was tapped in, too.</summary>
+    private float Pair(KeyboardKey positive, KeyboardKey negative) =>
+        (Raylib.IsKeyDown(positive) || WasPressed(positive) ? 1f : 0f) - (Raylib.IsKeyDown(negative) || WasPressed(negative) ? 1f : 0f);
 
     private static void ContributeGamepad(InputFrame frame)
     {
@@ -129,7 +157,7 @@ internal sealed class DesktopInput : IInputSource
         }
         foreach ((KeyboardKey key, char code) in EditingKeys)
         {
-            if (Raylib.IsKeyPressed(key) || Raylib.IsKeyPressedRepeat(key))
+            if (WasPressed(key) || Raylib.IsKeyPressedRepeat(key))
             {
                 _typed[0] = code;
                 frame.AddTypedText(_typed.AsSpan(0, 1));

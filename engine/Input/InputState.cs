@@ -6,6 +6,13 @@ namespace Engine.Input;
 /// The input of a world for the current frame: named axes (raw and smoothed), named buttons with their
 /// down and up edges, the primary pointer, touches, scrolling and typed text. Names map to small integer ids
 /// once; reading by id or by name allocates nothing.
+/// <para>
+/// A source that saw a press between two frames reports it (<see cref="InputFrame.PressButton(int)"/>,
+/// <see cref="InputFrame.PressPointer"/>) besides the held state, so a quick tap is never lost: a press whose
+/// release also came before the frame counts as held for this frame (the down edge now, the up edge on the
+/// next frame); a press of a button that was already held (released and pressed again between frames) gives
+/// the up edge now and the down edge on the next frame.
+/// </para>
 /// </summary>
 public sealed class InputState
 {
@@ -16,6 +23,8 @@ public sealed class InputState
     private float[] _sensitivity = new float[32];
     private bool[] _held = new bool[32];
     private bool[] _heldBefore = new bool[32];
+    private bool[] _pressed = new bool[32];
+    private bool[] _pressCarried = new bool[32];
     private readonly char[] _typed = new char[256];
     private readonly List<PointerState> _touches = new();
     private readonly List<PointerState> _touchesBefore = new();
@@ -24,6 +33,8 @@ public sealed class InputState
     private Vector2 _pointerSample;
     private bool _pointerSampleHeld;
     private bool _pointerHeldBefore;
+    private bool _pointerPressedSample;
+    private bool _pointerPressCarried;
 
     public InputState() => _frame = new InputFrame(this);
 
@@ -78,6 +89,8 @@ public sealed class InputState
             Array.Resize(ref _sensitivity, size);
             Array.Resize(ref _held, size);
             Array.Resize(ref _heldBefore, size);
+            Array.Resize(ref _pressed, size);
+            Array.Resize(ref _pressCarried, size);
         }
         return id;
     }
@@ -111,6 +124,10 @@ public sealed class InputState
     internal ref float RawAxis(int id) => ref _raw[id];
 
     internal void HoldButton(int id) => _held[id] = true;
+
+    internal void PressButton(int id) => _pressed[id] = true;
+
+    internal void PressPointer() => _pointerPressedSample = true;
 
     internal void SetPointerSample(Vector2 position, bool held)
     {
@@ -146,12 +163,16 @@ public sealed class InputState
         int count = _ids.Count;
         Array.Copy(_held, _heldBefore, count);
         Array.Clear(_held, 0, count);
+        Array.Copy(_pressCarried, _pressed, count);
+        Array.Clear(_pressCarried, 0, count);
         Array.Clear(_raw, 0, count);
         _touchesBefore.Clear();
         _touchesBefore.AddRange(_touches);
         _touches.Clear();
         _pointerHeldBefore = PointerHeld;
         _pointerSampleHeld = false;
+        _pointerPressedSample = _pointerPressCarried;
+        _pointerPressCarried = false;
         _pointerSample = PointerPosition;
         foreach (IInputSource source in _sources)
         {
@@ -161,12 +182,27 @@ public sealed class InputState
         for (int i = 0; i < count; i++)
         {
             _smoothed[i] = Smooth(_smoothed[i], _raw[i], _sensitivity[i], unscaledDeltaTime);
+            if (_pressed[i])
+            {
+                _pressed[i] = false;
+                _held[i] = ApplyPress(_heldBefore[i], ref _pressCarried[i]);
+            }
         }
         PointerDelta = _pointerSample - PointerPosition;
         PointerPosition = _pointerSample;
-        PointerHeld = _pointerSampleHeld;
+        PointerHeld = _pointerPressedSample ? ApplyPress(_pointerHeldBefore, ref _pointerPressCarried) : _pointerSampleHeld;
         PointerPressed = PointerHeld && !_pointerHeldBefore;
         PointerReleased = !PointerHeld && _pointerHeldBefore;
+    }
+
+    /// <summary>
+    /// The held state of a button that was pressed since the last frame: held now (its down edge), unless it
+    /// was held already, when it is released now and the press is carried to the next frame.
+    /// </summary>
+    private static bool ApplyPress(bool heldBefore, ref bool carried)
+    {
+        carried = heldBefore;
+        return !heldBefore;
     }
 
     private static float Smooth(float current, float target, float sensitivity, float deltaTime)
