@@ -55,7 +55,6 @@ public sealed class DesktopHost : GameHost
     protected override void OnWorldCreated()
     {
         OpenWindow();
-        DebugDraw.Enabled = Options.Debug;
         _fonts = new FontLibrary();
         UIFonts.Metrics = _fonts;
         _renderer = new SceneRenderer(_fonts);

@@ -5,11 +5,11 @@ namespace KnuckleGym.Tests.EndToEnd;
 /// <summary>The real game booted on the headless host with a data folder of its own, removed on dispose.</summary>
 internal sealed class RealGame : IDisposable
 {
-    /// <summary>Boots the game on <paramref name="folder"/> (a fresh one when none is given).</summary>
-    public RealGame(string? folder = null, int seed = 5)
+    /// <summary>Boots the game on <paramref name="folder"/> (a fresh one when none is given), as a <c>--debug</c> run when asked.</summary>
+    public RealGame(string? folder = null, int seed = 5, bool debug = false)
     {
         Folder = folder ?? NewFolder();
-        var options = new HostOptions { Headless = true, DataDirectory = Folder, EchoLog = false, Seed = seed };
+        var options = new HostOptions { Headless = true, DataDirectory = Folder, EchoLog = false, Seed = seed, Debug = debug };
         Host = new HeadlessHost(options, KnuckleGymGame.Definition);
         Host.Boot();
     }
