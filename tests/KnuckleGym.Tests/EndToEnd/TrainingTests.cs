@@ -43,8 +43,12 @@ public class TrainingTests
         Assert.Equal(trained, SavedKnuckleStrength(game.Folder));
     }
 
-    [Fact]
-    public void Running_on_the_treadmill_trains_stamina_once_per_interval()
+    /// <param name="sideways">Where the stick points, in metres to the side at 20 m ahead: straight along the belt, or about 17° off it as a player's aim is.</param>
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(6f)]
+    [InlineData(-6f)]
+    public void Holding_forward_on_the_treadmill_for_ten_seconds_keeps_the_player_on_the_belt_and_trains_about_ten_stamina(float sideways)
     {
         using var game = new RealGame();
         HeadlessHost host = game.Host;
@@ -53,16 +57,27 @@ public class TrainingTests
         Treadmill treadmill = Assert.Single(SceneObject.FindAll<Treadmill>());
         Skill stamina = player.GetComponent<CharacterSkills>()!.GetSkill<Stamina>()!;
         UseTreadmill running = player.CharacterAbilities!.GetAbility<UseTreadmill>()!;
+        // Onto the belt from behind, as a player steps on.
+        Vector3 behind = treadmill.Transform.Position - treadmill.Transform.Forward * 1.6f;
+        Assert.True(host.RunUntil(() => SteerTowards(host, player, behind) && Flat(player.Transform.Position - behind).Length() < 0.3f, WalkFrames),
+            $"The player stopped at {player.Transform.Position} on the way behind the treadmill at {treadmill.Transform.Position}.");
+        Vector3 ahead = treadmill.Transform.Position + treadmill.Transform.Forward * 20f + treadmill.Transform.Right * sideways;
+        Assert.True(host.RunUntil(() => SteerTowards(host, player, ahead) && running.IsActive, 120), "Stepping onto the belt did not start the run.");
+        ulong before = stamina.Value.Value;
 
-        bool arrived = host.RunUntil(() => SteerTowards(host, player, treadmill.Transform.Position) && running.IsActive, WalkFrames);
-        Assert.True(arrived, $"The player stopped at {player.Transform.Position} on the way to the treadmill at {treadmill.Transform.Position}.");
-        // Keep running against the belt for five seconds: about one gain a second.
-        for (int frame = 0; frame < 300; frame++)
+        // Hold forward for ten seconds: about one gain a second, and the player stays on the belt throughout.
+        for (int frame = 0; frame < 600; frame++)
         {
-            SteerTowards(host, player, treadmill.Transform.Position);
+            SteerTowards(host, player, ahead);
             host.RunFrame();
+            Assert.True(running.IsActive, $"Frame {frame}: the run stopped with the player at {player.Transform.Position}.");
         }
-        Assert.InRange(stamina.Value.Value, 3UL, 6UL);
+        host.Input.ReleaseAll();
+        host.RunFrames(2);
+
+        Assert.InRange(stamina.Value.Value - before, 9UL, 11UL);
+        Vector3 onBelt = Vector3.Transform(player.CharacterLocomotion!.Position - treadmill.Transform.Position, Quaternion.Inverse(treadmill.Transform.Rotation));
+        Assert.True(MathF.Abs(onBelt.X) < 0.35f && MathF.Abs(onBelt.Z) < 0.9f, $"The player ended at {onBelt} on the treadmill, off its belt.");
     }
 
     [Fact]
@@ -124,6 +139,8 @@ public class TrainingTests
         host.Input.SetAxis("Vertical", stick.Y);
         return true;
     }
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
 
     private static ulong SavedKnuckleStrength(string folder)
     {
