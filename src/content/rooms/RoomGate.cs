@@ -48,7 +48,8 @@ internal static class RoomGate
         Pieces.Add(arch, "Lintel", kit.Shapes.Box, kit.GateFrame, new Vector3(0f, 4.75f, 0f), new Vector3(5f, 0.6f, 0.7f));
         Pieces.Add(arch, "Lintel Trim", kit.Shapes.Box, kit.Trim, new Vector3(0f, 4.43f, 0.02f), new Vector3(5.04f, 0.08f, 0.72f));
         Pieces.Add(arch, "Keystone", kit.Shapes.Box, kit.Accent, new Vector3(0f, 4.8f, 0.36f), new Vector3(0.7f, 0.5f, 0.06f));
-        Pieces.Add(arch, "Panel", kit.Shapes.Box, portal, new Vector3(0f, 2.2f, -0.25f), new Vector3(3.6f, 4.4f, 0.08f));
+        // The portal is solid: a locked gate stops the player in front of it instead of letting it sink in.
+        Pieces.Solid(arch, "Panel", kit.Shapes, portal, new Vector3(0f, 2.2f, -0.25f), new Vector3(3.6f, 4.4f, 0.08f));
         Pieces.Add(arch, "Threshold", kit.Shapes.Box, kit.Trim, new Vector3(0f, 0.015f, 0.6f), new Vector3(3.6f, 0.03f, 1.6f));
     }
 }

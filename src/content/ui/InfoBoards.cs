@@ -15,6 +15,9 @@ public static class InfoBoards
 {
     public static readonly Color NeededColor = Color.FromBytes(255, 150, 120);
 
+    /// <summary>How far below the gate's panel its missing row sits: inside the arch, in front of the portal.</summary>
+    public const float GateMissingRowDrop = -2.2f;
+
     /// <summary>Adds the info board of the equipment on <paramref name="equipment"/>, <paramref name="height"/> above its origin.</summary>
     public static UIEquipmentInfo AddEquipmentBoard(SceneObject equipment, float height)
     {
@@ -27,7 +30,10 @@ public static class InfoBoards
         return info;
     }
 
-    /// <summary>Adds the gate's panel at <paramref name="spot"/> (above the arch): a caption, the fight-points icon and the number.</summary>
+    /// <summary>
+    /// Adds the gate's panel at <paramref name="spot"/> (above the arch): a caption, the fight-points icon and the
+    /// number, and inside the arch the row of what the player still lacks.
+    /// </summary>
     public static UIRoomEnterInfo AddGateBoard(SceneObject spot, RoomEnter gate)
     {
         UIRoomEnterInfo info = spot.AddComponent<UIRoomEnterInfo>();
@@ -37,6 +43,8 @@ public static class InfoBoards
         caption.Transform.LocalPosition = new Vector3(0f, 0.85f, 0f);
         info.m_IconSprite = Icon(spot.Transform, "Icon", 0.9f);
         info.m_SkillValueText = Label(spot.Transform, "Points", 0.8f, UIPalette.Gold);
+        info.m_MissingText = Label(spot.Transform, "Missing", 0.4f, NeededColor);
+        info.m_MissingText.Transform.LocalPosition = new Vector3(0f, GateMissingRowDrop, 0f);
         return info;
     }
 

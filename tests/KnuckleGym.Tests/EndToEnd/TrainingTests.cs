@@ -114,6 +114,44 @@ public class TrainingTests
         Assert.Equal(standing, player.Transform.Position);
     }
 
+    [Fact]
+    public void A_locked_gate_stops_the_player_in_front_of_its_portal_and_its_board_says_what_is_missing()
+    {
+        string folder = RealGame.NewFolder();
+        File.WriteAllText(Path.Combine(folder, SaveManager.SaveFileName),
+            "{\"Data\":{\"Skills\":\"[{\\\"m_ModelName\\\":\\\"FightPoints\\\",\\\"Value\\\":{\\\"m_Value\\\":100}}]\"}}");
+        using var game = new RealGame(folder);
+        HeadlessHost host = game.Host;
+        Assert.True(host.RunUntil(() => GameManager.Instance?.CurrentMatch?.IsActive == true, 300), "The match never started.");
+        PlayerCharacter player = PlayerCharacter.Local!;
+        RoomEnter gate = SceneObject.FindAll<RoomEnter>().Single(g => !g.m_IsPrevRoomEnter);
+        Assert.Equal(250UL, gate.FightPoints.Value);
+        Vector3 through = gate.Transform.Position - gate.Transform.Forward * 3f;
+        Transform panel = gate.Transform.Find("Arch/Panel")!;
+        float deepest = float.NegativeInfinity;
+
+        for (int frame = 0; frame < 600; frame++)
+        {
+            SteerTowards(host, player, through);
+            host.RunFrame();
+            // How far the player's front has gone past the portal's face (towards the wall behind it).
+            float past = Vector3.Dot(player.CharacterLocomotion!.Position - panel.Position, -gate.Transform.Forward) + player.CharacterLocomotion.m_CharacterCollider!.WorldRadius;
+            deepest = MathF.Max(deepest, past);
+        }
+        host.Input.ReleaseAll();
+        host.RunFrames(2);
+
+        Assert.Equal(0U, RoomManager.Instance!.SavedRoomIndex);
+        Assert.True(deepest < 0.05f, $"The player went {deepest} m into the locked gate's portal.");
+        UIRoomEnterInfo board = gate.GetComponentInChildren<UIRoomEnterInfo>()!;
+        Assert.True(board.m_MissingText!.SceneObject.ActiveInHierarchy);
+        Assert.Equal("150 More Needed", board.m_MissingText.Text);
+
+        player.GetComponent<CharacterSkills>()!.AddSkillValue<FightPoints>(150UL);
+        host.RunFrames(2);
+        Assert.False(board.m_MissingText.SceneObject.ActiveInHierarchy, "The board still says something is missing once the player has enough.");
+    }
+
     private static PunchingBag FirstBag()
     {
         PunchingBag? first = null;
