@@ -74,8 +74,8 @@ internal static class GymTraining
         {
             float x = side * (BeltWidth / 2f + 0.08f);
             Pieces.Add(group, "Upright", kit.Shapes.Box, kit.Metal, new Vector3(x, 0.6f, front), new Vector3(0.06f, 1.2f, 0.06f));
-            Pieces.Add(group, "Rail", kit.Shapes.Box, kit.Metal, new Vector3(x, 1.0f, front - 0.45f), new Vector3(0.05f, 0.05f, 0.9f));
-            Pieces.Add(group, "Grip", kit.Shapes.Box, kit.Rubber, new Vector3(x, 1.0f, front - 0.2f), new Vector3(0.07f, 0.07f, 0.3f));
+            Pieces.Solid(group, "Rail", kit.Shapes, kit.Metal, new Vector3(x, 1.0f, front - 0.45f), new Vector3(0.05f, 0.05f, 0.9f));
+            Pieces.Solid(group, "Grip", kit.Shapes, kit.Rubber, new Vector3(x, 1.0f, front - 0.2f), new Vector3(0.07f, 0.07f, 0.3f));
         }
         Pieces.Solid(group, "Console", kit.Shapes, kit.DarkMetal, new Vector3(0f, 1.25f, front), new Vector3(BeltWidth + 0.3f, 0.3f, 0.12f));
         Pieces.Blocker(group, "Front Guard", new Vector3(0f, (DeckHeight + ConsoleTop) / 2f, front), new Vector3(BeltWidth + 0.3f, ConsoleTop - DeckHeight, 0.12f));
