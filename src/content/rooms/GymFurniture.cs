@@ -149,6 +149,7 @@ internal static class GymFurniture
 
     private static void Cup(SceneObject podium, RoomKit kit, Vector3 foot, float scale)
     {
+        Pieces.Blocker(podium, "Cup Blocker", foot + new Vector3(0f, 0.25f * scale, 0f), new Vector3(0.42f, 0.5f, 0.3f) * scale);
         Pieces.Add(podium, "Cup Foot", kit.Shapes.Box, kit.Gold, foot + new Vector3(0f, 0.03f * scale, 0f), new Vector3(0.2f, 0.06f, 0.2f) * scale);
         Pieces.Add(podium, "Cup Stem", kit.Shapes.Cylinder, kit.Gold, foot + new Vector3(0f, 0.14f * scale, 0f), new Vector3(0.05f, 0.16f, 0.05f) * scale);
         Pieces.Add(podium, "Cup Bowl", kit.Shapes.Pot, kit.Gold, foot + new Vector3(0f, 0.33f * scale, 0f), new Vector3(0.32f, 0.24f, 0.32f) * scale);

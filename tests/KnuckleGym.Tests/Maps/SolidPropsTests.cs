@@ -4,6 +4,7 @@ using Engine.Physics;
 using Engine.Rendering;
 using Game.Equipments;
 using Game.Maps;
+using KnuckleGym.Content.Cameras;
 
 namespace KnuckleGym.Tests.Maps;
 
@@ -17,14 +18,25 @@ public class SolidPropsTests
     /// <summary>Pieces thinner than this in both floor directions (cables, rope, thin rods) are not walls a player expects to bump.</summary>
     private const float Slender = 0.05f;
 
-    /// <summary>How near a solid every part of a piece must be.</summary>
-    private const float Reach = 0.1f;
+    /// <summary>How near a solid every part of a piece in the body band must be.</summary>
+    private const float BodyReach = 0.1f;
 
     [Theory]
     [InlineData(0u)]
     [InlineData(1u)]
     [InlineData(2u)]
-    public void Every_drawn_piece_in_the_body_band_of_each_hall_is_covered_by_a_solid_collider(uint room)
+    public void Every_drawn_piece_in_the_body_band_of_each_hall_is_covered_by_a_solid_collider(uint room) =>
+        AssertCovered(room, BandLow, BandHigh, 1, BodyReach, orStandingOnSomething: true);
+
+    /// <summary>The camera's collision sphere keeps its centre this far from whatever it meets: no drawn part may be farther from a collider.</summary>
+    [Theory]
+    [InlineData(0u)]
+    [InlineData(1u)]
+    [InlineData(2u)]
+    public void The_cameras_collision_sees_every_drawn_piece_of_each_hall(uint room) =>
+        AssertCovered(room, 0.05f, float.PositiveInfinity, CameraTemplate.ThirdPersonCollisionMask, CameraTemplate.ThirdPersonCollisionRadius, orStandingOnSomething: false);
+
+    private static void AssertCovered(uint room, float bandLow, float bandHigh, int layerMask, float reach, bool orStandingOnSomething)
     {
         using GameTestHost test = RoomFixture.Boot(room);
         RoomFixture.Rooms.LoadCurrentRoom();
@@ -41,13 +53,13 @@ public class SolidPropsTests
                 continue;
             }
             (Vector3 min, Vector3 max) = WorldBounds(renderer);
-            float low = MathF.Max(min.Y, BandLow);
-            float high = MathF.Min(max.Y, BandHigh);
+            float low = MathF.Max(min.Y, bandLow);
+            float high = MathF.Min(max.Y, bandHigh);
             if (high <= low || (max.X - min.X < Slender && max.Z - min.Z < Slender))
             {
                 continue;
             }
-            if (!IsCovered(min, max, low, high, found) && !StandsOnSomething(min, max))
+            if (!IsCovered(min, max, low, high, found, layerMask, reach) && !(orStandingOnSomething && StandsOnSomething(min, max)))
             {
                 loose.Add($"{Path(renderer.Transform)} at {(min + max) / 2f}");
             }
@@ -60,13 +72,13 @@ public class SolidPropsTests
     /// Every point of a 3 × 3 × 3 grid through the piece's part in the body band is within a few centimetres of
     /// something solid (a wall behind a trim counts; a gap a body could push into does not).
     /// </summary>
-    private static bool IsCovered(Vector3 min, Vector3 max, float low, float high, Collider[] found)
+    private static bool IsCovered(Vector3 min, Vector3 max, float low, float high, Collider[] found, int layerMask, float reach)
     {
         for (int i = 0; i < 27; i++)
         {
             var t = new Vector3(0.1f + 0.4f * (i % 3), 0.1f + 0.4f * (i / 3 % 3), 0.1f + 0.4f * (i / 9));
             var point = new Vector3(min.X + (max.X - min.X) * t.X, low + (high - low) * t.Y, min.Z + (max.Z - min.Z) * t.Z);
-            if (Physics.OverlapSphere(point, Reach, found, Physics.AllLayers, QueryTriggerInteraction.Ignore) == 0)
+            if (Physics.OverlapSphere(point, reach, found, layerMask, QueryTriggerInteraction.Ignore) == 0)
             {
                 return false;
             }
