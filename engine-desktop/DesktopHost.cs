@@ -106,6 +106,7 @@ public sealed class DesktopHost : GameHost
         _fonts?.Dispose();
         UIFonts.Metrics = ApproximateFontMetrics.Instance;
         _audio?.Dispose();
+        _input.Dispose();
         if (_windowOpen)
         {
             Raylib.CloseWindow();

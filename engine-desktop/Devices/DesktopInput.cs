@@ -14,7 +14,7 @@ namespace Engine.Desktop;
 /// primary pointer; typed characters and the editing keys go to the typed text. A key tapped between two
 /// frames still gives its button one press and one release.
 /// </summary>
-internal sealed class DesktopInput : IInputSource
+internal sealed class DesktopInput : IInputSource, IDisposable
 {
     /// <summary>Axis units per pixel the mouse moves.</summary>
     public const float MouseSensitivity = 0.1f;
@@ -66,6 +66,16 @@ internal sealed class DesktopInput : IInputSource
     /// <summary>The keys that went down since the last frame, by key code, from the window's queue of presses.</summary>
     private readonly bool[] _keyPressed = new bool[512];
 
+    /// <summary>Clicks too quick for the once-a-frame poll, where the platform shows them; opened with the first frame.</summary>
+    private X11ButtonTaps? _buttonTaps;
+    private bool _buttonTapsOpened;
+
+    public void Dispose()
+    {
+        _buttonTaps?.Dispose();
+        _buttonTaps = null;
+    }
+
     public void Contribute(InputFrame frame)
     {
         TakeKeyPresses();
@@ -93,7 +103,12 @@ internal sealed class DesktopInput : IInputSource
             frame.SetAxis("Mouse X", mouseDelta.X * MouseSensitivity);
             frame.SetAxis("Mouse Y", -mouseDelta.Y * MouseSensitivity);
         }
-        frame.SetPointer(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
+        bool clickHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+        frame.SetPointer(Raylib.GetMousePosition(), clickHeld);
+        if (TookClickTap(clickHeld))
+        {
+            frame.PressPointer();
+        }
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f)
         {
@@ -117,6 +132,17 @@ internal sealed class DesktopInput : IInputSource
                 _keyPressed[key] = true;
             }
         }
+    }
+
+    /// <summary>A left click pressed and released since the last frame, over the window.</summary>
+    private bool TookClickTap(bool polledHeld)
+    {
+        if (!_buttonTapsOpened)
+        {
+            _buttonTapsOpened = true;
+            _buttonTaps = X11ButtonTaps.TryOpen();
+        }
+        return _buttonTaps is not null && _buttonTaps.TookTap(X11ButtonTaps.LeftButton, polledHeld) && Raylib.IsCursorOnScreen();
     }
 
     private bool WasPressed(KeyboardKey key) => (int)key < _keyPressed.Length && _keyPressed[(int)key];
