@@ -30,6 +30,11 @@ public class DebugDeathTests
         Assert.True(player.CharacterAbilities!.GetAbility<Controller.Character.Abilities.Ragdoll>()!.IsActive, "The ragdoll did not start.");
         Assert.IsType<Controller.Camera.Ragdoll>(CameraController.Instance!.ViewType);
         Assert.True(head.Position.Y < standingHead - 0.8f, $"The head is still at {head.Position.Y} m (standing {standingHead} m): the body did not fall.");
+        // The camera looks at the body from a distance instead of stopping on it (or inside it).
+        var view = (Controller.Camera.Ragdoll)CameraController.Instance.ViewType!;
+        Assert.False(view.IsCharacterHidden, "The camera is in the fallen body.");
+        Assert.True(Vector3.Distance(CameraController.Instance.Transform.Position, view.GetAnchorPosition()) > 2f,
+            $"The camera at {CameraController.Instance.Transform.Position} is not back from the body at {view.GetAnchorPosition()}.");
 
         host.Input.Tap(DebugDeath.ReviveButton);
         host.RunFrames(60);
