@@ -10,9 +10,6 @@ namespace Controller.Character;
 /// </summary>
 public sealed class DebugDeath : Behaviour
 {
-    public const string KillButton = "DebugKill";
-    public const string ReviveButton = "DebugRevive";
-
     /// <summary>The damage direction's length: the ragdoll multiplies it into the impulse.</summary>
     public float m_KillPush = 25f;
 
@@ -32,13 +29,13 @@ public sealed class DebugDeath : Behaviour
         {
             return;
         }
-        if (Engine.Input.Input.GetButtonDown(KillButton) && m_Character.Health.IsAlive)
+        if (Engine.Input.Input.GetButtonDown(InputNames.DebugKill) && m_Character.Health.IsAlive)
         {
             // A shove at chest height, strong enough to topple the stiff body backwards.
             Vector3 back = -Transform.Forward * m_KillPush;
             m_Character.Health.ImmediateDeath(Transform.Position + Vector3.UnitY * m_KillPushHeight, back, null, null, null);
         }
-        else if (Engine.Input.Input.GetButtonDown(ReviveButton) && !m_Character.Health.IsAlive)
+        else if (Engine.Input.Input.GetButtonDown(InputNames.DebugRevive) && !m_Character.Health.IsAlive)
         {
             m_Character.Health.Revive();
         }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Controller.Character;
+using CoreKit;
 using Engine;
 using Engine.UI;
 using Game.Skills;
@@ -27,7 +28,7 @@ public sealed class UIRoomEnterInfo : UIInfo
     /// <summary>The room between the icon and the number.</summary>
     public float m_IconGap = 0.15f;
 
-    private Action? _onInitialized;
+    private readonly SubscriptionBag _subscriptions = new();
     private ulong m_ShownHave = ulong.MaxValue;
     private ulong m_ShownNeeded = ulong.MaxValue;
 
@@ -35,20 +36,13 @@ public sealed class UIRoomEnterInfo : UIInfo
     {
         base.OnCreate();
         m_RoomEnter ??= GetComponentInParent<RoomEnter>();
-        _onInitialized = OnRoomEnterInitialized;
-        if (m_RoomEnter is not null)
+        if (m_RoomEnter is { } roomEnter)
         {
-            m_RoomEnter.OnInitialized += _onInitialized;
+            _subscriptions.Hook<Action>(h => roomEnter.OnInitialized += h, h => roomEnter.OnInitialized -= h, OnRoomEnterInitialized);
         }
     }
 
-    protected override void OnDestroy()
-    {
-        if (m_RoomEnter is not null)
-        {
-            m_RoomEnter.OnInitialized -= _onInitialized;
-        }
-    }
+    protected override void OnDestroy() => _subscriptions.Release();
 
     protected override void OnUpdate()
     {

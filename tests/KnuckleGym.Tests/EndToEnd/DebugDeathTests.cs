@@ -23,7 +23,7 @@ public class DebugDeathTests
         Transform head = Head(player);
         float standingHead = head.Position.Y;
 
-        host.Input.Tap(DebugDeath.KillButton);
+        host.Input.Tap(InputNames.DebugKill);
         host.RunFrames(120);
 
         Assert.False(player.Health.IsAlive);
@@ -36,7 +36,7 @@ public class DebugDeathTests
         Assert.True(Vector3.Distance(CameraController.Instance.Transform.Position, view.GetAnchorPosition()) > 2f,
             $"The camera at {CameraController.Instance.Transform.Position} is not back from the body at {view.GetAnchorPosition()}.");
 
-        host.Input.Tap(DebugDeath.ReviveButton);
+        host.Input.Tap(InputNames.DebugRevive);
         host.RunFrames(60);
 
         Assert.True(player.Health.IsAlive, "The player was not revived.");
