@@ -23,6 +23,11 @@ internal static class PunchingBagContent
     /// <summary>The height of the pivot the bag hangs from.</summary>
     private const float PivotHeight = 2.5f;
 
+    /// <summary>A punch swings the bag far and long enough to be seen at a glance: 18° out in 0.12 s, back in 0.6 s.</summary>
+    public const float SwingAngle = 18f;
+    public const float SwingOutTime = 0.12f;
+    public const float SwingBackTime = 0.6f;
+
     /// <summary>The training character faces the middle of the bag.</summary>
     private static readonly Vector3 AimPoint = new(0f, 1.35f, 0f);
 
@@ -48,7 +53,11 @@ internal static class PunchingBagContent
     /// <summary>The equipment: its record and skill kind, a trigger around it for training, and a blocker where the bag and stand are.</summary>
     private static void BuildBag(SceneObject root, KnuckleStrength? strength)
     {
-        root.AddComponent<PunchingBag>().m_SkillData = strength;
+        PunchingBag bag = root.AddComponent<PunchingBag>();
+        bag.m_SkillData = strength;
+        bag.m_SwingAngle = SwingAngle;
+        bag.m_SwingOutTime = SwingOutTime;
+        bag.m_SwingBackTime = SwingBackTime;
         BoxCollider trigger = root.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
         trigger.Size = new Vector3(2.4f, 2.2f, 2.4f);
