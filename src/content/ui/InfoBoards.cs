@@ -15,8 +15,8 @@ public static class InfoBoards
 {
     public static readonly Color NeededColor = Color.FromBytes(255, 150, 120);
 
-    /// <summary>How far below the gate's panel its missing row sits: inside the arch, in front of the portal.</summary>
-    public const float GateMissingRowDrop = -2.2f;
+    /// <summary>Where, in the gate's space, its missing row sits: inside the arch, in front of the portal and its pillars.</summary>
+    public static readonly Vector3 GateMissingRowPosition = new(0f, 2.9f, 0.55f);
 
     /// <summary>Adds the info board of the equipment on <paramref name="equipment"/>, <paramref name="height"/> above its origin.</summary>
     public static UIEquipmentInfo AddEquipmentBoard(SceneObject equipment, float height)
@@ -43,8 +43,10 @@ public static class InfoBoards
         caption.Transform.LocalPosition = new Vector3(0f, 0.85f, 0f);
         info.m_IconSprite = Icon(spot.Transform, "Icon", 0.9f);
         info.m_SkillValueText = Label(spot.Transform, "Points", 0.8f, UIPalette.Gold);
-        info.m_MissingText = Label(spot.Transform, "Missing", 0.4f, NeededColor);
-        info.m_MissingText.Transform.LocalPosition = new Vector3(0f, GateMissingRowDrop, 0f);
+        // On the portal, in front of the pillars so that seen from aside they do not cut the row.
+        info.m_MissingText = Label(spot.Transform.Parent ?? spot.Transform, "Missing", 0.32f, NeededColor);
+        info.m_MissingText.Transform.LocalPosition = GateMissingRowPosition;
+        info.m_MissingText.SceneObject.SetActive(false);
         return info;
     }
 

@@ -152,7 +152,7 @@ public class TrainingTests
         Assert.False(board.m_MissingText.SceneObject.ActiveInHierarchy, "The board still says something is missing once the player has enough.");
     }
 
-    private static PunchingBag FirstBag()
+    internal static PunchingBag FirstBag()
     {
         PunchingBag? first = null;
         foreach (PunchingBag bag in SceneObject.FindAll<PunchingBag>())
@@ -168,7 +168,7 @@ public class TrainingTests
     }
 
     /// <summary>Points the stick at <paramref name="target"/> in the camera's frame, as a player would; always true.</summary>
-    private static bool SteerTowards(HeadlessHost host, PlayerCharacter player, Vector3 target)
+    internal static bool SteerTowards(HeadlessHost host, PlayerCharacter player, Vector3 target)
     {
         Transform frame = player.CharacterLocomotion!.LookSource?.SceneObject.Transform ?? player.Transform;
         Vector3 local = Vector3.Transform(target - player.Transform.Position, Quaternion.Inverse(frame.Rotation));
