@@ -1,7 +1,9 @@
 using System.Numerics;
 using Controller.Character;
 using Controller.Character.Movement;
+using Controller.Utils;
 using Engine;
+using Engine.Audio;
 using Engine.Tweening;
 using Game.Character;
 using Game.Skills;
@@ -11,7 +13,8 @@ namespace Game.Equipments;
 /// <summary>
 /// A punching bag placed by the room's spawner. <see cref="Initialize"/> stores its record and puts the
 /// record's skin under it; the bag owns that skin. A training character faces the bag's aim target while
-/// punching; each landed punch adds the bag's gain to knuckle strength and swings the bag away from the hitter.
+/// punching; each landed punch adds the bag's gain to knuckle strength, swings the bag away from the hitter and
+/// thuds (<see cref="PlayHitSound"/>, one of <see cref="m_HitSounds"/> on the bag's audio source).
 /// </summary>
 public sealed class PunchingBag : GymEquipment<PunchingBagData>
 {
@@ -19,6 +22,8 @@ public sealed class PunchingBag : GymEquipment<PunchingBagData>
     public float m_SwingAngle = 10f;
     public float m_SwingOutTime = 0.1f;
     public float m_SwingBackTime = 0.2f;
+
+    public AudioClipSet? m_HitSounds;
 
     private PunchingBagSkin? m_Skin;
     private Action? _swingBack;
@@ -75,8 +80,12 @@ public sealed class PunchingBag : GymEquipment<PunchingBagData>
     {
         character.CharacterSkills?.AddSkillValue<KnuckleStrength>(UpdateSkillValue);
         Swing(character.Transform.Position);
+        PlayHitSound();
         OnPunchLanded?.Invoke(this, character);
     }
+
+    /// <summary>The thud of a glove landing on the bag, from the bag.</summary>
+    public void PlayHitSound() => GetComponent<AudioSource>()?.PlayOneShot(m_HitSounds?.GetRandomClip());
 
     /// <summary>
     /// Tilts the bag <see cref="m_SwingAngle"/> away from <paramref name="hitter"/> (its bottom swings away about
