@@ -65,7 +65,10 @@ public class ThirdPerson : ViewType
             return desired;
         }
         Vector3 unit = direction / distance;
-        if (!Physics.SphereCast(anchor + unit * m_CollisionRadius, m_CollisionRadius, unit, out RaycastHit hit, distance, m_CollisionLayerMask, QueryTriggerInteraction.Ignore))
+        // From the anchor itself: the body keeps walls farther off than the camera's radius, while a start a
+        // radius out along the way can already touch the wall the player leans on, and a cast does not report
+        // what it starts in.
+        if (!Physics.SphereCast(anchor, m_CollisionRadius, unit, out RaycastHit hit, distance, m_CollisionLayerMask, QueryTriggerInteraction.Ignore))
         {
             return desired;
         }
