@@ -7,6 +7,7 @@ using Engine;
 using Engine.Physics;
 using Game;
 using Game.Character;
+using Game.Pets;
 using Game.Skills;
 
 using KnuckleGym.Content.UI;
@@ -61,6 +62,7 @@ public static class CharacterTemplates
 
         root.AddComponent<TCharacter>();
         root.AddComponent<ArmwrestlingCharacter>();
+        root.AddComponent<PetHandler>();
         SkillWorldTexts.Add(root);
     }
 }

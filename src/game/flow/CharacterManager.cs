@@ -1,6 +1,7 @@
 using System.Numerics;
 using Controller.Character;
 using Engine;
+using Game.Pets;
 
 namespace Game;
 
@@ -12,6 +13,7 @@ public sealed class CharacterManager : Behaviour
 {
     public Template? m_PlayerCharacterTemplate;
     public Template? m_BotCharacterTemplate;
+    public Template? m_PetCharacterTemplate;
 
     public PlayerCharacter? CreatePlayer(Vector3 position, Quaternion rotation, Transform? parent) =>
         Create<PlayerCharacter>(m_PlayerCharacterTemplate, position, rotation);
@@ -19,7 +21,11 @@ public sealed class CharacterManager : Behaviour
     public NpcCharacter? CreateBot(Vector3 position, Quaternion rotation, Transform? parent) =>
         Create<NpcCharacter>(m_BotCharacterTemplate, position, rotation);
 
-    private static T? Create<T>(Template? template, Vector3 position, Quaternion rotation) where T : BaseCharacter
+    /// <summary>A pet character from the pet template, without a parent; it follows its owner once initialised.</summary>
+    public PetCharacter? CreatePet(Vector3 position, Quaternion rotation) =>
+        Create<PetCharacter>(m_PetCharacterTemplate, position, rotation);
+
+    private static T? Create<T>(Template? template, Vector3 position, Quaternion rotation) where T : Component
     {
         if (template is null)
         {
