@@ -1,5 +1,7 @@
 using Controller.Character;
+using Crowd;
 using Engine;
+using Engine.Navigation;
 using Game;
 using Game.Equipments;
 using Game.Maps;
@@ -22,9 +24,27 @@ internal static class GameReport
             ["punchingBags"] = rooms?.CurrentRoom?.GetComponentsInChildren<PunchingBag>().Length ?? 0,
             ["nextRoomPoints"] = rooms?.CurrentRoomData?.NextRoomPoints.Value,
             ["skills"] = Skills(),
+            ["bots"] = Bots(),
+            ["navMesh"] = NavMeshFigures(),
         };
         return figures;
     }
+
+    private static Dictionary<string, object?> Bots() => new()
+    {
+        ["count"] = SceneObject.FindAll<NpcCharacter>().Count,
+        ["arrived"] = BotStats.Arrived,
+        ["stuck"] = BotStats.Stuck,
+    };
+
+    private static Dictionary<string, object?>? NavMeshFigures() => NavMeshes.Mesh is { } mesh
+        ? new Dictionary<string, object?>
+        {
+            ["polygons"] = mesh.PolygonCount,
+            ["links"] = mesh.LinkCount,
+            ["bakeMilliseconds"] = Math.Round(mesh.BakeMilliseconds, 2),
+        }
+        : null;
 
     private static Dictionary<string, ulong> Skills()
     {

@@ -61,5 +61,9 @@ public static class CharacterTemplates
         root.AddComponent<TCharacter>();
         root.AddComponent<ArmwrestlingCharacter>();
         SkillWorldTexts.Add(root);
+        if (typeof(TCharacter) == typeof(NpcCharacter))
+        {
+            BotParts.Add(root);
+        }
     }
 }

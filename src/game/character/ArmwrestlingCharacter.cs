@@ -35,7 +35,10 @@ public sealed class ArmwrestlingCharacter : Behaviour, ISaveable
     {
         BaseCharacter = GetComponent<BaseCharacter>();
         CharacterSkills = GetComponent<CharacterSkills>();
-        SaveManager.Instance?.AddTarget(this);
+        if (CharacterSkills?.m_IsSaved ?? true)
+        {
+            SaveManager.Instance?.AddTarget(this);
+        }
         _onNumberOverflow = Reborn;
         _onMatchEnded = OnMatchEnded;
         EventHandler.Subscribe(Events.OnNumberOverflow, _onNumberOverflow);
@@ -63,7 +66,7 @@ public sealed class ArmwrestlingCharacter : Behaviour, ISaveable
 
     protected override void OnDestroy()
     {
-        if (!SaveManager.ApplicationIsQuitting)
+        if ((CharacterSkills?.m_IsSaved ?? true) && !SaveManager.ApplicationIsQuitting)
         {
             SaveManager.Instance?.RemoveTarget(this);
         }

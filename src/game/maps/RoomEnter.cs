@@ -1,3 +1,4 @@
+using Controller.Character;
 using Engine;
 using Engine.Physics;
 using Game.Character;
@@ -58,7 +59,8 @@ public sealed class RoomEnter : Behaviour
             return;
         }
         ArmwrestlingCharacter? character = other.GetComponentInParent<ArmwrestlingCharacter>();
-        if (character is null || FightPointsOf(character) < FightPoints.Value)
+        // Only the player changes rooms; a bot walking through is ignored.
+        if (character is null || character.BaseCharacter is not PlayerCharacter || FightPointsOf(character) < FightPoints.Value)
         {
             return;
         }
