@@ -37,7 +37,11 @@ internal static class BotParts
         var plate = new SceneObject("Name Plate");
         plate.Transform.SetParent(root.Transform, false);
         plate.Transform.LocalPosition = new Vector3(0f, PlateHeight, 0f);
-        TextMesh text = plate.AddComponent<TextMesh>();
+        // The plate's forward looks at the camera; the text's readable face is its back, so it sits turned round.
+        var label = new SceneObject("Nickname");
+        label.Transform.SetParent(plate.Transform, false);
+        label.Transform.LocalRotation = Math3D.Euler(0f, 180f, 0f);
+        TextMesh text = label.AddComponent<TextMesh>();
         text.CharacterSize = 0.22f;
         text.Anchor = TextAnchor.MiddleCenter;
         text.Billboard = BillboardMode.None;
