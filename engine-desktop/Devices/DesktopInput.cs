@@ -9,7 +9,7 @@ namespace Engine.Desktop;
 /// <summary>
 /// The keyboard, mouse and gamepads as one input source: W A S D and the arrows give "Horizontal" and
 /// "Vertical"; the mouse gives "Mouse X" and "Mouse Y" while the right button is held (always while the cursor
-/// is locked); Space "Jump", C "Crouch", Left Shift "Run", E "Interact", V "CameraSwitch", Enter "Submit", Escape "Cancel", F9 "DebugKill", F10 "DebugRevive";
+/// is locked); Space "Jump", C "Crouch", Left Shift "Run", E "Interact", V "CameraSwitch", Enter "Submit", Escape "Cancel", F8 "DebugNavigation", F9 "DebugKill", F10 "DebugRevive";
 /// the first gamepad's sticks, south, east and west buttons and bumpers feed the same names. The mouse is the
 /// primary pointer; typed characters and the editing keys go to the typed text.
 /// </summary>
@@ -32,6 +32,7 @@ internal sealed class DesktopInput : IInputSource
         (KeyboardKey.V, "CameraSwitch"),
         (KeyboardKey.Enter, "Submit"),
         (KeyboardKey.Escape, "Cancel"),
+        (KeyboardKey.F8, "DebugNavigation"),
         (KeyboardKey.F9, "DebugKill"),
         (KeyboardKey.F10, "DebugRevive"),
     };

@@ -1,10 +1,10 @@
-using Crowd;
 using System.Collections;
 using System.Globalization;
 using CoreKit;
+using Crowd;
 using Engine;
-using Game.Maps;
 using Game.Character;
+using Game.Maps;
 using Game.SaveSystem;
 
 namespace Game;

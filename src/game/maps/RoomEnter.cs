@@ -59,8 +59,8 @@ public sealed class RoomEnter : Behaviour
             return;
         }
         ArmwrestlingCharacter? character = other.GetComponentInParent<ArmwrestlingCharacter>();
-        // Only the player changes rooms; a bot walking through is ignored.
-        if (character is null || character.BaseCharacter is not PlayerCharacter || FightPointsOf(character) < FightPoints.Value)
+        // Bots walking through never change the room.
+        if (character is null || character.BaseCharacter is NpcCharacter || FightPointsOf(character) < FightPoints.Value)
         {
             return;
         }
