@@ -290,19 +290,24 @@ public sealed class NavMeshAgent : Behaviour
         {
             speed *= MathF.Max(0.1f, (RemainingDistance - StoppingDistance) / braking);
         }
-        Vector3 desired = toCorner / distance * speed + Avoidance(agents) * Speed;
+        Vector3 heading = toCorner / distance;
+        Vector3 desired = heading * speed + Avoidance(agents, heading) * Speed;
         float length = desired.Length();
         return length > Speed ? desired * (Speed / length) : desired;
     }
 
-    /// <summary>A push away from every agent nearer than both radii and a margin, stronger the closer it is.</summary>
-    private Vector3 Avoidance(List<NavMeshAgent> agents)
+    /// <summary>
+    /// A push away from every agent nearer than both radii and a margin, stronger the closer it is, and a
+    /// sidestep from agents a little ahead on the way (to the side away from them; to the right when dead ahead).
+    /// </summary>
+    private Vector3 Avoidance(List<NavMeshAgent> agents, Vector3 heading)
     {
         Vector3 push = Vector3.Zero;
+        var right = new Vector3(heading.Z, 0f, -heading.X);
         for (int i = 0; i < agents.Count; i++)
         {
             NavMeshAgent other = agents[i];
-            if (other == this || !other._isOnNavMesh)
+            if (other == this || !other._isOnNavMesh || MathF.Abs(_position.Y - other._position.Y) > Height)
             {
                 continue;
             }
@@ -310,12 +315,22 @@ public sealed class NavMeshAgent : Behaviour
             away.Y = 0f;
             float reach = Radius + other.Radius + 0.3f;
             float distance = away.Length();
-            if (distance >= reach || MathF.Abs(_position.Y - other._position.Y) > Height)
+            if (distance < reach)
             {
-                continue;
+                Vector3 direction = distance > 1e-4f ? away / distance : right;
+                push += direction * ((reach - distance) / reach) * 0.6f;
             }
-            Vector3 direction = distance > 1e-4f ? away / distance : new Vector3(SceneObject.InstanceId % 2 == 0 ? 1f : -1f, 0f, 0f);
-            push += direction * ((reach - distance) / reach) * 0.6f;
+            float ahead = -Vector3.Dot(away, heading);
+            float lookAhead = reach + Speed * 0.6f;
+            if (ahead > 0f && distance < lookAhead)
+            {
+                float side = Vector3.Dot(-away, right);
+                float sign = side > 0.05f ? -1f : 1f;
+                if (MathF.Abs(side) < reach)
+                {
+                    push += right * (sign * 0.7f * (1f - distance / lookAhead));
+                }
+            }
         }
         return push;
     }
