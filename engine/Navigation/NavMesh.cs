@@ -88,6 +88,9 @@ public sealed class NavMesh
         return count;
     }
 
+    /// <summary>The link a path takes from one of its corners (<see cref="NavMeshPath.LinkAt"/>), seen in that direction; <c>default</c> when it is gone.</summary>
+    public OffMeshLinkData GetLinkData(int pathLink) => GetLink(pathLink >> 1) is { } link ? link.ToData((pathLink & 1) != 0) : default;
+
     /// <summary>The nearest point on the mesh within <paramref name="maxDistance"/> of <paramref name="position"/>, on polygons whose area is in <paramref name="areaMask"/>.</summary>
     public bool SamplePosition(Vector3 position, out NavMeshHit hit, float maxDistance, int areaMask = NavMeshes.AllAreas)
     {

@@ -53,6 +53,9 @@ public sealed class BotDecisions : Behaviour
 
     public Vector3 Target => _target;
 
+    /// <summary>How many destinations this bot has reached.</summary>
+    public int Arrivals { get; private set; }
+
     protected override void OnCreate() => m_Agent = GetComponent<NpcAgent>();
 
     protected override void OnEnable() => s_Bots.Add(this);
@@ -98,6 +101,7 @@ public sealed class BotDecisions : Behaviour
             if (Vector3.Distance(agent.Position, _target) <= ArrivalReach)
             {
                 BotStats.CountArrival();
+                Arrivals++;
                 StartStaying();
                 return;
             }

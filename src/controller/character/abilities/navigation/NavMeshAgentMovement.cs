@@ -66,6 +66,8 @@ public class NavMeshAgentMovement : PathfindingMovement
             ?? throw new InvalidOperationException($"{m_SceneObject.Name} walks by navigation but has no navigation agent.");
         m_NavMeshAgent.AutoTraverseOffMeshLink = false;
         m_NavMeshAgent.UpdatePosition = false;
+        // Off from the start too: the agent steers once before the first step switches it off.
+        m_NavMeshAgent.UpdateRotation = false;
         m_ManualOffMeshLinkIndex = NavMeshes.GetAreaFromName(m_ManualOffMeshLinkName);
         m_JumpAbility = m_CharacterAbilities.GetAbility<Jump>();
         m_FallAbility = m_CharacterAbilities.GetAbility<Fall>();
