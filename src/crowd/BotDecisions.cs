@@ -108,7 +108,9 @@ public sealed class BotDecisions : Behaviour
             Pick();
             return;
         }
-        if (Vector3.DistanceSquared(agent.Position, _progressPosition) > ProgressDistance * ProgressDistance)
+        // Headway counts on the ground plane: jumping on the spot is no progress.
+        Vector3 moved = agent.Position - _progressPosition;
+        if (moved.X * moved.X + moved.Z * moved.Z > ProgressDistance * ProgressDistance)
         {
             _progressPosition = agent.Position;
             _sinceProgress = 0f;

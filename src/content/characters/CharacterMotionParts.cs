@@ -62,8 +62,8 @@ internal static class CharacterMotionParts
         List<Ability> abilities = CommonAbilities();
         if (!player)
         {
-            // Bots walk their navigation agent's path and face where they go.
-            abilities.Add(new NavMeshAgentMovement { m_StopType = AbilityStopType.Automatic, m_RotationOverride = RotationOverrideMode.NavMesh });
+            // Bots walk their navigation agent's path and face where they go (at a jump link, its end).
+            abilities.Add(new LinkFacingNavMeshAgentMovement { m_StopType = AbilityStopType.Automatic, m_RotationOverride = RotationOverrideMode.NavMesh });
         }
         return abilities;
     }

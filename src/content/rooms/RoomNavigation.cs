@@ -40,7 +40,7 @@ internal static class RoomNavigation
         Waypoints(root);
     }
 
-    /// <summary>From the floor in front of the ledge onto its top: the jump at the wall that the hang turns into a climb.</summary>
+    /// <summary>From a metre in front of the ledge onto its top: a running jump at the wall, which the hang turns into a climb.</summary>
     private static void LedgeLink(SceneObject root)
     {
         Vector3 center = GymTraining.LedgeCenter;
@@ -48,7 +48,7 @@ internal static class RoomNavigation
         var link = new SceneObject("Ledge Jump Link");
         link.Transform.SetParent(root.Transform, false);
         NavMeshLink jump = link.AddComponent<NavMeshLink>();
-        jump.StartPoint = new Vector3(front - 0.55f, 0f, center.Z);
+        jump.StartPoint = new Vector3(front - 1f, 0f, center.Z);
         jump.EndPoint = new Vector3(front + 0.75f, GymTraining.LedgeHeight, center.Z);
         jump.Bidirectional = false;
         jump.Area = NavMeshes.GetAreaFromName("Jump");

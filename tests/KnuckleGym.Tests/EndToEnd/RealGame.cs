@@ -5,12 +5,12 @@ namespace KnuckleGym.Tests.EndToEnd;
 /// <summary>The real game booted on the headless host with a data folder of its own, removed on dispose.</summary>
 internal sealed class RealGame : IDisposable
 {
-    /// <summary>Boots the game on <paramref name="folder"/> (a fresh one when none is given).</summary>
-    public RealGame(string? folder = null, int seed = 5)
+    /// <summary>Boots the game on <paramref name="folder"/> (a fresh one when none is given), with <paramref name="bots"/> bot players as from the command line.</summary>
+    public RealGame(string? folder = null, int seed = 5, int? bots = null)
     {
         Folder = folder ?? NewFolder();
         var options = new HostOptions { Headless = true, DataDirectory = Folder, EchoLog = false, Seed = seed };
-        Host = new HeadlessHost(options, KnuckleGymGame.Definition);
+        Host = new HeadlessHost(options, KnuckleGymGame.WithBots(bots));
         Host.Boot();
     }
 

@@ -59,6 +59,9 @@ public class NavMeshAgentMovement : PathfindingMovement
 
     public override bool HasArrived => m_NavMeshAgent.RemainingDistance <= m_ArrivedDistance;
 
+    /// <summary>The end of the link the agent is on.</summary>
+    protected Vector3 CurrentLinkEnd => m_NavMeshAgent.CurrentOffMeshLinkData.EndPosition;
+
     public override void OnAwake()
     {
         base.OnAwake();
