@@ -1,3 +1,4 @@
+using Controller.Character;
 using Crowd;
 using Engine;
 using KnuckleGym.Content;
@@ -25,5 +26,6 @@ public static class KnuckleGymGame
         },
         Assemblies = new[] { typeof(KnuckleGymGame).Assembly },
         ReportFigures = GameReport.Figures,
+        InputBindings = GameInputBindings.Create(),
     };
 }

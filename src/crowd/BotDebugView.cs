@@ -1,3 +1,4 @@
+using Controller.Character;
 using Engine;
 using Engine.Input;
 using Engine.Navigation;
@@ -7,11 +8,9 @@ namespace Crowd;
 /// <summary>Debug runs only (debug drawing on): "DebugNavigation" (F8) shows and hides the navigation mesh, its links and every agent's path.</summary>
 public sealed class BotDebugView : Behaviour
 {
-    public const string ToggleButton = "DebugNavigation";
-
     protected override void OnUpdate()
     {
-        if (DebugDraw.Enabled && Input.GetButtonDown(ToggleButton))
+        if (DebugDraw.Enabled && Input.GetButtonDown(InputNames.DebugNavigation))
         {
             NavMeshes.DrawDebug = !NavMeshes.DrawDebug;
         }

@@ -6,21 +6,29 @@ namespace CoreKit;
 /// value, oldest watcher first; an equal value changes nothing. Watchers added or removed during a call take
 /// effect on the next change; a watcher's exception reaches the setter, the value stays set. Two values can
 /// be bound both ways: a change of either is passed to the other, and the equality check ends the echo.
-/// Owners release their watches and bindings through a <see cref="SubscriptionBag"/>.
+/// An optional coercion (a clamp, say) shapes every value set before it is compared and stored (the first
+/// value, given to the constructor, is taken as it is). Owners release
+/// their watches and bindings through a <see cref="SubscriptionBag"/>.
 /// </summary>
 public sealed class ObservableValue<T>
 {
     private readonly List<Link> _links = new();
+    private readonly Func<T, T>? _coerce;
     private T _value;
     private Action<T, T>? _changed;
 
-    public ObservableValue(T value = default!) => _value = value;
+    public ObservableValue(T value = default!, Func<T, T>? coerce = null)
+    {
+        _coerce = coerce;
+        _value = value;
+    }
 
     public T Value
     {
         get => _value;
         set
         {
+            value = Coerce(value);
             T old = _value;
             if (EqualityComparer<T>.Default.Equals(old, value))
             {
@@ -32,7 +40,7 @@ public sealed class ObservableValue<T>
     }
 
     /// <summary>Stores <paramref name="value"/> without calling the watchers or the bound values.</summary>
-    public void SetWithoutNotify(T value) => _value = value;
+    public void SetWithoutNotify(T value) => _value = Coerce(value);
 
     /// <summary>Adds a watcher; with <paramref name="runNow"/> it is called once at once with the current value as old and new.</summary>
     public void Watch(Action<T, T> onChanged, bool runNow = false)
@@ -89,6 +97,8 @@ public sealed class ObservableValue<T>
     public bool IsBoundTo(ObservableValue<T> other) => FindLink(other) is not null;
 
     public override string ToString() => _value?.ToString() ?? string.Empty;
+
+    private T Coerce(T value) => _coerce is null ? value : _coerce(value);
 
     private Link? FindLink(ObservableValue<T> other)
     {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Controller.Character;
+using CoreKit;
 using Crowd;
 using Engine;
 using Engine.UI;
@@ -17,30 +18,23 @@ public sealed class UIBotPlayersSetting : Behaviour
     public Text? m_ValueText;
     public Text? m_NoteText;
 
-    private Action<float>? _onValue;
+    private readonly SubscriptionBag _subscriptions = new();
 
     protected override void OnCreate()
     {
-        _onValue = OnValue;
         if (m_Slider is not null)
         {
             m_Slider.MinValue = 0f;
             m_Slider.MaxValue = BotPlayers.Max;
-            m_Slider.OnValueChanged.AddListener(_onValue);
+            _subscriptions.Watch(m_Slider.Value, OnValue);
         }
     }
 
     protected override void OnEnable() => Refresh();
 
-    protected override void OnDestroy()
-    {
-        if (_onValue is not null)
-        {
-            m_Slider?.OnValueChanged.RemoveListener(_onValue);
-        }
-    }
+    protected override void OnDestroy() => _subscriptions.Release();
 
-    private void OnValue(float value)
+    private void OnValue(float before, float value)
     {
         int count = (int)MathF.Round(value);
         if (count != BotPlayers.Setting)
@@ -53,7 +47,7 @@ public sealed class UIBotPlayersSetting : Behaviour
     private void Refresh()
     {
         int count = BotPlayers.Setting;
-        m_Slider?.SetValueWithoutNotify(count);
+        m_Slider?.Value.SetWithoutNotify(count);
         if (m_ValueText is not null)
         {
             m_ValueText.Content = count.ToString(CultureInfo.InvariantCulture);

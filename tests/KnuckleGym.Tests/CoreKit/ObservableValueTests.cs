@@ -24,6 +24,21 @@ public sealed class ObservableValueTests
     }
 
     [Fact]
+    public void The_coercion_shapes_every_value_before_it_is_compared()
+    {
+        var value = new ObservableValue<float>(0.2f, v => Math.Clamp(v, 0f, 1f));
+        value.Watch(Record<float>("w"));
+
+        value.Value = 4f;
+        value.Value = 1f;
+        value.Value = 0.5f;
+        value.SetWithoutNotify(-2f);
+
+        Assert.Equal(new[] { "w 0.2->1", "w 1->0.5" }, _calls);
+        Assert.Equal(0f, value.Value);
+    }
+
+    [Fact]
     public void Run_now_calls_the_new_watcher_once_with_the_current_value()
     {
         var value = new ObservableValue<float>(0.5f);
