@@ -47,8 +47,6 @@ internal sealed class HeightField
 
     public float CellHeight { get; }
 
-    public int SpanCount => _spans.Count;
-
     public int FirstSpan(int column) => _columnHead[column];
 
     public Span GetSpan(int index) => _spans[index];

@@ -10,6 +10,9 @@ namespace Engine.Navigation;
 /// </summary>
 public sealed class NavMesh
 {
+    /// <summary>How far above its ground a point may be and still stand on it (a character in the middle of a jump).</summary>
+    public const float MaxGroundGap = 2.5f;
+
     private readonly int[] _columnFirst;
     private readonly int[] _columnCount;
     private readonly float[] _cellY;
@@ -138,7 +141,10 @@ public sealed class NavMesh
         return true;
     }
 
-    /// <summary>The polygon under <paramref name="position"/>: the ground in its column that is at most a step above it and nearest below; −1 when none.</summary>
+    /// <summary>
+    /// The polygon under <paramref name="position"/>: the ground in its column that is at most a step above it and
+    /// nearest to it, within <see cref="MaxGroundGap"/> below; −1 when none.
+    /// </summary>
     public int FindPolygon(Vector3 position, out float groundY)
     {
         groundY = position.Y;
@@ -157,7 +163,7 @@ public sealed class NavMesh
                 continue;
             }
             float gap = MathF.Abs(position.Y - _cellY[c]);
-            if (position.Y + Climb >= _cellY[c] && gap < bestGap && gap <= 2.5f)
+            if (position.Y + Climb >= _cellY[c] && gap < bestGap && gap <= MaxGroundGap)
             {
                 bestGap = gap;
                 best = c;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Engine.Navigation;
 
@@ -214,7 +215,7 @@ public sealed class NavMeshAgent : Behaviour
         {
             return;
         }
-        if (!mesh.CalculatePath(_position, _destination, AreaMask, _blockedLinks.Count == 0 ? ReadOnlySpan<int>.Empty : System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_blockedLinks), _planned))
+        if (!mesh.CalculatePath(_position, _destination, AreaMask, _blockedLinks.Count == 0 ? ReadOnlySpan<int>.Empty : CollectionsMarshal.AsSpan(_blockedLinks), _planned))
         {
             _path.Clear();
             RemainingDistance = 0f;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Controller.Character;
 using Engine;
+using Game.Equipments;
 
 namespace Crowd;
 
@@ -187,7 +188,7 @@ public sealed class BotDecisions : Behaviour
                 int bags = targets.Bags.Count;
                 for (int i = 0, start = bags == 0 ? 0 : Rand.Range(0, bags); i < bags; i++)
                 {
-                    (Game.Equipments.PunchingBag bag, Vector3 spot) = targets.Bags[(start + i) % bags];
+                    (PunchingBag bag, Vector3 spot) = targets.Bags[(start + i) % bags];
                     if (bag.IsAlive() && m_Agent!.QualifiesFor(bag) && IsFree(targets, spot))
                     {
                         target = spot;
