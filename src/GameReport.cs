@@ -5,6 +5,7 @@ using Engine.Navigation;
 using Game;
 using Game.Equipments;
 using Game.Maps;
+using Game.Pets;
 using Game.Skills;
 
 namespace KnuckleGym;
@@ -24,6 +25,10 @@ internal static class GameReport
             ["punchingBags"] = rooms?.CurrentRoom?.GetComponentsInChildren<PunchingBag>().Length ?? 0,
             ["nextRoomPoints"] = rooms?.CurrentRoomData?.NextRoomPoints.Value,
             ["skills"] = Skills(),
+            ["pets"] = Pets(),
+            ["coins"] = Skins.Coins.Value,
+            ["adsShown"] = SceneObject.FindFirst<Monetization.HouseAdMediation>()?.AdsShown ?? 0,
+            ["adRequests"] = SceneObject.FindFirst<Monetization.MonetizationManager>()?.AdRequests ?? 0,
             ["bots"] = Bots(),
             ["navMesh"] = NavMeshFigures(),
         };
@@ -45,6 +50,24 @@ internal static class GameReport
             ["bakeMilliseconds"] = Math.Round(mesh.BakeMilliseconds, 2),
         }
         : null;
+
+    /// <summary>The local player's pets: owned, equipped, following (pet characters in the scene) and the boost they add to every gain.</summary>
+    private static Dictionary<string, object> Pets()
+    {
+        PetHandler? pets = PlayerCharacter.Local?.GetComponent<PetHandler>();
+        ulong boost = 0;
+        foreach (Pet pet in pets?.Pets ?? Array.Empty<Pet>())
+        {
+            boost += pet.IsEquipped ? pet.Booster.BoostValue.Value : 0;
+        }
+        return new Dictionary<string, object>
+        {
+            ["owned"] = pets?.Pets.Count ?? 0,
+            ["equipped"] = pets?.EquippedCount ?? 0,
+            ["following"] = pets?.EquippedPets.Count ?? 0,
+            ["totalBoost"] = boost,
+        };
+    }
 
     private static Dictionary<string, ulong> Skills()
     {

@@ -60,7 +60,7 @@ internal static class BotCrowdFrames
         for (int i = 0; i < bots; i++)
         {
             Vector3 position = points[i % points.Length].Transform.Position + new Vector3((i / points.Length % 10 - 5) * 0.8f, 0f, i / points.Length / 10 * 0.8f);
-            manager.CreateBot(position, Quaternion.Identity, null).Initialize(i + 1);
+            manager.CreateBot(position, Quaternion.Identity, null)!.Initialize(i + 1);
         }
     }
 }

@@ -7,6 +7,7 @@ using Engine;
 using Engine.Physics;
 using Game;
 using Game.Character;
+using Game.Pets;
 using Game.Skills;
 
 using KnuckleGym.Content.UI;
@@ -35,6 +36,7 @@ public static class CharacterTemplates
         root.AddComponent<CharacterHealth>();
         root.AddComponent<CharacterDamageProcessor>();
         root.AddComponent<CharacterInventory>();
+        root.AddComponent<CharacterItemHandler>();
         root.AddComponent<CharacterSkills>().m_CharacterSkills = new SkillData[]
         {
             Resources.Load<KnuckleStrength>("Skills/KnuckleStrength")!,
@@ -60,6 +62,7 @@ public static class CharacterTemplates
 
         root.AddComponent<TCharacter>();
         root.AddComponent<ArmwrestlingCharacter>();
+        root.AddComponent<PetHandler>();
         SkillWorldTexts.Add(root);
         if (typeof(TCharacter) == typeof(NpcCharacter))
         {

@@ -43,7 +43,10 @@ internal static class RoomMarkers
         spawner.m_Template = punchingBag;
         room.m_PunchingBagSpawner = spawner;
         Points(root, FightLocationSpawnerName, FightLocationPoints, -90f, Color.Red);
-        Points(root, PetShopSpawnerName, PetShopPoints, 0f, Color.FromBytes(230, 80, 220));
+        SceneObject shops = Points(root, PetShopSpawnerName, PetShopPoints, 0f, Color.FromBytes(230, 80, 220));
+        PetShopSpawner shopSpawner = shops.AddComponent<PetShopSpawner>();
+        shopSpawner.m_Template = Resources.Load<Template>(Pets.PetContent.PetShopPath);
+        room.m_PetShopSpawner = shopSpawner;
         room.m_NextRoomEnter = RoomGate.Build(root, kit, NextRoomEnterName, NextRoomEnterPosition, 180f, isPrevRoomEnter: false);
         RoomGate.Build(root, kit, PrevRoomEnterName, PrevRoomEnterPosition, 0f, isPrevRoomEnter: true);
     }

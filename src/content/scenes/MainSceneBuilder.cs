@@ -38,6 +38,7 @@ internal static class MainSceneBuilder
         CharacterManager characters = components.AddComponent<CharacterManager>();
         characters.m_PlayerCharacterTemplate = Resources.Load<Template>(CharacterTemplates.PlayerPath);
         characters.m_BotCharacterTemplate = Resources.Load<Template>(CharacterTemplates.BotPath);
+        characters.m_PetCharacterTemplate = Resources.Load<Template>(Pets.PetContent.PetCharacterPath);
         GameComponents shared = components.AddComponent<GameComponents>();
         shared.m_CharacterManager = characters;
         shared.m_CameraController = camera.GetComponent<CameraController>();
@@ -45,5 +46,6 @@ internal static class MainSceneBuilder
         var root = new SceneObject("Game Manager");
         root.AddComponent<GameManager>().m_NetworkTemplate = Resources.Load<Template>(GameContent.NetworkPath);
         UI.GameScreens.Build();
+        Monetization.MonetizationContent.AddInitializer();
     }
 }

@@ -10,7 +10,7 @@ namespace KnuckleGym.Content.UI;
 /// <summary>
 /// The in-match HUD: the skill counters top left, the view, settings and exit buttons top right, the chat
 /// on the left, the interact prompt above the bottom edge and a line of key hints under it. Gains fly in
-/// from just below the middle of the screen.
+/// from just below the middle of the screen. World labels keep clear of the counters, the buttons and the chat.
 /// </summary>
 internal static class HudLayer
 {
@@ -26,6 +26,7 @@ internal static class HudLayer
         Counter(hud, 1, Resources.Load<Stamina>("Skills/Stamina"), "STAMINA", UIPalette.Stamina, badges);
         Counter(hud, 2, Resources.Load<FightPoints>("Skills/FightPoints"), "FIGHT POINTS", UIPalette.FightPoints, badges);
         TopButtons(hud, art, settings);
+        PetsButton(hud);
         ChatPanel.Build(hud, art, chat, new Vector2(Margin, Margin + 3f * (CounterHeight + CounterSpacing) + 24f));
         InteractPrompt(hud);
         Text hints = UIPieces.Label(hud, "Key Hints", KeyHints, 24f, UIPalette.Text.WithAlpha(0.9f), TextAnchor.MiddleCenter, FontStyle.Normal);
@@ -37,6 +38,7 @@ internal static class HudLayer
         RectTransform source = UIFactory.CreateObject("Gain Badges", hud).Place(new Vector2(0.5f), new Vector2(0f, 60f), new Vector2(8f));
         UISkillAnimation animation = source.SceneObject.AddComponent<UISkillAnimation>();
         animation.m_ItemTemplate = Resources.Load<Template>(UITemplates.GainBadgePath);
+        animation.m_GainSound = Resources.Load<Engine.Audio.AudioClip>(Audio.GameSounds.GainPath);
         return animation;
     }
 
@@ -55,6 +57,7 @@ internal static class HudLayer
         name.RectTransform.Inset(58f, 8f, 24f, 44f);
         Text value = UIPieces.Label(pill.Transform, "Value", "0", 40f, UIPalette.Text);
         value.RectTransform.Inset(58f, 26f, 24f, 2f);
+        root.SceneObject.AddComponent<WorldLabelExclusion>();
         UISkillValue counter = root.SceneObject.AddComponent<UISkillValue>();
         counter.m_SkillData = skill;
         counter.m_IconImage = icon;
@@ -76,6 +79,17 @@ internal static class HudLayer
         RoundButtonParts view = UIPieces.RoundButton(hud, "Camera Switch Button", art.Camera, UIPalette.Teal, size, "View");
         view.Root.Pin(new Vector2(1f, 0f), new Vector2(Margin + 2f * step, Margin), new Vector2(size));
         view.Button.SceneObject.AddComponent<CameraSwitchButton>();
+        RectTransform buttons = UIFactory.CreateObject("Top Buttons Area", hud).Pin(new Vector2(1f, 0f), new Vector2(Margin, Margin), new Vector2(size + 2f * step, size + 40f));
+        buttons.SceneObject.AddComponent<WorldLabelExclusion>();
+    }
+
+    /// <summary>The paw button under the top-right row: opens the pet window.</summary>
+    private static void PetsButton(RectTransform hud)
+    {
+        const float size = 96f;
+        RoundButtonParts pets = UIPieces.RoundButton(hud, "Pets Button", SpriteFactory.IconSprite(IconShape.Paw), Color.FromBytes(200, 90, 210), size, "Pets");
+        pets.Root.Pin(new Vector2(1f, 0f), new Vector2(Margin, Margin + size + 62f), new Vector2(size));
+        pets.Button.SceneObject.AddComponent<UIOpenPetEquipWindowButton>();
     }
 
     /// <summary>"[E] Interact" in a raised orange pill, shown only while there is something to use.</summary>

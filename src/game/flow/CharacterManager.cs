@@ -1,23 +1,31 @@
 using System.Numerics;
 using Controller.Character;
 using Engine;
+using Game.Pets;
 
 namespace Game;
 
-/// <summary>Holds the character templates and creates characters from them through the network facade.</summary>
+/// <summary>
+/// Holds the character templates and creates characters from them through the network facade. A missing
+/// template (or one that makes no such character) is logged and nothing is created: the caller gets null.
+/// </summary>
 public sealed class CharacterManager : Behaviour
 {
     public Template? m_PlayerCharacterTemplate;
     public Template? m_BotCharacterTemplate;
+    public Template? m_PetCharacterTemplate;
 
-    public PlayerCharacter CreatePlayer(Vector3 position, Quaternion rotation, Transform? parent) =>
+    public PlayerCharacter? CreatePlayer(Vector3 position, Quaternion rotation, Transform? parent) =>
         Create<PlayerCharacter>(m_PlayerCharacterTemplate, position, rotation);
 
     /// <summary>A bot with a nickname from the table that no other bot in the room has (while the table has one left).</summary>
-    public NpcCharacter CreateBot(Vector3 position, Quaternion rotation, Transform? parent)
+    public NpcCharacter? CreateBot(Vector3 position, Quaternion rotation, Transform? parent)
     {
-        NpcCharacter bot = Create<NpcCharacter>(m_BotCharacterTemplate, position, rotation);
-        bot.Nickname = UnusedNickname(bot);
+        NpcCharacter? bot = Create<NpcCharacter>(m_BotCharacterTemplate, position, rotation);
+        if (bot is not null)
+        {
+            bot.Nickname = UnusedNickname(bot);
+        }
         return bot;
     }
 
@@ -50,13 +58,24 @@ public sealed class CharacterManager : Behaviour
         return pick;
     }
 
-    private static T Create<T>(Template? template, Vector3 position, Quaternion rotation) where T : BaseCharacter
+    /// <summary>A pet character from the pet template, without a parent; it follows its owner once initialised.</summary>
+    public PetCharacter? CreatePet(Vector3 position, Quaternion rotation) =>
+        Create<PetCharacter>(m_PetCharacterTemplate, position, rotation);
+
+    private static T? Create<T>(Template? template, Vector3 position, Quaternion rotation) where T : Component
     {
         if (template is null)
         {
-            throw new InvalidOperationException($"The character manager has no template for {typeof(T).Name}.");
+            Log.Error($"The character manager has no template for {typeof(T).Name}; no character is created.");
+            return null;
         }
         SceneObject spawned = NetworkManager.Instance!.Spawn(template, position, rotation, null);
-        return spawned.GetComponent<T>() ?? throw new InvalidOperationException($"Template \"{template.Name}\" makes no {typeof(T).Name}.");
+        if (spawned.GetComponent<T>() is { } character)
+        {
+            return character;
+        }
+        Log.Error($"Template \"{template.Name}\" makes no {typeof(T).Name}; the copy is removed.");
+        SceneObject.Destroy(spawned);
+        return null;
     }
 }

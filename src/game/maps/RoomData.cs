@@ -1,5 +1,6 @@
 using Engine;
 using Game.Equipments;
+using Game.Pets;
 using Game.Skills;
 
 namespace Game.Maps;
@@ -11,10 +12,13 @@ namespace Game.Maps;
 public sealed class RoomData : DataAsset, IRoomGeneratable
 {
     public PunchingBagData[] m_PunchingBags = Array.Empty<PunchingBagData>();
+    public PetShopData[] m_PetShops = Array.Empty<PetShopData>();
     public SkillValueType m_NextRoomPoints;
     public ulong m_RoomMultiplier = 2;
 
     public PunchingBagData[] PunchingBags => m_PunchingBags;
+
+    public PetShopData[] PetShops => m_PetShops;
 
     public SkillValueType NextRoomPoints => m_NextRoomPoints;
 
@@ -30,17 +34,27 @@ public sealed class RoomData : DataAsset, IRoomGeneratable
         {
             m_PunchingBags[i].SetGenerateData((uint)i, contentRoomIndex, roomIndex, m_RoomMultiplier);
         }
+        for (int i = 0; i < m_PetShops.Length; i++)
+        {
+            m_PetShops[i].SetGenerateData((uint)i, contentRoomIndex, roomIndex, m_RoomMultiplier);
+        }
         m_NextRoomPoints.SetGenerateData(localIndex, contentRoomIndex, roomIndex, m_RoomMultiplier);
     }
 
     /// <summary>A record written as null in the content would fail every spawn; it is dropped with an error.</summary>
     protected override void OnLoaded()
     {
-        if (Array.IndexOf(m_PunchingBags, null) < 0)
+        m_PunchingBags = WithoutEmpty(m_PunchingBags, "punching bag");
+        m_PetShops = WithoutEmpty(m_PetShops, "pet shop");
+    }
+
+    private T[] WithoutEmpty<T>(T[] records, string what) where T : class
+    {
+        if (Array.IndexOf(records, null) < 0)
         {
-            return;
+            return records;
         }
-        Log.Error($"Room data \"{ResourcePath}\" lists an empty punching bag; it is left out.");
-        m_PunchingBags = Array.FindAll(m_PunchingBags, bag => bag is not null);
+        Log.Error($"Room data \"{ResourcePath}\" lists an empty {what}; it is left out.");
+        return Array.FindAll(records, record => record is not null);
     }
 }

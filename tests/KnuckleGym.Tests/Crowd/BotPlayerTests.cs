@@ -125,7 +125,7 @@ public class BotPlayerTests
         var names = new List<string>();
         for (int i = 0; i < BotPlayers.Max; i++)
         {
-            names.Add(manager.CreateBot(new Vector3(i, 0f, 5f), Quaternion.Identity, null).Nickname);
+            names.Add(manager.CreateBot(new Vector3(i, 0f, 5f), Quaternion.Identity, null)!.Nickname);
         }
 
         Assert.Equal(names.Count, names.Distinct().Count());

@@ -71,11 +71,21 @@ public class HandsIKTests
         bot.CharacterIK.SetHandsIKEnabled(true);
         test.RunFor(0.3f);
 
-        EventHandler.Execute(bot.SceneObject, CharacterEvents.OnCharacterEquipedUnequipedItem, new Item("Dumbbell", held), held, 0, true);
+        var dumbbell = new Item("Dumbbell", held);
+        var heard = new List<(Item, int, bool)>();
+        Action<Item, ActionItem, int, bool> onItem = (item, _, slot, equip) => heard.Add((item, slot, equip));
+        EventHandler.Subscribe(bot.SceneObject, CharacterEvents.OnCharacterEquipedUnequipedItem, onItem);
+
+        bot.ItemHandler!.Equip(dumbbell, 1);
         test.RunFor(0.3f);
 
         Assert.Equal(grip.Transform.LocalPosition, hands.m_RightHandConstraint!.Target!.LocalPosition);
         Assert.Equal(0f, hands.Rig!.Weight);
+        bot.ItemHandler.Equip(dumbbell, 1);
+        bot.ItemHandler.Unequip(1);
+        bot.ItemHandler.Unequip(1);
+        Assert.Equal(new[] { (dumbbell, 1, true), (dumbbell, 1, false) }, heard);
+        Assert.Null(bot.ItemHandler.GetEquippedItem(1));
     }
 
     [Fact]
