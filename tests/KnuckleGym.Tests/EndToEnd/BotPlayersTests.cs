@@ -28,6 +28,7 @@ public class BotPlayersTests
         HeadlessHost host = game.Host;
         Assert.True(host.RunUntil(() => SceneObject.FindAll<NpcCharacter>().Count == Bots && GameManager.Instance?.CurrentMatch?.IsActive == true, 300));
         List<NpcCharacter> bots = SceneObject.FindAll<NpcCharacter>();
+        Assert.All(SaveManager.Instance!.Targets, target => Assert.Null(((Component)target).GetComponent<NpcCharacter>()));
         Assert.Equal(Bots, bots.Select(bot => bot.Nickname).Distinct().Count());
         var decisions = bots.Select(bot => bot.GetComponent<BotDecisions>()!).ToArray();
         var anchors = bots.Select(bot => bot.Transform.Position).ToArray();
