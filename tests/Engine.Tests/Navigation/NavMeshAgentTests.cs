@@ -83,6 +83,24 @@ public class NavMeshAgentTests
     }
 
     [Fact]
+    public void Turning_the_current_link_off_takes_the_agent_off_it_and_its_plans_around_it_until_it_is_on_again()
+    {
+        using TestHost test = TestHost.Boot();
+        NavigationFixture.Build(platform: true, jumpLink: true);
+        NavMeshAgent agent = Agent(new Vector3(5f, 0f, -3f));
+        agent.AutoTraverseOffMeshLink = false;
+        test.RunFrames(1);
+        agent.SetDestination(NavigationFixture.PlatformCenter);
+        Assert.True(test.Host.RunUntil(() => agent.IsOnOffMeshLink, 600));
+
+        agent.ActivateCurrentOffMeshLink(false);
+        Assert.False(agent.IsOnOffMeshLink);
+        test.RunFrames(2);
+        Assert.Equal(NavMeshPathStatus.PathPartial, agent.PathStatus);
+        Assert.False(test.Host.RunUntil(() => agent.IsOnOffMeshLink, 120), "the link stays off for this agent");
+    }
+
+    [Fact]
     public void Off_the_mesh_an_agent_takes_no_destination_and_a_warp_puts_it_back_on()
     {
         using TestHost test = TestHost.Boot();
