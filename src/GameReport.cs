@@ -1,5 +1,7 @@
 using Controller.Character;
+using Crowd;
 using Engine;
+using Engine.Navigation;
 using Game;
 using Game.Equipments;
 using Game.Maps;
@@ -27,9 +29,27 @@ internal static class GameReport
             ["coins"] = Skins.Coins.Value,
             ["adsShown"] = SceneObject.FindFirst<Monetization.HouseAdMediation>()?.AdsShown ?? 0,
             ["adRequests"] = SceneObject.FindFirst<Monetization.MonetizationManager>()?.AdRequests ?? 0,
+            ["bots"] = Bots(),
+            ["navMesh"] = NavMeshFigures(),
         };
         return figures;
     }
+
+    private static Dictionary<string, object?> Bots() => new()
+    {
+        ["count"] = SceneObject.FindAll<NpcCharacter>().Count,
+        ["arrived"] = BotStats.Arrived,
+        ["stuck"] = BotStats.Stuck,
+    };
+
+    private static Dictionary<string, object?>? NavMeshFigures() => NavMeshes.Mesh is { } mesh
+        ? new Dictionary<string, object?>
+        {
+            ["polygons"] = mesh.PolygonCount,
+            ["links"] = mesh.LinkCount,
+            ["bakeMilliseconds"] = Math.Round(mesh.BakeMilliseconds, 2),
+        }
+        : null;
 
     /// <summary>The local player's pets: owned, equipped, following (pet characters in the scene) and the boost they add to every gain.</summary>
     private static Dictionary<string, object> Pets()

@@ -39,7 +39,7 @@ internal static class CharacterMotionParts
             new NoMovement(),
         };
         root.AddComponent<CapsuleColliderPositioner>();
-        root.AddComponent<CharacterAbilities>().m_Abilities = CreateAbilities();
+        root.AddComponent<CharacterAbilities>().m_Abilities = CreateAbilities(player);
         root.AddComponent<LocalLookSource>();
         if (player)
         {
@@ -57,7 +57,18 @@ internal static class CharacterMotionParts
     /// In priority order: the ragdoll over everything; training before the airborne abilities, so that starting to
     /// train can stop a jump or a fall; climbing before jumping and falling, so that a jump at a ledge grabs it.
     /// </summary>
-    private static List<Ability> CreateAbilities() => new()
+    private static List<Ability> CreateAbilities(bool player)
+    {
+        List<Ability> abilities = CommonAbilities();
+        if (!player)
+        {
+            // Bots walk their navigation agent's path and face where they go (at a jump link, its end).
+            abilities.Add(new LinkFacingNavMeshAgentMovement { m_StopType = AbilityStopType.Automatic, m_RotationOverride = RotationOverrideMode.NavMesh });
+        }
+        return abilities;
+    }
+
+    private static List<Ability> CommonAbilities() => new()
     {
         new Ragdoll(),
         new UsePunchingBag { m_AbilityIndexParameter = AbilityIndices.PunchingBag, m_StartType = AbilityStartType.Automatic },

@@ -64,5 +64,9 @@ public static class CharacterTemplates
         root.AddComponent<ArmwrestlingCharacter>();
         root.AddComponent<PetHandler>();
         SkillWorldTexts.Add(root);
+        if (typeof(TCharacter) == typeof(NpcCharacter))
+        {
+            BotParts.Add(root);
+        }
     }
 }

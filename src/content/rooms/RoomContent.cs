@@ -49,6 +49,7 @@ public static class RoomContent
             GymHall.Build(root, kit);
             RoomMarkers.Build(root, room, kit, punchingBag);
             GymTraining.Build(root, kit, stamina);
+            RoomNavigation.Build(root);
             decorate(Pieces.Group(root, "Decoration", System.Numerics.Vector3.Zero), kit);
         });
     }

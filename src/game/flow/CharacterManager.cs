@@ -18,8 +18,45 @@ public sealed class CharacterManager : Behaviour
     public PlayerCharacter? CreatePlayer(Vector3 position, Quaternion rotation, Transform? parent) =>
         Create<PlayerCharacter>(m_PlayerCharacterTemplate, position, rotation);
 
-    public NpcCharacter? CreateBot(Vector3 position, Quaternion rotation, Transform? parent) =>
-        Create<NpcCharacter>(m_BotCharacterTemplate, position, rotation);
+    /// <summary>A bot with a nickname from the table that no other bot in the room has (while the table has one left).</summary>
+    public NpcCharacter? CreateBot(Vector3 position, Quaternion rotation, Transform? parent)
+    {
+        NpcCharacter? bot = Create<NpcCharacter>(m_BotCharacterTemplate, position, rotation);
+        if (bot is not null)
+        {
+            bot.Nickname = UnusedNickname(bot);
+        }
+        return bot;
+    }
+
+    private static string UnusedNickname(NpcCharacter bot)
+    {
+        var taken = new HashSet<string>();
+        foreach (NpcCharacter other in SceneObject.FindAll<NpcCharacter>())
+        {
+            if (other != bot && other.IsAlive())
+            {
+                taken.Add(other.Nickname);
+            }
+        }
+        // A random pick; when another bot has it, the next free entry of the table after it.
+        string pick = GameData.GetRandomNickname();
+        IReadOnlyList<string> table = GameData.Nicknames;
+        int start = 0;
+        while (table[start] != pick)
+        {
+            start++;
+        }
+        for (int i = 0; i < table.Count; i++)
+        {
+            string nickname = table[(start + i) % table.Count];
+            if (!taken.Contains(nickname))
+            {
+                return nickname;
+            }
+        }
+        return pick;
+    }
 
     /// <summary>A pet character from the pet template, without a parent; it follows its owner once initialised.</summary>
     public PetCharacter? CreatePet(Vector3 position, Quaternion rotation) =>
