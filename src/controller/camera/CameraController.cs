@@ -147,11 +147,11 @@ public sealed class CameraController : Singleton<CameraController>, ILookSource
 
     /// <summary>
     /// Flips between first and third person and saves the choice; nothing while no view is active or the
-    /// ragdoll view is.
+    /// ragdoll or fight view is.
     /// </summary>
     public void SwitchPerspective()
     {
-        if (m_ViewType is null or Ragdoll)
+        if (m_ViewType is null or Ragdoll or Fight)
         {
             return;
         }
