@@ -21,6 +21,15 @@ public sealed class FightNpc : FightCharacter
 
     public AnimatorMonitor? m_Animator;
     public BodyScaler? m_BodyScaler;
+    public Rig? m_HandsRig;
+    public TwoBoneIKConstraint? m_RightHandConstraint;
+    public TwoBoneIKConstraint? m_LeftHandConstraint;
+
+    public override Rig? HandsRig => m_HandsRig;
+
+    public override TwoBoneIKConstraint? RightHand => m_RightHandConstraint;
+
+    public override TwoBoneIKConstraint? LeftHand => m_LeftHandConstraint;
 
     /// <summary>The skin worn, made by <see cref="Initialize"/>.</summary>
     public CharacterSkin? Skin { get; private set; }
@@ -37,6 +46,7 @@ public sealed class FightNpc : FightCharacter
         PutOnSkin(data.Skin);
         m_Animator?.Animator?.Rebind();
         m_Animator?.SnapAnimator();
+        BindHands();
         if (m_BodyScaler is not null)
         {
             m_BodyScaler.Initialize();
@@ -45,6 +55,18 @@ public sealed class FightNpc : FightCharacter
     }
 
     public override void SetFightMode(bool active) => m_Animator?.SetAbilityIndexParameter(active ? FightPoseIndex : NoPoseIndex);
+
+    /// <summary>Both hands' constraints on the worn skeleton's arms, for the grip over the table.</summary>
+    private void BindHands()
+    {
+        if (m_Animator?.Animator is not { } animator)
+        {
+            return;
+        }
+        m_RightHandConstraint?.SetBones(animator.GetBoneTransform(HumanBone.RightUpperArm), animator.GetBoneTransform(HumanBone.RightLowerArm), animator.GetBoneTransform(HumanBone.RightHand));
+        m_LeftHandConstraint?.SetBones(animator.GetBoneTransform(HumanBone.LeftUpperArm), animator.GetBoneTransform(HumanBone.LeftLowerArm), animator.GetBoneTransform(HumanBone.LeftHand));
+        GetComponent<RigBuilder>()?.Build();
+    }
 
     /// <summary>The skin's model as a child, without an animator of its own: the opponent's animator drives it.</summary>
     private void PutOnSkin(SkinData? skin)

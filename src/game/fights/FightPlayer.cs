@@ -1,3 +1,5 @@
+using Controller.Character;
+using Engine.Animation;
 using Game.Character;
 using Game.Skills;
 
@@ -10,6 +12,14 @@ namespace Game.Fights;
 public sealed class FightPlayer : FightCharacter
 {
     public ArmwrestlingCharacter? Character { get; private set; }
+
+    public override Rig? HandsRig => HandsIK?.Rig;
+
+    public override TwoBoneIKConstraint? RightHand => HandsIK?.m_RightHandConstraint;
+
+    public override TwoBoneIKConstraint? LeftHand => HandsIK?.m_LeftHandConstraint;
+
+    private HandsIKRig? HandsIK => Character?.BaseCharacter?.CharacterIK?.HandsRig;
 
     protected override void OnCreate() => Character = GetComponent<ArmwrestlingCharacter>();
 
