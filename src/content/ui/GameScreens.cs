@@ -6,8 +6,8 @@ using Game.UI;
 namespace KnuckleGym.Content.UI;
 
 /// <summary>
-/// Puts the screens into the scene being built: the room chat, the windows, the on-screen controls, the
-/// HUD, the menu and, last, the UI manager that switches them (so that everything it hides has been
+/// Puts the screens into the scene being built: the room chat, the windows (settings, finish, fight), the
+/// on-screen controls, the HUD with the fight's result banner, the menu and, last, the UI manager that switches them (so that everything it hides has been
 /// created first). Canvas order, back to front: controls, HUD, menu, windows.
 /// </summary>
 public static class GameScreens
@@ -27,6 +27,7 @@ public static class GameScreens
         Canvas windows = UIFactory.CreateCanvas("Window Canvas", WindowSortOrder);
         UISettingsWindow settings = SettingsWindowBuilder.Build(windows.Transform);
         FinishWindowBuilder.Build(windows.Transform);
+        FightWindowBuilder.Build(windows.Transform);
         windows.SceneObject.AddComponent<UISettingsHotkey>().m_Window = settings;
 
         RectTransform input = UIPieces.Layer("Input Canvas", InputSortOrder, "Input");
@@ -35,6 +36,7 @@ public static class GameScreens
 
         RectTransform hud = UIPieces.Layer("HUD Canvas", HudSortOrder, "HUD");
         HudLayer.Build(hud, art, chat, settings);
+        FightWindowBuilder.BuildResult(hud);
 
         RectTransform menu = UIPieces.Layer("Menu Canvas", MenuSortOrder, "Menu");
         MenuLayer.Build(menu, art, settings);
