@@ -29,7 +29,12 @@ public sealed class CharacterManager : Behaviour
             Log.Error("The character manager has no fight character template.");
             return null;
         }
-        SceneObject spawned = NetworkManager.Instance!.Spawn(m_FightCharacterTemplate, position, rotation, parent);
+        if (NetworkManager.Instance is not { } network)
+        {
+            Log.Error("There is no network facade to create a fight character through.");
+            return null;
+        }
+        SceneObject spawned = network.Spawn(m_FightCharacterTemplate, position, rotation, parent);
         FightCharacter? character = spawned.GetComponent<FightCharacter>();
         if (character is null)
         {

@@ -28,7 +28,7 @@ public class RoomContentTests
         Assert.Equal(4, room.PunchingBagSpawner!.SpawnPoints.Count);
         Assert.Equal(3, SpawnPointsUnder(room, RoomMarkers.FightLocationSpawnerName).Length);
         Assert.Equal(2, SpawnPointsUnder(room, RoomMarkers.PetShopSpawnerName).Length);
-        Assert.Null(room.FightLocationSpawner);
+        Assert.Equal(3, Assert.IsType<FightLocationSpawner>(room.FightLocationSpawner).Spawned.Count);
         Assert.Null(room.PetShopSpawner);
         foreach (RoomEnter gate in new[] { room.NextRoomEnter!, RoomFixture.PrevGate(room) })
         {
@@ -67,8 +67,12 @@ public class RoomContentTests
         {
             foreach (SpawnPoint point in SpawnPointsUnder(room, later))
             {
+                // What a point has placed may stand there; nothing else of the room may.
                 int hits = Physics.OverlapSphere(point.Position + Vector3.UnitY * 1.4f, 1.2f, found, triggers: QueryTriggerInteraction.Ignore);
-                Assert.True(hits == 0, $"{point} meets {found[0]}");
+                for (int i = 0; i < hits; i++)
+                {
+                    Assert.True(found[i].Transform.IsChildOf(point.Transform), $"{point} meets {found[i]}");
+                }
             }
         }
         Vector3 start = room.PlayerSpawnPoints[1].Position + Vector3.UnitY;
