@@ -1,0 +1,140 @@
+using System.Numerics;
+using System.Text.Json;
+using Controller.Camera;
+using Controller.Character;
+using Engine;
+using Game;
+using Game.Fights;
+using Game.SaveSystem;
+using Game.Skills;
+using Game.UI;
+using AbilityFight = Controller.Character.Abilities.Fight;
+using Fight = Game.Fights.Fight;
+
+namespace KnuckleGym.Tests.EndToEnd;
+
+/// <summary>
+/// The real first room driven by scripted input: a player strong enough for the first table walks up, starts the
+/// fight with the interact key and taps Space until the bar is full; the reward is counted, saved and reported,
+/// and the controls and the saved view come back. A player who does not tap loses and gains nothing.
+/// </summary>
+public class FightTests
+{
+    private const int WalkFrames = 900;
+
+    [Fact]
+    public void Walking_to_the_first_table_and_tapping_wins_its_reward_and_the_save_and_report_keep_it()
+    {
+        using var game = new RealGame(SaveWith(knuckleStrength: 150));
+        HeadlessHost host = game.Host;
+        (PlayerCharacter player, FightLocation table, AbilityFight fight) = WalkToFirstTable(host);
+        ulong reward = table.Data!.RewardPoints.Value;
+
+        StartFight(host, fight);
+        UIFightWindow window = SceneObject.FindFirst<UIFightWindow>()!;
+        Assert.True(window.IsOpened);
+        Assert.False(UIManager.Instance!.m_Input!.ActiveSelf);
+        Assert.IsType<Controller.Camera.Fight>(CameraController.Instance!.ViewType);
+        Fight running = fight.CurrentFight!;
+        Assert.Equal(150UL, running.FightOpponent.Power.Value);
+
+        for (int tap = 0; tap < 40 && !running.IsFinished; tap++)
+        {
+            host.Input.Press(InputNames.Jump);
+            host.RunFrames(2);
+            host.Input.Release(InputNames.Jump);
+            host.RunFrames(4);
+        }
+        host.RunFrames(10);
+
+        Assert.Equal(FightResult.OpponentWin, running.FightResult);
+        Assert.Null(fight.CurrentFight);
+        Assert.False(window.IsOpened);
+        Assert.True(UIManager.Instance.m_Input.ActiveSelf);
+        Assert.IsType<ThirdPerson>(CameraController.Instance.ViewType);
+        Assert.Equal(reward, player.GetComponent<CharacterSkills>()!.GetSkill<FightPoints>()!.Value.Value);
+        host.Shutdown();
+        Assert.Equal(reward, SavedFightPoints(game.Folder));
+    }
+
+    [Fact]
+    public void A_fight_without_taps_is_lost_and_pays_nothing()
+    {
+        using var game = new RealGame(SaveWith(knuckleStrength: 150));
+        HeadlessHost host = game.Host;
+        (PlayerCharacter player, _, AbilityFight fight) = WalkToFirstTable(host);
+
+        StartFight(host, fight);
+        Fight running = fight.CurrentFight!;
+        Assert.True(host.RunUntil(() => running.IsFinished, 60 * 30), "The opponent never won.");
+        host.RunFrames(5);
+
+        Assert.Equal(FightResult.InitiatorWin, running.FightResult);
+        Assert.Equal(0UL, player.GetComponent<CharacterSkills>()!.GetSkill<FightPoints>()!.Value.Value);
+        Assert.True(UIManager.Instance!.m_Input!.ActiveSelf);
+        Assert.Equal((1, 0, 1), (FightStatistics.Started, FightStatistics.Won, FightStatistics.Lost));
+    }
+
+    private static (PlayerCharacter, FightLocation, AbilityFight) WalkToFirstTable(HeadlessHost host)
+    {
+        Assert.True(host.RunUntil(() => GameManager.Instance?.CurrentMatch?.IsActive == true, 300), "The match never started.");
+        PlayerCharacter player = PlayerCharacter.Local!;
+        FightLocation table = SceneObject.FindAll<FightLocation>().Single(location => location.Data!.LocalIndex == 0);
+        AbilityFight fight = player.CharacterAbilities!.GetAbility<AbilityFight>()!;
+        Vector3 spot = table.PlayerPoint!.Position + table.PlayerPoint.Forward * -0.6f;
+        bool prompted = host.RunUntil(() => SteerTowards(host, player, spot) && fight.DetectedObject is not null, WalkFrames);
+        Assert.True(prompted, $"The player stopped at {player.Transform.Position} on the way to the table at {table.Transform.Position}.");
+        host.Input.ReleaseAll();
+        host.RunFrames(3);
+        return (player, table, fight);
+    }
+
+    private static void StartFight(HeadlessHost host, AbilityFight fight)
+    {
+        host.Input.Press(InputNames.Interact);
+        host.RunFrames(2);
+        host.Input.Release(InputNames.Interact);
+        host.RunFrames(30);
+        Assert.True(fight.IsActive, "The interact key did not start the fight.");
+    }
+
+    private static string SaveWith(ulong knuckleStrength)
+    {
+        string folder = RealGame.NewFolder();
+        string skills = JsonSerializer.Serialize(new[]
+        {
+            new { m_ModelName = nameof(KnuckleStrength), Value = new { m_Value = knuckleStrength } },
+            new { m_ModelName = nameof(Stamina), Value = new { m_Value = 0UL } },
+            new { m_ModelName = nameof(FightPoints), Value = new { m_Value = 0UL } },
+        });
+        File.WriteAllText(Path.Combine(folder, SaveManager.SaveFileName), JsonSerializer.Serialize(new { Data = new Dictionary<string, string> { [CharacterSkills.Key] = skills } }));
+        return folder;
+    }
+
+    /// <summary>Points the stick at <paramref name="target"/> in the camera's frame, as a player would; always true.</summary>
+    private static bool SteerTowards(HeadlessHost host, PlayerCharacter player, Vector3 target)
+    {
+        Transform frame = player.CharacterLocomotion!.LookSource?.SceneObject.Transform ?? player.Transform;
+        Vector3 local = Vector3.Transform(target - player.Transform.Position, Quaternion.Inverse(frame.Rotation));
+        var stick = Vector2.Normalize(new Vector2(local.X, local.Z));
+        host.Input.SetAxis("Horizontal", stick.X);
+        host.Input.SetAxis("Vertical", stick.Y);
+        return true;
+    }
+
+    private static ulong SavedFightPoints(string folder)
+    {
+        using JsonDocument save = JsonDocument.Parse(File.ReadAllText(Path.Combine(folder, SaveManager.SaveFileName)));
+        string skills = save.RootElement.GetProperty("Data").GetProperty(CharacterSkills.Key).GetString()!;
+        using JsonDocument list = JsonDocument.Parse(skills);
+        foreach (JsonElement skill in list.RootElement.EnumerateArray())
+        {
+            if (skill.GetProperty("m_ModelName").GetString() == nameof(FightPoints))
+            {
+                return skill.GetProperty("Value").GetProperty("m_Value").GetUInt64();
+            }
+        }
+        Assert.Fail("The save holds no fight points.");
+        return 0;
+    }
+}
