@@ -9,7 +9,7 @@ namespace KnuckleGym.Content.UI;
 
 /// <summary>
 /// The fight window: across the top a framed bar between "YOU" and "RIVAL" that fills from the player's side,
-/// and at the bottom the big fight button with the desktop's keys under it. No veil: the fight stays in view.
+/// with the desktop's keys under it, and the big fight button in the bottom-right corner, where a thumb rests. No veil: the fight stays in view.
 /// </summary>
 internal static class FightWindowBuilder
 {
@@ -34,10 +34,10 @@ internal static class FightWindowBuilder
         Side(frame, "You", "YOU", UIPalette.Gold, left: true);
         Side(frame, "Rival", "RIVAL", UIPalette.Danger, left: false);
 
-        Button tap = UIPieces.PillButton(root, "Fight Button", ButtonLabel, UIPalette.Orange, new Vector2(360f, 140f), 64f);
-        ((RectTransform)tap.Transform).Place(new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(360f, 140f));
-        Text hint = UIPieces.Label(root, "Keys", KeysHint, 28f, UIPalette.Text, TextAnchor.MiddleCenter);
-        hint.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(900f, 40f));
+        Button tap = UIPieces.PillButton(root, "Fight Button", ButtonLabel, UIPalette.Orange, new Vector2(360f, 150f), 68f);
+        ((RectTransform)tap.Transform).Pin(Vector2.One, new Vector2(90f, 150f), new Vector2(360f, 150f));
+        Text hint = UIPieces.Label(root, "Keys", KeysHint, 30f, UIPalette.Text, TextAnchor.MiddleCenter);
+        hint.RectTransform.Pin(new Vector2(0.5f, 0f), new Vector2(0f, 262f), new Vector2(900f, 44f));
 
         AudioSource audio = root.SceneObject.AddComponent<AudioSource>();
         audio.Spatial = false;
@@ -70,6 +70,6 @@ internal static class FightWindowBuilder
     private static void Side(RectTransform frame, string name, string caption, Color color, bool left)
     {
         Text label = UIPieces.Label(frame, name, caption, 44f, color, left ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft);
-        label.RectTransform.Place(new Vector2(left ? 0f : 1f, 0.5f), new Vector2(left ? -110f : 110f, 0f), new Vector2(180f, 60f));
+        label.RectTransform.Place(new Vector2(left ? 0f : 1f, 0.5f), new Vector2(left ? -212f : 212f, 0f), new Vector2(200f, 60f));
     }
 }
