@@ -23,7 +23,7 @@ public sealed class DesktopHost : GameHost
     private const float MaxFrameSeconds = 0.1f;
 
     private readonly Stopwatch _clock = new();
-    private readonly DesktopInput _input = new();
+    private readonly DesktopInput _input;
     private RaylibAudioSink? _audio;
     private FontLibrary? _fonts;
     private SceneRenderer? _renderer;
@@ -36,6 +36,7 @@ public sealed class DesktopHost : GameHost
     public DesktopHost(HostOptions options, GameDefinition game)
         : base(options, game)
     {
+        _input = new DesktopInput(game.InputBindings);
     }
 
     protected override IAudioSink CreateAudioSink() => _audio = new RaylibAudioSink();

@@ -1,3 +1,4 @@
+using Controller.Character;
 using Engine;
 using KnuckleGym.Content;
 
@@ -15,5 +16,6 @@ public static class KnuckleGymGame
         Register = GameContent.Register,
         Assemblies = new[] { typeof(KnuckleGymGame).Assembly },
         ReportFigures = GameReport.Figures,
+        InputBindings = GameInputBindings.Create(),
     };
 }

@@ -32,12 +32,7 @@ public sealed class UIChat : Behaviour
     public int m_MaxMessages = 100;
 
     private bool m_IsShowed;
-    private Action<ChatMessage>? _onMessageReceived;
-    private Action<string>? _onEndEdit;
-    private Action? _onSendClick;
-    private Action? _onShow;
-    private Action? _onHide;
-    private Action? _onMatchStarted;
+    private readonly SubscriptionBag _subscriptions = new();
 
     public bool IsShowed => m_IsShowed;
 
@@ -77,21 +72,15 @@ public sealed class UIChat : Behaviour
 
     protected override void OnCreate()
     {
-        _onMessageReceived = OnMessageReceived;
-        _onEndEdit = _ => SendFieldText();
-        _onSendClick = SendFieldText;
-        _onShow = Show;
-        _onHide = Hide;
-        _onMatchStarted = Clear;
-        if (m_Chat is not null)
+        if (m_Chat is { } chat)
         {
-            m_Chat.OnMessageReceived += _onMessageReceived;
+            _subscriptions.Hook<Action<ChatMessage>>(h => chat.OnMessageReceived += h, h => chat.OnMessageReceived -= h, OnMessageReceived);
         }
-        m_InputField?.OnEndEdit.AddListener(_onEndEdit);
-        m_SendButton?.OnClick.AddListener(_onSendClick);
-        m_OpenButton?.OnClick.AddListener(_onShow);
-        m_CloseButton?.OnClick.AddListener(_onHide);
-        EventHandler.Subscribe(Events.OnMatchStarted, _onMatchStarted);
+        _subscriptions.On(m_InputField?.OnEndEdit, _ => SendFieldText());
+        _subscriptions.On(m_SendButton?.OnClick, SendFieldText);
+        _subscriptions.On(m_OpenButton?.OnClick, Show);
+        _subscriptions.On(m_CloseButton?.OnClick, Hide);
+        _subscriptions.On(Events.OnMatchStarted, Clear);
     }
 
     protected override void OnStart()
@@ -107,22 +96,7 @@ public sealed class UIChat : Behaviour
         SetActive(m_NewMessageIcon, false);
     }
 
-    protected override void OnDestroy()
-    {
-        if (m_Chat is not null)
-        {
-            m_Chat.OnMessageReceived -= _onMessageReceived;
-        }
-        if (_onMatchStarted is null)
-        {
-            return;
-        }
-        m_InputField?.OnEndEdit.RemoveListener(_onEndEdit!);
-        m_SendButton?.OnClick.RemoveListener(_onSendClick!);
-        m_OpenButton?.OnClick.RemoveListener(_onShow!);
-        m_CloseButton?.OnClick.RemoveListener(_onHide!);
-        EventHandler.Unsubscribe(Events.OnMatchStarted, _onMatchStarted);
-    }
+    protected override void OnDestroy() => _subscriptions.Release();
 
     private void SendFieldText() => Send(m_InputField?.Text);
 

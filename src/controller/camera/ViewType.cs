@@ -27,8 +27,7 @@ public abstract class ViewType
     protected float m_Yaw;
     protected float m_Pitch;
 
-    private Action<CharacterSkin>? _onSkinChanged;
-    private SceneObject? _subscribedCharacter;
+    private readonly SubscriptionBag _characterSubscriptions = new();
 
     /// <summary>The anchor offset in use, in the character visual's local space.</summary>
     public Vector3 AnchorOffset { get; set; }
@@ -43,15 +42,13 @@ public abstract class ViewType
     /// <summary>Follows <paramref name="locomotion"/>'s character (none lets the previous one go).</summary>
     public virtual void AttachCharacter(CharacterLocomotion? locomotion)
     {
-        UnsubscribeCharacter();
+        _characterSubscriptions.Release();
         m_CharacterLocomotion = locomotion;
         m_Character = locomotion?.GetComponent<BaseCharacter>();
         m_CharacterAnchor = locomotion is null ? null : GetCharacterAnchor();
         if (locomotion is not null)
         {
-            _onSkinChanged ??= OnCharacterSkinChanged;
-            _subscribedCharacter = locomotion.SceneObject;
-            EventHandler.Subscribe(_subscribedCharacter, CharacterEvents.OnCharacterSkinChanged, _onSkinChanged);
+            _characterSubscriptions.On<CharacterSkin>(locomotion.SceneObject, CharacterEvents.OnCharacterSkinChanged, OnCharacterSkinChanged);
         }
     }
 
@@ -67,7 +64,7 @@ public abstract class ViewType
         AnchorOffset = m_AnchorOffset;
     }
 
-    public virtual void Deinitialize() => UnsubscribeCharacter();
+    public virtual void Deinitialize() => _characterSubscriptions.Release();
 
     public virtual void Activate(float yaw, float pitch)
     {
@@ -110,13 +107,4 @@ public abstract class ViewType
     public Vector3 LookPosition() => m_CameraController.Transform.Position;
 
     public Vector3 LookDirection() => m_CameraController.Transform.Forward;
-
-    private void UnsubscribeCharacter()
-    {
-        if (_subscribedCharacter is not null)
-        {
-            EventHandler.Unsubscribe(_subscribedCharacter, CharacterEvents.OnCharacterSkinChanged, _onSkinChanged);
-            _subscribedCharacter = null;
-        }
-    }
 }

@@ -14,11 +14,7 @@ namespace Controller.Character;
 /// </summary>
 public abstract class BaseCharacter : Behaviour
 {
-    private Action? _onSpawned;
-    private Action? _onWillDespawn;
-    private Action? _onDespawned;
-    private Action<DamageData>? _onDeath;
-    private Action? _onRevive;
+    private readonly SubscriptionBag _subscriptions = new();
 
     public int ActorId { get; private set; }
 
@@ -47,16 +43,13 @@ public abstract class BaseCharacter : Behaviour
     protected override void OnCreate()
     {
         LookUpSiblings();
-        _onSpawned = OnNetworkCharacterSpawned;
-        _onWillDespawn = OnNetworkCharacterWillDespawn;
-        _onDespawned = OnNetworkCharacterDespawned;
-        _onDeath = OnDeath;
-        _onRevive = OnRevive;
-        NetworkCharacter.OnSpawned += _onSpawned;
-        NetworkCharacter.OnWillDespawn += _onWillDespawn;
-        NetworkCharacter.OnDespawned += _onDespawned;
-        EventHandler.Subscribe(SceneObject, CharacterEvents.OnCharacterDeath, _onDeath);
-        Health.OnReviveEvent += _onRevive;
+        INetworkCharacter network = NetworkCharacter;
+        CharacterHealth health = Health;
+        _subscriptions.Hook<Action>(h => network.OnSpawned += h, h => network.OnSpawned -= h, OnNetworkCharacterSpawned);
+        _subscriptions.Hook<Action>(h => network.OnWillDespawn += h, h => network.OnWillDespawn -= h, OnNetworkCharacterWillDespawn);
+        _subscriptions.Hook<Action>(h => network.OnDespawned += h, h => network.OnDespawned -= h, OnNetworkCharacterDespawned);
+        _subscriptions.On<DamageData>(SceneObject, CharacterEvents.OnCharacterDeath, OnDeath);
+        _subscriptions.Hook<Action>(h => health.OnReviveEvent += h, h => health.OnReviveEvent -= h, OnRevive);
     }
 
     protected virtual void LookUpSiblings()
@@ -72,14 +65,7 @@ public abstract class BaseCharacter : Behaviour
         CharacterIK = GetComponent<CharacterIK>();
     }
 
-    protected override void OnDestroy()
-    {
-        NetworkCharacter.OnSpawned -= _onSpawned;
-        NetworkCharacter.OnWillDespawn -= _onWillDespawn;
-        NetworkCharacter.OnDespawned -= _onDespawned;
-        EventHandler.Unsubscribe(SceneObject, CharacterEvents.OnCharacterDeath, _onDeath);
-        Health.OnReviveEvent -= _onRevive;
-    }
+    protected override void OnDestroy() => _subscriptions.Release();
 
     /// <summary>Makes the character a match participant: id 0 is owned by this device.</summary>
     public virtual void Initialize(int actorId)

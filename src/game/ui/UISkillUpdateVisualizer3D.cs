@@ -20,31 +20,24 @@ public sealed class UISkillUpdateVisualizer3D : Behaviour
 
     private Camera? m_Camera;
     private CharacterSkills? _skills;
-    private Action<Skill, SkillValueType, SkillValueOperation>? _onSkillValueChanged;
+    private readonly SubscriptionBag _subscriptions = new();
 
     protected override void OnCreate()
     {
         m_Camera = Camera.Main;
         m_ArmwrestlingCharacter ??= GetComponentInParent<ArmwrestlingCharacter>();
-        _onSkillValueChanged = OnSkillValueChanged;
     }
 
     protected override void OnStart()
     {
         _skills = m_ArmwrestlingCharacter?.CharacterSkills;
-        if (_skills is not null)
+        if (_skills is { } skills)
         {
-            _skills.OnSkillValueChanged += _onSkillValueChanged;
+            _subscriptions.Hook<Action<Skill, SkillValueType, SkillValueOperation>>(h => skills.OnSkillValueChanged += h, h => skills.OnSkillValueChanged -= h, OnSkillValueChanged);
         }
     }
 
-    protected override void OnDestroy()
-    {
-        if (_skills is not null)
-        {
-            _skills.OnSkillValueChanged -= _onSkillValueChanged;
-        }
-    }
+    protected override void OnDestroy() => _subscriptions.Release();
 
     protected override void OnLateUpdate()
     {

@@ -13,8 +13,7 @@ public class UIFinishWindow : UIBaseWindow
 {
     public Button? m_CloseButton;
 
-    private Action? _onNumberOverflow;
-    private Action? _onClose;
+    private readonly SubscriptionBag _subscriptions = new();
 
     /// <summary>Hides the window; the close handler then saves and restarts.</summary>
     public virtual void OnClickClose() => Hide(false);
@@ -22,21 +21,12 @@ public class UIFinishWindow : UIBaseWindow
     protected override void OnCreate()
     {
         base.OnCreate();
-        _onNumberOverflow = OnNumberOverflow;
-        _onClose = Close;
-        EventHandler.Subscribe(Events.OnNumberOverflow, _onNumberOverflow);
-        m_CloseButton?.OnClick.AddListener(_onClose);
+        _subscriptions.On(Events.OnNumberOverflow, OnNumberOverflow);
+        _subscriptions.On(m_CloseButton?.OnClick, Close);
         Hide(false);
     }
 
-    protected override void OnDestroy()
-    {
-        EventHandler.Unsubscribe(Events.OnNumberOverflow, _onNumberOverflow);
-        if (_onClose is not null)
-        {
-            m_CloseButton?.OnClick.RemoveListener(_onClose);
-        }
-    }
+    protected override void OnDestroy() => _subscriptions.Release();
 
     private void OnNumberOverflow() => Show(false);
 

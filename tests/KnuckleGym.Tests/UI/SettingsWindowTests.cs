@@ -1,4 +1,5 @@
 using System.Numerics;
+using Controller.Character;
 using CoreKit;
 using Crowd;
 using Engine;
@@ -19,7 +20,7 @@ public class SettingsWindowTests
         Cursor.Locked = true;
         GameTime.TimeScale = 0.5f;
 
-        screens.Tap(UISettingsHotkey.ButtonName);
+        screens.Tap(InputNames.Cancel);
         Assert.True(settings.IsOpened);
         Assert.Equal(0f, GameTime.TimeScale);
         Assert.False(Cursor.Locked);
@@ -27,7 +28,7 @@ public class SettingsWindowTests
         screens.RunFrames(30);
         Assert.Equal(frozen, GameTime.Time);
 
-        screens.Tap(UISettingsHotkey.ButtonName);
+        screens.Tap(InputNames.Cancel);
         Assert.False(settings.IsOpened);
         Assert.Equal(0.5f, GameTime.TimeScale);
         Assert.True(Cursor.Locked);
@@ -59,14 +60,14 @@ public class SettingsWindowTests
         chatField.ActivateInputField();
         screens.Host.Input.Type("half a thou");
         screens.RunFrames(1);
-        screens.Tap(UISettingsHotkey.ButtonName);
+        screens.Tap(InputNames.Cancel);
         Assert.False(chatField.IsFocused);
         Assert.Equal(string.Empty, chatField.Text);
         Assert.Empty(posted);
         Assert.False(settings.IsOpened);
 
         EventHandler.Execute(Events.OnNumberOverflow);
-        screens.Tap(UISettingsHotkey.ButtonName);
+        screens.Tap(InputNames.Cancel);
         Assert.False(settings.IsOpened);
         Assert.True(ScreensFixture.Find<UIFinishWindow>().IsOpened);
     }
@@ -97,12 +98,29 @@ public class SettingsWindowTests
     }
 
     [Fact]
+    public void The_windows_full_screen_key_shows_on_the_open_switch_and_is_stored()
+    {
+        using ScreensFixture screens = ScreensFixture.Boot();
+        UISettingsWindow settings = ScreensFixture.Find<UISettingsWindow>();
+        settings.Show(false);
+
+        Display.Fullscreen = true;
+        screens.RunFrames(1);
+        Assert.True(settings.m_Fullscreen!.IsOn.Value);
+        Assert.Equal(1, Settings.GetInt(GameSettings.FullscreenKey));
+
+        screens.Click(settings.m_Fullscreen);
+        Assert.False(Display.Fullscreen);
+        Assert.Equal(0, Settings.GetInt(GameSettings.FullscreenKey));
+    }
+
+    [Fact]
     public void The_sound_volume_scales_every_sound_that_starts()
     {
         using ScreensFixture screens = ScreensFixture.Boot();
         var speaker = new SceneObject("Speaker").AddComponent<AudioSource>();
         speaker.Volume = 0.5f;
-        GameSettings.SoundVolume = 0.4f;
+        GameSettings.SoundVolume.Value = 0.4f;
 
         speaker.PlayOneShot(new AudioClip("Beep", new float[441]));
 
@@ -118,7 +136,7 @@ public class SettingsWindowTests
     {
         using GameTestHost test = GameTestHost.Boot();
         Settings.SetFloat(GameSettings.SoundVolumeKey, stored);
-        Assert.Equal(read, GameSettings.SoundVolume);
+        Assert.Equal(read, GameSettings.SoundVolume.Value);
     }
 
     [Theory]
@@ -130,7 +148,7 @@ public class SettingsWindowTests
     {
         using GameTestHost test = GameTestHost.Boot();
         Settings.SetInt(GameSettings.OnScreenControlsKey, stored);
-        Assert.Equal(read, GameSettings.OnScreenControls);
+        Assert.Equal(read, GameSettings.OnScreenControls.Value);
     }
 
     [Fact]
@@ -147,9 +165,9 @@ public class SettingsWindowTests
 
         settings.Show(false);
 
-        Assert.Equal(0.3f, settings.m_SoundVolume!.Value, 4);
-        Assert.True(settings.m_InvertLook!.IsOn);
-        Assert.Equal(1, settings.m_OnScreenControls!.SelectedIndex);
+        Assert.Equal(0.3f, settings.m_SoundVolume!.Value.Value, 4);
+        Assert.True(settings.m_InvertLook!.IsOn.Value);
+        Assert.Equal(1, settings.m_OnScreenControls!.SelectedIndex.Value);
         Assert.True(ScreensFixture.Find<UIOnScreenControls>().m_Controls!.ActiveSelf);
     }
 
@@ -166,10 +184,10 @@ public class SettingsWindowTests
         screens.RunFrames(1);
 
         Assert.True(controls.ActiveSelf);
-        Assert.True(GameSettings.TouchScreenSeen);
-        GameSettings.OnScreenControls = OnScreenControlsMode.Off;
+        Assert.True(GameSettings.TouchScreenSeen.Value);
+        GameSettings.OnScreenControls.Value = OnScreenControlsMode.Off;
         Assert.False(controls.ActiveSelf);
-        GameSettings.OnScreenControls = OnScreenControlsMode.On;
+        GameSettings.OnScreenControls.Value = OnScreenControlsMode.On;
         Assert.True(controls.ActiveSelf);
     }
 

@@ -16,7 +16,7 @@ public class CharacterAbilities : Behaviour
     public List<Ability> m_Abilities = new();
 
     private IAnimatorMonitor? m_AnimatorMonitor;
-    private Action<Ability, bool>? _onAbilityActive;
+    private readonly SubscriptionBag _subscriptions = new();
 
     public List<Ability> Abilities => m_Abilities;
 
@@ -36,8 +36,7 @@ public class CharacterAbilities : Behaviour
         {
             m_Abilities[i].OnAwake();
         }
-        _onAbilityActive = OnAbilityActive;
-        EventHandler.Subscribe(SceneObject, CharacterEvents.OnCharacterAbilityActive, _onAbilityActive);
+        _subscriptions.On<Ability, bool>(SceneObject, CharacterEvents.OnCharacterAbilityActive, OnAbilityActive);
     }
 
     protected override void OnStart()
@@ -62,7 +61,7 @@ public class CharacterAbilities : Behaviour
         {
             m_Abilities[i].OnDeinitialize();
         }
-        EventHandler.Unsubscribe(SceneObject, CharacterEvents.OnCharacterAbilityActive, _onAbilityActive);
+        _subscriptions.Release();
     }
 
     protected override void OnTriggerEnter(Collider other)

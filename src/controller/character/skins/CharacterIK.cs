@@ -15,8 +15,7 @@ public sealed class CharacterIK : Behaviour
     private BaseCharacter? m_Character;
     private RigBuilder? m_RigBuilder;
     private HandsIKRig? m_HandsRig;
-    private Action<CharacterSkin>? _onSkinChanged;
-    private Action<CharacterSkin?, CharacterSkin>? _onWillChangeSkin;
+    private readonly SubscriptionBag _subscriptions = new();
 
     public HandsIKRig? HandsRig => m_HandsRig;
 
@@ -28,17 +27,11 @@ public sealed class CharacterIK : Behaviour
         m_RigBuilder = GetComponent<RigBuilder>();
         m_HandsRig = GetComponentInChildren<HandsIKRig>(includeInactive: true);
         Initialize();
-        _onSkinChanged = OnCharacterSkinChanged;
-        _onWillChangeSkin = OnCharacterWillChangeSkin;
-        EventHandler.Subscribe(SceneObject, CharacterEvents.OnCharacterSkinChanged, _onSkinChanged);
-        EventHandler.Subscribe(SceneObject, CharacterEvents.OnCharacterWillChangeSkin, _onWillChangeSkin);
+        _subscriptions.On<CharacterSkin>(SceneObject, CharacterEvents.OnCharacterSkinChanged, OnCharacterSkinChanged);
+        _subscriptions.On<CharacterSkin?, CharacterSkin>(SceneObject, CharacterEvents.OnCharacterWillChangeSkin, OnCharacterWillChangeSkin);
     }
 
-    protected override void OnDestroy()
-    {
-        EventHandler.Unsubscribe(SceneObject, CharacterEvents.OnCharacterSkinChanged, _onSkinChanged);
-        EventHandler.Unsubscribe(SceneObject, CharacterEvents.OnCharacterWillChangeSkin, _onWillChangeSkin);
-    }
+    protected override void OnDestroy() => _subscriptions.Release();
 
     public void Initialize()
     {

@@ -30,19 +30,18 @@ public sealed class Hang : Ability
     private RaycastHit m_ForwardRaycastHit;
     private Vector3 m_StartPosition;
     private Vector3 m_EndPosition;
-    private Action? _onClimbingComplete;
+    private readonly SubscriptionBag _subscriptions = new();
 
     public Vector3 EndPosition => m_EndPosition;
 
     public override void OnAwake()
     {
         m_CharacterCollider ??= m_SceneObject.GetComponent<CapsuleCollider>();
-        _onClimbingComplete = OnClimbingComplete;
-        EventHandler.Subscribe(m_SceneObject, AnimatorEvents.OnCharacterAnimatorClimbingComplete, _onClimbingComplete);
+        _subscriptions.On(m_SceneObject, AnimatorEvents.OnCharacterAnimatorClimbingComplete, OnClimbingComplete);
     }
 
     public override void OnDeinitialize() =>
-        EventHandler.Unsubscribe(m_SceneObject, AnimatorEvents.OnCharacterAnimatorClimbingComplete, _onClimbingComplete);
+        _subscriptions.Release();
 
     public override bool CanStartAbility()
     {
