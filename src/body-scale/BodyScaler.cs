@@ -14,7 +14,6 @@ public class BodyScaler : Behaviour
 {
     public ScaledBodyPart[] m_BodyParts = Array.Empty<ScaledBodyPart>();
 
-    private Action<CharacterSkin>? _onSkinChanged;
     private bool _scaled;
 
     /// <summary>The last percent applied (after clamping).</summary>
@@ -43,13 +42,12 @@ public class BodyScaler : Behaviour
         }
     }
 
-    protected override void OnCreate()
-    {
-        _onSkinChanged = OnCharacterSkinChanged;
-        EventHandler.Subscribe(SceneObject, CharacterEvents.OnCharacterSkinChanged, _onSkinChanged);
-    }
+    /// <summary>The subscriptions of this scaler and its subclasses, released on destruction.</summary>
+    protected SubscriptionBag Subscriptions { get; } = new();
 
-    protected override void OnDestroy() => EventHandler.Unsubscribe(SceneObject, CharacterEvents.OnCharacterSkinChanged, _onSkinChanged);
+    protected override void OnCreate() => Subscriptions.On<CharacterSkin>(SceneObject, CharacterEvents.OnCharacterSkinChanged, OnCharacterSkinChanged);
+
+    protected override void OnDestroy() => Subscriptions.Release();
 
     private void OnCharacterSkinChanged(CharacterSkin skin)
     {

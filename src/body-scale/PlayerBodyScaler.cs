@@ -19,8 +19,6 @@ public sealed class PlayerBodyScaler : BodyScaler
     public SkillValueType m_MaxValue;
 
     private CharacterSkills? _skills;
-    private Action<Skill, SkillValueType, SkillValueOperation>? _onValueChanged;
-    private Action? _onSaveLoaded;
 
     /// <summary>Recomputes the percent from the skill and applies it.</summary>
     public void Refresh()
@@ -47,29 +45,14 @@ public sealed class PlayerBodyScaler : BodyScaler
         base.OnCreate();
         m_Character = GetComponent<ArmwrestlingCharacter>();
         _skills = GetComponent<CharacterSkills>();
-        _onValueChanged = OnValueChanged;
-        if (_skills is not null)
+        if (_skills is { } skills)
         {
-            _skills.OnSkillValueChanged += _onValueChanged;
+            Subscriptions.Hook<Action<Skill, SkillValueType, SkillValueOperation>>(h => skills.OnSkillValueChanged += h, h => skills.OnSkillValueChanged -= h, OnValueChanged);
         }
         m_MaxValue = StrongestOpponentPower();
-        _onSaveLoaded = Refresh;
         if (SaveManager.Instance is { } saves)
         {
-            saves.OnLoaded += _onSaveLoaded;
-        }
-    }
-
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        if (_skills.IsAlive())
-        {
-            _skills.OnSkillValueChanged -= _onValueChanged;
-        }
-        if (!SaveManager.ApplicationIsQuitting && SaveManager.Instance is { } saves)
-        {
-            saves.OnLoaded -= _onSaveLoaded;
+            Subscriptions.Hook<Action>(h => saves.OnLoaded += h, h => saves.OnLoaded -= h, Refresh);
         }
     }
 

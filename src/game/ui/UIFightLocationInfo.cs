@@ -1,3 +1,4 @@
+using CoreKit;
 using Engine;
 using Engine.UI;
 using Game.Fights;
@@ -22,26 +23,19 @@ public sealed class UIFightLocationInfo : UIInfo
     public float m_NeededRowHeight = -0.2f;
     public float m_IconGap = 0.08f;
 
-    private Action<FightLocation>? _onInitialized;
+    private readonly SubscriptionBag _subscriptions = new();
 
     protected override void OnCreate()
     {
         base.OnCreate();
         m_FightLocation ??= GetComponentInParent<FightLocation>();
-        _onInitialized = OnLocationInitialized;
-        if (m_FightLocation is not null)
+        if (m_FightLocation is { } location)
         {
-            m_FightLocation.OnInitialized += _onInitialized;
+            _subscriptions.Hook<Action<FightLocation>>(h => location.OnInitialized += h, h => location.OnInitialized -= h, OnLocationInitialized);
         }
     }
 
-    protected override void OnDestroy()
-    {
-        if (m_FightLocation is not null)
-        {
-            m_FightLocation.OnInitialized -= _onInitialized;
-        }
-    }
+    protected override void OnDestroy() => _subscriptions.Release();
 
     private void OnLocationInitialized(FightLocation location)
     {

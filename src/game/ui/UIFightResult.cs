@@ -27,19 +27,18 @@ public sealed class UIFightResult : Behaviour
     public AudioClip? m_WinClip;
     public AudioClip? m_LoseClip;
 
-    private Action<Fight>? _onFightFinished;
+    private readonly SubscriptionBag _subscriptions = new();
     private Wait? _shown;
     private Routine? _hiding;
 
     protected override void OnCreate()
     {
-        _onFightFinished = OnFightFinished;
         _shown = Wait.Seconds(PopSeconds + HoldSeconds);
-        EventHandler.Subscribe(Events.OnFightFinished, _onFightFinished);
+        _subscriptions.On<Fight>(Events.OnFightFinished, OnFightFinished);
         SceneObject.SetActive(false);
     }
 
-    protected override void OnDestroy() => EventHandler.Unsubscribe(Events.OnFightFinished, _onFightFinished);
+    protected override void OnDestroy() => _subscriptions.Release();
 
     private void OnFightFinished(Fight fight)
     {

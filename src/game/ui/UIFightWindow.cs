@@ -35,9 +35,8 @@ public sealed class UIFightWindow : UIBaseWindow
 
     private Fight? m_CurrentFight;
     private Routine? m_DecreaseRoutine;
+    private readonly SubscriptionBag _subscriptions = new();
     private Wait? _decreaseWait;
-    private Action<Fight, bool>? _onFightStartStop;
-    private Action? _onClick;
 
     /// <summary>The fight shown, or none.</summary>
     public Fight? CurrentFight => m_CurrentFight;
@@ -61,21 +60,12 @@ public sealed class UIFightWindow : UIBaseWindow
     {
         base.OnCreate();
         _decreaseWait = Wait.Seconds(m_DecreaseFrequency);
-        _onFightStartStop = OnFightStartStop;
-        _onClick = Tap;
         Hide(true);
-        m_ClickButton?.OnClick.AddListener(_onClick);
-        EventHandler.Subscribe(Events.OnFightStartStop, _onFightStartStop);
+        _subscriptions.On(m_ClickButton?.OnClick, Tap);
+        _subscriptions.On<Fight, bool>(Events.OnFightStartStop, OnFightStartStop);
     }
 
-    protected override void OnDestroy()
-    {
-        if (_onClick is not null)
-        {
-            m_ClickButton?.OnClick.RemoveListener(_onClick);
-        }
-        EventHandler.Unsubscribe(Events.OnFightStartStop, _onFightStartStop);
-    }
+    protected override void OnDestroy() => _subscriptions.Release();
 
     /// <summary>The desktop's taps: presses only, a held key or button does not repeat.</summary>
     protected override void OnUpdate()
