@@ -53,6 +53,10 @@ public class FightTests
         Assert.True(UIManager.Instance.m_Input.ActiveSelf);
         Assert.IsType<ThirdPerson>(CameraController.Instance.ViewType);
         Assert.Equal(reward, player.GetComponent<CharacterSkills>()!.GetSkill<FightPoints>()!.Value.Value);
+        IReadOnlyDictionary<string, object?> report = GameReport.Figures();
+        Assert.Equal(reward, ((Dictionary<string, ulong>)report["skills"]!)[nameof(FightPoints)]);
+        Assert.Equal(3, report["fightLocations"]);
+        Assert.Equal(new Dictionary<string, int> { ["started"] = 1, ["won"] = 1, ["lost"] = 0 }, report["fights"]);
         host.Shutdown();
         Assert.Equal(reward, SavedFightPoints(game.Folder));
     }
@@ -66,8 +70,13 @@ public class FightTests
 
         StartFight(host, fight);
         Fight running = fight.CurrentFight!;
+        float started = GameTime.Time;
         Assert.True(host.RunUntil(() => running.IsFinished, 60 * 30), "The opponent never won.");
+        float lasted = GameTime.Time - started;
         host.RunFrames(5);
+
+        // Equal footing pulls 0.025 a time, one pull every half second from 0.5: twenty pulls, ten seconds.
+        Assert.InRange(lasted, 10f - 0.55f, 10f + 0.05f);
 
         Assert.Equal(FightResult.InitiatorWin, running.FightResult);
         Assert.Equal(0UL, player.GetComponent<CharacterSkills>()!.GetSkill<FightPoints>()!.Value.Value);
