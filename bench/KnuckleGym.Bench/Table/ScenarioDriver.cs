@@ -19,6 +19,7 @@ internal sealed class ScenarioDriver
     private readonly Vector3 _centre;
     private readonly PunchingBag? _bag;
     private readonly UsePunchingBag? _punching;
+    private readonly FightLoop? _fights;
     private float _angle;
     private Vector3 _last;
 
@@ -33,7 +34,11 @@ internal sealed class ScenarioDriver
         _centre = player.Transform.Position;
         _bag = FirstBag();
         _punching = player.CharacterAbilities?.GetAbility<UsePunchingBag>();
+        _fights = scenario == PlayScenario.Fighting ? new FightLoop(input, player, _bag, SteerTowards) : null;
     }
+
+    /// <summary>Whether the frame about to run is one of a fight (the fighting scenario's own measure).</summary>
+    public bool InFight => _fights?.Fighting ?? false;
 
     public void BeforeFrame()
     {
@@ -45,6 +50,9 @@ internal sealed class ScenarioDriver
             case PlayScenario.Walking:
                 _angle += CircleSpeed / 60f;
                 SteerTowards(_centre + CircleRadius * new Vector3(MathF.Sin(_angle), 0f, MathF.Cos(_angle)));
+                break;
+            case PlayScenario.Fighting:
+                _fights!.BeforeFrame();
                 break;
             case PlayScenario.Training when _bag is not null && _punching is { IsActive: false }:
                 SteerTowards(_bag.Transform.Position);
