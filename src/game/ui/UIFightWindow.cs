@@ -16,7 +16,8 @@ namespace Game.UI;
 /// the player's fight starts and closes when it stops. Every tap (the button, or on the desktop a press of
 /// Space, the left mouse button or the pad's A) pushes the bar, with a click and a small shake; every
 /// <see cref="m_DecreaseFrequency"/> seconds the opponent pulls it back, the first pull one interval after the
-/// start. On creation it hides and listens for "OnFightStartStop"; on destruction it lets go.
+/// start. On creation it hides and listens for "OnFightStartStop" (and for "OnMatchEnded", which drops a fight
+/// still shown); on destruction it lets go.
 /// </summary>
 public sealed class UIFightWindow : UIBaseWindow
 {
@@ -63,6 +64,7 @@ public sealed class UIFightWindow : UIBaseWindow
         Hide(true);
         _subscriptions.On(m_ClickButton?.OnClick, Tap);
         _subscriptions.On<Fight, bool>(Events.OnFightStartStop, OnFightStartStop);
+        _subscriptions.On(Events.OnMatchEnded, OnMatchEnded);
     }
 
     protected override void OnDestroy() => _subscriptions.Release();
@@ -91,6 +93,15 @@ public sealed class UIFightWindow : UIBaseWindow
         m_CurrentFight = null;
         StopPulls();
         Hide(false);
+    }
+
+    /// <summary>The match is over with the player gone: the fight shown is dropped where it stands.</summary>
+    private void OnMatchEnded()
+    {
+        if (m_CurrentFight is not null)
+        {
+            OnFightStartStop(m_CurrentFight, false);
+        }
     }
 
     /// <summary>One pull per interval until the fight is decided or no longer shown.</summary>
