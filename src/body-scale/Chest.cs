@@ -17,7 +17,11 @@ public sealed class Chest : ScaledBodyPart
     protected override void SetScaleInternal(float scale)
     {
         SetBoneScale(HumanBone.Spine, new Vector3(scale, 1f, scale));
-        UpdateChildBoneScale(Bone(HumanBone.Head), new Vector3(1f / scale, m_HeadSize, 1f / scale));
+        if (Bone(HumanBone.Head) is { } head && head.LocalScale != Vector3.Zero)
+        {
+            // A head shrunk to nothing is hidden for the first-person view, and stays so.
+            UpdateChildBoneScale(head, new Vector3(1f / scale, m_HeadSize, 1f / scale));
+        }
         Compensate(Bone(HumanBone.LeftUpperArm), scale);
         Compensate(Bone(HumanBone.RightUpperArm), scale);
     }

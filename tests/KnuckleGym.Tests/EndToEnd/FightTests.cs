@@ -3,6 +3,7 @@ using System.Text.Json;
 using Controller.Camera;
 using Controller.Character;
 using Engine;
+using Engine.UI;
 using Game;
 using Game.Fights;
 using Game.SaveSystem;
@@ -82,6 +83,50 @@ public class FightTests
         Assert.Equal(0UL, player.GetComponent<CharacterSkills>()!.GetSkill<FightPoints>()!.Value.Value);
         Assert.True(UIManager.Instance!.m_Input!.ActiveSelf);
         Assert.Equal((1, 0, 1), (FightStatistics.Started, FightStatistics.Won, FightStatistics.Lost));
+    }
+
+    [Fact]
+    public void A_click_on_the_fight_button_is_one_tap_and_a_click_beside_it_another()
+    {
+        using var game = new RealGame(SaveWith(knuckleStrength: 150));
+        HeadlessHost host = game.Host;
+        (_, _, AbilityFight fight) = WalkToFirstTable(host);
+        StartFight(host, fight);
+        Fight running = fight.CurrentFight!;
+        UIFightWindow window = SceneObject.FindFirst<UIFightWindow>()!;
+        host.World.GetSystem<UISystem>().RebuildLayout();
+        Vector2 button = ((RectTransform)window.m_ClickButton!.Transform).GetScreenRect().Center;
+
+        float before = running.Progress;
+        host.ClickAt(button);
+        host.RunFrames(2);
+        float afterButton = running.Progress;
+        host.ClickAt(new Vector2(300f, 700f));
+        host.RunFrames(2);
+
+        Assert.Equal(before + 0.075f, afterButton, 4);
+        Assert.Equal(afterButton + 0.075f, running.Progress, 4);
+    }
+
+    [Fact]
+    public void A_first_person_player_shows_the_whole_body_in_the_fight_and_looks_through_its_eyes_again_after()
+    {
+        string folder = SaveWith(knuckleStrength: 150);
+        File.WriteAllText(Path.Combine(folder, "settings.json"), "{\"IsFirstPerson\": 1}");
+        using var game = new RealGame(folder);
+        HeadlessHost host = game.Host;
+        (PlayerCharacter player, _, AbilityFight fight) = WalkToFirstTable(host);
+        Transform head = player.GetComponent<Engine.Animation.Animator>()!.GetBoneTransform(Engine.Animation.HumanBone.Head)!;
+        Assert.Equal(Vector3.Zero, head.LocalScale);
+
+        StartFight(host, fight);
+        Vector3 during = head.LocalScale;
+        fight.CurrentFight!.Finish(true);
+        host.RunFrames(3);
+
+        Assert.True(during.Y > 0.9f && during.X > 0.5f, $"The head is {during} in the fight view.");
+        Assert.IsType<FirstPerson>(CameraController.Instance!.ViewType);
+        Assert.Equal(Vector3.Zero, head.LocalScale);
     }
 
     private static (PlayerCharacter, FightLocation, AbilityFight) WalkToFirstTable(HeadlessHost host)

@@ -75,6 +75,11 @@ public class Fight : DetectObjectBase
         {
             UIManager.Instance?.SetInputActive(false);
             CameraController.Instance?.SetViewType(typeof(Camera.Fight));
+            if (CameraController.IsFirstPersonSaved)
+            {
+                // The fight view shows the whole body, as third person does: the head and body come back for it.
+                EventHandler.Execute(m_SceneObject, CharacterEvents.OnPerspectiveChanged, false);
+            }
         }
         m_FightPlayer!.SetFightMode(true);
         CurrentFight.Start();
