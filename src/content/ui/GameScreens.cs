@@ -27,7 +27,8 @@ public static class GameScreens
         Canvas windows = UIFactory.CreateCanvas("Window Canvas", WindowSortOrder);
         UISettingsWindow settings = SettingsWindowBuilder.Build(windows.Transform);
         FinishWindowBuilder.Build(windows.Transform);
-        FightWindowBuilder.Build(windows.Transform);
+        // First under the windows canvas, so the settings window draws over a running fight.
+        FightWindowBuilder.Build(windows.Transform).Transform.SetAsFirstSibling();
         windows.SceneObject.AddComponent<UISettingsHotkey>().m_Window = settings;
 
         RectTransform input = UIPieces.Layer("Input Canvas", InputSortOrder, "Input");

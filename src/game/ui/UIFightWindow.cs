@@ -42,10 +42,23 @@ public sealed class UIFightWindow : UIBaseWindow
     /// <summary>The fight shown, or none.</summary>
     public Fight? CurrentFight => m_CurrentFight;
 
-    /// <summary>One tap: the fight's bar moves towards the player's win.</summary>
+    /// <summary>
+    /// Another window opening (the settings) would close this one silently and strand the fight without its
+    /// bar and pulls: while a fight runs the window stays, under the other one.
+    /// </summary>
+    public override void Hide(bool silent)
+    {
+        if (silent && m_CurrentFight is { IsFinished: false })
+        {
+            return;
+        }
+        base.Hide(silent);
+    }
+
+    /// <summary>One tap: the fight's bar moves towards the player's win; nothing while the game is paused.</summary>
     public void Tap()
     {
-        if (m_CurrentFight is null)
+        if (m_CurrentFight is null || GameTime.TimeScale <= 0f)
         {
             return;
         }
@@ -61,7 +74,7 @@ public sealed class UIFightWindow : UIBaseWindow
     {
         base.OnCreate();
         _decreaseWait = Wait.Seconds(m_DecreaseFrequency);
-        Hide(true);
+        Hide(false);
         _subscriptions.On(m_ClickButton?.OnClick, Tap);
         _subscriptions.On<Fight, bool>(Events.OnFightStartStop, OnFightStartStop);
         _subscriptions.On(Events.OnMatchEnded, OnMatchEnded);

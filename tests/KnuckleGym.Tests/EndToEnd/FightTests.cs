@@ -129,6 +129,30 @@ public class FightTests
         Assert.Equal(Vector3.Zero, head.LocalScale);
     }
 
+    [Fact]
+    public void Opening_the_settings_during_a_fight_leaves_the_fight_to_finish_after_them()
+    {
+        using var game = new RealGame(SaveWith(knuckleStrength: 150));
+        HeadlessHost host = game.Host;
+        (_, _, AbilityFight fight) = WalkToFirstTable(host);
+        StartFight(host, fight);
+        Fight running = fight.CurrentFight!;
+        UIFightWindow window = SceneObject.FindFirst<UIFightWindow>()!;
+        UISettingsWindow settings = SceneObject.FindFirst<UISettingsWindow>(includeInactive: true)!;
+
+        settings.Show(false);
+        host.RunFrames(60);
+        bool openDuring = window.IsOpened;
+        float pausedProgress = running.Progress;
+        settings.Hide(false);
+        host.RunFrames(2);
+
+        Assert.True(openDuring);
+        Assert.False(running.IsFinished);
+        Assert.True(host.RunUntil(() => running.IsFinished, 60 * 15), "The fight did not go on after the settings closed.");
+        Assert.True(pausedProgress > 0.45f, $"The bar fell to {pausedProgress} while the game was paused.");
+    }
+
     private static (PlayerCharacter, FightLocation, AbilityFight) WalkToFirstTable(HeadlessHost host)
     {
         Assert.True(host.RunUntil(() => GameManager.Instance?.CurrentMatch?.IsActive == true, 300), "The match never started.");
