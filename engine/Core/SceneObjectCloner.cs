@@ -6,7 +6,8 @@ namespace Engine;
 
 /// <summary>
 /// Copies a live hierarchy: objects, transforms and components. A component's configuration is copied:
-/// its public fields, its fields named <c>m_…</c> and its properties with a public getter and setter.
+/// its public fields, its non-public fields marked <see cref="CopiedAttribute"/> and its properties with a
+/// public getter and setter (never its other fields: they are run-time state).
 /// References to objects, transforms and components
 /// inside the copied hierarchy point to their copies; arrays, lists and [Serializable] records are copied;
 /// other references are shared.
@@ -84,7 +85,7 @@ internal static class SceneObjectCloner
         {
             foreach (FieldInfo field in current.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                if ((field.IsPublic || field.Name.StartsWith("m_", StringComparison.Ordinal)) && !field.IsInitOnly && !field.IsDefined(typeof(NonSerializedAttribute), false))
+                if ((field.IsPublic || field.IsDefined(typeof(CopiedAttribute), false)) && !field.IsInitOnly && !field.IsDefined(typeof(NonSerializedAttribute), false))
                 {
                     fields.Add(field);
                 }

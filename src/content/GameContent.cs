@@ -18,6 +18,8 @@ public static class GameContent
     public static void Register(World world)
     {
         UI.UIContent.Register(world);
+        Audio.GameSounds.Register(world);
+        Audio.MusicLoop.Register(world);
         world.Resources.Register(NetworkPath, root => root.AddComponent<NetworkManager>());
         world.Resources.Register(ArmwrestlingModePath, root => root.AddComponent<ArmwrestlingMode>());
         CharacterTemplates.Register(world);

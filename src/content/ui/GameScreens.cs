@@ -1,13 +1,17 @@
 using Crowd;
 using Engine;
+using Engine.Audio;
+using Game.Audio;
+using KnuckleGym.Content.Audio;
 using Engine.UI;
 using Game.UI;
 
 namespace KnuckleGym.Content.UI;
 
 /// <summary>
-/// Puts the screens into the scene being built: the room chat, the windows (settings, finish, fight), the
-/// on-screen controls, the HUD with the fight's result banner, the menu and, last, the UI manager that switches them (so that everything it hides has been
+/// Puts the screens into the scene being built: the music, the room chat, the windows (settings, finish,
+/// fight), the on-screen controls, the HUD with the fight's result banner, the menu and, last, the UI manager
+/// that switches them (so that everything it hides has been
 /// created first). Canvas order, back to front: controls, HUD, menu, windows.
 /// </summary>
 public static class GameScreens
@@ -20,6 +24,7 @@ public static class GameScreens
     public static void Build()
     {
         UIArt art = UIArt.Current;
+        BuildMusic();
         var chatObject = new SceneObject("Room Chat");
         GlobalChat chat = chatObject.AddComponent<GlobalChat>();
         chatObject.AddComponent<FakeChat>().m_Chat = chat;
@@ -48,5 +53,13 @@ public static class GameScreens
         manager.m_GameUI = hud.SceneObject;
         manager.m_MenuUI = menu.SceneObject;
         managers.AddComponent<UIWindowManager>();
+    }
+
+    /// <summary>The music, on an object of its own that is always active.</summary>
+    private static void BuildMusic()
+    {
+        var music = new SceneObject("Music");
+        music.AddComponent<AudioSource>();
+        music.AddComponent<GameMusic>().m_Clip = Resources.Load<AudioClip>(MusicLoop.Path);
     }
 }

@@ -4,6 +4,7 @@ using Controller.Network;
 using Controller.Traits;
 using CoreKit;
 using Engine;
+using Engine.Animation;
 
 namespace Controller.Character;
 
@@ -25,6 +26,8 @@ public abstract class BaseCharacter : Behaviour
     public CharacterHealth Health { get; private set; } = null!;
 
     public CharacterInventory Inventory { get; private set; } = null!;
+
+    public CharacterItemHandler? ItemHandler { get; private set; }
 
     public CharacterLocomotion? CharacterLocomotion { get; private set; }
 
@@ -58,6 +61,7 @@ public abstract class BaseCharacter : Behaviour
         NetworkCharacter = GetComponent<INetworkCharacter>()!;
         Health = GetComponent<CharacterHealth>()!;
         Inventory = GetComponent<CharacterInventory>()!;
+        ItemHandler = GetComponent<CharacterItemHandler>();
         CharacterLocomotion = GetComponent<CharacterLocomotion>();
         CharacterLocomotionHandler = GetComponent<CharacterLocomotionHandler>();
         CharacterAbilities = GetComponent<CharacterAbilities>();
@@ -93,9 +97,16 @@ public abstract class BaseCharacter : Behaviour
     {
     }
 
-    /// <summary>Brings the skin back to the root and announces "OnCharacterRevive".</summary>
+    /// <summary>
+    /// Brings the root to where the body lies (the ragdoll leaves it away from the root: the spine bone's
+    /// place), the skin back to the root, and announces "OnCharacterRevive".
+    /// </summary>
     protected virtual void OnRevive()
     {
+        if (AnimatorMonitor?.Animator?.GetBoneTransform(HumanBone.Spine) is { } spine && CharacterLocomotion is not null)
+        {
+            CharacterLocomotion.Teleport(spine.Position);
+        }
         if (SkinHandler?.CurrentSkin is { } skin)
         {
             skin.Transform.LocalPosition = System.Numerics.Vector3.Zero;

@@ -66,6 +66,12 @@ public sealed class SubscriptionBag
         _releases.Add(() => EventHandler.Unsubscribe(target, eventName, handler));
     }
 
+    public void On<T1, T2, T3, T4>(object target, string eventName, Action<T1, T2, T3, T4> handler)
+    {
+        EventHandler.Subscribe(target, eventName, handler);
+        _releases.Add(() => EventHandler.Unsubscribe(target, eventName, handler));
+    }
+
     /// <summary>A UI element's listener list (a button's click); an absent element is passed over.</summary>
     public void On(UIEvent? uiEvent, Action listener)
     {

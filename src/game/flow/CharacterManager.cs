@@ -6,8 +6,9 @@ using Game.Fights;
 namespace Game;
 
 /// <summary>
-/// Holds the character templates and creates characters from them through the network facade. Only the fight
-/// characters are made under a parent (their table's point).
+/// Holds the character templates and creates characters from them through the network facade. A missing
+/// template (or one that makes no such character) is logged and nothing is created: the caller gets null.
+/// Only the fight characters are made under a parent (their table's point).
 /// </summary>
 public sealed class CharacterManager : Behaviour
 {
@@ -15,42 +16,35 @@ public sealed class CharacterManager : Behaviour
     public Template? m_BotCharacterTemplate;
     public Template? m_FightCharacterTemplate;
 
-    public PlayerCharacter CreatePlayer(Vector3 position, Quaternion rotation, Transform? parent) =>
-        Create<PlayerCharacter>(m_PlayerCharacterTemplate, position, rotation);
+    public PlayerCharacter? CreatePlayer(Vector3 position, Quaternion rotation, Transform? parent) =>
+        Create<PlayerCharacter>(m_PlayerCharacterTemplate, position, rotation, null);
 
-    public NpcCharacter CreateBot(Vector3 position, Quaternion rotation, Transform? parent) =>
-        Create<NpcCharacter>(m_BotCharacterTemplate, position, rotation);
+    public NpcCharacter? CreateBot(Vector3 position, Quaternion rotation, Transform? parent) =>
+        Create<NpcCharacter>(m_BotCharacterTemplate, position, rotation, null);
 
-    /// <summary>The opponent of a fight location, made under <paramref name="parent"/>; none without a template that makes one.</summary>
-    public FightCharacter? CreateFightCharacter(Vector3 position, Quaternion rotation, Transform? parent)
+    /// <summary>The opponent of a fight location, made under <paramref name="parent"/>.</summary>
+    public FightCharacter? CreateFightCharacter(Vector3 position, Quaternion rotation, Transform? parent) =>
+        Create<FightCharacter>(m_FightCharacterTemplate, position, rotation, parent);
+
+    private static T? Create<T>(Template? template, Vector3 position, Quaternion rotation, Transform? parent) where T : Component
     {
-        if (m_FightCharacterTemplate is null)
+        if (template is null)
         {
-            Log.Error("The character manager has no fight character template.");
+            Log.Error($"The character manager has no template for {typeof(T).Name}; no character is created.");
             return null;
         }
         if (NetworkManager.Instance is not { } network)
         {
-            Log.Error("There is no network facade to create a fight character through.");
+            Log.Error($"There is no network facade to create a {typeof(T).Name} through.");
             return null;
         }
-        SceneObject spawned = network.Spawn(m_FightCharacterTemplate, position, rotation, parent);
-        FightCharacter? character = spawned.GetComponent<FightCharacter>();
-        if (character is null)
+        SceneObject spawned = network.Spawn(template, position, rotation, parent);
+        if (spawned.GetComponent<T>() is { } character)
         {
-            Log.Error($"Template \"{m_FightCharacterTemplate.Name}\" makes no {nameof(FightCharacter)}.");
-            SceneObject.Destroy(spawned);
+            return character;
         }
-        return character;
-    }
-
-    private static T Create<T>(Template? template, Vector3 position, Quaternion rotation) where T : BaseCharacter
-    {
-        if (template is null)
-        {
-            throw new InvalidOperationException($"The character manager has no template for {typeof(T).Name}.");
-        }
-        SceneObject spawned = NetworkManager.Instance!.Spawn(template, position, rotation, null);
-        return spawned.GetComponent<T>() ?? throw new InvalidOperationException($"Template \"{template.Name}\" makes no {typeof(T).Name}.");
+        Log.Error($"Template \"{template.Name}\" makes no {typeof(T).Name}; the copy is removed.");
+        SceneObject.Destroy(spawned);
+        return null;
     }
 }

@@ -5,7 +5,7 @@ using Engine.Audio;
 namespace Game.UI;
 
 /// <summary>
-/// The player's settings as observable values: sound volume, mouse sensitivity, inverted look, on-screen
+/// The player's settings as observable values: sound and music volumes, mouse sensitivity, inverted look, on-screen
 /// controls, full screen and whether the screen was touched. They are read from the settings store once, on
 /// first use in a run, checked as they are read (out of range: clamped; unknown: the default), and every change
 /// is written back at once. Volume and screen mode go to the engine when they change, and the window's own
@@ -14,6 +14,7 @@ namespace Game.UI;
 public static class GameSettings
 {
     public const string SoundVolumeKey = "SoundVolume";
+    public const string MusicVolumeKey = "MusicVolume";
     public const string MouseSensitivityKey = "MouseSensitivity";
     public const string InvertLookKey = "InvertLook";
     public const string OnScreenControlsKey = "OnScreenControls";
@@ -21,14 +22,18 @@ public static class GameSettings
     public const string TouchScreenSeenKey = "TouchScreenSeen";
 
     public const float DefaultSoundVolume = 0.8f;
+    public const float DefaultMusicVolume = 0.5f;
     public const float DefaultMouseSensitivity = 1f;
     public const float MinMouseSensitivity = 0.1f;
     public const float MaxMouseSensitivity = 3f;
 
     private static Values? _values;
 
-    /// <summary>From 0 to 1; scales every sound.</summary>
+    /// <summary>From 0 to 1; scales every sound effect.</summary>
     public static ObservableValue<float> SoundVolume => Current.SoundVolume;
+
+    /// <summary>From 0 to 1; scales the music.</summary>
+    public static ObservableValue<float> MusicVolume => Current.MusicVolume;
 
     /// <summary>Multiplies the mouse look ("Mouse X", "Mouse Y"), from 0.1 to 3.</summary>
     public static ObservableValue<float> MouseSensitivity => Current.MouseSensitivity;
@@ -73,6 +78,7 @@ public static class GameSettings
         public Values()
         {
             SoundVolume = StoredFloat(SoundVolumeKey, DefaultSoundVolume, 0f, 1f);
+            MusicVolume = StoredFloat(MusicVolumeKey, DefaultMusicVolume, 0f, 1f);
             MouseSensitivity = StoredFloat(MouseSensitivityKey, DefaultMouseSensitivity, MinMouseSensitivity, MaxMouseSensitivity);
             InvertLook = StoredBool(InvertLookKey);
             Fullscreen = StoredBool(FullscreenKey);
@@ -81,11 +87,14 @@ public static class GameSettings
                 KnownMode((OnScreenControlsMode)Settings.GetInt(OnScreenControlsKey, (int)OnScreenControlsMode.Auto)), KnownMode);
             OnScreenControls.Watch((_, mode) => Settings.SetInt(OnScreenControlsKey, (int)mode));
             SoundVolume.Watch((_, volume) => AudioListener.Volume = volume, runNow: true);
+            MusicVolume.Watch((_, volume) => AudioListener.MusicVolume = volume, runNow: true);
             Fullscreen.Watch((_, fullscreen) => Display.Fullscreen = fullscreen, runNow: true);
             Display.FullscreenChanged += fullscreen => Fullscreen.Value = fullscreen;
         }
 
         public ObservableValue<float> SoundVolume { get; }
+
+        public ObservableValue<float> MusicVolume { get; }
 
         public ObservableValue<float> MouseSensitivity { get; }
 

@@ -6,8 +6,8 @@ namespace Game.UI;
 
 /// <summary>
 /// The window that opens when a skill value overflows its range (the progression has just been reset).
-/// On creation it listens for "OnNumberOverflow" and binds its close button, then hides; closing saves
-/// and restarts the match. On destruction it lets go of both.
+/// On creation it listens for "OnNumberOverflow" and the match's start and end (hooks for subclasses) and
+/// binds its close button, then hides; closing saves and restarts the match. On destruction it lets go.
 /// </summary>
 public class UIFinishWindow : UIBaseWindow
 {
@@ -18,9 +18,21 @@ public class UIFinishWindow : UIBaseWindow
     /// <summary>Hides the window; the close handler then saves and restarts.</summary>
     public virtual void OnClickClose() => Hide(false);
 
+    /// <summary>Called on "OnMatchStarted"; nothing here.</summary>
+    public virtual void OnMatchStarted()
+    {
+    }
+
+    /// <summary>Called on "OnMatchEnded"; nothing here.</summary>
+    public virtual void OnMatchEnded()
+    {
+    }
+
     protected override void OnCreate()
     {
         base.OnCreate();
+        _subscriptions.On(Events.OnMatchStarted, OnMatchStarted);
+        _subscriptions.On(Events.OnMatchEnded, OnMatchEnded);
         _subscriptions.On(Events.OnNumberOverflow, OnNumberOverflow);
         _subscriptions.On(m_CloseButton?.OnClick, Close);
         Hide(false);

@@ -1,14 +1,16 @@
 using System.Globalization;
 using CoreKit;
 using Engine;
+using Engine.Audio;
 using Engine.Input;
 using Engine.UI;
 
 namespace Game.UI;
 
 /// <summary>
-/// The settings window: sound volume, mouse sensitivity, inverted look, on-screen controls and full screen,
-/// each control bound both ways to its setting (so the window's full-screen key shows on the switch at once).
+/// The settings window: sound and music volumes, mouse sensitivity, inverted look, on-screen controls and
+/// full screen, each control bound both ways to its setting (so the window's full-screen key shows on the
+/// switch at once). Without a sound device the two volume rows give way to one line that says sound is off.
 /// While it is open the game stands still (time scale 0) and the cursor is free; closing restores both. On
 /// creation it loads the settings, binds its controls and hides; on destruction it lets go of them.
 /// </summary>
@@ -16,6 +18,12 @@ public sealed class UISettingsWindow : UIBaseWindow
 {
     public UISlider? m_SoundVolume;
     public Text? m_SoundVolumeText;
+    public UISlider? m_MusicVolume;
+    public Text? m_MusicVolumeText;
+
+    /// <summary>The volume rows, shown with a sound device, and the line shown instead without one.</summary>
+    public SceneObject? m_VolumeRows;
+    public SceneObject? m_SoundOff;
     public UISlider? m_MouseSensitivity;
     public Text? m_MouseSensitivityText;
     public UIToggle? m_InvertLook;
@@ -34,6 +42,7 @@ public sealed class UISettingsWindow : UIBaseWindow
     public override void Show(bool silent)
     {
         base.Show(silent);
+        ShowSoundDevice();
         if (!_paused)
         {
             _paused = true;
@@ -69,6 +78,7 @@ public sealed class UISettingsWindow : UIBaseWindow
         GameSettings.Load();
         BindControls();
         _subscriptions.Watch(GameSettings.SoundVolume, ShowVolume, runNow: true);
+        _subscriptions.Watch(GameSettings.MusicVolume, ShowMusicVolume, runNow: true);
         _subscriptions.Watch(GameSettings.MouseSensitivity, ShowSensitivity, runNow: true);
         _subscriptions.Watch(GameSettings.OnScreenControls, ShowControls, runNow: true);
         _subscriptions.On(m_CloseButton?.OnClick, Close);
@@ -87,6 +97,10 @@ public sealed class UISettingsWindow : UIBaseWindow
         if (m_SoundVolume is not null)
         {
             _subscriptions.Bind(m_SoundVolume.Value, GameSettings.SoundVolume);
+        }
+        if (m_MusicVolume is not null)
+        {
+            _subscriptions.Bind(m_MusicVolume.Value, GameSettings.MusicVolume);
         }
         if (m_MouseSensitivity is not null)
         {
@@ -112,7 +126,33 @@ public sealed class UISettingsWindow : UIBaseWindow
     {
         if (m_SoundVolumeText is not null)
         {
-            m_SoundVolumeText.Content = MathF.Round(volume * 100f).ToString(CultureInfo.InvariantCulture) + "%";
+            m_SoundVolumeText.Content = Percent(volume);
+        }
+    }
+
+    private void ShowMusicVolume(float old, float volume)
+    {
+        if (m_MusicVolumeText is not null)
+        {
+            m_MusicVolumeText.Content = Percent(volume);
+        }
+    }
+
+    private static string Percent(float volume) => MathF.Round(volume * 100f).ToString(CultureInfo.InvariantCulture) + "%";
+
+    /// <summary>The volume sliders with a sound device; one line that sound is off without one.</summary>
+    private void ShowSoundDevice()
+    {
+        bool sound = AudioListener.DeviceAvailable;
+        SetShown(m_VolumeRows, sound);
+        SetShown(m_SoundOff, !sound);
+    }
+
+    private static void SetShown(SceneObject? part, bool shown)
+    {
+        if (part.IsAlive() && part.ActiveSelf != shown)
+        {
+            part.SetActive(shown);
         }
     }
 

@@ -11,9 +11,14 @@ public class InstantiationTests
         public SceneObject? m_Outside;
         public List<int> m_Numbers = new();
         public int m_Value;
+        [Copied] private int m_Declared;
+        private int m_Counter;
         public int Setting { get; set; }
         public int RuntimeOnly { get; private set; }
+        public int Declared => m_Declared;
+        public int Counter => m_Counter;
         public void SetRuntime(int value) => RuntimeOnly = value;
+        public void SetPrivate(int declared, int counter) => (m_Declared, m_Counter) = (declared, counter);
         public bool Created { get; private set; }
 
         protected override void OnCreate() => Created = m_Target is not null;
@@ -53,6 +58,7 @@ public class InstantiationTests
         linker.m_Value = 42;
         linker.Setting = 5;
         linker.SetRuntime(9);
+        linker.SetPrivate(declared: 3, counter: 11);
 
         SceneObject copy = SceneObject.Instantiate(original, Vector3.One, Quaternion.Identity);
         Linker copied = copy.GetComponent<Linker>()!;
@@ -63,6 +69,8 @@ public class InstantiationTests
         Assert.NotSame(linker.m_Numbers, copied.m_Numbers);
         Assert.Equal(5, copied.Setting);
         Assert.Equal(0, copied.RuntimeOnly);
+        // A non-public field is copied only when declared so; its name says nothing.
+        Assert.Equal((3, 0), (copied.Declared, copied.Counter));
         Assert.True(copied.Created);
     }
 

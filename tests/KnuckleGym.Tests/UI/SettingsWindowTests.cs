@@ -6,6 +6,7 @@ using Engine;
 using Engine.Audio;
 using Engine.Input;
 using Engine.UI;
+using Game.Audio;
 using Game.UI;
 
 namespace KnuckleGym.Tests.UI;
@@ -115,16 +116,57 @@ public class SettingsWindowTests
     }
 
     [Fact]
-    public void The_sound_volume_scales_every_sound_that_starts()
+    public void The_sound_and_music_volumes_reach_what_is_playing_as_soon_as_their_sliders_move()
     {
         using ScreensFixture screens = ScreensFixture.Boot();
+        RecordingAudioSink sink = screens.Host.Audio;
+        AudioSource music = ScreensFixture.Find<GameMusic>().SceneObject.GetComponent<AudioSource>()!;
+        Assert.True(music.IsPlaying);
+        // Voices are numbered from 1 in the order they were played.
+        int musicVoice = sink.Played.ToList().FindLastIndex(played => played.Channel == AudioChannel.Music) + 1;
+        Assert.Equal(AudioChannel.Music, sink.Played[musicVoice - 1].Channel);
+        Assert.True(sink.Played[musicVoice - 1].Loop);
+        Assert.Equal(music.Volume * GameSettings.DefaultMusicVolume, sink.HeardVolume(musicVoice), 3);
         var speaker = new SceneObject("Speaker").AddComponent<AudioSource>();
         speaker.Volume = 0.5f;
-        GameSettings.SoundVolume.Value = 0.4f;
+        speaker.Loop = true;
+        speaker.Clip = new AudioClip("Hum", new float[441]);
+        speaker.Play();
+        int effectVoice = sink.LastVoice;
 
-        speaker.PlayOneShot(new AudioClip("Beep", new float[441]));
+        UISettingsWindow settings = ScreensFixture.Find<UISettingsWindow>();
+        settings.Show(false);
+        screens.RunFrames(1);
+        ClickAlong(screens, settings.m_MusicVolume!, 0.2f);
+        ClickAlong(screens, settings.m_SoundVolume!, 0.4f);
 
-        Assert.Equal(0.2f, screens.Host.Audio.Played[^1].Volume, 4);
+        Assert.Equal(0.2f, GameSettings.MusicVolume.Value, 2);
+        Assert.Equal("20%", settings.m_MusicVolumeText!.Content);
+        Assert.Equal(music.Volume * 0.2f, sink.HeardVolume(musicVoice), 2);
+        Assert.Equal(0.5f * 0.4f, sink.HeardVolume(effectVoice), 2);
+
+        ClickAlong(screens, settings.m_MusicVolume!, 0f);
+        Assert.Equal(0f, sink.HeardVolume(musicVoice), 3);
+        Assert.True(music.IsPlaying);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Without_a_sound_device_the_window_says_once_that_sound_is_off_instead_of_the_volume_sliders(bool device)
+    {
+        using ScreensFixture screens = ScreensFixture.Boot();
+        screens.Host.Audio.IsAvailable = device;
+        UISettingsWindow settings = ScreensFixture.Find<UISettingsWindow>();
+
+        settings.Show(false);
+        screens.RunFrames(1);
+
+        Assert.Equal(device, settings.m_SoundVolume!.SceneObject.ActiveInHierarchy);
+        Assert.Equal(device, settings.m_MusicVolume!.SceneObject.ActiveInHierarchy);
+        Assert.Equal(!device, settings.m_SoundOff!.ActiveInHierarchy);
+        Text[] shown = SceneObject.FindAll<Text>().Where(text => text.SceneObject.ActiveInHierarchy && text.Content.StartsWith("Sound is off", StringComparison.Ordinal)).ToArray();
+        Assert.Equal(device ? 0 : 1, shown.Length);
     }
 
     [Theory]

@@ -13,6 +13,8 @@ namespace Controller.Character.Abilities;
 /// </summary>
 public class CharacterAbilities : Behaviour
 {
+    public const string AbilityIntDataMissing = "Implement Ability.AbilityIntData and update it in UpdateAbilityAnimatorParameters";
+
     public List<Ability> m_Abilities = new();
 
     private IAnimatorMonitor? m_AnimatorMonitor;
@@ -224,6 +226,9 @@ public class CharacterAbilities : Behaviour
         }
     }
 
+    /// <summary>The same as <see cref="LateUpdateActiveAbilities"/>.</summary>
+    public void LateUpdateAbilities() => LateUpdateActiveAbilities();
+
     /// <summary>After each frame's updates: every active ability's late hook.</summary>
     public void LateUpdateActiveAbilities()
     {
@@ -279,6 +284,16 @@ public class CharacterAbilities : Behaviour
 
     /// <summary>The animator's "AbilityIntData"; 0 without an animator monitor.</summary>
     public int GetAbilityIntData() => m_AnimatorMonitor?.GetAbilityIntDataParameter() ?? 0;
+
+    /// <summary>
+    /// Writes "AbilityIntData", then fails: per-ability int data is not built yet, so nothing may rely on
+    /// this (nothing in the game calls it).
+    /// </summary>
+    public void SetAbilityIntData(int data)
+    {
+        m_AnimatorMonitor?.SetAbilityIntDataParameter(data);
+        throw new NotImplementedException(AbilityIntDataMissing);
+    }
 
     private void OnAbilityActive(Ability ability, bool isActive)
     {

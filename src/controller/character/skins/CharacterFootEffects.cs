@@ -114,17 +114,19 @@ public sealed class CharacterFootEffects : Behaviour
         if (m_Feet.Length != FootCount)
         {
             m_Feet = new Transform[FootCount];
+        }
+        if (m_LastVerticalOffset.Length != FootCount)
+        {
             m_LastVerticalOffset = new float[FootCount];
             m_DownCount = new int[FootCount];
         }
         m_Feet[0] = left;
         m_Feet[1] = right;
+        // The new feet start from where they are; a step under way keeps its count across the swap.
         for (int i = 0; i < FootCount; i++)
         {
             m_LastVerticalOffset[i] = FootHeight(m_Feet[i]);
-            m_DownCount[i] = 0;
         }
-        m_LastFootDown = null;
         Enabled = true;
     }
 

@@ -1,3 +1,4 @@
+using Controller.Items;
 using CoreKit;
 using Engine;
 using Engine.Animation;
@@ -27,6 +28,7 @@ public sealed class CharacterIK : Behaviour
         m_RigBuilder = GetComponent<RigBuilder>();
         m_HandsRig = GetComponentInChildren<HandsIKRig>(includeInactive: true);
         Initialize();
+        _subscriptions.On<Item, ActionItem, int, bool>(SceneObject, CharacterEvents.OnCharacterEquipedUnequipedItem, OnCharacterEquipedUnequipedItem);
         _subscriptions.On<CharacterSkin>(SceneObject, CharacterEvents.OnCharacterSkinChanged, OnCharacterSkinChanged);
         _subscriptions.On<CharacterSkin?, CharacterSkin>(SceneObject, CharacterEvents.OnCharacterWillChangeSkin, OnCharacterWillChangeSkin);
     }
@@ -54,6 +56,15 @@ public sealed class CharacterIK : Behaviour
     }
 
     public void SetHandsIKEnabled(bool value) => m_HandsRig?.EnableOrDisable(value);
+
+    /// <summary>An item was equipped or unequipped in a slot: the hands take its perspective item's places.</summary>
+    private void OnCharacterEquipedUnequipedItem(Item item, ActionItem actionItem, int slot, bool equip)
+    {
+        if (actionItem.PerspectiveIKData is { } data)
+        {
+            SetPerspectiveItemIKData(data);
+        }
+    }
 
     private void OnCharacterSkinChanged(CharacterSkin skin) => m_HandsRig?.Attach(skin);
 

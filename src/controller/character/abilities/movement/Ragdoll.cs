@@ -76,7 +76,6 @@ public class Ragdoll : Ability
         {
             camera.SetViewType(CameraController.IsFirstPersonSaved ? typeof(Camera.FirstPerson) : typeof(Camera.ThirdPerson));
         }
-        BringRootToBody();
         EnableRagdoll(false, Vector3.Zero, Vector3.Zero);
     }
 
@@ -122,17 +121,6 @@ public class Ragdoll : Ability
         {
             m_MainRigidobdy.IsKinematic = enable;
         }
-    }
-
-    /// <summary>The character stands up where its body lies.</summary>
-    private void BringRootToBody()
-    {
-        if (m_Rigidbodies.Count == 0 || m_Rigidbodies[0].IsKinematic)
-        {
-            return;
-        }
-        Vector3 body = m_Rigidbodies[0].Position;
-        m_CharacterLocomotion.Teleport(new Vector3(body.X, m_Transform.Position.Y, body.Z));
     }
 
     private void OnSkinChanged(CharacterSkin skin)
