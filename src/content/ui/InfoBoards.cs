@@ -44,12 +44,15 @@ public static class InfoBoards
     public static UIFightLocationInfo AddFightBoard(SceneObject location, FightLocation fightLocation, Vector3 position)
     {
         SceneObject board = Child(location.Transform, "Info Board", position);
+        AddLabel(board, EquipmentFadeStart, EquipmentHideDistance).NearDistance = EquipmentNearDistance;
         UIFightLocationInfo info = board.AddComponent<UIFightLocationInfo>();
         info.m_FightLocation = fightLocation;
         info.m_FightPointsIconSprite = Icon(board.Transform, "Reward Icon", 0.46f);
         info.m_FightPointsText = Label(board.Transform, "Reward", 0.4f, UIPalette.FightPoints);
         info.m_KnuckleStrengthIconSprite = Icon(board.Transform, "Needed Icon", 0.32f);
         info.m_FightPointsNeededText = Label(board.Transform, "Needed", 0.28f, NeededColor);
+        info.m_NeededColor = NeededColor;
+        info.m_MetColor = MetColor;
         return info;
     }
 

@@ -1,3 +1,4 @@
+using Controller.Character;
 using CoreKit;
 using Engine;
 using Engine.UI;
@@ -8,7 +9,8 @@ namespace Game.UI;
 /// <summary>
 /// The board above a fight table: what a win pays ("+40/win", fight points) and the knuckle strength the
 /// opponent asks for ("100 Needed"). It fills itself when its location is initialised and turns to face the
-/// camera like every info panel.
+/// camera like every info panel. The needed row shows in <see cref="m_NeededColor"/> while the local player
+/// is too weak and in <see cref="m_MetColor"/> once it may fight here, checked after every frame.
 /// </summary>
 public sealed class UIFightLocationInfo : UIInfo
 {
@@ -17,6 +19,8 @@ public sealed class UIFightLocationInfo : UIInfo
     public SpriteRenderer? m_KnuckleStrengthIconSprite;
     public TextMesh? m_FightPointsText;
     public TextMesh? m_FightPointsNeededText;
+    public Color m_NeededColor = Color.FromBytes(255, 150, 120);
+    public Color m_MetColor = Color.FromBytes(120, 235, 130);
 
     /// <summary>Local heights of the reward row and the needed row, and the room between an icon and its text.</summary>
     public float m_RewardRowHeight = 0.3f;
@@ -36,6 +40,24 @@ public sealed class UIFightLocationInfo : UIInfo
     }
 
     protected override void OnDestroy() => _subscriptions.Release();
+
+    /// <summary>Whether the local player may fight here (false with no player).</summary>
+    public bool IsNeedMet =>
+        m_FightLocation is not null && PlayerCharacter.Local.IsAlive()
+        && PlayerCharacter.Local.GetComponent<FightPlayer>() is { } player && player.CanFight(m_FightLocation);
+
+    protected override void OnLateUpdate()
+    {
+        base.OnLateUpdate();
+        if (m_FightPointsNeededText is { } needed)
+        {
+            Color color = IsNeedMet ? m_MetColor : m_NeededColor;
+            if (needed.Color != color)
+            {
+                needed.Color = color;
+            }
+        }
+    }
 
     private void OnLocationInitialized(FightLocation location)
     {

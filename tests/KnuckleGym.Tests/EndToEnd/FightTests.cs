@@ -24,10 +24,12 @@ public class FightTests
     private const int WalkFrames = 900;
 
     [Fact]
-    public void Walking_to_the_first_table_and_tapping_wins_its_reward_and_the_save_and_report_keep_it()
+    public void Training_to_the_first_opponents_power_then_tapping_at_its_table_wins_the_reward_and_the_save_and_report_keep_it()
     {
-        using var game = new RealGame(SaveWith(knuckleStrength: 150));
+        using var game = new RealGame();
         HeadlessHost host = game.Host;
+        Assert.True(host.RunUntil(() => GameManager.Instance?.CurrentMatch?.IsActive == true, 300), "The match never started.");
+        TrainToFirstOpponent(host);
         (PlayerCharacter player, FightLocation table, AbilityFight fight) = WalkToFirstTable(host);
         ulong reward = table.Data!.RewardPoints.Value;
 
@@ -37,7 +39,8 @@ public class FightTests
         Assert.False(UIManager.Instance!.m_Input!.ActiveSelf);
         Assert.IsType<Controller.Camera.Fight>(CameraController.Instance!.ViewType);
         Fight running = fight.CurrentFight!;
-        Assert.Equal(150UL, running.FightOpponent.Power.Value);
+        Assert.Equal(player.GetComponent<CharacterSkills>()!.GetSkill<KnuckleStrength>()!.Value, running.FightOpponent.Power);
+        Assert.True(running.FightOpponent.Power.Value >= table.OpponentPower.Value);
 
         for (int tap = 0; tap < 40 && !running.IsFinished; tap++)
         {
@@ -151,6 +154,19 @@ public class FightTests
         Assert.False(running.IsFinished);
         Assert.True(host.RunUntil(() => running.IsFinished, 60 * 15), "The fight did not go on after the settings closed.");
         Assert.True(pausedProgress > 0.45f, $"The bar fell to {pausedProgress} while the game was paused.");
+    }
+
+    /// <summary>Walks into the first bag and punches until the knuckle strength reaches the first table's opponent.</summary>
+    private static void TrainToFirstOpponent(HeadlessHost host)
+    {
+        PlayerCharacter player = PlayerCharacter.Local!;
+        Game.Equipments.PunchingBag bag = SceneObject.FindAll<Game.Equipments.PunchingBag>().Single(b => b.Data!.LocalIndex == 0);
+        ulong power = SceneObject.FindAll<FightLocation>().Single(location => location.Data!.LocalIndex == 0).OpponentPower.Value;
+        var punching = player.CharacterAbilities!.GetAbility<Controller.Character.Abilities.UsePunchingBag>()!;
+        Skill strength = player.GetComponent<CharacterSkills>()!.GetSkill<KnuckleStrength>()!;
+        Assert.True(host.RunUntil(() => SteerTowards(host, player, bag.Transform.Position) && punching.IsActive, WalkFrames), "The player never reached the first bag.");
+        host.Input.ReleaseAll();
+        Assert.True(host.RunUntil(() => strength.Value.Value >= power, 60 * 150), $"Training stopped at {strength.Value.Value} of {power}.");
     }
 
     private static (PlayerCharacter, FightLocation, AbilityFight) WalkToFirstTable(HeadlessHost host)
