@@ -28,10 +28,13 @@ internal static class FightLocationContent
 
     public static string PathOf(int room) => string.Format(CultureInfo.InvariantCulture, FolderFormat, room);
 
-    public static Template Register(World world, GymShapes shapes, RoomKit kit, int room) =>
-        world.Resources.Register(PathOf(room), root => Build(root, shapes, kit, "Room " + room.ToString(CultureInfo.InvariantCulture)));
+    public static Template Register(World world, GymShapes shapes, RoomKit kit, int room)
+    {
+        TableModel[] tables = FightTables.Build(shapes, kit, "Room " + room.ToString(CultureInfo.InvariantCulture));
+        return world.Resources.Register(PathOf(room), root => Build(root, tables));
+    }
 
-    private static void Build(SceneObject root, GymShapes shapes, RoomKit kit, string key)
+    private static void Build(SceneObject root, TableModel[] tableModels)
     {
         FightLocation location = root.AddComponent<FightLocation>();
         BoxCollider trigger = root.AddComponent<BoxCollider>();
@@ -41,9 +44,10 @@ internal static class FightLocationContent
         Pieces.Blocker(root, "Blocker", new Vector3(0f, FightTables.TopHeight * 0.5f, 0f), new Vector3(0.7f, FightTables.TopHeight, 0.3f));
 
         SceneObject tables = Pieces.Group(root, TablesName, Vector3.Zero);
-        FightTables.Club(tables, shapes, kit, key);
-        FightTables.Pro(tables, shapes, kit, key);
-        FightTables.Champion(tables, shapes, kit, key);
+        foreach (TableModel model in tableModels)
+        {
+            FightTables.Place(tables, model);
+        }
         location.m_TablesParent = tables;
 
         location.m_PlayerPoint = Pieces.Group(root, "Player Point", new Vector3(0f, 0f, FighterDistance), 180f).Transform;

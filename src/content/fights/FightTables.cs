@@ -7,7 +7,7 @@ namespace KnuckleGym.Content.Fights;
 
 /// <summary>
 /// The three arm-wrestling tables of a hall, one per fight location, from a plain club table to the
-/// champion's: each a single object (one mesh, one palette material) in the hall's colours. The table's
+/// champion's: each a single object (one mesh, one palette material, built once per hall) in the hall's colours. The table's
 /// middle is at the origin, its top <see cref="TopHeight"/> up; the player stands on +Z, the opponent on −Z.
 /// </summary>
 internal static class FightTables
@@ -26,7 +26,21 @@ internal static class FightTables
     private const int Peg = 3;
     private const int Trim = 4;
 
-    public static SceneObject Club(SceneObject parent, GymShapes shapes, RoomKit kit, string key)
+    /// <summary>The hall's three tables in table order, each built once: a mesh and its palette.</summary>
+    public static TableModel[] Build(GymShapes shapes, RoomKit kit, string key) =>
+        new[] { Club(shapes, kit, key), Pro(shapes, kit, key), Champion(shapes, kit, key) };
+
+    /// <summary>A table model as one object under <paramref name="parent"/>.</summary>
+    public static SceneObject Place(SceneObject parent, TableModel table)
+    {
+        var model = new SceneObject(table.Name);
+        model.Transform.SetParent(parent.Transform, false);
+        MeshRenderer renderer = model.AddComponent<MeshRenderer>().Set(table.Mesh, table.Material);
+        renderer.CastsBlobShadow = true;
+        return model;
+    }
+
+    private static TableModel Club(GymShapes shapes, RoomKit kit, string key)
     {
         var mesh = new PaletteMesh(kit.Wood.Color, kit.Metal.Color, kit.Pad.Color, kit.DarkMetal.Color, kit.Accent.Color);
         mesh.Add(shapes.Box, Top, new Vector3(0f, TopHeight - 0.03f, 0f), new Vector3(TopWidth, 0.06f, TopDepth));
@@ -41,10 +55,10 @@ internal static class FightTables
         mesh.Add(shapes.Box, Frame, new Vector3(0f, 0.18f, 0f), new Vector3(0.76f, 0.04f, 0.04f));
         ElbowPads(mesh, shapes, new Vector3(0.22f, 0.03f, 0.18f));
         Pegs(mesh, shapes, 0.04f, false);
-        return Model(parent, "Club Table", mesh, key + " Club Table");
+        return Model("Club Table", mesh, key);
     }
 
-    public static SceneObject Pro(SceneObject parent, GymShapes shapes, RoomKit kit, string key)
+    private static TableModel Pro(GymShapes shapes, RoomKit kit, string key)
     {
         var mesh = new PaletteMesh(kit.Accent.Color, kit.DarkMetal.Color, kit.White.Color, kit.Metal.Color, kit.Rubber.Color);
         mesh.Add(shapes.Box, Trim, new Vector3(0f, TopHeight - 0.06f, 0f), new Vector3(TopWidth + 0.04f, 0.06f, TopDepth + 0.04f));
@@ -54,10 +68,10 @@ internal static class FightTables
         mesh.Add(shapes.Box, Trim, new Vector3(0f, 0.065f, 0f), new Vector3(0.7f, 0.01f, 0.5f));
         ElbowPads(mesh, shapes, new Vector3(0.24f, 0.04f, 0.2f));
         Pegs(mesh, shapes, 0.05f, true);
-        return Model(parent, "Pro Table", mesh, key + " Pro Table");
+        return Model("Pro Table", mesh, key);
     }
 
-    public static SceneObject Champion(SceneObject parent, GymShapes shapes, RoomKit kit, string key)
+    private static TableModel Champion(GymShapes shapes, RoomKit kit, string key)
     {
         var mesh = new PaletteMesh(Color.FromBytes(28, 28, 34), kit.DarkMetal.Color, Color.FromBytes(200, 30, 40), kit.Gold.Color, kit.Gold.Color);
         mesh.Add(shapes.Box, Top, new Vector3(0f, TopHeight - 0.04f, 0f), new Vector3(TopWidth + 0.08f, 0.08f, TopDepth + 0.08f));
@@ -74,7 +88,7 @@ internal static class FightTables
         }
         ElbowPads(mesh, shapes, new Vector3(0.24f, 0.04f, 0.2f));
         Pegs(mesh, shapes, 0.05f, true);
-        return Model(parent, "Champion Table", mesh, key + " Champion Table");
+        return Model("Champion Table", mesh, key);
     }
 
     /// <summary>Where the right elbows rest: each fighter's own right of the middle (the player's −X, the opponent's +X).</summary>
@@ -97,12 +111,6 @@ internal static class FightTables
         }
     }
 
-    private static SceneObject Model(SceneObject parent, string name, PaletteMesh mesh, string key)
-    {
-        var model = new SceneObject(name);
-        model.Transform.SetParent(parent.Transform, false);
-        MeshRenderer renderer = model.AddComponent<MeshRenderer>().Set(mesh.BuildMesh(key), mesh.BuildMaterial(key + " Palette"));
-        renderer.CastsBlobShadow = true;
-        return model;
-    }
+    private static TableModel Model(string name, PaletteMesh mesh, string key) =>
+        new(name, mesh.BuildMesh(key + " " + name), mesh.BuildMaterial(key + " " + name + " Palette"));
 }
