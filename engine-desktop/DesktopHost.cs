@@ -56,10 +56,12 @@ public sealed class DesktopHost : GameHost
     protected override void OnWorldCreated()
     {
         OpenWindow();
+        World.App.Clipboard = new RaylibClipboard();
         DebugDraw.Enabled = Options.Debug;
         _fonts = new FontLibrary();
         UIFonts.Metrics = _fonts;
         _renderer = new SceneRenderer(_fonts);
+        World.Resources.UnusedAssetsUnloaded += _renderer.ReleaseUnused;
         World.Input.AddSource(_input);
         World.Input.ScreenSize = ScreenSize();
     }

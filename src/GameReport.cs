@@ -25,6 +25,9 @@ internal static class GameReport
             ["fights"] = new Dictionary<string, int> { ["started"] = FightStatistics.Started, ["won"] = FightStatistics.Won, ["lost"] = FightStatistics.Lost },
             ["nextRoomPoints"] = rooms?.CurrentRoomData?.NextRoomPoints.Value,
             ["skills"] = Skills(),
+            ["coins"] = Skins.Coins.Value,
+            ["adsShown"] = SceneObject.FindFirst<Monetization.HouseAdMediation>()?.AdsShown ?? 0,
+            ["adRequests"] = SceneObject.FindFirst<Monetization.MonetizationManager>()?.AdRequests ?? 0,
         };
         return figures;
     }

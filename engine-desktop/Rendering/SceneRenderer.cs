@@ -239,6 +239,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>Frees the GPU copies of meshes and textures not drawn in the last frames.</summary>
+    public void ReleaseUnused() => _resources.ReleaseUnused();
+
     public void Dispose()
     {
         _resources.Dispose();

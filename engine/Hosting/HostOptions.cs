@@ -16,6 +16,7 @@ public sealed class HostOptions
         "  --report FILE        write a JSON summary of the run at exit\n" +
         "  --input-script FILE  play timed inputs from a file\n" +
         "  --debug              debug drawing and debug keys\n" +
+        "  --offline            act as if there were no internet connection\n" +
         "  --help               show this text";
 
     public bool Headless { get; set; }
@@ -27,6 +28,7 @@ public sealed class HostOptions
     public string? ReportPath { get; set; }
     public string? InputScriptPath { get; set; }
     public bool Debug { get; set; }
+    public bool Offline { get; set; }
     public bool ShowHelp { get; set; }
 
     /// <summary>Seconds per frame on the headless host.</summary>
@@ -50,6 +52,9 @@ public sealed class HostOptions
                     break;
                 case "--debug":
                     options.Debug = true;
+                    break;
+                case "--offline":
+                    options.Offline = true;
                     break;
                 case "--help" or "-h":
                     options.ShowHelp = true;

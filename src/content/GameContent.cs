@@ -26,6 +26,7 @@ public static class GameContent
         SkinContent.Register(world);
         CameraTemplate.Register(world);
         Fights.FightContent.Register(world);
+        Monetization.MonetizationContent.Register(world);
         world.Scenes.Register(MainScene, MainSceneBuilder.Build);
         world.Scenes.Register(AnimationSceneBuilder.SceneName, AnimationSceneBuilder.Build);
         world.Scenes.Register(ShowcaseSceneBuilder.SceneName, ShowcaseSceneBuilder.Build);

@@ -24,7 +24,8 @@ public static class CameraTemplate
     {
         Engine.Rendering.Camera main = root.AddComponent<Engine.Rendering.Camera>();
         main.FieldOfView = FieldOfView;
-        main.CullingMask = ~OverlayMask;
+        // The shop's preview models stand on the UI layer for the UI camera alone.
+        main.CullingMask = ~(OverlayMask | (1 << LayerManager.UILayer));
 
         var overlay = new SceneObject(FirstPersonCameraName);
         overlay.Transform.SetParent(root.Transform, false);

@@ -21,6 +21,9 @@ internal static class AnimationSceneBuilder
 
     public static readonly Vector3 CameraPosition = new(0f, 1.7f, 6.5f);
 
+    /// <summary>Low enough that the characters stand above the first-person fists at the bottom of the view.</summary>
+    public static readonly Vector3 LookTarget = new(0f, 0.45f, 0f);
+
     /// <summary>The row of variants: how far apart they stand, and how far the nearest stand from the middle.</summary>
     public const float VariantSpacing = 1.6f;
     public const float VariantGap = 1.4f;
@@ -103,7 +106,7 @@ internal static class AnimationSceneBuilder
     {
         var main = new SceneObject("Main Camera");
         main.Transform.Position = CameraPosition;
-        main.Transform.LookAt(new Vector3(0f, 1f, 0f));
+        main.Transform.LookAt(LookTarget);
         main.AddComponent<Camera>().CullingMask = ~(1 << BodyLayers.FirstPersonOverlay);
 
         var overlay = new SceneObject("Overlay Camera") { Layer = BodyLayers.FirstPersonOverlay };

@@ -5,12 +5,14 @@ using Game.Audio;
 using KnuckleGym.Content.Audio;
 using Engine.UI;
 using Game.UI;
+using Monetization;
+using Skins;
 
 namespace KnuckleGym.Content.UI;
 
 /// <summary>
 /// Puts the screens into the scene being built: the music, the room chat, the windows (settings, finish,
-/// fight), the on-screen controls, the HUD with the fight's result banner, the menu and, last, the UI manager
+/// fight, shop, share), the on-screen controls, the HUD with the fight's result banner, the menu and, last, the UI manager
 /// that switches them (so that everything it hides has been
 /// created first). Canvas order, back to front: controls, HUD, menu, windows.
 /// </summary>
@@ -32,6 +34,8 @@ public static class GameScreens
         Canvas windows = UIFactory.CreateCanvas("Window Canvas", WindowSortOrder);
         UISettingsWindow settings = SettingsWindowBuilder.Build(windows.Transform);
         FinishWindowBuilder.Build(windows.Transform);
+        UIShopWindow shop = ShopWindowBuilder.Build(windows.Transform);
+        UISharePanel share = Monetization.SharePanelBuilder.Build(windows.Transform);
         // First under the windows canvas, so the settings window draws over a running fight.
         FightWindowBuilder.Build(windows.Transform).Transform.SetAsFirstSibling();
         windows.SceneObject.AddComponent<UISettingsHotkey>().m_Window = settings;
@@ -42,6 +46,8 @@ public static class GameScreens
 
         RectTransform hud = UIPieces.Layer("HUD Canvas", HudSortOrder, "HUD");
         HudLayer.Build(hud, art, chat, settings);
+        UICoins coins = HudShopPieces.Build(hud);
+        Monetization.HudSocialPieces.Build(hud, share);
         FightWindowBuilder.BuildResult(hud);
 
         RectTransform menu = UIPieces.Layer("Menu Canvas", MenuSortOrder, "Menu");
@@ -52,6 +58,8 @@ public static class GameScreens
         manager.m_Input = input.SceneObject;
         manager.m_GameUI = hud.SceneObject;
         manager.m_MenuUI = menu.SceneObject;
+        manager.m_ShopWindow = shop;
+        manager.m_CoinsUI = coins;
         managers.AddComponent<UIWindowManager>();
     }
 

@@ -25,6 +25,7 @@ internal static class SettingsWindowBuilder
         panel.RectTransform.Place(new Vector2(0.5f), Vector2.Zero, PanelSize);
         UISettingsWindow window = root.SceneObject.AddComponent<UISettingsWindow>();
         BuildHeader(panel.RectTransform, window);
+        PolicyLinks(panel.RectTransform);
 
         BuildVolumes(panel.RectTransform, window);
 
@@ -87,6 +88,23 @@ internal static class SettingsWindowBuilder
         RoundButtonParts close = UIPieces.RoundButton(panel, "Close Button", SpriteFactory.IconSprite(IconShape.Cross), UIPalette.Danger, 64f);
         close.Root.Place(new Vector2(1f, 0f), new Vector2(-36f, 36f), new Vector2(64f));
         window.m_CloseButton = close.Button;
+    }
+
+    /// <summary>Links to the privacy policy and the terms of use, top right beside "Game paused".</summary>
+    private static void PolicyLinks(RectTransform panel)
+    {
+        PolicyLink(panel, "Privacy Policy Link", "Privacy policy", global::Monetization.PolicyLink.PrivacyPolicy, -330f);
+        PolicyLink(panel, "Terms Of Use Link", "Terms of use", global::Monetization.PolicyLink.TermsOfService, -130f);
+    }
+
+    private static void PolicyLink(RectTransform panel, string name, string label, global::Monetization.PolicyLink link, float right)
+    {
+        Image hit = UIFactory.CreateImage(panel, name, null, Color.Clear);
+        hit.RectTransform.Place(new Vector2(1f, 0f), new Vector2(right, 96f), new Vector2(190f, 40f));
+        hit.SceneObject.AddComponent<Button>();
+        Text text = UIPieces.Label(hit.Transform, "Label", label, 24f, UIPalette.Blue, TextAnchor.MiddleRight, FontStyle.Italic);
+        text.RectTransform.Stretch();
+        hit.SceneObject.AddComponent<global::Monetization.UIPolicyLinkButton>().m_Link = link;
     }
 
     /// <summary>A row of the list: a soft band with the setting's name on the left; the control goes on its right.</summary>

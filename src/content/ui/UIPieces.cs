@@ -99,6 +99,7 @@ internal static class UIPieces
         toggle.Knob = knob.RectTransform;
         toggle.OnColor = UIPalette.Play;
         toggle.OffColor = UIPalette.Slate;
+        toggle.ClickSound = Resources.Load<AudioClip>(GameSounds.ClickPath);
         return toggle;
     }
 

@@ -1,4 +1,5 @@
 using CoreKit;
+using Skins;
 
 namespace Game.Fights;
 
@@ -6,7 +7,7 @@ namespace Game.Fights;
 /// One tug-of-war at a fight location between its opponent (the initiator) and the player's side. The bar
 /// starts in the middle: taps push it towards the player's win at 1, pulls take it back towards the
 /// opponent's at 0, each step from the two powers. It finishes once; a player's win pays the location's
-/// reward in fight points (boosted like every gain). Starting and stopping a player's fight is announced as
+/// reward in fight points (boosted like every gain) and its coins. Starting and stopping a player's fight is announced as
 /// "OnFightStartStop", and every finish as "OnFightFinished" with the fight, after its own listeners.
 /// </summary>
 public sealed class Fight
@@ -96,6 +97,7 @@ public sealed class Fight
         if (isOponentWinner && FightOpponent is FightPlayer player && FightLocation.Data is { } data)
         {
             player.Character?.CharacterSkills?.AddSkillValue<Game.Skills.FightPoints>(data.RewardPoints);
+            Coins.PayFightWin((int)data.LocalIndex);
         }
         OnFinished?.Invoke(this);
         EventHandler.Execute(Events.OnFightFinished, this);

@@ -10,7 +10,7 @@ namespace Game.UI;
 /// on-screen input controls during one. On creation it hides the HUD and the controls and listens for the
 /// match events; on destruction it stops listening. It also gives the "not possible" shake to UI elements.
 /// </summary>
-public sealed class UIManager : Singleton<UIManager>
+public sealed partial class UIManager : Singleton<UIManager>
 {
     public const float ShakeDuration = 0.5f;
     public const float ShakeStrength = 75f;

@@ -1,12 +1,14 @@
 using System.Numerics;
+using Controller.Utils;
 using CoreKit;
 using Engine;
+using Engine.Audio;
 using Engine.UI;
 
 namespace Game.UI;
 
 /// <summary>
-/// An on/off switch: a click flips <see cref="IsOn"/>, and whenever the value changes (a click, or a value it
+/// An on/off switch: a click flips <see cref="IsOn"/> (with <see cref="ClickSound"/>), and whenever the value changes (a click, or a value it
 /// is bound to) the track takes the on or off colour and the knob moves to the right or left end. It has no
 /// frame hooks.
 /// </summary>
@@ -24,7 +26,14 @@ public sealed class UIToggle : Behaviour, IPointerClickHandler
 
     public ObservableValue<bool> IsOn { get; } = new();
 
-    public void OnPointerClick(PointerEventData eventData) => IsOn.Value = !IsOn.Value;
+    /// <summary>Heard on each click, on the audio manager's own source.</summary>
+    public AudioClip? ClickSound { get; set; }
+
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        IsOn.Value = !IsOn.Value;
+        AudioManager.DefaultAudioSorce?.PlayOneShot(ClickSound);
+    }
 
     protected override void OnCreate() => IsOn.Watch(Show, runNow: true);
 

@@ -50,6 +50,48 @@ public class BoardTests
         Assert.True(icon.Transform.Position.Y - icon.WorldSize.Y * 0.5f > beamTop);
     }
 
+    [Fact]
+    public void A_label_that_would_sit_on_a_skill_counter_is_left_out_while_one_in_the_open_is_drawn()
+    {
+        using var game = new RealGame();
+        Spawn(game);
+        Camera camera = Camera.Main!;
+        System.Numerics.Vector2 screen = game.Host.ScreenSize;
+        UISkillValue counter = SceneObject.FindAll<UISkillValue>().First();
+        Rect counterRect = ((RectTransform)counter.Transform).GetScreenRect();
+        TextMesh covered = LabelAt(camera, screen, counterRect.Center, "Covered");
+        TextMesh open = LabelAt(camera, screen, screen * 0.5f, "Open");
+        var planner = new WorldLabelPlanner();
+
+        planner.Begin(camera, screen);
+        planner.Add(covered, covered.GetComponentInParent<WorldLabel>());
+        planner.Add(open, open.GetComponentInParent<WorldLabel>());
+        foreach (WorldLabelExclusion exclusion in SceneObject.FindAll<WorldLabelExclusion>())
+        {
+            if (exclusion.SceneObject.ActiveInHierarchy)
+            {
+                planner.AddExclusion(exclusion.ScreenRect);
+            }
+        }
+        planner.Plan();
+
+        Assert.Same(open, Assert.Single(planner.Items).Part);
+    }
+
+    /// <summary>A small board 5 m in front of the camera, seen at <paramref name="point"/> of the screen.</summary>
+    private static TextMesh LabelAt(Camera camera, System.Numerics.Vector2 screen, System.Numerics.Vector2 point, string name)
+    {
+        (System.Numerics.Vector3 origin, System.Numerics.Vector3 direction) = camera.ScreenPointToRay(point, screen);
+        var board = new SceneObject(name);
+        board.Transform.Position = origin + direction * 5f;
+        board.AddComponent<WorldLabel>();
+        var line = new SceneObject("Text");
+        line.Transform.SetParent(board.Transform, false);
+        TextMesh text = line.AddComponent<TextMesh>();
+        text.Text = "+4/Hit";
+        return text;
+    }
+
     private static CharacterSkills Spawn(RealGame game)
     {
         Assert.True(game.Host.RunUntil(() => PlayerCharacter.Local?.CharacterAbilities is not null, 300), "The player never spawned.");

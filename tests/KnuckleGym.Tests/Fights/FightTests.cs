@@ -13,6 +13,7 @@ public class FightTests
         using GameTestHost test = GameTestHost.Boot();
         FightPlayer player = FightFixture.Player(100);
         Fight fight = FightFixture.Started(player, FightFixture.Location(100, 40));
+        int coins = global::Skins.Coins.Value;
         int finished = 0;
         int announced = 0;
         fight.OnFinished += _ => finished++;
@@ -35,6 +36,7 @@ public class FightTests
         Assert.Equal(final, fight.Progress);
         Assert.Equal((1, 1), (finished, announced));
         Assert.Equal(40UL, FightFixture.FightPoints(player));
+        Assert.Equal(coins + global::Skins.Coins.FightWinReward(0), global::Skins.Coins.Value);
         EventHandler.Unsubscribe(Events.OnFightFinished, onAnnounced);
     }
 
@@ -44,6 +46,7 @@ public class FightTests
         using GameTestHost test = GameTestHost.Boot();
         FightPlayer player = FightFixture.Player(100);
         Fight fight = FightFixture.Started(player, FightFixture.Location(100, 40));
+        int coins = global::Skins.Coins.Value;
 
         int pulls = 0;
         while (!fight.IsFinished && pulls < 100)
@@ -57,6 +60,7 @@ public class FightTests
         Assert.Equal(FightResult.InitiatorWin, fight.FightResult);
         Assert.True(fight.Progress <= 0f);
         Assert.Equal(0UL, FightFixture.FightPoints(player));
+        Assert.Equal(coins, global::Skins.Coins.Value);
     }
 
     [Fact]

@@ -27,12 +27,14 @@ public class UISoundTests
     }
 
     [Fact]
-    public void A_click_that_closes_its_window_is_still_heard_to_the_end()
+    public void Switches_click_too_and_a_click_that_closes_its_window_is_still_heard_to_the_end()
     {
         using ScreensFixture screens = ScreensFixture.Boot();
         UISettingsWindow settings = ScreensFixture.Find<UISettingsWindow>();
         settings.Show(false);
         screens.RunFrames(1);
+        screens.Click(settings.m_InvertLook!);
+        Assert.Equal(1, Count(screens, "Click"));
 
         screens.Click(settings.m_ResumeButton!);
 
