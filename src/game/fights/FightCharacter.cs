@@ -1,3 +1,4 @@
+using Controller.Character;
 using Engine;
 using Engine.Animation;
 using Game.Skills;
@@ -15,6 +16,15 @@ public abstract class FightCharacter : Behaviour
     public virtual TwoBoneIKConstraint? RightHand => null;
 
     public virtual TwoBoneIKConstraint? LeftHand => null;
+
+    /// <summary>The "AbilityIntData" value that plays the pull over the fight pose.</summary>
+    public const int StrainIntData = 1;
+
+    /// <summary>The monitor of the animator that plays this side's fight pose, or none.</summary>
+    protected virtual AnimatorMonitor? FightAnimator => null;
+
+    /// <summary>Heaves (true) in the fight pose, or holds it (false): the side that just moved the bar strains.</summary>
+    public void SetStraining(bool straining) => FightAnimator?.SetAbilityIntDataParameter(straining ? StrainIntData : 0);
 
     /// <summary>Takes the opponent's power from its record; the location's character is set up here.</summary>
     public virtual void Initialize(FightLocation fightLocation, FightCharacterData data) => Power = data.FightPoints;

@@ -7,7 +7,8 @@ namespace Game.Fights;
 /// <summary>
 /// Locks both fighters' hands over the table while a fight runs: both right hands reach for one grip point,
 /// which leans towards the side that is winning as the bar moves (all the way at a win or a loss), so the
-/// fight reads without the bar; the left hands hold the pegs. Each frame before the rigs are solved.
+/// fight reads without the bar; the left hands hold the pegs. The side that just moved the bar heaves for a
+/// moment (the pull over the fight pose). Each frame before the rigs are solved.
 /// </summary>
 public sealed class FightGrip : Behaviour
 {
@@ -22,8 +23,14 @@ public sealed class FightGrip : Behaviour
     public float m_Lean = 0.28f;
     public float m_Drop = 0.12f;
 
+    /// <summary>How long a side heaves after moving the bar, in seconds.</summary>
+    public float m_StrainSeconds = 0.3f;
+
     private FightCharacter? _player;
     private FightCharacter? _opponent;
+    private float _lastProgress;
+    private float _playerStrain;
+    private float _opponentStrain;
 
     /// <summary>Where the hands meet now.</summary>
     public Vector3 GripPosition { get; private set; }
@@ -45,7 +52,9 @@ public sealed class FightGrip : Behaviour
             _opponent = m_FightLocation!.InitiatorCharacter;
             SetWeight(_player, 1f);
             SetWeight(_opponent, 1f);
+            _lastProgress = fight.Progress;
         }
+        Strain(fight.Progress);
         GripPosition = Lean(fight.Progress);
         Hold(_player, m_PlayerPeg);
         Hold(_opponent, m_OpponentPeg);
@@ -68,6 +77,34 @@ public sealed class FightGrip : Behaviour
             towardsPlayer = Vector3.Normalize(towardsPlayer);
         }
         return m_GripPoint.Position + towardsPlayer * (side * m_Lean) - Vector3.UnitY * (MathF.Abs(side) * m_Drop);
+    }
+
+    /// <summary>A bar moved up since the last frame makes the player heave, one moved down the opponent.</summary>
+    private void Strain(float progress)
+    {
+        if (progress > _lastProgress)
+        {
+            _playerStrain = m_StrainSeconds;
+        }
+        else if (progress < _lastProgress)
+        {
+            _opponentStrain = m_StrainSeconds;
+        }
+        _lastProgress = progress;
+        float step = GameTime.DeltaTime;
+        _playerStrain = Tick(_player, _playerStrain, step);
+        _opponentStrain = Tick(_opponent, _opponentStrain, step);
+    }
+
+    private static float Tick(FightCharacter? fighter, float left, float step)
+    {
+        if (left <= 0f)
+        {
+            return 0f;
+        }
+        left -= step;
+        fighter?.SetStraining(left > 0f);
+        return Math.Max(0f, left);
     }
 
     private void Hold(FightCharacter? fighter, Transform? peg)
@@ -99,6 +136,16 @@ public sealed class FightGrip : Behaviour
 
     private void Release()
     {
+        if (_player.IsAlive())
+        {
+            _player.SetStraining(false);
+        }
+        if (_opponent.IsAlive())
+        {
+            _opponent.SetStraining(false);
+        }
+        _playerStrain = 0f;
+        _opponentStrain = 0f;
         SetWeight(_player, 0f);
         SetWeight(_opponent, 0f);
         _player = null;

@@ -31,6 +31,8 @@ public sealed class FightNpc : FightCharacter
 
     public override TwoBoneIKConstraint? LeftHand => m_LeftHandConstraint;
 
+    protected override AnimatorMonitor? FightAnimator => m_Animator;
+
     /// <summary>The skin worn, made by <see cref="Initialize"/>.</summary>
     public CharacterSkin? Skin { get; private set; }
 

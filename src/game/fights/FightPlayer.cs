@@ -19,6 +19,8 @@ public sealed class FightPlayer : FightCharacter
 
     public override TwoBoneIKConstraint? LeftHand => HandsIK?.m_LeftHandConstraint;
 
+    protected override AnimatorMonitor? FightAnimator => Character?.BaseCharacter?.AnimatorMonitor;
+
     private HandsIKRig? HandsIK => Character?.BaseCharacter?.CharacterIK?.HandsRig;
 
     protected override void OnCreate() => Character = GetComponent<ArmwrestlingCharacter>();
