@@ -44,6 +44,29 @@ public class FightLocationTests
         }
     }
 
+    [Theory]
+    [InlineData(0.5f, 0f)]
+    [InlineData(1f, 1f)]
+    [InlineData(1.2f, 1f)]
+    [InlineData(0f, -1f)]
+    [InlineData(0.75f, 0.5f)]
+    public void The_grip_leans_towards_the_side_that_is_winning(float progress, float side)
+    {
+        using GameTestHost test = RoomFixture.Boot();
+        RoomFixture.Rooms.LoadCurrentRoom();
+        FightLocation location = ((FightLocationSpawner)RoomFixture.Rooms.CurrentRoom!.FightLocationSpawner!).Spawned[0];
+        FightGrip grip = location.GetComponent<FightGrip>()!;
+        System.Numerics.Vector3 middle = grip.m_GripPoint!.Position;
+        System.Numerics.Vector3 towardsPlayer = location.PlayerPoint!.Position - middle;
+        towardsPlayer.Y = 0f;
+        towardsPlayer = System.Numerics.Vector3.Normalize(towardsPlayer);
+
+        System.Numerics.Vector3 lean = grip.Lean(progress) - middle;
+
+        Assert.Equal(side * grip.m_Lean, System.Numerics.Vector3.Dot(lean, towardsPlayer), 3);
+        Assert.Equal(-MathF.Abs(side) * grip.m_Drop, lean.Y, 3);
+    }
+
     [Fact]
     public void The_board_shows_the_unboosted_reward_and_the_opponents_power()
     {
