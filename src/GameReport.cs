@@ -4,6 +4,7 @@ using Game;
 using Game.Equipments;
 using Game.Fights;
 using Game.Maps;
+using Game.Pets;
 using Game.Skills;
 
 namespace KnuckleGym;
@@ -25,11 +26,30 @@ internal static class GameReport
             ["fights"] = new Dictionary<string, int> { ["started"] = FightStatistics.Started, ["won"] = FightStatistics.Won, ["lost"] = FightStatistics.Lost },
             ["nextRoomPoints"] = rooms?.CurrentRoomData?.NextRoomPoints.Value,
             ["skills"] = Skills(),
+            ["pets"] = Pets(),
             ["coins"] = Skins.Coins.Value,
             ["adsShown"] = SceneObject.FindFirst<Monetization.HouseAdMediation>()?.AdsShown ?? 0,
             ["adRequests"] = SceneObject.FindFirst<Monetization.MonetizationManager>()?.AdRequests ?? 0,
         };
         return figures;
+    }
+
+    /// <summary>The local player's pets: owned, equipped, following (pet characters in the scene) and the boost they add to every gain.</summary>
+    private static Dictionary<string, object> Pets()
+    {
+        PetHandler? pets = PlayerCharacter.Local?.GetComponent<PetHandler>();
+        ulong boost = 0;
+        foreach (Pet pet in pets?.Pets ?? Array.Empty<Pet>())
+        {
+            boost += pet.IsEquipped ? pet.Booster.BoostValue.Value : 0;
+        }
+        return new Dictionary<string, object>
+        {
+            ["owned"] = pets?.Pets.Count ?? 0,
+            ["equipped"] = pets?.EquippedCount ?? 0,
+            ["following"] = pets?.EquippedPets.Count ?? 0,
+            ["totalBoost"] = boost,
+        };
     }
 
     private static Dictionary<string, ulong> Skills()

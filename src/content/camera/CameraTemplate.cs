@@ -24,7 +24,7 @@ public static class CameraTemplate
     {
         Engine.Rendering.Camera main = root.AddComponent<Engine.Rendering.Camera>();
         main.FieldOfView = FieldOfView;
-        // The shop's preview models stand on the UI layer for the UI camera alone.
+        // The shop's preview models and the pet container's box stand on the UI layer for their stage cameras alone.
         main.CullingMask = ~(OverlayMask | (1 << LayerManager.UILayer));
 
         var overlay = new SceneObject(FirstPersonCameraName);

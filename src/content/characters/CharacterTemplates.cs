@@ -9,6 +9,7 @@ using Game;
 using BodyScale;
 using Game.Character;
 using Game.Fights;
+using Game.Pets;
 using Game.Skills;
 
 using KnuckleGym.Content.UI;
@@ -63,6 +64,7 @@ public static class CharacterTemplates
 
         root.AddComponent<TCharacter>();
         root.AddComponent<ArmwrestlingCharacter>();
+        root.AddComponent<PetHandler>();
         root.AddComponent<FightPlayer>();
         if (typeof(TCharacter) == typeof(PlayerCharacter))
         {

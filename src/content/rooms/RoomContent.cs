@@ -7,7 +7,7 @@ namespace KnuckleGym.Content.Rooms;
 
 /// <summary>
 /// Registers the rooms' content: the skill-value reader for data assets, the room templates "Rooms/0" to
-/// "Rooms/2" (each with a treadmill, a ledge and steps, and its fight location "Fight Locations/{room}"), the punching bag and its skins under "Punching Bags/{room}", and the map scene "Yard". The
+/// "Rooms/2" (each with a treadmill, a ledge and steps, and its fight location "Fight Locations/{room}"), the punching bag and its skins under "Punching Bags/{room}", the pets and pet shops, and the map scene "Yard". The
 /// room data template is the data asset "Maps/RoomData".
 /// </summary>
 public static class RoomContent
@@ -28,6 +28,7 @@ public static class RoomContent
             new(shapes, RoomStyle.Champions, "Room 2"),
         };
         Template punchingBag = PunchingBagContent.Register(world, shapes, kits);
+        Pets.PetContent.Register(world);
         Stamina? stamina = world.Resources.Load<Stamina>("Skills/Stamina");
         RegisterRoom(world, 0, kits[0], punchingBag, stamina, NeighbourhoodGym.Decorate);
         RegisterRoom(world, 1, kits[1], punchingBag, stamina, IronWorksGym.Decorate);

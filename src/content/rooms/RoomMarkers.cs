@@ -6,9 +6,8 @@ using Game.Maps;
 namespace KnuckleGym.Content.Rooms;
 
 /// <summary>
-/// The places every room template shares: the player spawn points, the punching-bag and fight-location
-/// spawners with their spawn points, the spawn points kept for pet shops (plain points under a named parent,
-/// for its spawner to come), and the two gates. All positions are in the room's own space.
+/// The places every room template shares: the player spawn points, the punching-bag, fight-location and
+/// pet-shop spawners with their spawn points, and the two gates. All positions are in the room's own space.
 /// </summary>
 internal static class RoomMarkers
 {
@@ -46,7 +45,10 @@ internal static class RoomMarkers
         FightLocationSpawner fightSpawner = fights.AddComponent<FightLocationSpawner>();
         fightSpawner.m_Template = fightLocation;
         room.m_FightLocationSpawner = fightSpawner;
-        Points(root, PetShopSpawnerName, PetShopPoints, 0f, Color.FromBytes(230, 80, 220));
+        SceneObject shops = Points(root, PetShopSpawnerName, PetShopPoints, 0f, Color.FromBytes(230, 80, 220));
+        PetShopSpawner shopSpawner = shops.AddComponent<PetShopSpawner>();
+        shopSpawner.m_Template = Resources.Load<Template>(Pets.PetContent.PetShopPath);
+        room.m_PetShopSpawner = shopSpawner;
         room.m_NextRoomEnter = RoomGate.Build(root, kit, NextRoomEnterName, NextRoomEnterPosition, 180f, isPrevRoomEnter: false);
         RoomGate.Build(root, kit, PrevRoomEnterName, PrevRoomEnterPosition, 0f, isPrevRoomEnter: true);
     }

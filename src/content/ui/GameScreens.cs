@@ -34,6 +34,9 @@ public static class GameScreens
         Canvas windows = UIFactory.CreateCanvas("Window Canvas", WindowSortOrder);
         UISettingsWindow settings = SettingsWindowBuilder.Build(windows.Transform);
         FinishWindowBuilder.Build(windows.Transform);
+        UIPetShopWindow petShop = PetWindowsBuilder.BuildShop(windows.Transform);
+        UIPetContainerWindow petContainer = PetWindowsBuilder.BuildContainer(windows.Transform);
+        UIPetEquipWindow petEquip = PetWindowsBuilder.BuildEquip(windows.Transform);
         UIShopWindow shop = ShopWindowBuilder.Build(windows.Transform);
         UISharePanel share = Monetization.SharePanelBuilder.Build(windows.Transform);
         // First under the windows canvas, so the settings window draws over a running fight.
@@ -58,6 +61,9 @@ public static class GameScreens
         manager.m_Input = input.SceneObject;
         manager.m_GameUI = hud.SceneObject;
         manager.m_MenuUI = menu.SceneObject;
+        manager.m_PetShopWindow = petShop;
+        manager.m_PetContainerWindow = petContainer;
+        manager.m_PetEquipWindow = petEquip;
         manager.m_ShopWindow = shop;
         manager.m_CoinsUI = coins;
         managers.AddComponent<UIWindowManager>();

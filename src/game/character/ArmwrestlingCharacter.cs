@@ -4,6 +4,7 @@ using Controller.Network;
 using CoreKit;
 using Engine;
 using Game.Maps;
+using Game.Pets;
 using Game.SaveSystem;
 using Game.Skills;
 using Skins;
@@ -28,12 +29,15 @@ public sealed class ArmwrestlingCharacter : Behaviour, ISaveable
 
     public CharacterSkills? CharacterSkills { get; set; }
 
+    public PetHandler? PetHandler { get; set; }
+
     public string SaveKey => Key;
 
     protected override void OnCreate()
     {
         BaseCharacter = GetComponent<BaseCharacter>();
         CharacterSkills = GetComponent<CharacterSkills>();
+        PetHandler = GetComponent<PetHandler>();
         SaveManager.Instance?.AddTarget(this);
         _subscriptions.On(Events.OnNumberOverflow, Reborn);
         _subscriptions.On(Events.OnMatchEnded, OnMatchEnded);

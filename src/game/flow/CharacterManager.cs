@@ -2,6 +2,7 @@ using System.Numerics;
 using Controller.Character;
 using Engine;
 using Game.Fights;
+using Game.Pets;
 
 namespace Game;
 
@@ -14,6 +15,7 @@ public sealed class CharacterManager : Behaviour
 {
     public Template? m_PlayerCharacterTemplate;
     public Template? m_BotCharacterTemplate;
+    public Template? m_PetCharacterTemplate;
     public Template? m_FightCharacterTemplate;
 
     public PlayerCharacter? CreatePlayer(Vector3 position, Quaternion rotation, Transform? parent) =>
@@ -21,6 +23,10 @@ public sealed class CharacterManager : Behaviour
 
     public NpcCharacter? CreateBot(Vector3 position, Quaternion rotation, Transform? parent) =>
         Create<NpcCharacter>(m_BotCharacterTemplate, position, rotation, null);
+
+    /// <summary>A pet character from the pet template, without a parent; it follows its owner once initialised.</summary>
+    public PetCharacter? CreatePet(Vector3 position, Quaternion rotation) =>
+        Create<PetCharacter>(m_PetCharacterTemplate, position, rotation, null);
 
     /// <summary>The opponent of a fight location, made under <paramref name="parent"/>.</summary>
     public FightCharacter? CreateFightCharacter(Vector3 position, Quaternion rotation, Transform? parent) =>

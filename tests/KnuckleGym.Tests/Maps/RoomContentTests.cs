@@ -29,7 +29,8 @@ public class RoomContentTests
         Assert.Equal(3, SpawnPointsUnder(room, RoomMarkers.FightLocationSpawnerName).Length);
         Assert.Equal(2, SpawnPointsUnder(room, RoomMarkers.PetShopSpawnerName).Length);
         Assert.Equal(3, Assert.IsType<FightLocationSpawner>(room.FightLocationSpawner).Spawned.Count);
-        Assert.Null(room.PetShopSpawner);
+        PetShopSpawner shops = Assert.IsType<PetShopSpawner>(room.PetShopSpawner);
+        Assert.Equal(2, shops.Spawned.Count);
         foreach (RoomEnter gate in new[] { room.NextRoomEnter!, RoomFixture.PrevGate(room) })
         {
             Assert.True(gate.GetComponent<BoxCollider>()!.IsTrigger);
@@ -67,7 +68,7 @@ public class RoomContentTests
         {
             foreach (SpawnPoint point in SpawnPointsUnder(room, later))
             {
-                // What a point has placed may stand there; nothing else of the room may.
+                // What the spawner placed on the point itself does not count against its free room.
                 int hits = Physics.OverlapSphere(point.Position + Vector3.UnitY * 1.4f, 1.2f, found, triggers: QueryTriggerInteraction.Ignore);
                 for (int i = 0; i < hits; i++)
                 {
