@@ -19,8 +19,17 @@ internal static class FightLocationContent
     public const string FolderFormat = "Fight Locations/{0}";
     public const string TablesName = "Tables";
 
-    /// <summary>The fighters stand this far from the table's middle.</summary>
-    public const float FighterDistance = 0.55f;
+    /// <summary>The fighters stand this far from the table's middle: the player's capsule just clears the blocker.</summary>
+    public const float FighterDistance = 0.6f;
+
+    /// <summary>
+    /// The solid block of the table and the opponent behind it, from the opponent's back to just short of the
+    /// player's capsule at the player point, and up to the opponent's head: nothing of either is walked into.
+    /// </summary>
+    private const float BlockerPlayerSide = 0.23f;
+    private const float BlockerOpponentSide = -0.95f;
+    private const float BlockerHeight = 1.85f;
+    private const float BlockerWidth = 1.1f;
 
     public static readonly Vector3 CameraPosition = new(-2.3f, 1.85f, 0.55f);
     public static readonly Vector3 CameraTarget = new(0f, 1.15f, -0.05f);
@@ -41,7 +50,9 @@ internal static class FightLocationContent
         trigger.IsTrigger = true;
         trigger.Center = new Vector3(0f, 1f, 1.05f);
         trigger.Size = new Vector3(1.8f, 2f, 1.5f);
-        Pieces.Blocker(root, "Blocker", new Vector3(0f, FightTables.TopHeight * 0.5f, 0f), new Vector3(0.7f, FightTables.TopHeight, 0.3f));
+        Pieces.Blocker(root, "Blocker",
+            new Vector3(0f, BlockerHeight * 0.5f, (BlockerPlayerSide + BlockerOpponentSide) * 0.5f),
+            new Vector3(BlockerWidth, BlockerHeight, BlockerPlayerSide - BlockerOpponentSide));
 
         SceneObject tables = Pieces.Group(root, TablesName, Vector3.Zero);
         foreach (TableModel model in tableModels)
