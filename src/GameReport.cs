@@ -4,13 +4,14 @@ using Engine;
 using Engine.Navigation;
 using Game;
 using Game.Equipments;
+using Game.Fights;
 using Game.Maps;
 using Game.Pets;
 using Game.Skills;
 
 namespace KnuckleGym;
 
-/// <summary>The game's own figures in the run report: the match, the room and the player's skills.</summary>
+/// <summary>The game's own figures in the run report: the match, the room, its fights and the player's skills.</summary>
 internal static class GameReport
 {
     public static IReadOnlyDictionary<string, object?> Figures()
@@ -23,6 +24,8 @@ internal static class GameReport
             ["roomIndex"] = rooms?.SavedRoomIndex,
             ["contentRoomIndex"] = rooms?.ContentRoomIndex,
             ["punchingBags"] = rooms?.CurrentRoom?.GetComponentsInChildren<PunchingBag>().Length ?? 0,
+            ["fightLocations"] = rooms?.CurrentRoom?.GetComponentsInChildren<FightLocation>().Length ?? 0,
+            ["fights"] = new Dictionary<string, int> { ["started"] = FightStatistics.Started, ["won"] = FightStatistics.Won, ["lost"] = FightStatistics.Lost },
             ["nextRoomPoints"] = rooms?.CurrentRoomData?.NextRoomPoints.Value,
             ["skills"] = Skills(),
             ["pets"] = Pets(),

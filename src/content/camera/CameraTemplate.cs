@@ -7,7 +7,7 @@ using Game;
 namespace KnuckleGym.Content.Cameras;
 
 /// <summary>
-/// The player's camera: the camera controller with its first-person, third-person and ragdoll views, the
+/// The player's camera: the camera controller with its first-person, third-person, ragdoll and fight views, the
 /// perspective switch key, and an overlay camera that draws the first-person arms (layer 6) over the world.
 /// </summary>
 public static class CameraTemplate
@@ -46,7 +46,7 @@ public static class CameraTemplate
 
         CameraController controller = root.AddComponent<CameraController>();
         controller.m_FirstPersonCamera = arms;
-        controller.m_ViewTypes = new ViewType[] { FirstPersonView(), ThirdPersonView(), RagdollView() };
+        controller.m_ViewTypes = new ViewType[] { FirstPersonView(), ThirdPersonView(), RagdollView(), new Controller.Camera.Fight() };
         root.AddComponent<CameraSwitchInput>();
     }
 

@@ -39,6 +39,7 @@ internal static class MainSceneBuilder
         characters.m_PlayerCharacterTemplate = Resources.Load<Template>(CharacterTemplates.PlayerPath);
         characters.m_BotCharacterTemplate = Resources.Load<Template>(CharacterTemplates.BotPath);
         characters.m_PetCharacterTemplate = Resources.Load<Template>(Pets.PetContent.PetCharacterPath);
+        characters.m_FightCharacterTemplate = Resources.Load<Template>(Fights.FightContent.FightCharacterPath);
         GameComponents shared = components.AddComponent<GameComponents>();
         shared.m_CharacterManager = characters;
         shared.m_CameraController = camera.GetComponent<CameraController>();

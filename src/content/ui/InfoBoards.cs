@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Game.Fights;
 using Game.Maps;
 using Game.UI;
 
@@ -8,7 +9,8 @@ namespace KnuckleGym.Content.UI;
 
 /// <summary>
 /// The world-space info boards: the one above a punching bag or a treadmill (gain per repetition and
-/// requirement) and the one above a gate (the fight points it asks for). Equipment and gate templates
+/// requirement), the one above a fight table (reward per win and the strength needed) and the one above a
+/// gate (the fight points it asks for). Equipment and gate templates
 /// call these with their own object.
 /// </summary>
 public static class InfoBoards
@@ -36,6 +38,22 @@ public static class InfoBoards
         info.m_SkillValueText = Label(board.Transform, "Gain", 0.4f, UIPalette.Gain);
         info.m_NeededSkillIconSprite = Icon(board.Transform, "Needed Icon", 0.32f);
         info.m_NeededSkillValueText = Label(board.Transform, "Needed", 0.28f, NeededColor);
+        info.m_NeededColor = NeededColor;
+        info.m_MetColor = MetColor;
+        return info;
+    }
+
+    /// <summary>Adds the board of <paramref name="location"/> at <paramref name="position"/> (location space): the reward row and the needed row.</summary>
+    public static UIFightLocationInfo AddFightBoard(SceneObject location, FightLocation fightLocation, Vector3 position)
+    {
+        SceneObject board = Child(location.Transform, "Info Board", position);
+        AddLabel(board, EquipmentFadeStart, EquipmentHideDistance).NearDistance = EquipmentNearDistance;
+        UIFightLocationInfo info = board.AddComponent<UIFightLocationInfo>();
+        info.m_FightLocation = fightLocation;
+        info.m_FightPointsIconSprite = Icon(board.Transform, "Reward Icon", 0.46f);
+        info.m_FightPointsText = Label(board.Transform, "Reward", 0.4f, UIPalette.FightPoints);
+        info.m_KnuckleStrengthIconSprite = Icon(board.Transform, "Needed Icon", 0.32f);
+        info.m_FightPointsNeededText = Label(board.Transform, "Needed", 0.28f, NeededColor);
         info.m_NeededColor = NeededColor;
         info.m_MetColor = MetColor;
         return info;

@@ -17,7 +17,8 @@ public static class TutorialPlaces
 
     public static Transform? FirstPetShop(Room? room) => room?.PetShopSpawner?.FirstPlaced;
 
-    public static SkillValueType? FightGoal(RoomData? data) => null;
+    public static SkillValueType? FightGoal(RoomData? data) =>
+        data is { FightLocations.Length: > 0 } ? data.FightLocations[0].FightCharacterData.FightPoints : null;
 
     public static SkillValueType? PetShopGoal(RoomData? data) => data is { PetShops.Length: > 0 } ? data.PetShops[0].Price : null;
 }

@@ -16,7 +16,7 @@ public class CharacterSkin : Behaviour
 {
     public BaseCharacter? m_Character;
 
-    /// <summary>The humanoid bones shrunk to nothing in first person, so the head does not block the view.</summary>
+    /// <summary>The humanoid bones shrunk to nothing in first person, so the head does not block the view; third person gives them back the scale they had.</summary>
     public HumanBone[] m_FirstPersonHiddenBones = { HumanBone.Head };
 
     /// <summary>
@@ -26,6 +26,7 @@ public class CharacterSkin : Behaviour
     public HumanBone[] m_FirstPersonHiddenMeshBones = { HumanBone.Spine };
 
     private readonly List<MeshRenderer> m_OverlaySkinnedMeshRenderers = new();
+    private System.Numerics.Vector3[] _shownScales = Array.Empty<System.Numerics.Vector3>();
     private readonly SubscriptionBag _characterSubscriptions = new();
     private readonly List<MeshRenderer> m_HiddenMeshes = new();
     private bool m_IsFirstPerson;
@@ -85,13 +86,38 @@ public class CharacterSkin : Behaviour
         {
             return;
         }
-        System.Numerics.Vector3 scale = isFirstPerson ? System.Numerics.Vector3.Zero : System.Numerics.Vector3.One;
-        foreach (HumanBone bone in m_FirstPersonHiddenBones)
+        if (_shownScales.Length != m_FirstPersonHiddenBones.Length)
         {
-            if (animator.GetBoneTransform(bone) is { } transform)
+            _shownScales = new System.Numerics.Vector3[m_FirstPersonHiddenBones.Length];
+            Array.Fill(_shownScales, System.Numerics.Vector3.One);
+        }
+        for (int i = 0; i < m_FirstPersonHiddenBones.Length; i++)
+        {
+            if (animator.GetBoneTransform(m_FirstPersonHiddenBones[i]) is { } transform)
             {
-                transform.LocalScale = scale;
+                Hide(transform, i, isFirstPerson);
             }
+        }
+    }
+
+    /// <summary>
+    /// Shrinks a bone to nothing, remembering the scale it had, or gives it that scale back: a grown body's
+    /// scaler may have set a scale of its own on it (the head keeps its size against a wider chest).
+    /// </summary>
+    private void Hide(Transform bone, int slot, bool hidden)
+    {
+        System.Numerics.Vector3 current = bone.LocalScale;
+        if (hidden)
+        {
+            if (current != System.Numerics.Vector3.Zero)
+            {
+                _shownScales[slot] = current;
+            }
+            bone.LocalScale = System.Numerics.Vector3.Zero;
+        }
+        else if (current == System.Numerics.Vector3.Zero)
+        {
+            bone.LocalScale = _shownScales[slot];
         }
     }
 
