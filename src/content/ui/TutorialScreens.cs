@@ -8,9 +8,8 @@ namespace KnuckleGym.Content.UI;
 
 /// <summary>
 /// The first-run tutorial and the place markers: the markers and the gate's mark under the rest of the HUD,
-/// the cursor targets on the HUD's interact prompt and the pet shop's BUY, the goal panel and the finger on a
-/// canvas of their own above the windows (the finger must show on the shop window), and the guide line in the
-/// world.
+/// the goal panel on the HUD, the cursor targets on the HUD's interact prompt and the pet shop's BUY, the finger
+/// on a canvas of its own above the windows (it must show on the shop window), and the guide line in the world.
 /// </summary>
 internal static class TutorialScreens
 {
@@ -27,7 +26,7 @@ internal static class TutorialScreens
 
         Canvas canvas = UIFactory.CreateCanvas("Tutorial Canvas", TutorialSortOrder);
         Tutorial tutorial = canvas.SceneObject.AddComponent<Tutorial>();
-        BuildGoalPanel(canvas.RectTransform, tutorial);
+        BuildGoalPanel(hud, tutorial);
         tutorial.m_Cursor = BuildCursor(canvas.RectTransform);
         tutorial.m_Pointer3D = BuildPointer();
         tutorial.m_InteractButton = interact;
@@ -41,6 +40,8 @@ internal static class TutorialScreens
         RectTransform layer = UIFactory.CreateObject("Place Markers", hud).Stretch();
         layer.SetAsFirstSibling();
         OffScreenIndicator markers = layer.SceneObject.AddComponent<OffScreenIndicator>();
+        // In from the edge far enough to keep clear of the round buttons on both sides.
+        markers.m_ScreenBoundOffset = 0.8f;
         markers.m_IndicatorTemplate = IndicatorTemplate();
         layer.SceneObject.AddComponent<NextRoomGateMarker>().m_Indicators = markers;
         return markers;
@@ -66,10 +67,10 @@ internal static class TutorialScreens
         indicator.m_Image = marker.SceneObject;
     });
 
-    /// <summary>A dark pill at the top centre, under the coins and the ad countdown: the skill icon and the goal.</summary>
-    private static void BuildGoalPanel(RectTransform canvas, Tutorial tutorial)
+    /// <summary>A dark pill at the top centre of the HUD, under the coins and the ad countdown: the skill icon and the goal. Windows cover it.</summary>
+    private static void BuildGoalPanel(RectTransform hud, Tutorial tutorial)
     {
-        RectTransform panel = UIFactory.CreateObject("Tutorial Goal", canvas).Pin(new Vector2(0.5f, 0f), new Vector2(0f, 200f), new Vector2(460f, 92f));
+        RectTransform panel = UIFactory.CreateObject("Tutorial Goal", hud).Pin(new Vector2(0.5f, 0f), new Vector2(0f, 200f), new Vector2(460f, 92f));
         panel.SceneObject.AddComponent<WorldLabelExclusion>();
         Image back = UIFactory.CreatePanel(panel, "Back", UIPalette.Panel);
         back.RaycastTarget = false;
@@ -86,14 +87,19 @@ internal static class TutorialScreens
         tutorial.m_GoalImage = icon;
     }
 
+    /// <summary>
+    /// The finger points down at its button from above: the prompt and BUY sit near the bottom of the screen, so
+    /// there is room above them. It pokes down into the button's top half and back.
+    /// </summary>
     private static UITutorialCursor BuildCursor(RectTransform canvas)
     {
         Image finger = UIFactory.CreateImage(canvas, "Tutorial Cursor", TutorialArt.Finger(), Color.White);
         finger.RaycastTarget = false;
-        // The fingertip is the point placed on the target.
+        // The fingertip is the point placed on the target; turned half round, the hand is above it.
         finger.RectTransform.Set(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f, 0.04f), Vector2.Zero, new Vector2(120f));
+        finger.RectTransform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
         UITutorialCursor cursor = finger.SceneObject.AddComponent<UITutorialCursor>();
-        cursor.m_BaseOffset = new Vector2(0f, 20f);
+        cursor.m_BaseOffset = new Vector2(0f, -140f);
         return cursor;
     }
 

@@ -266,9 +266,14 @@ public sealed class Tutorial : Behaviour
     private void DestroyParts()
     {
         m_IsRunning = false;
+        // The line and the goal panel live elsewhere (the world, the HUD): they go with the tutorial.
         if (m_Pointer3D.IsAlive())
         {
             SceneObject.Destroy(m_Pointer3D.SceneObject);
+        }
+        if (m_GoalPanel.IsAlive())
+        {
+            SceneObject.Destroy(m_GoalPanel);
         }
         SceneObject.Destroy(SceneObject);
     }

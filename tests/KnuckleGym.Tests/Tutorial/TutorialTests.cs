@@ -35,6 +35,7 @@ public class TutorialTests
 
         using var second = new TutorialGame(again);
         Assert.Null(TutorialGame.Tutorial);
+        Assert.DoesNotContain(SceneObject.FindAll<Engine.UI.Text>(), text => text.Content == "GOAL" && text.SceneObject.ActiveInHierarchy);
         Assert.Null(TutorialGame.Pointer);
         Assert.Null(TutorialGame.Cursor);
         Assert.All(SceneObject.FindFirst<OffScreenIndicator>()!.Indicators, indicator => Assert.NotSame(TutorialPlaces.FirstBag(TutorialGame.Room), indicator.Target));
@@ -144,6 +145,7 @@ public class TutorialTests
         Assert.True(tutorial.IsDestroyed);
         Assert.Null(TutorialGame.Pointer);
         Assert.Null(TutorialGame.Cursor);
+        Assert.True(tutorial.m_GoalPanel!.IsDestroyed);
         Assert.DoesNotContain(SceneObject.FindFirst<OffScreenIndicator>()!.Indicators, indicator => ReferenceEquals(indicator.Target, bag));
         Assert.Single(game.Player.GetComponent<PetHandler>()!.Pets);
     }
