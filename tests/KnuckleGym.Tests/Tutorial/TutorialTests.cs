@@ -149,4 +149,40 @@ public class TutorialTests
         Assert.DoesNotContain(SceneObject.FindFirst<OffScreenIndicator>()!.Indicators, indicator => ReferenceEquals(indicator.Target, bag));
         Assert.Single(game.Player.GetComponent<PetHandler>()!.Pets);
     }
+
+    [Theory]
+    [InlineData(false, true, TutorialState.PetShop)]
+    [InlineData(true, false, TutorialState.KnuckleStrength)]
+    [InlineData(false, false, null)]
+    public void A_room_without_a_fight_table_or_a_pet_shop_skips_the_steps_it_cannot_point_at(bool tables, bool shops, TutorialState? first)
+    {
+        using var game = new TutorialGame();
+        Game.UI.Tutorial tutorial = TutorialGame.Tutorial!;
+        if (!tables)
+        {
+            SceneObject.FindAll<Game.Fights.FightLocation>().ForEach(table => SceneObject.DestroyImmediate(table.SceneObject));
+        }
+        if (!shops)
+        {
+            SceneObject.FindAll<PetShop>().ForEach(shop => SceneObject.DestroyImmediate(shop.SceneObject));
+        }
+
+        tutorial.StartTutorial();
+        game.Host.RunFrames(2);
+
+        if (first is null)
+        {
+            Assert.True(tutorial.IsDestroyed);
+            Assert.Null(TutorialGame.Pointer);
+            return;
+        }
+        Assert.Equal(first, tutorial.State);
+        Assert.NotNull(TutorialGame.Pointer!.Target);
+        if (!shops)
+        {
+            // The fight step's goal is a pet shop's price: with none, training is the whole tutorial.
+            game.Add<KnuckleStrength>(150);
+            Assert.True(tutorial.IsDestroyed);
+        }
+    }
 }
