@@ -12,9 +12,7 @@ public static class Program
         HostOptions? options = HostOptions.Parse(args, out string? error);
         if (options is null)
         {
-            Console.Error.WriteLine(error);
-            Console.Error.WriteLine(HostOptions.Usage);
-            return 2;
+            return Usage(error);
         }
         if (options.ShowHelp)
         {
@@ -27,8 +25,16 @@ public static class Program
         return Run(host);
     }
 
+    private static int Usage(string? error)
+    {
+        Console.Error.WriteLine(error);
+        Console.Error.WriteLine(HostOptions.Usage);
+        return 2;
+    }
+
     private static int Run(GameHost host)
     {
+        using StopSignals signals = StopSignals.Listen(host);
         try
         {
             host.Run();
@@ -36,8 +42,12 @@ public static class Program
         }
         catch (ArgumentException exception)
         {
+            return Usage(exception.Message);
+        }
+        catch (DataFolderInUseException exception)
+        {
             Console.Error.WriteLine(exception.Message);
-            return 2;
+            return 1;
         }
         catch (InvalidOperationException exception) when (host is DesktopHost)
         {

@@ -22,6 +22,9 @@ public sealed class DesktopHost : GameHost
     /// <summary>The longest frame the game is told about: a stall (dragging the window) does not become a leap.</summary>
     private const float MaxFrameSeconds = 0.1f;
 
+    /// <summary>A display busy with many clients may refuse a connection for a moment; it is tried this often.</summary>
+    private const int DisplayAttempts = 5;
+
     private readonly Stopwatch _clock = new();
     private readonly DesktopInput _input = new();
     private RaylibAudioSink? _audio;
@@ -67,7 +70,7 @@ public sealed class DesktopHost : GameHost
     {
         if (Raylib.WindowShouldClose())
         {
-            World.App.Quit();
+            RequestStop();
         }
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
         {
@@ -116,7 +119,7 @@ public sealed class DesktopHost : GameHost
 
     private void OpenWindow()
     {
-        if (!X11Display.IsReachable(out string reason))
+        if (!X11Display.IsReachable(DisplayAttempts, out string reason))
         {
             throw new InvalidOperationException(reason);
         }

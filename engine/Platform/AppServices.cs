@@ -36,6 +36,12 @@ public sealed class AppServices
     /// <summary>True once <see cref="Quit"/> was called; the host stops after the frame.</summary>
     public bool QuitRequested { get; private set; }
 
+    /// <summary>While true (random play), the game's own quit requests are counted instead of followed.</summary>
+    public bool KeepRunning { get; internal set; }
+
+    /// <summary>Quit requests not followed because of <see cref="KeepRunning"/>.</summary>
+    public int IgnoredQuitRequests { get; private set; }
+
     public event Action<bool>? FocusChanged;
 
     public event Action? Quitting;
@@ -55,7 +61,15 @@ public sealed class AppServices
 
     public string OperatingSystem => RuntimeInformation.OSDescription;
 
-    public void Quit() => QuitRequested = true;
+    public void Quit()
+    {
+        if (KeepRunning)
+        {
+            IgnoredQuitRequests++;
+            return;
+        }
+        QuitRequested = true;
+    }
 
     internal void SetFocus(bool focused)
     {
