@@ -170,6 +170,10 @@ public abstract class GameHost : IDisposable
         _frameClock.Stop();
         Statistics.Add(_frameClock.Elapsed.TotalMilliseconds, measure ? GC.GetAllocatedBytesForCurrentThread() - allocatedBefore : 0);
         Memory?.SampleIfDue(_runClock.Elapsed.TotalSeconds);
+        if (Log.FileProblem is { } logProblem && World.App.DataFolderProblem is null)
+        {
+            World.App.ReportDataFolderProblem("the log: " + logProblem);
+        }
     }
 
     /// <summary>Boots if needed, runs frames until the game quits or the frame limit is reached, then shuts down.</summary>

@@ -42,6 +42,9 @@ public sealed class AppServices
     /// <summary>Quit requests not followed because of <see cref="KeepRunning"/>.</summary>
     public int IgnoredQuitRequests { get; private set; }
 
+    /// <summary>Why the data folder cannot be written (the first failure reported), or null while it can.</summary>
+    public string? DataFolderProblem { get; private set; }
+
     public event Action<bool>? FocusChanged;
 
     public event Action? Quitting;
@@ -69,6 +72,20 @@ public sealed class AppServices
             return;
         }
         QuitRequested = true;
+    }
+
+    /// <summary>
+    /// Tells the game that a file in the data folder could not be written. The first report is logged and
+    /// kept in <see cref="DataFolderProblem"/> (the game shows it once); later ones are not logged again.
+    /// </summary>
+    public void ReportDataFolderProblem(string reason)
+    {
+        if (DataFolderProblem is not null)
+        {
+            return;
+        }
+        DataFolderProblem = reason;
+        Log.Error($"The data folder \"{DataFolder}\" cannot be written ({reason}); play goes on, but progress may not be kept.");
     }
 
     internal void SetFocus(bool focused)

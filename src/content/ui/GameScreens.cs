@@ -8,7 +8,7 @@ namespace KnuckleGym.Content.UI;
 /// <summary>
 /// Puts the screens into the scene being built: the room chat, the windows, the on-screen controls, the
 /// HUD, the menu and, last, the UI manager that switches them (so that everything it hides has been
-/// created first). Canvas order, back to front: controls, HUD, menu, windows.
+/// created first). Canvas order, back to front: controls, HUD, menu, windows, notices.
 /// </summary>
 public static class GameScreens
 {
@@ -16,6 +16,7 @@ public static class GameScreens
     public const int HudSortOrder = 10;
     public const int MenuSortOrder = 20;
     public const int WindowSortOrder = 30;
+    public const int NoticeSortOrder = 40;
 
     public static void Build()
     {
@@ -38,6 +39,8 @@ public static class GameScreens
 
         RectTransform menu = UIPieces.Layer("Menu Canvas", MenuSortOrder, "Menu");
         MenuLayer.Build(menu, art, settings);
+
+        NoticeLayer.Build(UIPieces.Layer("Notice Canvas", NoticeSortOrder, "Notices"));
 
         var managers = new SceneObject("UI Manager");
         UIManager manager = managers.AddComponent<UIManager>();

@@ -25,9 +25,10 @@ public class SaveManagerTests
     {
         using GameTestHost test = GameTestHost.Boot();
         CharacterSkills skills = SkillFixture.CreateSkills();
+        SaveManager.Instance!.Load();
         skills.AddSkillValue<KnuckleStrength>(3);
         skills.AddSkillValue<FightPoints>(ulong.MaxValue);
-        SaveManager.Instance!.Save();
+        SaveManager.Instance.Save();
         string expected = "{\"Data\":{\"Skills\":\"" + SkillsPayload.Replace("\"", "\\\"") + "\"}}";
         Assert.Equal(expected, File.ReadAllText(SaveFile(test)));
         Assert.False(File.Exists(SaveFile(test) + ".tmp"));
@@ -82,7 +83,7 @@ public class SaveManagerTests
         SaveManager.Instance!.AddTarget(new Target("Skills", "[]"));
         SaveManager.Instance.Load();
         SaveManager.Instance.Save();
-        Assert.Equal("{ half a save", File.ReadAllText(SaveFile(test) + SaveManager.UnreadableSuffix));
+        Assert.Equal("{ half a save", File.ReadAllText(Assert.Single(AsideCopies.Of(SaveFile(test)))));
         Assert.Equal("{\"Data\":{\"Skills\":\"[]\"}}", File.ReadAllText(SaveFile(test)));
     }
 
@@ -92,7 +93,8 @@ public class SaveManagerTests
         using GameTestHost test = GameTestHost.Boot();
         CharacterSkills skills = SkillFixture.CreateSkills();
         int saves = 0;
-        SaveManager.Instance!.OnSaved += () => saves++;
+        SaveManager.Instance!.Load();
+        SaveManager.Instance.OnSaved += () => saves++;
 
         skills.AddSkillValue<KnuckleStrength>(1);
         test.Host.RunFor(1f);
@@ -111,6 +113,7 @@ public class SaveManagerTests
         {
             SaveManager.Instance!.AddTarget(new Target("Pets", "[1]"));
             SaveManager.Instance.AddTarget(new Target("Pets", "[2]"));
+            SaveManager.Instance.Load();
             test.Host.Shutdown();
             Assert.Equal("{\"Data\":{\"Pets\":\"[1]\"}}", File.ReadAllText(SaveFile(test)));
         }
