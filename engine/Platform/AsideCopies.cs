@@ -22,7 +22,11 @@ public static class AsideCopies
         try
         {
             string aside = FreeName(path);
-            if (move)
+            if (move && Directory.Exists(path))
+            {
+                Directory.Move(path, aside);
+            }
+            else if (move)
             {
                 File.Move(path, aside);
             }
@@ -40,22 +44,31 @@ public static class AsideCopies
         }
     }
 
+    /// <summary>The time-stamped name, numbered after every copy already made in the same second so that it sorts last.</summary>
     private static string FreeName(string path)
     {
         string stem = path + Marker + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        string candidate = stem;
-        for (int number = 2; FileKind.Exists(candidate); number++)
+        int last = 0;
+        foreach (string copy in Of(path))
         {
-            candidate = stem + "-" + number.ToString("D3", CultureInfo.InvariantCulture);
+            if (copy == stem)
+            {
+                last = Math.Max(last, 1);
+            }
+            else if (copy.StartsWith(stem + "-", StringComparison.Ordinal)
+                && int.TryParse(copy.AsSpan(stem.Length + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int number))
+            {
+                last = Math.Max(last, number);
+            }
         }
-        return candidate;
+        return last == 0 ? stem : stem + "-" + (last + 1).ToString("D3", CultureInfo.InvariantCulture);
     }
 
-    /// <summary>The kept copies of <paramref name="path"/>, oldest first.</summary>
+    /// <summary>The kept copies of <paramref name="path"/> (and what was moved aside), oldest first.</summary>
     public static string[] Of(string path)
     {
         string folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
-        string[] copies = Directory.GetFiles(folder, Path.GetFileName(path) + Marker + "*");
+        string[] copies = Directory.GetFileSystemEntries(folder, Path.GetFileName(path) + Marker + "*");
         // The time stamps and the zero-padded numbers sort as text, and a plain name before the numbered ones of its second.
         Array.Sort(copies, StringComparer.Ordinal);
         return copies;
@@ -66,7 +79,11 @@ public static class AsideCopies
         string[] copies = Of(path);
         for (int i = 0; i < copies.Length - Kept; i++)
         {
-            File.Delete(copies[i]);
+            // A folder that was moved aside may hold anything: it is left for the player to look at.
+            if (!Directory.Exists(copies[i]))
+            {
+                File.Delete(copies[i]);
+            }
         }
     }
 }
