@@ -5,11 +5,12 @@ namespace KnuckleGym.Tests.EndToEnd;
 /// <summary>The real game booted on the headless host with a data folder of its own, removed on dispose.</summary>
 internal sealed class RealGame : IDisposable
 {
-    /// <summary>Boots the game on <paramref name="folder"/> (a fresh one when none is given).</summary>
-    public RealGame(string? folder = null, int seed = 5)
+    /// <summary>Boots the game on <paramref name="folder"/> (a fresh one when none is given); <paramref name="configure"/> sets more options.</summary>
+    public RealGame(string? folder = null, int seed = 5, Action<HostOptions>? configure = null)
     {
         Folder = folder ?? NewFolder();
         var options = new HostOptions { Headless = true, DataDirectory = Folder, EchoLog = false, Seed = seed };
+        configure?.Invoke(options);
         Host = new HeadlessHost(options, KnuckleGymGame.Definition);
         Host.Boot();
     }
