@@ -119,6 +119,8 @@ public sealed class DesktopHost : GameHost
 
     private void OpenWindow()
     {
+        using DisplayGate turn = DisplayGate.Enter(Environment.GetEnvironmentVariable("DISPLAY") ?? string.Empty);
+        // Checked in our turn, right before the window library connects: it crashes instead of failing when it cannot.
         if (!X11Display.IsReachable(DisplayAttempts, out string reason))
         {
             throw new InvalidOperationException(reason);
