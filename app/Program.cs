@@ -19,6 +19,12 @@ public static class Program
             Console.WriteLine(HostOptions.Usage);
             return 0;
         }
+        if (!options.Headless && WindowLauncher.ReadyFileOfThisProcess is null)
+        {
+            // The window runs in a child process, watched so that a crash inside the window library at launch is retried.
+            (string program, List<string> arguments) = WindowLauncher.ThisExecutable(args);
+            return WindowLauncher.Run(program, arguments);
+        }
         GameHost host = options.Headless
             ? new HeadlessHost(options, KnuckleGymGame.Definition)
             : new DesktopHost(options, KnuckleGymGame.Definition);

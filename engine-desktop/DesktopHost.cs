@@ -138,6 +138,7 @@ public sealed class DesktopHost : GameHost
             throw new InvalidOperationException("The window could not be opened (is there a display?).");
         }
         _windowOpen = true;
+        WindowLauncher.SayWindowReady();
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null);
         _appliedVSync = World.App.VSyncCount;

@@ -48,6 +48,10 @@ internal static unsafe class X11Display
         }
         try
         {
+            // The window library turns on Xlib's thread support before it connects, and that must come before
+            // any other Xlib call of the process: ours would otherwise be first, and its connection can then fail.
+            var initThreads = (delegate* unmanaged<int>)NativeLibrary.GetExport(library, "XInitThreads");
+            initThreads();
             var open = (delegate* unmanaged<IntPtr, IntPtr>)NativeLibrary.GetExport(library, "XOpenDisplay");
             var close = (delegate* unmanaged<IntPtr, int>)NativeLibrary.GetExport(library, "XCloseDisplay");
             IntPtr connection = open(IntPtr.Zero);
