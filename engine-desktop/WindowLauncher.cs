@@ -15,7 +15,7 @@ namespace Engine.Desktop;
 public static class WindowLauncher
 {
     public const string ReadyFileVariable = "KNUCKLEGYM_WINDOW_READY_FILE";
-    public const int Attempts = 3;
+    public const int Attempts = 5;
 
     private const int RetryMilliseconds = 500;
     private const int FirstSignalExitCode = 128;
