@@ -26,7 +26,7 @@ public sealed class DesktopHost : GameHost
     private const int DisplayAttempts = 5;
 
     private readonly Stopwatch _clock = new();
-    private readonly DesktopInput _input = new();
+    private readonly DesktopInput _input;
     private RaylibAudioSink? _audio;
     private FontLibrary? _fonts;
     private SceneRenderer? _renderer;
@@ -39,6 +39,7 @@ public sealed class DesktopHost : GameHost
     public DesktopHost(HostOptions options, GameDefinition game)
         : base(options, game)
     {
+        _input = new DesktopInput(game.InputBindings);
     }
 
     protected override IAudioSink CreateAudioSink() => _audio = new RaylibAudioSink();
@@ -58,10 +59,12 @@ public sealed class DesktopHost : GameHost
     protected override void OnWorldCreated()
     {
         OpenWindow();
+        World.App.Clipboard = new RaylibClipboard();
         DebugDraw.Enabled = Options.Debug;
         _fonts = new FontLibrary();
         UIFonts.Metrics = _fonts;
         _renderer = new SceneRenderer(_fonts);
+        World.Resources.UnusedAssetsUnloaded += _renderer.ReleaseUnused;
         World.Input.AddSource(_input);
         World.Input.ScreenSize = ScreenSize();
     }

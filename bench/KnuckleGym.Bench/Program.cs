@@ -1,9 +1,25 @@
 using BenchmarkDotNet.Running;
+using KnuckleGym.Bench.Table;
 
 namespace KnuckleGym.Bench;
 
-/// <summary>Runs the micro benchmarks: <c>dotnet run -c Release --project bench/KnuckleGym.Bench -- --filter '*'</c>.</summary>
+/// <summary>
+/// Runs the micro benchmarks (<c>dotnet run -c Release --project bench/KnuckleGym.Bench -- --filter '*'</c>),
+/// or prints the performance table of the current build (<c>-- --table</c>).
+/// </summary>
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    public static int Main(string[] args)
+    {
+        if (args.Length > 0 && args[0] == PerfTable.Flag)
+        {
+            return PerfTable.Run(args);
+        }
+        if (args.Length > 0 && args[0] == TableChild.Flag)
+        {
+            return TableChild.Run(args);
+        }
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
+    }
 }

@@ -7,8 +7,9 @@ namespace Engine.Desktop;
 /// <summary>
 /// Plays the engine's sounds on Raylib's audio device. Each clip becomes a sound once; overlapping plays use
 /// aliases of it. Sounds placed in the world fade with the distance to the listener and go silent beyond
-/// their maximum distance; looping sounds start again when they end. Without a device everything stays
-/// silent, after one logged line.
+/// their maximum distance; looping sounds start again when they end. Every voice follows the listener's
+/// volume of its channel while it plays. Without a device everything stays silent, after one logged line
+/// (the system sound library's own complaints are silenced where it allows).
 /// </summary>
 internal sealed class RaylibAudioSink : IAudioSink, IDisposable
 {
@@ -20,7 +21,11 @@ internal sealed class RaylibAudioSink : IAudioSink, IDisposable
 
     public RaylibAudioSink()
     {
+        AlsaErrors.Silence();
+        // The host's own line below says what a failed device means; the library's warning would repeat it.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         IsReady = Raylib.IsAudioDeviceReady();
         if (!IsReady)
         {
@@ -29,6 +34,8 @@ internal sealed class RaylibAudioSink : IAudioSink, IDisposable
     }
 
     public bool IsReady { get; }
+
+    public bool IsAvailable => IsReady;
 
     public int Play(in AudioPlayRequest request)
     {
@@ -43,8 +50,8 @@ internal sealed class RaylibAudioSink : IAudioSink, IDisposable
         }
         Sound sound = sounds.FreeAlias();
         ForgetVoicesOf(sound);
-        var voice = new Voice(sound, request.Volume, request.Position, request.MaxDistance, request.Loop);
-        Raylib.SetSoundVolume(sound, voice.VolumeAt(_listener));
+        var voice = new Voice(sound, request.Volume, request.Position, request.MaxDistance, request.Loop, request.Channel);
+        voice.Apply(_listener);
         Raylib.PlaySound(sound);
         int id = ++_nextVoice;
         _voices.Add(id, voice);
@@ -100,9 +107,9 @@ internal sealed class RaylibAudioSink : IAudioSink, IDisposable
             {
                 _finished.Add(entry.Key);
             }
-            else if (voice.Position is not null)
+            else
             {
-                Raylib.SetSoundVolume(voice.Sound, voice.VolumeAt(_listener));
+                voice.Apply(_listener);
             }
         }
         foreach (int id in _finished)
@@ -127,9 +134,22 @@ internal sealed class RaylibAudioSink : IAudioSink, IDisposable
     }
 
     /// <summary>A playing sound and how loud it is where.</summary>
-    private sealed record Voice(Sound Sound, float Volume, Vector3? Position, float MaxDistance, bool Loop)
+    private sealed record Voice(Sound Sound, float Volume, Vector3? Position, float MaxDistance, bool Loop, AudioChannel Channel)
     {
-        public float VolumeAt(Vector3 listener)
+        private float _applied = -1f;
+
+        /// <summary>Sets the sound's volume for the listener there, when it changed.</summary>
+        public void Apply(Vector3 listener)
+        {
+            float volume = VolumeAt(listener) * AudioListener.VolumeOf(Channel);
+            if (volume != _applied)
+            {
+                _applied = volume;
+                Raylib.SetSoundVolume(Sound, volume);
+            }
+        }
+
+        private float VolumeAt(Vector3 listener)
         {
             if (Position is not Vector3 position)
             {

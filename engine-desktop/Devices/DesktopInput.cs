@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Text;
 using Engine.Input;
-using Engine.UI;
 using Raylib_cs;
 
 namespace Engine.Desktop;
@@ -9,9 +8,10 @@ namespace Engine.Desktop;
 /// <summary>
 /// The keyboard, mouse and gamepads as one input source: W A S D and the arrows give "Horizontal" and
 /// "Vertical"; the mouse gives "Mouse X" and "Mouse Y" while the right button is held (always while the cursor
-/// is locked); Space "Jump", C "Crouch", Left Shift "Run", E "Interact", V "CameraSwitch", Enter "Submit", Escape "Cancel", F9 "DebugKill", F10 "DebugRevive";
-/// the first gamepad's sticks, south, east and west buttons and bumpers feed the same names. The mouse is the
-/// primary pointer; typed characters and the editing keys go to the typed text.
+/// is locked); the first gamepad's sticks feed the same axes. Keys and gamepad buttons hold the game's named
+/// buttons as its <see cref="InputBindings"/> say. While a text field has the focus the keys are typing: the
+/// keyboard's axes and every key not bound to work while typing are held back. The mouse is the primary
+/// pointer; typed characters and the editing keys go to the typed text.
 /// </summary>
 internal sealed class DesktopInput : IInputSource
 {
@@ -23,30 +23,7 @@ internal sealed class DesktopInput : IInputSource
 
     private const float StickDeadZone = 0.18f;
 
-    private static readonly (KeyboardKey Key, string Button)[] KeyButtons =
-    {
-        (KeyboardKey.Space, "Jump"),
-        (KeyboardKey.C, "Crouch"),
-        (KeyboardKey.LeftShift, "Run"),
-        (KeyboardKey.E, "Interact"),
-        (KeyboardKey.V, "CameraSwitch"),
-        (KeyboardKey.Enter, "Submit"),
-        (KeyboardKey.Escape, "Cancel"),
-        (KeyboardKey.F9, "DebugKill"),
-        (KeyboardKey.F10, "DebugRevive"),
-    };
-
-    private static readonly (GamepadButton Pad, string Button)[] PadButtons =
-    {
-        (GamepadButton.RightFaceDown, "Jump"),
-        (GamepadButton.RightFaceRight, "Crouch"),
-        (GamepadButton.RightFaceLeft, "Interact"),
-        (GamepadButton.RightFaceUp, "CameraSwitch"),
-        (GamepadButton.LeftTrigger1, "Run"),
-        (GamepadButton.LeftThumb, "Run"),
-        (GamepadButton.MiddleRight, "Submit"),
-        (GamepadButton.MiddleLeft, "Cancel"),
-    };
+    private readonly InputBindings _bindings;
 
     private static readonly (KeyboardKey Key, char Code)[] EditingKeys =
     {
@@ -62,20 +39,21 @@ internal sealed class DesktopInput : IInputSource
 
     private readonly char[] _typed = new char[2];
 
+    public DesktopInput(InputBindings bindings) => _bindings = bindings;
+
     public void Contribute(InputFrame frame)
     {
-        // While a text field has the focus the keys are typing, not playing: only submit and cancel stay buttons.
-        bool typing = World.Current?.FindSystem<UISystem>()?.Focused is not null;
+        bool typing = frame.TextFocused;
         if (!typing)
         {
             frame.SetAxis("Horizontal", Pair(KeyboardKey.D, KeyboardKey.A) + Pair(KeyboardKey.Right, KeyboardKey.Left));
             frame.SetAxis("Vertical", Pair(KeyboardKey.W, KeyboardKey.S) + Pair(KeyboardKey.Up, KeyboardKey.Down));
         }
-        foreach ((KeyboardKey key, string button) in KeyButtons)
+        foreach (KeyBinding binding in _bindings.Keys)
         {
-            if (!typing || button is "Submit" or "Cancel")
+            if (!typing || binding.WhileTyping)
             {
-                frame.SetButton(button, Raylib.IsKeyDown(key));
+                frame.SetButton(binding.Button, Raylib.IsKeyDown(ToRaylib(binding.Key)));
             }
         }
         Vector2 mouseDelta = Raylib.GetMouseDelta();
@@ -97,7 +75,12 @@ internal sealed class DesktopInput : IInputSource
     private static float Pair(KeyboardKey positive, KeyboardKey negative) =>
         (Raylib.IsKeyDown(positive) ? 1f : 0f) - (Raylib.IsKeyDown(negative) ? 1f : 0f);
 
-    private static void ContributeGamepad(InputFrame frame)
+    /// <summary>The engine's key codes are the window library's.</summary>
+    internal static KeyboardKey ToRaylib(Key key) => (KeyboardKey)(int)key;
+
+    internal static GamepadButton ToRaylib(PadButton button) => (GamepadButton)(int)button;
+
+    private void ContributeGamepad(InputFrame frame)
     {
         const int pad = 0;
         if (!Raylib.IsGamepadAvailable(pad))
@@ -108,9 +91,9 @@ internal sealed class DesktopInput : IInputSource
         frame.SetAxis("Vertical", -DeadZone(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY)));
         frame.SetAxis("Mouse X", DeadZone(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.RightX)) * StickLookSpeed);
         frame.SetAxis("Mouse Y", -DeadZone(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.RightY)) * StickLookSpeed);
-        foreach ((GamepadButton button, string name) in PadButtons)
+        foreach (PadBinding binding in _bindings.Pad)
         {
-            frame.SetButton(name, Raylib.IsGamepadButtonDown(pad, button));
+            frame.SetButton(binding.Button, Raylib.IsGamepadButtonDown(pad, ToRaylib(binding.Pad)));
         }
     }
 

@@ -51,20 +51,27 @@ internal sealed class GpuResources : IDisposable
     public void EndFrame()
     {
         _frame++;
-        if (_frame % SweepInterval != 0)
+        if (_frame % SweepInterval == 0)
         {
-            return;
+            Release(UnusedFramesBeforeRelease);
         }
+    }
+
+    /// <summary>Releases at once every copy not drawn in the last two frames (the game unloaded what it no longer uses).</summary>
+    public void ReleaseUnused() => Release(1);
+
+    private void Release(int unusedFrames)
+    {
         foreach (KeyValuePair<EngineMesh, GpuMesh> entry in _meshes)
         {
-            if (_frame - entry.Value.LastUsedFrame > UnusedFramesBeforeRelease)
+            if (_frame - entry.Value.LastUsedFrame > unusedFrames)
             {
                 _staleMeshes.Add(entry.Key);
             }
         }
         foreach (KeyValuePair<EngineTexture, GpuTexture> entry in _textures)
         {
-            if (_frame - entry.Value.LastUsedFrame > UnusedFramesBeforeRelease && !entry.Key.IsRenderTarget)
+            if (_frame - entry.Value.LastUsedFrame > unusedFrames && !entry.Key.IsRenderTarget)
             {
                 _staleTextures.Add(entry.Key);
             }

@@ -9,7 +9,17 @@ internal sealed class SceneContents
     public List<Camera> Cameras { get; } = new();
     public List<MeshRenderer> MeshRenderers { get; } = new();
     public List<TextMesh> TextMeshes { get; } = new();
+
+    /// <summary>The world label each text mesh belongs to (the nearest one above it), by index.</summary>
+    public List<WorldLabel?> TextLabels { get; } = new();
+
     public List<SpriteRenderer> Sprites { get; } = new();
+
+    /// <summary>The world label each sprite belongs to, by index.</summary>
+    public List<WorldLabel?> SpriteLabels { get; } = new();
+
+    /// <summary>The screen parts world labels keep clear of.</summary>
+    public List<WorldLabelExclusion> Exclusions { get; } = new();
     public List<LineRenderer> Lines { get; } = new();
     public Light? Light { get; private set; }
 
@@ -18,7 +28,10 @@ internal sealed class SceneContents
         Cameras.Clear();
         MeshRenderers.Clear();
         TextMeshes.Clear();
+        TextLabels.Clear();
         Sprites.Clear();
+        SpriteLabels.Clear();
+        Exclusions.Clear();
         Lines.Clear();
         Light = null;
         IReadOnlyList<Scene> scenes = world.Scenes.LoadedScenes;
@@ -35,17 +48,18 @@ internal sealed class SceneContents
         List<SceneObject> roots = scene.RootList;
         for (int i = 0; i < roots.Count; i++)
         {
-            Visit(roots[i]);
+            Visit(roots[i], null);
         }
     }
 
-    private void Visit(SceneObject sceneObject)
+    private void Visit(SceneObject sceneObject, WorldLabel? label)
     {
         if (!sceneObject.ActiveInHierarchy)
         {
             return;
         }
         List<Component> components = sceneObject.ComponentList;
+        label = OwnLabel(components) ?? label;
         for (int i = 0; i < components.Count; i++)
         {
             Component component = components[i];
@@ -66,9 +80,14 @@ internal sealed class SceneContents
                     break;
                 case TextMesh text:
                     TextMeshes.Add(text);
+                    TextLabels.Add(label);
                     break;
                 case SpriteRenderer sprite:
                     Sprites.Add(sprite);
+                    SpriteLabels.Add(label);
+                    break;
+                case WorldLabelExclusion exclusion:
+                    Exclusions.Add(exclusion);
                     break;
                 case LineRenderer line:
                     Lines.Add(line);
@@ -78,8 +97,20 @@ internal sealed class SceneContents
         List<Transform> children = sceneObject.Transform.ChildList;
         for (int i = 0; i < children.Count; i++)
         {
-            Visit(children[i].SceneObject);
+            Visit(children[i].SceneObject, label);
         }
+    }
+
+    private static WorldLabel? OwnLabel(List<Component> components)
+    {
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is WorldLabel { IsActiveAndEnabled: true } label)
+            {
+                return label;
+            }
+        }
+        return null;
     }
 
     private void SortCamerasByDepth()

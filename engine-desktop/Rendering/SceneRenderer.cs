@@ -25,6 +25,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly GlyphRenderer _glyphs;
     private readonly WorldSpaceDrawer _worldSpace;
     private readonly CanvasDrawer _canvas;
+    private readonly WorldLabelPlanner _labels = new();
     private Raylib_cs.Material _material;
 
     public SceneRenderer(FontLibrary fonts)
@@ -147,8 +148,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
         _worldSpace.DrawLines(_contents.Lines, mask);
-        _worldSpace.DrawSprites(_contents.Sprites, mask);
-        _worldSpace.DrawTexts(_contents.TextMeshes, mask);
+        PlanLabels(camera, size, toScreen);
+        _worldSpace.DrawLabels(_labels.Items, mask);
         if (toScreen && DebugDraw.Enabled)
         {
             WorldSpaceDrawer.DrawDebugLines(world.DebugLines.Lines);
@@ -158,6 +159,28 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetCullFace(1);
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
+    }
+
+    /// <summary>Orders, fades and scales the texts and sprites for this camera; on the screen they keep clear of the HUD's exclusions.</summary>
+    private void PlanLabels(EngineCamera camera, Vector2 size, bool toScreen)
+    {
+        _labels.Begin(camera, size);
+        for (int i = 0; i < _contents.Sprites.Count; i++)
+        {
+            _labels.Add(_contents.Sprites[i], _contents.SpriteLabels[i]);
+        }
+        for (int i = 0; i < _contents.TextMeshes.Count; i++)
+        {
+            _labels.Add(_contents.TextMeshes[i], _contents.TextLabels[i]);
+        }
+        if (toScreen)
+        {
+            foreach (WorldLabelExclusion exclusion in _contents.Exclusions)
+            {
+                _labels.AddExclusion(exclusion.ScreenRect);
+            }
+        }
+        _labels.Plan();
     }
 
     private void SetLight(Vector3 viewPosition, Color background, float far)
@@ -215,6 +238,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _transparent[j + 1] = item;
         }
     }
+
+    /// <summary>Frees the GPU copies of meshes and textures not drawn in the last frames.</summary>
+    public void ReleaseUnused() => _resources.ReleaseUnused();
 
     public void Dispose()
     {

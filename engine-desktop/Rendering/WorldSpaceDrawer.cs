@@ -8,7 +8,8 @@ namespace Engine.Desktop;
 
 /// <summary>
 /// Draws the world-space pieces of one camera's pass with alpha blending: blob shadows on the ground under
-/// the renderers that cast them, sprites and texts turned to the camera, ribbons through the points of line
+/// the renderers that cast them, the planned world labels (sprites and texts turned to the camera, farthest
+/// first, faded and scaled), ribbons through the points of line
 /// renderers, and the debug lines.
 /// </summary>
 internal sealed class WorldSpaceDrawer
@@ -22,6 +23,7 @@ internal sealed class WorldSpaceDrawer
     private Vector3 _cameraRight;
     private Vector3 _cameraUp;
     private float _pixelsPerUnitAtOne;
+    private bool _depthTest = true;
 
     public WorldSpaceDrawer(GpuResources resources, GlyphRenderer glyphs)
     {
@@ -81,33 +83,54 @@ internal sealed class WorldSpaceDrawer
         }
     }
 
-    public void DrawSprites(List<SpriteRenderer> sprites, int cullingMask)
+    /// <summary>The planned texts and sprites in their order, each faded and scaled about its label.</summary>
+    public void DrawLabels(IReadOnlyList<WorldLabelDrawItem> items, int cullingMask)
     {
-        foreach (SpriteRenderer sprite in sprites)
+        _depthTest = true;
+        for (int i = 0; i < items.Count; i++)
         {
-            if (sprite.Sprite is null || !Visible(sprite.SceneObject, cullingMask))
+            WorldLabelDrawItem item = items[i];
+            if (!Visible(item.Part.SceneObject, cullingMask))
             {
                 continue;
             }
-            DepthTest(sprite.DepthTest);
-            Vector3 scale = sprite.Transform.LossyScale;
-            Vector2 size = sprite.WorldSize * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
-            (Vector3 right, Vector3 up) = Basis(sprite.Transform, sprite.Billboard);
-            Vector3 c = sprite.Transform.Position;
-            Vector3 r = right * size.X * 0.5f;
-            Vector3 u = up * size.Y * 0.5f;
-            Sprite picture = sprite.Sprite;
-            GpuTexture texture = _resources.Texture(picture.Texture);
-            Vector2 uvMin = picture.Uv(Vector2.Zero);
-            Vector2 uvMax = picture.Uv(picture.Size);
-            if (texture.FlipVertically)
+            switch (item.Part)
             {
-                (uvMin.Y, uvMax.Y) = (1f - uvMin.Y, 1f - uvMax.Y);
+                case SpriteRenderer sprite:
+                    DrawSprite(sprite, item);
+                    break;
+                case TextMesh text:
+                    DrawText(text, item);
+                    break;
             }
-            Immediate.Quad(texture.Texture.Id, sprite.Color, c - r + u, c - r - u, c + r - u, c + r + u,
-                uvMin, new Vector2(uvMin.X, uvMax.Y), uvMax, new Vector2(uvMax.X, uvMin.Y));
         }
         DepthTest(true);
+    }
+
+    private void DrawSprite(SpriteRenderer sprite, in WorldLabelDrawItem item)
+    {
+        if (sprite.Sprite is null)
+        {
+            return;
+        }
+        DepthTest(sprite.DepthTest);
+        Vector3 scale = sprite.Transform.LossyScale;
+        Vector2 size = sprite.WorldSize * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y)) * item.Scale;
+        Vector3 c = item.Place(sprite.Transform.Position);
+        (Vector3 right, Vector3 up) = Basis(c, sprite.Transform, sprite.Billboard);
+        Vector3 r = right * size.X * 0.5f;
+        Vector3 u = up * size.Y * 0.5f;
+        Sprite picture = sprite.Sprite;
+        GpuTexture texture = _resources.Texture(picture.Texture);
+        Vector2 uvMin = picture.Uv(Vector2.Zero);
+        Vector2 uvMax = picture.Uv(picture.Size);
+        if (texture.FlipVertically)
+        {
+            (uvMin.Y, uvMax.Y) = (1f - uvMin.Y, 1f - uvMax.Y);
+        }
+        Color color = sprite.Color;
+        Immediate.Quad(texture.Texture.Id, color.WithAlpha(color.A * item.Alpha), c - r + u, c - r - u, c + r - u, c + r + u,
+            uvMin, new Vector2(uvMin.X, uvMax.Y), uvMax, new Vector2(uvMax.X, uvMin.Y));
     }
 
     public void DrawLines(List<LineRenderer> lines, int cullingMask)
@@ -148,32 +171,32 @@ internal sealed class WorldSpaceDrawer
         }
     }
 
-    public void DrawTexts(List<TextMesh> texts, int cullingMask)
+    private void DrawText(TextMesh text, in WorldLabelDrawItem item)
     {
-        foreach (TextMesh text in texts)
+        if (text.Text.Length == 0)
         {
-            if (text.Text.Length == 0 || !Visible(text.SceneObject, cullingMask))
-            {
-                continue;
-            }
-            DepthTest(text.DepthTest);
-            TextLayout layout = text.Layout;
-            Vector3 scale = text.Transform.LossyScale;
-            float unit = text.CharacterSize / TextMesh.LayoutFontSize * MathF.Abs(scale.Y);
-            (Vector3 right, Vector3 up) = Basis(text.Transform, text.Billboard);
-            Vector3 origin = text.Transform.Position + up * (layout.Height * text.Anchor.Vertical() * unit);
-            // Box space runs right and down from the anchor point.
-            var toWorld = new Matrix4x4(
-                right.X * unit, right.Y * unit, right.Z * unit, 0f,
-                -up.X * unit, -up.Y * unit, -up.Z * unit, 0f,
-                0f, 0f, 0f, 0f,
-                origin.X, origin.Y, origin.Z, 1f);
-            float distance = MathF.Max(0.1f, Vector3.Distance(_cameraPosition, text.Transform.Position));
-            float pixelSize = text.CharacterSize * MathF.Abs(scale.Y) / distance * _pixelsPerUnitAtOne;
-            float effect = text.EffectDistance * TextMesh.LayoutFontSize;
-            _glyphs.Draw(layout, toWorld, pixelSize, text.Color, text.Effect, text.EffectColor, new Vector2(effect), flat: false);
+            return;
         }
-        DepthTest(true);
+        DepthTest(text.DepthTest);
+        TextLayout layout = text.Layout;
+        Vector3 scale = text.Transform.LossyScale;
+        float unit = text.CharacterSize / TextMesh.LayoutFontSize * MathF.Abs(scale.Y) * item.Scale;
+        Vector3 position = item.Place(text.Transform.Position);
+        (Vector3 right, Vector3 up) = Basis(position, text.Transform, text.Billboard);
+        Vector3 origin = position + up * (layout.Height * text.Anchor.Vertical() * unit);
+        // Box space runs right and down from the anchor point.
+        var toWorld = new Matrix4x4(
+            right.X * unit, right.Y * unit, right.Z * unit, 0f,
+            -up.X * unit, -up.Y * unit, -up.Z * unit, 0f,
+            0f, 0f, 0f, 0f,
+            origin.X, origin.Y, origin.Z, 1f);
+        float distance = MathF.Max(0.1f, Vector3.Distance(_cameraPosition, position));
+        float pixelSize = text.CharacterSize * MathF.Abs(scale.Y) * item.Scale / distance * _pixelsPerUnitAtOne;
+        float effect = text.EffectDistance * TextMesh.LayoutFontSize;
+        Color color = text.Color;
+        Color effectColor = text.EffectColor;
+        _glyphs.Draw(layout, toWorld, pixelSize, color.WithAlpha(color.A * item.Alpha), text.Effect,
+            effectColor.WithAlpha(effectColor.A * item.Alpha), new Vector2(effect), flat: false);
     }
 
     public static void DrawDebugLines(ReadOnlySpan<DebugLine> lines)
@@ -186,14 +209,14 @@ internal sealed class WorldSpaceDrawer
 
     private static bool Visible(SceneObject sceneObject, int cullingMask) => (cullingMask & (1 << sceneObject.Layer)) != 0;
 
-    private (Vector3 Right, Vector3 Up) Basis(Transform transform, BillboardMode mode)
+    private (Vector3 Right, Vector3 Up) Basis(Vector3 position, Transform transform, BillboardMode mode)
     {
         switch (mode)
         {
             case BillboardMode.FaceCamera:
                 return (_cameraRight, _cameraUp);
             case BillboardMode.Upright:
-                Vector3 toCamera = _cameraPosition - transform.Position;
+                Vector3 toCamera = _cameraPosition - position;
                 toCamera.Y = 0f;
                 Vector3 right = Math3D.NormalizedOrZero(Vector3.Cross(Vector3.UnitY, -toCamera));
                 return (right == Vector3.Zero ? _cameraRight : right, Vector3.UnitY);
@@ -202,8 +225,14 @@ internal sealed class WorldSpaceDrawer
         }
     }
 
-    private static void DepthTest(bool on)
+    /// <summary>Switches the depth test, flushing what was batched, only when it changes.</summary>
+    private void DepthTest(bool on)
     {
+        if (on == _depthTest)
+        {
+            return;
+        }
+        _depthTest = on;
         Rlgl.DrawRenderBatchActive();
         if (on)
         {

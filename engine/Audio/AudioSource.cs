@@ -2,7 +2,8 @@ namespace Engine.Audio;
 
 /// <summary>
 /// Plays clips from its object's position: one-shots that overlap, or one main clip that <see cref="Stop"/>
-/// ends. Sounds fade with distance and are silent beyond <see cref="MaxDistance"/> (2D sources are heard everywhere).
+/// ends. Sounds fade with distance and are silent beyond <see cref="MaxDistance"/> (2D sources are heard everywhere);
+/// the listener's volume of the source's <see cref="Channel"/> applies on top, also while they play.
 /// </summary>
 public sealed class AudioSource : Behaviour
 {
@@ -16,6 +17,9 @@ public sealed class AudioSource : Behaviour
     public float MaxDistance { get; set; } = 500f;
 
     public bool Loop { get; set; }
+
+    /// <summary>Effects follow the sound volume, music the music volume.</summary>
+    public AudioChannel Channel { get; set; } = AudioChannel.Effects;
 
     /// <summary>False: heard the same everywhere (UI sounds); true: placed in the world.</summary>
     public bool Spatial { get; set; } = true;
@@ -73,7 +77,7 @@ public sealed class AudioSource : Behaviour
         }
         IAudioSink sink = SceneObject.World.Audio;
         DropFinishedVoices(sink);
-        var request = new AudioPlayRequest(clip, Mathf.Clamp01(volume) * AudioListener.Volume, Spatial ? Transform.Position : null, MaxDistance, loop);
+        var request = new AudioPlayRequest(clip, Mathf.Clamp01(volume), Spatial ? Transform.Position : null, MaxDistance, loop, Channel);
         int voice = sink.Play(request);
         if (voice != 0)
         {

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Engine.Input;
 
 namespace Engine;
 
@@ -15,6 +16,9 @@ public sealed class GameDefinition
 
     /// <summary>Assemblies searched for [DomainReset] methods (the engine's own are always searched).</summary>
     public IReadOnlyList<Assembly> Assemblies { get; init; } = Array.Empty<Assembly>();
+
+    /// <summary>The keys and gamepad buttons of the game's named buttons, for hosts with devices.</summary>
+    public InputBindings InputBindings { get; init; } = new();
 
     /// <summary>The game's own figures for the run report (room number, skills, coins, …).</summary>
     public Func<IReadOnlyDictionary<string, object?>>? ReportFigures { get; init; }

@@ -103,6 +103,10 @@ public abstract class GameHost : IDisposable
         World.Current = World;
         World.Settings.Load();
         DomainResets.RunAll(new[] { typeof(GameHost).Assembly }.Concat(Game.Assemblies));
+        if (Options.Offline)
+        {
+            World.App.ReachabilityOverride = InternetReachability.NotReachable;
+        }
         OnWorldCreated();
         if (Options.InputScriptPath is { } script)
         {

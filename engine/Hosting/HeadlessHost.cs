@@ -24,6 +24,9 @@ public sealed class HeadlessHost : GameHost
     /// <summary>What was played (nothing is heard).</summary>
     public RecordingAudioSink Audio => _audio;
 
+    /// <summary>The clipboard the game writes to and reads from.</summary>
+    public RecordingClipboard Clipboard { get; } = new();
+
     /// <summary>The screen size the game sees, in pixels.</summary>
     public Vector2 ScreenSize { get; set; } = new(1920f, 1080f);
 
@@ -34,6 +37,7 @@ public sealed class HeadlessHost : GameHost
     protected override void OnWorldCreated()
     {
         World.Input.AddSource(Input);
+        World.App.Clipboard = Clipboard;
         World.App.ReachabilityOverride ??= InternetReachability.ReachableViaLocalAreaNetwork;
     }
 

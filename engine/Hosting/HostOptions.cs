@@ -17,6 +17,7 @@ public sealed class HostOptions
         "  --input-script FILE  play timed inputs from a file\n" +
         "  --debug              debug drawing and debug keys\n" +
         "  --monkey SEED        play at random (soak runs); its figures go in the report\n" +
+        "  --offline            act as if there were no internet connection\n" +
         "  --help               show this text";
 
     public bool Headless { get; set; }
@@ -31,6 +32,7 @@ public sealed class HostOptions
 
     /// <summary>Seed of random play (<c>--monkey</c>); null for none.</summary>
     public int? MonkeySeed { get; set; }
+    public bool Offline { get; set; }
     public bool ShowHelp { get; set; }
 
     /// <summary>Seconds per frame on the headless host.</summary>
@@ -54,6 +56,9 @@ public sealed class HostOptions
                     break;
                 case "--debug":
                     options.Debug = true;
+                    break;
+                case "--offline":
+                    options.Offline = true;
                     break;
                 case "--help" or "-h":
                     options.ShowHelp = true;

@@ -14,6 +14,9 @@ public static class Input
     public static bool GetButtonUp(string name) => State.GetButtonUp(name);
     public static Vector2 PointerPosition => State.PointerPosition;
     public static bool PointerHeld => State.PointerHeld;
+
+    /// <summary>How far the primary pointer moved since the last frame, in screen pixels.</summary>
+    public static Vector2 PointerDelta => State.PointerDelta;
     public static bool PointerPressed => State.PointerPressed;
     public static bool PointerReleased => State.PointerReleased;
     public static float ScrollDelta => State.ScrollDelta;

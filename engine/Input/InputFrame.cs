@@ -12,6 +12,9 @@ public sealed class InputFrame
 
     internal InputFrame(InputState state) => _state = state;
 
+    /// <summary>Whether a text field has the keyboard focus (see <see cref="InputState.TextFocused"/>).</summary>
+    public bool TextFocused => _state.TextFocused;
+
     public void SetAxis(string name, float value) => SetAxis(_state.Id(name), value);
 
     public void SetAxis(int id, float value)

@@ -14,6 +14,7 @@ public sealed class InputState
     private float[] _raw = new float[32];
     private float[] _smoothed = new float[32];
     private float[] _sensitivity = new float[32];
+    private float[] _scale = NewScales(32);
     private bool[] _held = new bool[32];
     private bool[] _heldBefore = new bool[32];
     private readonly char[] _typed = new char[256];
@@ -51,6 +52,12 @@ public sealed class InputState
     /// <summary>When true, the UI holds the pointer this frame: world input (camera drag, say) should ignore it.</summary>
     public bool PointerOverUI { get; set; }
 
+    /// <summary>
+    /// True while a text field has the keyboard focus (the UI keeps it): keys are typing, so devices and
+    /// scripts hold back the sticks and the buttons that are not bound to work while typing.
+    /// </summary>
+    public bool TextFocused { get; set; }
+
     public void AddSource(IInputSource source)
     {
         if (!_sources.Contains(source))
@@ -76,6 +83,8 @@ public sealed class InputState
             Array.Resize(ref _raw, size);
             Array.Resize(ref _smoothed, size);
             Array.Resize(ref _sensitivity, size);
+            Array.Resize(ref _scale, size);
+            Array.Fill(_scale, 1f, size / 2, size - size / 2);
             Array.Resize(ref _held, size);
             Array.Resize(ref _heldBefore, size);
         }
@@ -87,6 +96,14 @@ public sealed class InputState
     /// (0, the default, follows the raw value at once). Reversing direction snaps through zero.
     /// </summary>
     public void SetAxisSmoothing(string name, float unitsPerSecond) => _sensitivity[Id(name)] = MathF.Max(0f, unitsPerSecond);
+
+    /// <summary>
+    /// Multiplies every source's value of an axis (1, the default, leaves it; a negative scale inverts it): the
+    /// player's look sensitivity, set when the setting changes.
+    /// </summary>
+    public void SetAxisScale(string name, float scale) => _scale[Id(name)] = float.IsFinite(scale) ? scale : 1f;
+
+    public float GetAxisScale(string name) => _scale[Id(name)];
 
     public float GetAxisRaw(string name) => _raw[Id(name)];
 
@@ -160,6 +177,7 @@ public sealed class InputState
         count = _ids.Count;
         for (int i = 0; i < count; i++)
         {
+            _raw[i] *= _scale[i];
             _smoothed[i] = Smooth(_smoothed[i], _raw[i], _sensitivity[i], unscaledDeltaTime);
         }
         PointerDelta = _pointerSample - PointerPosition;
@@ -167,6 +185,13 @@ public sealed class InputState
         PointerHeld = _pointerSampleHeld;
         PointerPressed = PointerHeld && !_pointerHeldBefore;
         PointerReleased = !PointerHeld && _pointerHeldBefore;
+    }
+
+    private static float[] NewScales(int size)
+    {
+        var scales = new float[size];
+        Array.Fill(scales, 1f);
+        return scales;
     }
 
     private static float Smooth(float current, float target, float sensitivity, float deltaTime)

@@ -4,7 +4,8 @@ namespace Engine.Input;
 
 /// <summary>
 /// Input set from code: axes and buttons stay as set until changed; clicks, taps, scrolls and typed text
-/// last one frame. Tests and input scripts drive the game through it.
+/// last one frame. While a text field has the focus its axes (the sticks) are held back, as a keyboard's are.
+/// Tests and input scripts drive the game through it.
 /// </summary>
 public sealed class ScriptedInput : IInputSource
 {
@@ -97,9 +98,12 @@ public sealed class ScriptedInput : IInputSource
 
     public void Contribute(InputFrame frame)
     {
-        foreach ((string name, float value) in _axes)
+        if (!frame.TextFocused)
         {
-            frame.SetAxis(name, value);
+            foreach ((string name, float value) in _axes)
+            {
+                frame.SetAxis(name, value);
+            }
         }
         foreach (string button in _buttons)
         {

@@ -29,6 +29,13 @@ public static class App
 
     public static bool OpenUrl(string url) => Services.OpenUrl(url);
 
+    /// <summary>The text on the system clipboard; setting it replaces what the clipboard held.</summary>
+    public static string ClipboardText
+    {
+        get => Services.Clipboard.GetText();
+        set => Services.Clipboard.SetText(value);
+    }
+
     public static void Quit() => Services.Quit();
 
     public static void ReportDataFolderProblem(string reason) => Services.ReportDataFolderProblem(reason);

@@ -7,7 +7,7 @@ namespace Engine;
 
 /// <summary>
 /// The application's identity and its services: data folder, frame-rate settings, focus and quit
-/// notifications, opening web addresses, internet reachability, memory and operating system.
+/// notifications, opening web addresses, the clipboard's text, internet reachability, memory and operating system.
 /// </summary>
 public sealed class AppServices
 {
@@ -51,6 +51,9 @@ public sealed class AppServices
 
     /// <summary>Replaces what the operating system reports (tests, or a forced offline mode).</summary>
     public InternetReachability? ReachabilityOverride { get; set; }
+
+    /// <summary>The system clipboard (the window's; a recording one of the process's own where there is no desktop).</summary>
+    public IClipboard Clipboard { get; set; } = new RecordingClipboard();
 
     /// <summary>Replaces how web addresses are opened (tests record them instead of starting a browser).</summary>
     public Func<Uri, bool>? UrlOpener { get; set; }

@@ -262,7 +262,7 @@ public sealed class ContentReader
         {
             foreach (FieldInfo field in current.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                if ((field.IsPublic || field.Name.StartsWith("m_", StringComparison.Ordinal)) && !field.IsInitOnly)
+                if ((field.IsPublic || field.IsDefined(typeof(CopiedAttribute), false)) && !field.IsInitOnly)
                 {
                     map.TryAdd(field.Name, field);
                 }

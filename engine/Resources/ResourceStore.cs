@@ -5,7 +5,8 @@ namespace Engine;
 /// <summary>
 /// The packaged resources of a world: assets made in code and registered under a path (templates, sprites,
 /// sounds, meshes), and data assets read from "&lt;data root&gt;/&lt;path&gt;.json" on first load and cached.
-/// Paths use '/' and no extension.
+/// Paths use '/' and no extension. <see cref="UnloadUnusedAssets"/> lets go of cached data assets that
+/// nothing else holds (a later load reads them again) and tells the host to free what was not drawn lately.
 /// </summary>
 public sealed class ResourceStore
 {
@@ -15,12 +16,45 @@ public sealed class ResourceStore
     private readonly Dictionary<string, object> _registered = new(StringComparer.Ordinal);
     private readonly Dictionary<string, DataAsset?> _data = new(StringComparer.Ordinal);
     private readonly HashSet<string> _loading = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, WeakReference<DataAsset>> _released = new(StringComparer.Ordinal);
+    private readonly List<string> _collected = new();
 
     internal ResourceStore() => Reader = new ContentReader(this);
 
     public string DataRoot { get; set; } = DefaultDataRoot;
 
     public ContentReader Reader { get; }
+
+    /// <summary>Raised by <see cref="UnloadUnusedAssets"/> once the cache has let go, for the host's own copies (GPU meshes and textures).</summary>
+    public event Action? UnusedAssetsUnloaded;
+
+    /// <summary>
+    /// Lets go of every cached data asset that nothing outside the cache refers to any more, collecting the
+    /// garbage to find out which, and asks the host to free its copies of what was not drawn lately. An asset
+    /// still in use stays the same instance when it is loaded again. Returns how many data assets were let go.
+    /// Slow (a full collection): for moments like closing a screen, not for every frame.
+    /// </summary>
+    public int UnloadUnusedAssets()
+    {
+        ReleaseCachedAssets();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        foreach ((string path, WeakReference<DataAsset> reference) in _released)
+        {
+            if (!reference.TryGetTarget(out _))
+            {
+                _collected.Add(path);
+            }
+        }
+        int unloaded = _collected.Count;
+        foreach (string path in _collected)
+        {
+            _released.Remove(path);
+        }
+        _collected.Clear();
+        UnusedAssetsUnloaded?.Invoke();
+        return unloaded;
+    }
 
     /// <summary>Registers a template under a path ("Rooms/0"); the template's asset name should be the path's last segment.</summary>
     public void Register(string path, Template template) => _registered[Normalize(path)] = template;
@@ -90,6 +124,23 @@ public sealed class ResourceStore
         return _registered.ContainsKey(path) || File.Exists(DataFile(path));
     }
 
+    /// <summary>Moves the cached assets to weak references; on its own so that no local of the caller keeps one alive through the collection.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private void ReleaseCachedAssets()
+    {
+        foreach ((string path, DataAsset? asset) in _data)
+        {
+            if (asset is not null)
+            {
+                _released[path] = new WeakReference<DataAsset>(asset);
+            }
+        }
+        foreach (string path in _released.Keys)
+        {
+            _data.Remove(path);
+        }
+    }
+
     private IEnumerable<string> DataPathsUnder(string folder)
     {
         string directory = folder.Length == 0 ? DataRoot : Path.Combine(DataRoot, folder);
@@ -108,6 +159,11 @@ public sealed class ResourceStore
         if (_data.TryGetValue(path, out DataAsset? cached))
         {
             return cached;
+        }
+        if (_released.Remove(path, out WeakReference<DataAsset>? released) && released.TryGetTarget(out DataAsset? stillUsed))
+        {
+            _data[path] = stillUsed;
+            return stillUsed;
         }
         string file = DataFile(path);
         if (!File.Exists(file))

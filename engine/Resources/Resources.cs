@@ -16,4 +16,7 @@ public static class Resources
     public static Template Register(string path, Action<SceneObject> build) => Store.Register(path, build);
 
     public static void RegisterAsset(string path, object asset) => Store.RegisterAsset(path, asset);
+
+    /// <summary>Lets go of the data assets nothing uses any more and of the host's copies not drawn lately (see <see cref="ResourceStore.UnloadUnusedAssets"/>).</summary>
+    public static int UnloadUnusedAssets() => Store.UnloadUnusedAssets();
 }

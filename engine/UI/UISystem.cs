@@ -84,6 +84,7 @@ public sealed class UISystem : WorldSystem
         }
         IFocusHandler? old = Focused;
         Focused = handler;
+        World.Input.TextFocused = handler is not null;
         old?.OnBlur();
         if (ReferenceEquals(Focused, handler))
         {

@@ -18,11 +18,14 @@ public static class GameContent
     public static void Register(World world)
     {
         UI.UIContent.Register(world);
+        Audio.GameSounds.Register(world);
+        Audio.MusicLoop.Register(world);
         world.Resources.Register(NetworkPath, root => root.AddComponent<NetworkManager>());
         world.Resources.Register(ArmwrestlingModePath, root => root.AddComponent<ArmwrestlingMode>());
         CharacterTemplates.Register(world);
         SkinContent.Register(world);
         CameraTemplate.Register(world);
+        Monetization.MonetizationContent.Register(world);
         world.Scenes.Register(MainScene, MainSceneBuilder.Build);
         world.Scenes.Register(AnimationSceneBuilder.SceneName, AnimationSceneBuilder.Build);
         world.Scenes.Register(ShowcaseSceneBuilder.SceneName, ShowcaseSceneBuilder.Build);

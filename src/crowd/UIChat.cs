@@ -1,16 +1,18 @@
 using System.Collections;
+using Controller.Utils;
 using CoreKit;
 using Engine;
+using Engine.Audio;
 using Engine.UI;
 
 namespace Crowd;
 
 /// <summary>
 /// The chat panel of the HUD: every message of its channel becomes a line at the bottom of the scroll view
-/// (the oldest go beyond <see cref="m_MaxMessages"/>); while the panel is closed a marker tells that
-/// something new came. The player's own lines go out under "You". It binds its channel, field and buttons
-/// on creation and lets go on destruction; on its first frame it opens or closes as set; "OnMatchStarted"
-/// empties it.
+/// (the oldest go beyond <see cref="m_MaxMessages"/>); while the panel is closed a marker counts the lines
+/// that came since it was last open. Lines from others chime (<see cref="m_NewLineSound"/>). Lines the view cuts at its edges are not drawn, so no half line shows.
+/// The player's own lines go out under "You". It binds its channel, field and buttons on creation and lets
+/// go on destruction; on its first frame it opens or closes as set; "OnMatchStarted" empties it.
 /// </summary>
 public sealed class UIChat : Behaviour
 {
@@ -24,22 +26,28 @@ public sealed class UIChat : Behaviour
     public InputField? m_InputField;
     public SceneObject? m_InactiveOnShow;
     public SceneObject? m_NewMessageIcon;
+    public Text? m_NewMessageCountText;
     public Button? m_SendButton;
     public Button? m_OpenButton;
     public Button? m_CloseButton;
+    public AudioClip? m_NewLineSound;
 
     /// <summary>The most lines kept; older ones are removed as new ones come.</summary>
     public int m_MaxMessages = 100;
 
+    /// <summary>The most unread lines the marker counts; more show as that number and a plus.</summary>
+    public const int MaxCountShown = 9;
+
+    private static readonly string[] CountTexts = { "0", "1", "2", "3", "4", "5", "6", "7", "8", "9", "9+" };
+
     private bool m_IsShowed;
-    private Action<ChatMessage>? _onMessageReceived;
-    private Action<string>? _onEndEdit;
-    private Action? _onSendClick;
-    private Action? _onShow;
-    private Action? _onHide;
-    private Action? _onMatchStarted;
+    private readonly SubscriptionBag _subscriptions = new();
+    private int _unread;
 
     public bool IsShowed => m_IsShowed;
+
+    /// <summary>Lines that came while the panel was closed, since it was last open.</summary>
+    public int UnreadCount => _unread;
 
     /// <summary>Posts <paramref name="text"/> under "You" and empties the field; empty or blank text posts nothing.</summary>
     public void Send(string? text)
@@ -61,7 +69,7 @@ public sealed class UIChat : Behaviour
         SetActive(m_ChatTransform?.SceneObject, true);
         SetActive(m_InactiveOnShow, false);
         StartScrollToBottom();
-        SetActive(m_NewMessageIcon, false);
+        SetUnread(0);
     }
 
     /// <summary>Closes the panel; the unread marker keeps its state.</summary>
@@ -72,26 +80,26 @@ public sealed class UIChat : Behaviour
         SetActive(m_InactiveOnShow, true);
     }
 
-    /// <summary>Removes every line.</summary>
-    public void Clear() => m_ScrollRect?.Content?.DestroyChildren();
+    /// <summary>Removes every line; nothing is left unread.</summary>
+    public void Clear()
+    {
+        m_ScrollRect?.Content?.DestroyChildren();
+        SetUnread(0);
+    }
 
     protected override void OnCreate()
     {
-        _onMessageReceived = OnMessageReceived;
-        _onEndEdit = _ => SendFieldText();
-        _onSendClick = SendFieldText;
-        _onShow = Show;
-        _onHide = Hide;
-        _onMatchStarted = Clear;
-        if (m_Chat is not null)
+        if (m_Chat is { } chat)
         {
-            m_Chat.OnMessageReceived += _onMessageReceived;
+            _subscriptions.Hook<Action<ChatMessage>>(h => chat.OnMessageReceived += h, h => chat.OnMessageReceived -= h, OnMessageReceived);
         }
-        m_InputField?.OnEndEdit.AddListener(_onEndEdit);
-        m_SendButton?.OnClick.AddListener(_onSendClick);
-        m_OpenButton?.OnClick.AddListener(_onShow);
-        m_CloseButton?.OnClick.AddListener(_onHide);
-        EventHandler.Subscribe(Events.OnMatchStarted, _onMatchStarted);
+        _subscriptions.On(m_InputField?.OnEndEdit, _ => SendFieldText());
+        _subscriptions.On(m_SendButton?.OnClick, SendFieldText);
+        _subscriptions.On(m_OpenButton?.OnClick, Show);
+        _subscriptions.On(m_CloseButton?.OnClick, Hide);
+        _subscriptions.On(Events.OnMatchStarted, Clear);
+        // A scroll moves the lines after this frame's late update: check them again where they end up.
+        _subscriptions.On<System.Numerics.Vector2>(m_ScrollRect?.OnValueChanged, _ => HideCutLines());
     }
 
     protected override void OnStart()
@@ -104,25 +112,12 @@ public sealed class UIChat : Behaviour
         {
             Hide();
         }
-        SetActive(m_NewMessageIcon, false);
+        SetUnread(0);
     }
 
-    protected override void OnDestroy()
-    {
-        if (m_Chat is not null)
-        {
-            m_Chat.OnMessageReceived -= _onMessageReceived;
-        }
-        if (_onMatchStarted is null)
-        {
-            return;
-        }
-        m_InputField?.OnEndEdit.RemoveListener(_onEndEdit!);
-        m_SendButton?.OnClick.RemoveListener(_onSendClick!);
-        m_OpenButton?.OnClick.RemoveListener(_onShow!);
-        m_CloseButton?.OnClick.RemoveListener(_onHide!);
-        EventHandler.Unsubscribe(Events.OnMatchStarted, _onMatchStarted);
-    }
+    protected override void OnLateUpdate() => HideCutLines();
+
+    protected override void OnDestroy() => _subscriptions.Release();
 
     private void SendFieldText() => Send(m_InputField?.Text);
 
@@ -136,13 +131,44 @@ public sealed class UIChat : Behaviour
         SceneObject line = SceneObject.Instantiate(m_MessageTemplate, content);
         line.GetComponent<UIChatMessage>()?.Initialize(message);
         DropOldest(content);
+        if (message.Sender != PlayerSender)
+        {
+            AudioManager.DefaultAudioSorce?.PlayOneShot(m_NewLineSound);
+        }
         if (m_IsShowed)
         {
             StartScrollToBottom();
         }
         else
         {
-            SetActive(m_NewMessageIcon, true);
+            SetUnread(_unread + 1);
+        }
+    }
+
+    private void SetUnread(int count)
+    {
+        _unread = count;
+        SetActive(m_NewMessageIcon, count > 0);
+        if (m_NewMessageCountText is not null)
+        {
+            m_NewMessageCountText.Content = CountTexts[Math.Min(count, MaxCountShown + 1)];
+        }
+    }
+
+    /// <summary>Draws only the lines that lie wholly inside the view (a pixel of slack for rounding).</summary>
+    private void HideCutLines()
+    {
+        if (!m_IsShowed || m_ScrollRect?.Content is not { } content)
+        {
+            return;
+        }
+        Rect view = (m_ScrollRect.Viewport ?? (RectTransform)m_ScrollRect.Transform).GetScreenRect();
+        for (int i = 0; i < content.ChildCount; i++)
+        {
+            var line = (RectTransform)content.GetChild(i);
+            Rect rect = line.GetScreenRect();
+            bool whole = rect.Y >= view.Y - 1f && rect.YMax <= view.YMax + 1f;
+            line.SceneObject.GetComponent<UIChatMessage>()?.SetShown(whole);
         }
     }
 

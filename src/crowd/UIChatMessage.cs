@@ -22,6 +22,17 @@ public sealed class UIChatMessage : Behaviour
 
     public ChatMessage? Message => m_Message;
 
+    /// <summary>Whether the line is drawn; the chat hides the lines its view cuts.</summary>
+    public bool IsShown => m_MessageText is null || m_MessageText.Color.A > 0f;
+
+    public void SetShown(bool shown)
+    {
+        if (m_MessageText is not null && IsShown != shown)
+        {
+            m_MessageText.Color = m_MessageText.Color.WithAlpha(shown ? 1f : 0f);
+        }
+    }
+
     public void Initialize(ChatMessage message)
     {
         m_Message = message;

@@ -24,7 +24,8 @@ public static class CameraTemplate
     {
         Engine.Rendering.Camera main = root.AddComponent<Engine.Rendering.Camera>();
         main.FieldOfView = FieldOfView;
-        main.CullingMask = ~OverlayMask;
+        // The shop's preview models stand on the UI layer for the UI camera alone.
+        main.CullingMask = ~(OverlayMask | (1 << LayerManager.UILayer));
 
         var overlay = new SceneObject(FirstPersonCameraName);
         overlay.Transform.SetParent(root.Transform, false);
@@ -59,6 +60,8 @@ public static class CameraTemplate
     private static ThirdPerson ThirdPersonView() => new()
     {
         m_AnchorOffset = new Vector3(0f, 1.5f, 0f),
+        // The crouch shortens the body by 0.4 m; the shoulder view goes down with it.
+        m_CrouchOffset = new Vector3(0f, -0.4f, 0f),
         m_LookOffset = new Vector3(0.5f, 0.35f, -3.8f),
         m_MinPitchLimit = -40f,
         m_MaxPitchLimit = 65f,

@@ -35,6 +35,7 @@ public static class CharacterTemplates
         root.AddComponent<CharacterHealth>();
         root.AddComponent<CharacterDamageProcessor>();
         root.AddComponent<CharacterInventory>();
+        root.AddComponent<CharacterItemHandler>();
         root.AddComponent<CharacterSkills>().m_CharacterSkills = new SkillData[]
         {
             Resources.Load<KnuckleStrength>("Skills/KnuckleStrength")!,

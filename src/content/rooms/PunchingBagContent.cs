@@ -1,11 +1,14 @@
 using System.Globalization;
 using System.Numerics;
+using Controller.Utils;
 using Engine;
+using Engine.Audio;
 using Engine.Physics;
 using Engine.Rendering;
 using Game.Equipments;
 using Game.Skills;
 
+using KnuckleGym.Content.Audio;
 using KnuckleGym.Content.UI;
 
 namespace KnuckleGym.Content.Rooms;
@@ -45,10 +48,16 @@ internal static class PunchingBagContent
         return world.Resources.Register(TemplatePath, root => BuildBag(root, strength));
     }
 
-    /// <summary>The equipment: its record and skill kind, a trigger around it for training, and a blocker where the bag and stand are.</summary>
+    /// <summary>How far the thud of a punch carries.</summary>
+    private const float HitHearingDistance = 25f;
+
+    /// <summary>The equipment: its record and skill kind, its thuds, a trigger around it for training, and a blocker where the bag and stand are.</summary>
     private static void BuildBag(SceneObject root, KnuckleStrength? strength)
     {
-        root.AddComponent<PunchingBag>().m_SkillData = strength;
+        PunchingBag bag = root.AddComponent<PunchingBag>();
+        bag.m_SkillData = strength;
+        bag.m_HitSounds = Resources.Load<AudioClipSet>(GameSounds.PunchesPath);
+        root.AddComponent<AudioSource>().MaxDistance = HitHearingDistance;
         BoxCollider trigger = root.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
         trigger.Size = new Vector3(2.4f, 2.2f, 2.4f);

@@ -21,6 +21,9 @@ internal static class RoomGate
 
     public static readonly Vector3 TriggerCenter = new(0f, 1.5f, 0.6f);
 
+    /// <summary>The info panel's row: just above the lintel (its top is at 5.05) and in front of it, so the beam never hides the number.</summary>
+    public static readonly Vector3 InfoPanelSpot = new(0f, 5.5f, 0.6f);
+
     public static RoomEnter Build(SceneObject room, RoomKit kit, string name, Vector3 position, float yaw, bool isPrevRoomEnter)
     {
         SceneObject gate = Pieces.Group(room, name, position, yaw);
@@ -30,8 +33,9 @@ internal static class RoomGate
         trigger.Center = TriggerCenter;
         RoomEnter enter = gate.AddComponent<RoomEnter>();
         enter.m_IsPrevRoomEnter = isPrevRoomEnter;
+        enter.m_OpenSound = Resources.Load<Engine.Audio.AudioClip>(Audio.GameSounds.GatePath);
         BuildArch(gate, kit, isPrevRoomEnter ? kit.PrevPortal : kit.NextPortal);
-        InfoBoards.AddGateBoard(Pieces.Group(gate, InfoPanelSpotName, new Vector3(0f, 5.0f, 0.2f)), enter);
+        InfoBoards.AddGateBoard(Pieces.Group(gate, InfoPanelSpotName, InfoPanelSpot), enter);
         return enter;
     }
 

@@ -43,5 +43,6 @@ internal static class MainSceneBuilder
         var root = new SceneObject("Game Manager");
         root.AddComponent<GameManager>().m_NetworkTemplate = Resources.Load<Template>(GameContent.NetworkPath);
         UI.GameScreens.Build();
+        Monetization.MonetizationContent.AddInitializer();
     }
 }

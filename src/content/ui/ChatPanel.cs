@@ -6,8 +6,8 @@ using Engine.UI;
 namespace KnuckleGym.Content.UI;
 
 /// <summary>
-/// The chat on the HUD's left: a round chat button with a red unread dot while closed; open, a glassy
-/// panel with a header, the scrolling lines and a field with a send button.
+/// The chat on the HUD's left, closed at first: a round chat button whose red dot counts the unread lines;
+/// open, a glassy panel with a header, the scrolling lines and a field with a send button.
 /// </summary>
 internal static class ChatPanel
 {
@@ -23,7 +23,8 @@ internal static class ChatPanel
         UIChat ui = group.SceneObject.AddComponent<UIChat>();
         ui.m_Chat = chat;
         ui.m_MessageTemplate = Resources.Load<Template>(UITemplates.ChatLinePath);
-        ui.m_ShowOnStart = true;
+        ui.m_ShowOnStart = false;
+        ui.m_NewLineSound = Resources.Load<Engine.Audio.AudioClip>(Audio.GameSounds.ChatLinePath);
         BuildOpenButton(group, art, ui);
         BuildPanel(group, art, ui);
         return ui;
@@ -33,13 +34,15 @@ internal static class ChatPanel
     {
         RoundButtonParts open = UIPieces.RoundButton(group, "Open Chat", art.Chat, UIPalette.Teal, 92f, "Chat");
         open.Root.Pin(Vector2.Zero, Vector2.Zero, new Vector2(92f));
+        open.Root.SceneObject.AddComponent<WorldLabelExclusion>();
         Image dot = UIFactory.CreateImage(open.Root, "Unread", SpriteFactory.Disc, UIPalette.Danger);
         dot.RaycastTarget = false;
         dot.RectTransform.Place(new Vector2(1f, 0f), new Vector2(4f, -4f), new Vector2(36f));
         dot.RectTransform.Pivot = new Vector2(0.8f, 0.2f);
-        Text mark = UIFactory.CreateText(dot.Transform, "Mark", "!", 26f, Color.White);
-        mark.Style = FontStyle.Bold;
-        mark.RectTransform.Stretch();
+        Text count = UIFactory.CreateText(dot.Transform, "Count", "1", 24f, Color.White);
+        count.Style = FontStyle.Bold;
+        count.RectTransform.Stretch();
+        ui.m_NewMessageCountText = count;
         ui.m_OpenButton = open.Button;
         ui.m_InactiveOnShow = open.Root.SceneObject;
         ui.m_NewMessageIcon = dot.SceneObject;
@@ -49,6 +52,7 @@ internal static class ChatPanel
     {
         Image panel = UIFactory.CreatePanel(group, "Chat Panel", UIPalette.Panel);
         panel.RectTransform.Stretch();
+        panel.SceneObject.AddComponent<WorldLabelExclusion>();
         Image header = UIFactory.CreatePanel(panel.Transform, "Header", UIPalette.PanelHeader.WithAlpha(0.9f));
         header.RaycastTarget = false;
         header.RectTransform.Set(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(0f, HeaderHeight));

@@ -1,12 +1,17 @@
 using Crowd;
 using Engine;
+using Engine.Audio;
+using Game.Audio;
+using KnuckleGym.Content.Audio;
 using Engine.UI;
 using Game.UI;
+using Monetization;
+using Skins;
 
 namespace KnuckleGym.Content.UI;
 
 /// <summary>
-/// Puts the screens into the scene being built: the room chat, the windows, the on-screen controls, the
+/// Puts the screens into the scene being built: the music, the room chat, the windows, the on-screen controls, the
 /// HUD, the menu and, last, the UI manager that switches them (so that everything it hides has been
 /// created first). Canvas order, back to front: controls, HUD, menu, windows, notices.
 /// </summary>
@@ -21,6 +26,7 @@ public static class GameScreens
     public static void Build()
     {
         UIArt art = UIArt.Current;
+        BuildMusic();
         var chatObject = new SceneObject("Room Chat");
         GlobalChat chat = chatObject.AddComponent<GlobalChat>();
         chatObject.AddComponent<FakeChat>().m_Chat = chat;
@@ -28,6 +34,8 @@ public static class GameScreens
         Canvas windows = UIFactory.CreateCanvas("Window Canvas", WindowSortOrder);
         UISettingsWindow settings = SettingsWindowBuilder.Build(windows.Transform);
         FinishWindowBuilder.Build(windows.Transform);
+        UIShopWindow shop = ShopWindowBuilder.Build(windows.Transform);
+        UISharePanel share = Monetization.SharePanelBuilder.Build(windows.Transform);
         windows.SceneObject.AddComponent<UISettingsHotkey>().m_Window = settings;
 
         RectTransform input = UIPieces.Layer("Input Canvas", InputSortOrder, "Input");
@@ -36,6 +44,8 @@ public static class GameScreens
 
         RectTransform hud = UIPieces.Layer("HUD Canvas", HudSortOrder, "HUD");
         HudLayer.Build(hud, art, chat, settings);
+        UICoins coins = HudShopPieces.Build(hud);
+        Monetization.HudSocialPieces.Build(hud, share);
 
         RectTransform menu = UIPieces.Layer("Menu Canvas", MenuSortOrder, "Menu");
         MenuLayer.Build(menu, art, settings);
@@ -47,6 +57,16 @@ public static class GameScreens
         manager.m_Input = input.SceneObject;
         manager.m_GameUI = hud.SceneObject;
         manager.m_MenuUI = menu.SceneObject;
+        manager.m_ShopWindow = shop;
+        manager.m_CoinsUI = coins;
         managers.AddComponent<UIWindowManager>();
+    }
+
+    /// <summary>The music, on an object of its own that is always active.</summary>
+    private static void BuildMusic()
+    {
+        var music = new SceneObject("Music");
+        music.AddComponent<AudioSource>();
+        music.AddComponent<GameMusic>().m_Clip = Resources.Load<AudioClip>(MusicLoop.Path);
     }
 }

@@ -10,7 +10,7 @@ namespace KnuckleGym.Content.UI;
 /// <summary>
 /// The in-match HUD: the skill counters top left, the view, settings and exit buttons top right, the chat
 /// on the left, the interact prompt above the bottom edge and a line of key hints under it. Gains fly in
-/// from just below the middle of the screen.
+/// from just below the middle of the screen. World labels keep clear of the counters, the buttons and the chat.
 /// </summary>
 internal static class HudLayer
 {
@@ -37,6 +37,7 @@ internal static class HudLayer
         RectTransform source = UIFactory.CreateObject("Gain Badges", hud).Place(new Vector2(0.5f), new Vector2(0f, 60f), new Vector2(8f));
         UISkillAnimation animation = source.SceneObject.AddComponent<UISkillAnimation>();
         animation.m_ItemTemplate = Resources.Load<Template>(UITemplates.GainBadgePath);
+        animation.m_GainSound = Resources.Load<Engine.Audio.AudioClip>(Audio.GameSounds.GainPath);
         return animation;
     }
 
@@ -55,6 +56,7 @@ internal static class HudLayer
         name.RectTransform.Inset(58f, 8f, 24f, 44f);
         Text value = UIPieces.Label(pill.Transform, "Value", "0", 40f, UIPalette.Text);
         value.RectTransform.Inset(58f, 26f, 24f, 2f);
+        root.SceneObject.AddComponent<WorldLabelExclusion>();
         UISkillValue counter = root.SceneObject.AddComponent<UISkillValue>();
         counter.m_SkillData = skill;
         counter.m_IconImage = icon;
@@ -76,6 +78,8 @@ internal static class HudLayer
         RoundButtonParts view = UIPieces.RoundButton(hud, "Camera Switch Button", art.Camera, UIPalette.Teal, size, "View");
         view.Root.Pin(new Vector2(1f, 0f), new Vector2(Margin + 2f * step, Margin), new Vector2(size));
         view.Button.SceneObject.AddComponent<CameraSwitchButton>();
+        RectTransform buttons = UIFactory.CreateObject("Top Buttons Area", hud).Pin(new Vector2(1f, 0f), new Vector2(Margin, Margin), new Vector2(size + 2f * step, size + 40f));
+        buttons.SceneObject.AddComponent<WorldLabelExclusion>();
     }
 
     /// <summary>"[E] Interact" in a raised orange pill, shown only while there is something to use.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Controller.Character;
 using Engine;
 using Engine.UI;
 
@@ -13,8 +14,8 @@ internal static class InputLayer
         RectTransform controls = UIFactory.CreateObject("Controls", input).Stretch();
         VirtualStick stick = UIFactory.CreateVirtualStick(controls, "Move Stick", 300f);
         ((RectTransform)stick.Transform).Pin(new Vector2(0f, 1f), new Vector2(70f, 60f), new Vector2(300f));
-        Button(controls, "Jump Button", "Jump", art.Jump, new Color(0.25f, 0.78f, 0.42f, 0.78f), 190f, new Vector2(90f, 120f));
-        Button(controls, "Interact Button", "Interact", art.Hand, new Color(1f, 0.6f, 0.16f, 0.78f), 140f, new Vector2(320f, 70f));
+        Button(controls, "Jump Button", InputNames.Jump, art.Jump, new Color(0.25f, 0.78f, 0.42f, 0.78f), 190f, new Vector2(90f, 120f));
+        Button(controls, "Interact Button", InputNames.Interact, art.Hand, new Color(1f, 0.6f, 0.16f, 0.78f), 140f, new Vector2(320f, 70f));
         return controls.SceneObject;
     }
 

@@ -5,7 +5,7 @@ using Game.UI;
 
 namespace KnuckleGym.Content.UI;
 
-/// <summary>The settings window: a header that says the game is paused, one row per setting, and a resume button.</summary>
+/// <summary>The settings window: a header that says the game is paused, one row per setting (the volumes, or a line that sound is off), and a resume button.</summary>
 internal static class SettingsWindowBuilder
 {
     public static readonly string[] ControlOptions = { "Auto", "On", "Off" };
@@ -13,7 +13,9 @@ internal static class SettingsWindowBuilder
     private const float RowHeight = 92f;
     private const float RowSpacing = 14f;
     private const float FirstRow = 150f;
-    private static readonly Vector2 PanelSize = new(960f, 840f);
+    private static readonly Vector2 PanelSize = new(960f, 946f);
+
+    public const string SoundOffText = "Sound is off: no sound device was found.";
 
     public static UISettingsWindow Build(Transform windows)
     {
@@ -23,27 +25,25 @@ internal static class SettingsWindowBuilder
         panel.RectTransform.Place(new Vector2(0.5f), Vector2.Zero, PanelSize);
         UISettingsWindow window = root.SceneObject.AddComponent<UISettingsWindow>();
         BuildHeader(panel.RectTransform, window);
+        PolicyLinks(panel.RectTransform);
 
-        RectTransform volume = Row(panel.RectTransform, 0, "Sound volume");
-        window.m_SoundVolume = UIPieces.Slider(volume, "Slider", 360f, 0f, 1f, UIPalette.Play);
-        ((RectTransform)window.m_SoundVolume.Transform).Place(new Vector2(1f, 0.5f), new Vector2(-140f, 0f), new Vector2(360f, 56f));
-        window.m_SoundVolumeText = ValueText(volume);
+        BuildVolumes(panel.RectTransform, window);
 
-        RectTransform sensitivity = Row(panel.RectTransform, 1, "Mouse sensitivity");
+        RectTransform sensitivity = Row(panel.RectTransform, 2, "Mouse sensitivity");
         window.m_MouseSensitivity = UIPieces.Slider(sensitivity, "Slider", 360f, GameSettings.MinMouseSensitivity, GameSettings.MaxMouseSensitivity, UIPalette.Blue);
         ((RectTransform)window.m_MouseSensitivity.Transform).Place(new Vector2(1f, 0.5f), new Vector2(-140f, 0f), new Vector2(360f, 56f));
         window.m_MouseSensitivityText = ValueText(sensitivity);
 
-        RectTransform invert = Row(panel.RectTransform, 2, "Invert look");
+        RectTransform invert = Row(panel.RectTransform, 3, "Invert look");
         window.m_InvertLook = UIPieces.Toggle(invert, "Toggle");
         ((RectTransform)window.m_InvertLook.Transform).Place(new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(104f, 54f));
 
-        RectTransform controls = Row(panel.RectTransform, 3, "On-screen controls");
+        RectTransform controls = Row(panel.RectTransform, 4, "On-screen controls");
         window.m_OnScreenControls = UIPieces.Selector(controls, "Options", ControlOptions, new Vector2(118f, 56f));
         RectTransform options = (RectTransform)window.m_OnScreenControls.Transform;
         options.Place(new Vector2(1f, 0.5f), new Vector2(-24f, 0f), options.Size);
 
-        RectTransform fullscreen = Row(panel.RectTransform, 4, "Fullscreen");
+        RectTransform fullscreen = Row(panel.RectTransform, 5, "Fullscreen");
         window.m_Fullscreen = UIPieces.Toggle(fullscreen, "Toggle");
         ((RectTransform)window.m_Fullscreen.Transform).Place(new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(104f, 54f));
 
@@ -52,6 +52,28 @@ internal static class SettingsWindowBuilder
         window.m_ResumeButton = UIPieces.PillButton(panel.Transform, "Resume Button", "RESUME", UIPalette.Play, new Vector2(320f, 96f), 44f);
         ((RectTransform)window.m_ResumeButton.Transform).Place(new Vector2(1f, 1f), new Vector2(-50f, -40f), new Vector2(320f, 96f));
         return window;
+    }
+
+    /// <summary>The sound and music sliders in the first two rows, and the line that takes their place without a sound device.</summary>
+    private static void BuildVolumes(RectTransform panel, UISettingsWindow window)
+    {
+        RectTransform rows = UIFactory.CreateObject("Volume Rows", panel).Stretch();
+        RectTransform sound = Row(rows, 0, "Sound volume");
+        window.m_SoundVolume = UIPieces.Slider(sound, "Slider", 360f, 0f, 1f, UIPalette.Play);
+        ((RectTransform)window.m_SoundVolume.Transform).Place(new Vector2(1f, 0.5f), new Vector2(-140f, 0f), new Vector2(360f, 56f));
+        window.m_SoundVolumeText = ValueText(sound);
+        RectTransform music = Row(rows, 1, "Music volume");
+        window.m_MusicVolume = UIPieces.Slider(music, "Slider", 360f, 0f, 1f, UIPalette.Orange);
+        ((RectTransform)window.m_MusicVolume.Transform).Place(new Vector2(1f, 0.5f), new Vector2(-140f, 0f), new Vector2(360f, 56f));
+        window.m_MusicVolumeText = ValueText(music);
+        window.m_VolumeRows = rows.SceneObject;
+
+        Image off = UIFactory.CreatePanel(panel, "Sound Off", UIPalette.Row);
+        off.RaycastTarget = false;
+        off.RectTransform.Set(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, FirstRow), new Vector2(-80f, 2f * RowHeight + RowSpacing));
+        Text message = UIPieces.Label(off.Transform, "Message", SoundOffText, 34f, UIPalette.TextSoft, TextAnchor.MiddleCenter, FontStyle.Italic);
+        message.RectTransform.Inset(28f, 0f, 28f, 0f);
+        window.m_SoundOff = off.SceneObject;
     }
 
     private static void BuildHeader(RectTransform panel, UISettingsWindow window)
@@ -66,6 +88,23 @@ internal static class SettingsWindowBuilder
         RoundButtonParts close = UIPieces.RoundButton(panel, "Close Button", SpriteFactory.IconSprite(IconShape.Cross), UIPalette.Danger, 64f);
         close.Root.Place(new Vector2(1f, 0f), new Vector2(-36f, 36f), new Vector2(64f));
         window.m_CloseButton = close.Button;
+    }
+
+    /// <summary>Links to the privacy policy and the terms of use, top right beside "Game paused".</summary>
+    private static void PolicyLinks(RectTransform panel)
+    {
+        PolicyLink(panel, "Privacy Policy Link", "Privacy policy", global::Monetization.PolicyLink.PrivacyPolicy, -330f);
+        PolicyLink(panel, "Terms Of Use Link", "Terms of use", global::Monetization.PolicyLink.TermsOfService, -130f);
+    }
+
+    private static void PolicyLink(RectTransform panel, string name, string label, global::Monetization.PolicyLink link, float right)
+    {
+        Image hit = UIFactory.CreateImage(panel, name, null, Color.Clear);
+        hit.RectTransform.Place(new Vector2(1f, 0f), new Vector2(right, 96f), new Vector2(190f, 40f));
+        hit.SceneObject.AddComponent<Button>();
+        Text text = UIPieces.Label(hit.Transform, "Label", label, 24f, UIPalette.Blue, TextAnchor.MiddleRight, FontStyle.Italic);
+        text.RectTransform.Stretch();
+        hit.SceneObject.AddComponent<global::Monetization.UIPolicyLinkButton>().m_Link = link;
     }
 
     /// <summary>A row of the list: a soft band with the setting's name on the left; the control goes on its right.</summary>

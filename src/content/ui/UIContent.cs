@@ -10,5 +10,6 @@ public static class UIContent
         SkillIcons.Register(world);
         UIArt.Register(world);
         UITemplates.Register(world);
+        ShopTemplates.Register(world);
     }
 }

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Engine;
+using Engine.Audio;
 using Engine.UI;
 using Game.UI;
+using KnuckleGym.Content.Audio;
 
 namespace KnuckleGym.Content.UI;
 
@@ -30,6 +32,7 @@ internal static class UIPieces
         Image rim = UIFactory.CreateImage(root, "Rim", SpriteFactory.Disc, IconPainter.Darker(color, 0.7f));
         rim.RectTransform.Stretch();
         Button button = rim.SceneObject.AddComponent<Button>();
+        AddClickSound(button);
         Image face = UIFactory.CreateImage(rim.Transform, "Face", SpriteFactory.Disc, color);
         face.RaycastTarget = false;
         face.RectTransform.Stretch(diameter * 0.06f);
@@ -50,8 +53,13 @@ internal static class UIPieces
     {
         Button button = UIFactory.CreateButton(parent, name, label, color, fontSize);
         ((RectTransform)button.Transform).Size = size;
+        AddClickSound(button);
         return button;
     }
+
+    /// <summary>Makes the button click audibly.</summary>
+    public static void AddClickSound(Button button) =>
+        button.SceneObject.AddComponent<UIClickSound>().m_Clip = Resources.Load<AudioClip>(GameSounds.ClickPath);
 
     /// <summary>A slider of <paramref name="width"/> over [<paramref name="min"/>, <paramref name="max"/>]: a dark track, a coloured fill and a white knob.</summary>
     public static UISlider Slider(Transform parent, string name, float width, float min, float max, Color fill)
@@ -91,6 +99,7 @@ internal static class UIPieces
         toggle.Knob = knob.RectTransform;
         toggle.OnColor = UIPalette.Play;
         toggle.OffColor = UIPalette.Slate;
+        toggle.ClickSound = Resources.Load<AudioClip>(GameSounds.ClickPath);
         return toggle;
     }
 

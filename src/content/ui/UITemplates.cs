@@ -59,6 +59,10 @@ internal static class UITemplates
         text.Color = UIPalette.Gain;
         text.Billboard = BillboardMode.Upright;
         text.EffectColor = new Color(0.02f, 0.08f, 0.02f, 0.8f);
+        WorldLabel label = root.AddComponent<WorldLabel>();
+        label.FadeStartDistance = 20f;
+        label.HideDistance = 30f;
+        label.NearDistance = 4.5f;
         root.AddComponent<UISkillUpdateVisualizer3DItem>().m_ValueText = text;
     }
 }

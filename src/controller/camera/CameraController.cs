@@ -146,12 +146,12 @@ public sealed class CameraController : Singleton<CameraController>, ILookSource
     }
 
     /// <summary>
-    /// Flips between first and third person and saves the choice; nothing while no view is active or the
-    /// ragdoll view is.
+    /// Flips between first and third person and saves the choice (with no view active: first person);
+    /// nothing while the ragdoll view is active.
     /// </summary>
     public void SwitchPerspective()
     {
-        if (m_ViewType is null or Ragdoll)
+        if (m_ViewType is Ragdoll)
         {
             return;
         }
@@ -174,6 +174,27 @@ public sealed class CameraController : Singleton<CameraController>, ILookSource
     public Vector3 GetLookPosition() => Transform.Position;
 
     public Vector3 GetLookDirection() => Transform.Forward;
+
+    /// <summary>Turns the camera behind the character: the active view's pitch goes to 0 and its yaw to the character's.</summary>
+    public void ResetRotation()
+    {
+        if (m_ViewType is null)
+        {
+            return;
+        }
+        m_ViewType.ResetRotation();
+        Transform.Rotation = m_ViewType.Rotate(CharacterYaw(), 0f, Vector2.Zero);
+    }
+
+    /// <summary><see cref="ResetRotation"/>, then the camera goes where the active view places it.</summary>
+    public void ResetPositionAndRotation()
+    {
+        ResetRotation();
+        if (m_ViewType is not null && m_CharacterLocomotion is not null)
+        {
+            Transform.Position = m_ViewType.Move();
+        }
+    }
 
     private float CharacterYaw() => m_CharacterLocomotion is null ? 0f : Math3D.ToEuler(m_CharacterLocomotion.Rotation).Y;
 }

@@ -1,20 +1,26 @@
 using System.Numerics;
 using Controller.Character;
+using Controller.Character.Abilities;
 using CoreKit;
 using Engine;
+using Engine.Tweening;
 
 namespace Controller.Camera;
 
 /// <summary>
 /// One way the camera follows the attached character: it turns look input into a yaw and a pitch (within the
 /// pitch limits) and places the camera. A plain object in the camera controller's list; exactly one is
-/// active. While a character is attached it listens to that character's skin changes.
+/// active. While a character is attached it listens to that character's skin changes; while active, to its
+/// abilities, so that a crouch lowers the anchor by <see cref="m_CrouchOffset"/> (tweened).
 /// </summary>
 [Serializable]
 public abstract class ViewType
 {
     public float m_NearClipPlane = 0.1f;
     public Vector3 m_AnchorOffset;
+
+    /// <summary>Added to the anchor offset while the character crouches.</summary>
+    public Vector3 m_CrouchOffset;
     public float m_MinPitchLimit = -72f;
     public float m_MaxPitchLimit = 72f;
     public int m_CollisionLayerMask = 1;
@@ -27,8 +33,11 @@ public abstract class ViewType
     protected float m_Yaw;
     protected float m_Pitch;
 
-    private Action<CharacterSkin>? _onSkinChanged;
-    private SceneObject? _subscribedCharacter;
+    /// <summary>How long the anchor takes to follow a crouch or its end.</summary>
+    public const float CrouchTweenSeconds = 0.3f;
+
+    private readonly SubscriptionBag _characterSubscriptions = new();
+    private readonly SubscriptionBag _activeSubscriptions = new();
 
     /// <summary>The anchor offset in use, in the character visual's local space.</summary>
     public Vector3 AnchorOffset { get; set; }
@@ -43,15 +52,13 @@ public abstract class ViewType
     /// <summary>Follows <paramref name="locomotion"/>'s character (none lets the previous one go).</summary>
     public virtual void AttachCharacter(CharacterLocomotion? locomotion)
     {
-        UnsubscribeCharacter();
+        _characterSubscriptions.Release();
         m_CharacterLocomotion = locomotion;
         m_Character = locomotion?.GetComponent<BaseCharacter>();
         m_CharacterAnchor = locomotion is null ? null : GetCharacterAnchor();
         if (locomotion is not null)
         {
-            _onSkinChanged ??= OnCharacterSkinChanged;
-            _subscribedCharacter = locomotion.SceneObject;
-            EventHandler.Subscribe(_subscribedCharacter, CharacterEvents.OnCharacterSkinChanged, _onSkinChanged);
+            _characterSubscriptions.On<CharacterSkin>(locomotion.SceneObject, CharacterEvents.OnCharacterSkinChanged, OnCharacterSkinChanged);
         }
     }
 
@@ -67,16 +74,24 @@ public abstract class ViewType
         AnchorOffset = m_AnchorOffset;
     }
 
-    public virtual void Deinitialize() => UnsubscribeCharacter();
+    public virtual void Deinitialize() => _characterSubscriptions.Release();
 
     public virtual void Activate(float yaw, float pitch)
     {
         m_Yaw = yaw;
         m_Pitch = pitch;
         m_CameraController.Camera.NearClip = m_NearClipPlane;
+        if (m_CharacterLocomotion is not null)
+        {
+            _activeSubscriptions.On<Ability, bool>(m_CharacterLocomotion.SceneObject, CharacterEvents.OnCharacterAbilityActive, OnCharacterAbilityActive);
+        }
     }
 
-    public virtual void Deactivate() => ResetRotation();
+    public virtual void Deactivate()
+    {
+        ResetRotation();
+        _activeSubscriptions.Release();
+    }
 
     /// <summary>Where the camera goes this frame, after <see cref="Rotate"/>.</summary>
     public abstract Vector3 Move();
@@ -96,6 +111,18 @@ public abstract class ViewType
     {
     }
 
+    /// <summary>A crouch (height change) moves the anchor down by the crouch offset, its end back, over 0.3 s.</summary>
+    public virtual void OnCharacterAbilityActive(Ability ability, bool isStart)
+    {
+        if (ability is not HeightChange)
+        {
+            return;
+        }
+        Tweens.Kill(this);
+        Vector3 end = isStart ? m_AnchorOffset + m_CrouchOffset : m_AnchorOffset;
+        Tweens.To(this, static view => ((ViewType)view).AnchorOffset, static (view, offset) => ((ViewType)view).AnchorOffset = offset, end, CrouchTweenSeconds);
+    }
+
     /// <summary>The anchor's position plus the anchor offset turned with the visual.</summary>
     public Vector3 GetAnchorPosition()
     {
@@ -110,13 +137,4 @@ public abstract class ViewType
     public Vector3 LookPosition() => m_CameraController.Transform.Position;
 
     public Vector3 LookDirection() => m_CameraController.Transform.Forward;
-
-    private void UnsubscribeCharacter()
-    {
-        if (_subscribedCharacter is not null)
-        {
-            EventHandler.Unsubscribe(_subscribedCharacter, CharacterEvents.OnCharacterSkinChanged, _onSkinChanged);
-            _subscribedCharacter = null;
-        }
-    }
 }

@@ -4,6 +4,7 @@ using Controller.Network;
 using Controller.Traits;
 using CoreKit;
 using Engine;
+using Engine.Animation;
 
 namespace Controller.Character;
 
@@ -14,11 +15,7 @@ namespace Controller.Character;
 /// </summary>
 public abstract class BaseCharacter : Behaviour
 {
-    private Action? _onSpawned;
-    private Action? _onWillDespawn;
-    private Action? _onDespawned;
-    private Action<DamageData>? _onDeath;
-    private Action? _onRevive;
+    private readonly SubscriptionBag _subscriptions = new();
 
     public int ActorId { get; private set; }
 
@@ -29,6 +26,8 @@ public abstract class BaseCharacter : Behaviour
     public CharacterHealth Health { get; private set; } = null!;
 
     public CharacterInventory Inventory { get; private set; } = null!;
+
+    public CharacterItemHandler? ItemHandler { get; private set; }
 
     public CharacterLocomotion? CharacterLocomotion { get; private set; }
 
@@ -47,16 +46,13 @@ public abstract class BaseCharacter : Behaviour
     protected override void OnCreate()
     {
         LookUpSiblings();
-        _onSpawned = OnNetworkCharacterSpawned;
-        _onWillDespawn = OnNetworkCharacterWillDespawn;
-        _onDespawned = OnNetworkCharacterDespawned;
-        _onDeath = OnDeath;
-        _onRevive = OnRevive;
-        NetworkCharacter.OnSpawned += _onSpawned;
-        NetworkCharacter.OnWillDespawn += _onWillDespawn;
-        NetworkCharacter.OnDespawned += _onDespawned;
-        EventHandler.Subscribe(SceneObject, CharacterEvents.OnCharacterDeath, _onDeath);
-        Health.OnReviveEvent += _onRevive;
+        INetworkCharacter network = NetworkCharacter;
+        CharacterHealth health = Health;
+        _subscriptions.Hook<Action>(h => network.OnSpawned += h, h => network.OnSpawned -= h, OnNetworkCharacterSpawned);
+        _subscriptions.Hook<Action>(h => network.OnWillDespawn += h, h => network.OnWillDespawn -= h, OnNetworkCharacterWillDespawn);
+        _subscriptions.Hook<Action>(h => network.OnDespawned += h, h => network.OnDespawned -= h, OnNetworkCharacterDespawned);
+        _subscriptions.On<DamageData>(SceneObject, CharacterEvents.OnCharacterDeath, OnDeath);
+        _subscriptions.Hook<Action>(h => health.OnReviveEvent += h, h => health.OnReviveEvent -= h, OnRevive);
     }
 
     protected virtual void LookUpSiblings()
@@ -65,6 +61,7 @@ public abstract class BaseCharacter : Behaviour
         NetworkCharacter = GetComponent<INetworkCharacter>()!;
         Health = GetComponent<CharacterHealth>()!;
         Inventory = GetComponent<CharacterInventory>()!;
+        ItemHandler = GetComponent<CharacterItemHandler>();
         CharacterLocomotion = GetComponent<CharacterLocomotion>();
         CharacterLocomotionHandler = GetComponent<CharacterLocomotionHandler>();
         CharacterAbilities = GetComponent<CharacterAbilities>();
@@ -72,14 +69,7 @@ public abstract class BaseCharacter : Behaviour
         CharacterIK = GetComponent<CharacterIK>();
     }
 
-    protected override void OnDestroy()
-    {
-        NetworkCharacter.OnSpawned -= _onSpawned;
-        NetworkCharacter.OnWillDespawn -= _onWillDespawn;
-        NetworkCharacter.OnDespawned -= _onDespawned;
-        EventHandler.Unsubscribe(SceneObject, CharacterEvents.OnCharacterDeath, _onDeath);
-        Health.OnReviveEvent -= _onRevive;
-    }
+    protected override void OnDestroy() => _subscriptions.Release();
 
     /// <summary>Makes the character a match participant: id 0 is owned by this device.</summary>
     public virtual void Initialize(int actorId)
@@ -107,9 +97,16 @@ public abstract class BaseCharacter : Behaviour
     {
     }
 
-    /// <summary>Brings the skin back to the root and announces "OnCharacterRevive".</summary>
+    /// <summary>
+    /// Brings the root to where the body lies (the ragdoll leaves it away from the root: the spine bone's
+    /// place), the skin back to the root, and announces "OnCharacterRevive".
+    /// </summary>
     protected virtual void OnRevive()
     {
+        if (AnimatorMonitor?.Animator?.GetBoneTransform(HumanBone.Spine) is { } spine && CharacterLocomotion is not null)
+        {
+            CharacterLocomotion.Teleport(spine.Position);
+        }
         if (SkinHandler?.CurrentSkin is { } skin)
         {
             skin.Transform.LocalPosition = System.Numerics.Vector3.Zero;

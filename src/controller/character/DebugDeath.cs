@@ -9,9 +9,6 @@ namespace Controller.Character;
 /// </summary>
 public sealed class DebugDeath : Behaviour
 {
-    public const string KillButton = "DebugKill";
-    public const string ReviveButton = "DebugRevive";
-
     private BaseCharacter? m_Character;
     private PlayerInput? m_Input;
 
@@ -27,12 +24,12 @@ public sealed class DebugDeath : Behaviour
         {
             return;
         }
-        if (m_Input.GetButtonDown(KillButton) && m_Character.Health.IsAlive)
+        if (m_Input.GetButtonDown(InputNames.DebugKill) && m_Character.Health.IsAlive)
         {
             Vector3 back = -Transform.Forward;
             m_Character.Health.ImmediateDeath(Transform.Position + Vector3.UnitY, back, null, null, null);
         }
-        else if (m_Input.GetButtonDown(ReviveButton) && !m_Character.Health.IsAlive)
+        else if (m_Input.GetButtonDown(InputNames.DebugRevive) && !m_Character.Health.IsAlive)
         {
             m_Character.Health.Revive();
         }

@@ -13,9 +13,13 @@ public class PlayerCharacter : BaseCharacter
     [Engine.DomainReset]
     private static void DomainReset() => Local = null;
 
+    /// <summary>The player's input beside it, looked up when it is initialised.</summary>
+    public PlayerInput? Input { get; private set; }
+
     public override void Initialize(int actorId)
     {
         base.Initialize(actorId);
+        Input = GetComponent<PlayerInput>();
         if (NetworkCharacter.IsOwner)
         {
             Local = this;

@@ -13,16 +13,15 @@ public abstract class CharacterMonitor : Behaviour
 {
     protected BaseCharacter? m_Character;
 
-    private Action<BaseCharacter>? _onLocalCharacterSpawned;
+    private readonly SubscriptionBag _subscriptions = new();
 
     protected override void OnCreate()
     {
-        _onLocalCharacterSpawned = OnAttachCharacter;
-        EventHandler.Subscribe(CharacterEvents.OnLocalCharacterSpawned, _onLocalCharacterSpawned);
+        _subscriptions.On<BaseCharacter>(CharacterEvents.OnLocalCharacterSpawned, OnAttachCharacter);
     }
 
     protected override void OnDestroy() =>
-        EventHandler.Unsubscribe(CharacterEvents.OnLocalCharacterSpawned, _onLocalCharacterSpawned);
+        _subscriptions.Release();
 
     /// <summary>Remembers the character; monitors move their subscriptions over to it first.</summary>
     protected virtual void OnAttachCharacter(BaseCharacter? character) => m_Character = character;

@@ -20,8 +20,7 @@ public sealed class ArmwrestlingCharacter : Behaviour, ISaveable
 {
     public const string Key = "CharacterData";
 
-    private Action? _onNumberOverflow;
-    private Action? _onMatchEnded;
+    private readonly SubscriptionBag _subscriptions = new();
 
     public CharacterData CharacterData { get; set; } = new();
 
@@ -36,10 +35,8 @@ public sealed class ArmwrestlingCharacter : Behaviour, ISaveable
         BaseCharacter = GetComponent<BaseCharacter>();
         CharacterSkills = GetComponent<CharacterSkills>();
         SaveManager.Instance?.AddTarget(this);
-        _onNumberOverflow = Reborn;
-        _onMatchEnded = OnMatchEnded;
-        EventHandler.Subscribe(Events.OnNumberOverflow, _onNumberOverflow);
-        EventHandler.Subscribe(Events.OnMatchEnded, _onMatchEnded);
+        _subscriptions.On(Events.OnNumberOverflow, Reborn);
+        _subscriptions.On(Events.OnMatchEnded, OnMatchEnded);
     }
 
     protected override void OnStart() => PutOnSpawnSkin();
@@ -67,8 +64,7 @@ public sealed class ArmwrestlingCharacter : Behaviour, ISaveable
         {
             SaveManager.Instance?.RemoveTarget(this);
         }
-        EventHandler.Unsubscribe(Events.OnNumberOverflow, _onNumberOverflow);
-        EventHandler.Unsubscribe(Events.OnMatchEnded, _onMatchEnded);
+        _subscriptions.Release();
     }
 
     /// <summary>The fight points the character has (0 without a skill table).</summary>

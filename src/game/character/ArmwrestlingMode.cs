@@ -1,4 +1,6 @@
 using Controller.Character;
+using CoreKit;
+using Game.UI;
 
 namespace Game.Character;
 
@@ -6,4 +8,11 @@ namespace Game.Character;
 public sealed class ArmwrestlingMode : BaseMode
 {
     public PlayerCharacter? Player => PlayerCharacter.Local;
+
+    /// <summary>Announces the end of the game: "OnGameFinished" with <paramref name="type"/>, then "OnMatchPaused" (true).</summary>
+    public void OnGameEnd(GameFinish type)
+    {
+        EventHandler.Execute(Events.OnGameFinished, type);
+        EventHandler.Execute(Events.OnMatchPaused, true);
+    }
 }

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Controller.Character;
 using Controller.Character.Movement;
+using Controller.Utils;
 using Engine;
+using Engine.Audio;
 using Engine.Tweening;
 using Game.Character;
 using Game.Skills;
@@ -11,13 +13,16 @@ namespace Game.Equipments;
 /// <summary>
 /// A punching bag placed by the room's spawner. <see cref="Initialize"/> stores its record and puts the
 /// record's skin under it; the bag owns that skin. A training character faces the bag's aim target while
-/// punching; each landed punch adds the bag's gain to knuckle strength and swings the bag away from the hitter.
+/// punching; each landed punch adds the bag's gain to knuckle strength, swings the bag away from the hitter and
+/// thuds (<see cref="PlayHitSound"/>, one of <see cref="m_HitSounds"/> on the bag's audio source).
 /// </summary>
 public sealed class PunchingBag : GymEquipment<PunchingBagData>
 {
     public const float SwingAngle = 10f;
     public const float SwingOutTime = 0.1f;
     public const float SwingBackTime = 0.2f;
+
+    public AudioClipSet? m_HitSounds;
 
     private PunchingBagSkin? m_Skin;
     private Action? _swingBack;
@@ -68,7 +73,11 @@ public sealed class PunchingBag : GymEquipment<PunchingBagData>
     {
         character.CharacterSkills?.AddSkillValue<KnuckleStrength>(UpdateSkillValue);
         Swing(character.Transform.Position);
+        PlayHitSound();
     }
+
+    /// <summary>The thud of a glove landing on the bag, from the bag.</summary>
+    public void PlayHitSound() => GetComponent<AudioSource>()?.PlayOneShot(m_HitSounds?.GetRandomClip());
 
     /// <summary>Tilts the bag about ten degrees away from <paramref name="hitter"/>, then back to rest.</summary>
     private void Swing(Vector3 hitter)

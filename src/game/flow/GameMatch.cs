@@ -11,7 +11,7 @@ namespace Game;
 /// </summary>
 public sealed class GameMatch
 {
-    private readonly Action<bool> _onMatchPaused;
+    private readonly SubscriptionBag _subscriptions = new();
 
     /// <summary>
     /// Builds the match and starts spawning. <paramref name="onStarted"/> is attached to <see cref="OnStarted"/>
@@ -19,7 +19,6 @@ public sealed class GameMatch
     /// </summary>
     public GameMatch(NetworkMatch match, Action? onStarted = null)
     {
-        _onMatchPaused = OnMatchPaused;
         OnStarted += onStarted;
         BaseModeData? data = BaseModeData.LoadMode(match.ModeIndex);
         if (data?.ModeTemplate is null)
@@ -31,7 +30,7 @@ public sealed class GameMatch
             Mode = SceneObject.Instantiate(data.ModeTemplate).GetComponent<BaseMode>();
             Mode?.Initialize(data);
         }
-        EventHandler.Subscribe(Events.OnMatchPaused, _onMatchPaused);
+        _subscriptions.On<bool>(Events.OnMatchPaused, OnMatchPaused);
         GameManager.Instance!.StartRoutine(NetworkManager.Instance!.SpawnCharactersAsync(match, OnCharactersSpawned));
     }
 
@@ -72,7 +71,7 @@ public sealed class GameMatch
         {
             SceneObject.Destroy(Mode.SceneObject);
         }
-        EventHandler.Unsubscribe(Events.OnMatchPaused, _onMatchPaused);
+        _subscriptions.Release();
     }
 
     private void OnCharactersSpawned(BaseCharacter[] characters)

@@ -66,11 +66,12 @@ public sealed class NetworkManager : Behaviour
 
     /// <summary>
     /// Spawns one character per actor, one per frame, at the current room's player spawn points (each point
-    /// used once before any is reused), then hands the characters to <paramref name="result"/>.
+    /// used once before any is reused), then hands the characters to <paramref name="result"/> (an actor whose
+    /// character could not be made is left out).
     /// </summary>
     public IEnumerator SpawnCharactersAsync(NetworkMatch match, Action<BaseCharacter[]> result)
     {
-        var characters = new BaseCharacter[match.Actors.Count];
+        var characters = new List<BaseCharacter>(match.Actors.Count);
         SpawnPoint[] points = RoomManager.Instance?.CurrentRoom?.PlayerSpawnPoints ?? Array.Empty<SpawnPoint>();
         var free = new List<SpawnPoint>(points);
         if (free.Count == 0)
@@ -89,13 +90,16 @@ public sealed class NetworkManager : Behaviour
                 free.AddRange(points);
             }
             NetworkActor actor = match.Actors[i];
-            BaseCharacter character = actor.IsBot
+            BaseCharacter? character = actor.IsBot
                 ? manager.CreateBot(position, Quaternion.Identity, null)
                 : manager.CreatePlayer(position, Quaternion.Identity, null);
-            character.Initialize(actor.ActorId);
-            characters[i] = character;
+            if (character is not null)
+            {
+                character.Initialize(actor.ActorId);
+                characters.Add(character);
+            }
             yield return null;
         }
-        result(characters);
+        result(characters.ToArray());
     }
 }

@@ -8,18 +8,17 @@ namespace Game.Maps;
 /// </summary>
 public sealed class FinishPoint : SpawnPoint
 {
-    private Action? _onMatchEnded;
+    private readonly SubscriptionBag _subscriptions = new();
 
     public bool IsReserved { get; private set; }
 
     protected override void OnCreate()
     {
         IsReserved = false;
-        _onMatchEnded = Release;
-        EventHandler.Subscribe(Events.OnMatchEnded, _onMatchEnded);
+        _subscriptions.On(Events.OnMatchEnded, Release);
     }
 
-    protected override void OnDestroy() => EventHandler.Unsubscribe(Events.OnMatchEnded, _onMatchEnded);
+    protected override void OnDestroy() => _subscriptions.Release();
 
     /// <summary>Reserves the point unless it is taken; true when this call reserved it.</summary>
     public bool Reserve()

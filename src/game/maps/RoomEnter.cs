@@ -1,4 +1,6 @@
+using Controller.Utils;
 using Engine;
+using Engine.Audio;
 using Engine.Physics;
 using Game.Character;
 using Game.Skills;
@@ -8,12 +10,13 @@ namespace Game.Maps;
 /// <summary>
 /// A gate's trigger volume, on the object of the trigger collider. Once initialised with its requirement, an
 /// armwrestling character with at least that many fight points that walks in is taken to the next room, or
-/// back to the previous one for a previous-room gate; passing spends nothing. A previous-room gate
+/// back to the previous one for a previous-room gate, to the sound of the gate opening; passing spends nothing. A previous-room gate
 /// initialises itself on its first frame (requirement 0) and hides itself in room 0.
 /// </summary>
 public sealed class RoomEnter : Behaviour
 {
     public bool m_IsPrevRoomEnter;
+    public AudioClip? m_OpenSound;
 
     private bool m_IsInitialized;
 
@@ -63,6 +66,7 @@ public sealed class RoomEnter : Behaviour
             return;
         }
         RoomManager? rooms = RoomManager.Instance;
+        AudioManager.DefaultAudioSorce?.PlayOneShot(m_OpenSound);
         if (m_IsPrevRoomEnter)
         {
             rooms?.LoadPrevRoom();

@@ -1,3 +1,4 @@
+using CoreKit;
 using Engine;
 using Engine.UI;
 using Game.UI;
@@ -18,26 +19,19 @@ public sealed class UIRoomEnterInfo : UIInfo
     /// <summary>The room between the icon and the number.</summary>
     public float m_IconGap = 0.15f;
 
-    private Action? _onInitialized;
+    private readonly SubscriptionBag _subscriptions = new();
 
     protected override void OnCreate()
     {
         base.OnCreate();
         m_RoomEnter ??= GetComponentInParent<RoomEnter>();
-        _onInitialized = OnRoomEnterInitialized;
-        if (m_RoomEnter is not null)
+        if (m_RoomEnter is { } roomEnter)
         {
-            m_RoomEnter.OnInitialized += _onInitialized;
+            _subscriptions.Hook<Action>(h => roomEnter.OnInitialized += h, h => roomEnter.OnInitialized -= h, OnRoomEnterInitialized);
         }
     }
 
-    protected override void OnDestroy()
-    {
-        if (m_RoomEnter is not null)
-        {
-            m_RoomEnter.OnInitialized -= _onInitialized;
-        }
-    }
+    protected override void OnDestroy() => _subscriptions.Release();
 
     private void OnRoomEnterInitialized()
     {

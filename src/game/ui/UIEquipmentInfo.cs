@@ -1,4 +1,7 @@
+using Controller.Character;
 using Engine;
+using Game.Character;
+using Game.Skills;
 using Engine.UI;
 using Game.Equipments;
 
@@ -8,7 +11,8 @@ namespace Game.UI;
 /// The info board above a piece of gym equipment: what one repetition gives ("+2/Hit") and, when the
 /// equipment asks for something, what it needs ("100 Needed"), each beside the skill's icon. It fills
 /// itself once on its first frame (the equipment has its numbers by then) and turns to face the camera
-/// like every info panel.
+/// like every info panel. The needed row shows in <see cref="m_NeededColor"/> while the local player falls
+/// short and in <see cref="m_MetColor"/> once the player's skill reaches it, checked after every frame.
 /// </summary>
 public sealed class UIEquipmentInfo : UIInfo
 {
@@ -18,6 +22,8 @@ public sealed class UIEquipmentInfo : UIInfo
     public SpriteRenderer? m_NeededSkillIconSprite;
     public TextMesh? m_NeededSkillValueText;
     public string m_RateString = "Hit";
+    public Color m_NeededColor = Color.FromBytes(255, 150, 120);
+    public Color m_MetColor = Color.FromBytes(120, 235, 130);
 
     /// <summary>Local heights of the gain row and the needed row, and the room between an icon and its text.</summary>
     public float m_GainRowHeight = 0.3f;
@@ -28,6 +34,34 @@ public sealed class UIEquipmentInfo : UIInfo
     {
         base.OnCreate();
         m_GymEquipment ??= GetComponentInParent<BaseGymEquipment>();
+    }
+
+    /// <summary>Whether the local player's skill reaches what the equipment needs (false with no player).</summary>
+    public bool IsNeedMet
+    {
+        get
+        {
+            if (m_GymEquipment?.SkillData is not { } data || !PlayerCharacter.Local.IsAlive())
+            {
+                return false;
+            }
+            CharacterSkills? skills = PlayerCharacter.Local.GetComponent<ArmwrestlingCharacter>()?.CharacterSkills;
+            Skill? skill = skills?.GetSkill(data.GetType());
+            return skill is not null && skill.Value.Value >= m_GymEquipment.NeededSkillValue.Value;
+        }
+    }
+
+    protected override void OnLateUpdate()
+    {
+        base.OnLateUpdate();
+        if (m_NeededSkillValueText is { } needed && needed.SceneObject.ActiveSelf)
+        {
+            Color color = IsNeedMet ? m_MetColor : m_NeededColor;
+            if (needed.Color != color)
+            {
+                needed.Color = color;
+            }
+        }
     }
 
     protected override void OnStart()

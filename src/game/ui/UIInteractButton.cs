@@ -1,7 +1,7 @@
+using System.Numerics;
 using Controller.Character;
 using Controller.UI;
 using CoreKit;
-using System.Numerics;
 using Engine;
 using Engine.Tweening;
 using Engine.UI;
@@ -16,31 +16,26 @@ namespace Game.UI;
 /// </summary>
 public sealed class UIInteractButton : CharacterMonitor
 {
-    public const string ButtonName = "Interact";
     public const float PressedScale = 0.88f;
     public const float PressSeconds = 0.18f;
 
-    private readonly ButtonTap _tap = new(ButtonName);
+    private readonly ButtonTap _tap = new(InputNames.Interact);
     private Button? _button;
-    private Action<bool>? _onCanInteract;
-    private Action? _onMatchEnded;
-    private Action? _onClick;
+    private readonly SubscriptionBag _subscriptions = new();
+    private readonly SubscriptionBag _characterSubscriptions = new();
 
     protected override void OnCreate()
     {
         base.OnCreate();
-        _onCanInteract = OnCharacterCanInteract;
-        _onMatchEnded = Hide;
-        _onClick = OnClick;
         _button = GetComponent<Button>();
-        _button?.OnClick.AddListener(_onClick);
+        _subscriptions.On(_button?.OnClick, OnClick);
         SceneObject.SetActive(false);
-        EventHandler.Subscribe(Events.OnMatchEnded, _onMatchEnded);
+        _subscriptions.On(Events.OnMatchEnded, Hide);
     }
 
     protected override void OnUpdate()
     {
-        if (SceneObject.World.Input.GetButtonDown(ButtonName))
+        if (SceneObject.World.Input.GetButtonDown(InputNames.Interact))
         {
             Press();
         }
@@ -55,30 +50,18 @@ public sealed class UIInteractButton : CharacterMonitor
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        Unsubscribe();
-        EventHandler.Unsubscribe(Events.OnMatchEnded, _onMatchEnded);
-        if (_onClick is not null)
-        {
-            _button?.OnClick.RemoveListener(_onClick);
-        }
+        _characterSubscriptions.Release();
+        _subscriptions.Release();
     }
 
     protected override void OnAttachCharacter(BaseCharacter? character)
     {
-        Unsubscribe();
+        // The character attached before may be gone already: its object still names the subscription.
+        _characterSubscriptions.Release();
         base.OnAttachCharacter(character);
         if (character.IsAlive())
         {
-            EventHandler.Subscribe(character.SceneObject, Events.OnCharacterCanInteract, _onCanInteract);
-        }
-    }
-
-    /// <summary>Lets go of the character attached before (it may be gone already: its object still names the subscription).</summary>
-    private void Unsubscribe()
-    {
-        if (m_Character is not null)
-        {
-            EventHandler.Unsubscribe(m_Character.SceneObject, Events.OnCharacterCanInteract, _onCanInteract);
+            _characterSubscriptions.On<bool>(character.SceneObject, Events.OnCharacterCanInteract, OnCharacterCanInteract);
         }
     }
 

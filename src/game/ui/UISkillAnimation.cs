@@ -2,6 +2,7 @@ using System.Numerics;
 using Controller.Utils;
 using CoreKit;
 using Engine;
+using Engine.Audio;
 using Engine.Tweening;
 using Game.Skills;
 
@@ -9,7 +10,7 @@ namespace Game.UI;
 
 /// <summary>
 /// Sends a badge with the gained amount from the middle of the screen into a skill counter whenever a skill
-/// grows: it pops out a random way, then dives into the counter. Badges come from the object pool. It has
+/// grows, with the gain sound: it pops out a random way, then dives into the counter. Badges come from the object pool. It has
 /// no frame hooks.
 /// </summary>
 public sealed class UISkillAnimation : Behaviour
@@ -18,6 +19,7 @@ public sealed class UISkillAnimation : Behaviour
     public FloatMinMax m_MoveAwayDuration = new(0.25f, 0.5f);
     public FloatMinMax m_MoveToTargetDuration = new(0.3f, 0.5f);
     public Template? m_ItemTemplate;
+    public AudioClip? m_GainSound;
 
     /// <summary>Flies a badge of <paramref name="change"/> with the icon of <paramref name="target"/>'s skill into it.</summary>
     public void Animate(UISkillValue target, SkillValueType change)
@@ -39,6 +41,7 @@ public sealed class UISkillAnimation : Behaviour
             return;
         }
         item.Initialize(target.m_SkillData?.Icon, change);
+        AudioManager.DefaultAudioSorce?.PlayOneShot(m_GainSound);
         float scale = Transform.LossyScale.X;
         float distance = m_MoveAwayDistance.GetRandom() * scale;
         float awayDuration = m_MoveAwayDuration.GetRandom();

@@ -23,8 +23,8 @@ public sealed class UISkillValue : Behaviour
     private ArmwrestlingCharacter? m_LocalPlayer;
     private Skill? m_Skill;
     private CharacterSkills? _skills;
-    private Action? _onMatchStarted;
-    private Action<Skill, SkillValueType, SkillValueOperation>? _onSkillValueChanged;
+    private readonly SubscriptionBag _subscriptions = new();
+    private readonly SubscriptionBag _skillSubscriptions = new();
 
     /// <summary>The row shown; none before the first match.</summary>
     public Skill? Skill => m_Skill;
@@ -44,16 +44,14 @@ public sealed class UISkillValue : Behaviour
 
     protected override void OnCreate()
     {
-        _onMatchStarted = OnMatchStarted;
-        _onSkillValueChanged = OnSkillValueChanged;
-        EventHandler.Subscribe(Events.OnMatchStarted, _onMatchStarted);
+        _subscriptions.On(Events.OnMatchStarted, OnMatchStarted);
         ShowIcon();
     }
 
     protected override void OnDestroy()
     {
         Detach();
-        EventHandler.Unsubscribe(Events.OnMatchStarted, _onMatchStarted);
+        _subscriptions.Release();
     }
 
     private void OnMatchStarted()
@@ -62,9 +60,9 @@ public sealed class UISkillValue : Behaviour
         m_LocalPlayer = PlayerCharacter.Local.IsAlive() ? PlayerCharacter.Local.GetComponent<ArmwrestlingCharacter>() : null;
         _skills = m_LocalPlayer?.CharacterSkills;
         m_Skill = m_SkillData is null ? null : _skills?.GetSkill(m_SkillData.GetType());
-        if (_skills is not null)
+        if (_skills is { } skills)
         {
-            _skills.OnSkillValueChanged += _onSkillValueChanged;
+            _skillSubscriptions.Hook<Action<Skill, SkillValueType, SkillValueOperation>>(h => skills.OnSkillValueChanged += h, h => skills.OnSkillValueChanged -= h, OnSkillValueChanged);
         }
         ShowIcon();
         ShowValue();
@@ -86,10 +84,7 @@ public sealed class UISkillValue : Behaviour
     /// <summary>A new match brings a new player: the old one is let go first.</summary>
     private void Detach()
     {
-        if (_skills is not null)
-        {
-            _skills.OnSkillValueChanged -= _onSkillValueChanged;
-        }
+        _skillSubscriptions.Release();
         _skills = null;
     }
 

@@ -1,3 +1,4 @@
+using Controller.Character;
 using Engine;
 using Engine.UI;
 
@@ -10,9 +11,7 @@ namespace Game.UI;
 /// </summary>
 public sealed class CameraSwitchButton : UIButtonBehaviour
 {
-    public const string ButtonName = "CameraSwitch";
-
-    private readonly ButtonTap _tap = new(ButtonName);
+    private readonly ButtonTap _tap = new(InputNames.CameraSwitch);
 
     protected override void OnDisable() => _tap.Release();
 

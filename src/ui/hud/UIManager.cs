@@ -10,7 +10,7 @@ namespace Game.UI;
 /// on-screen input controls during one. On creation it hides the HUD and the controls and listens for the
 /// match events; on destruction it stops listening. It also gives the "not possible" shake to UI elements.
 /// </summary>
-public sealed class UIManager : Singleton<UIManager>
+public sealed partial class UIManager : Singleton<UIManager>
 {
     public const float ShakeDuration = 0.5f;
     public const float ShakeStrength = 75f;
@@ -21,10 +21,7 @@ public sealed class UIManager : Singleton<UIManager>
     public SceneObject? m_GameUI;
     public SceneObject? m_MenuUI;
 
-    private Action? _onMatchWillStart;
-    private Action? _onMatchStarted;
-    private Action<bool>? _onMatchPaused;
-    private Action? _onMatchEnded;
+    private readonly SubscriptionBag _subscriptions = new();
 
     /// <summary>Shows or hides the on-screen input controls (a fight hides them while it runs).</summary>
     public void SetInputActive(bool active) => SetActive(m_Input, active);
@@ -42,23 +39,16 @@ public sealed class UIManager : Singleton<UIManager>
         base.OnCreate();
         SetActive(m_GameUI, false);
         SetActive(m_Input, false);
-        _onMatchWillStart = OnMatchWillStart;
-        _onMatchStarted = OnMatchStarted;
-        _onMatchPaused = OnMatchPaused;
-        _onMatchEnded = OnMatchEnded;
-        EventHandler.Subscribe(Events.OnMatchWillStart, _onMatchWillStart);
-        EventHandler.Subscribe(Events.OnMatchStarted, _onMatchStarted);
-        EventHandler.Subscribe(Events.OnMatchPaused, _onMatchPaused);
-        EventHandler.Subscribe(Events.OnMatchEnded, _onMatchEnded);
+        _subscriptions.On(Events.OnMatchWillStart, OnMatchWillStart);
+        _subscriptions.On(Events.OnMatchStarted, OnMatchStarted);
+        _subscriptions.On<bool>(Events.OnMatchPaused, OnMatchPaused);
+        _subscriptions.On(Events.OnMatchEnded, OnMatchEnded);
     }
 
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        EventHandler.Unsubscribe(Events.OnMatchWillStart, _onMatchWillStart);
-        EventHandler.Unsubscribe(Events.OnMatchStarted, _onMatchStarted);
-        EventHandler.Unsubscribe(Events.OnMatchPaused, _onMatchPaused);
-        EventHandler.Unsubscribe(Events.OnMatchEnded, _onMatchEnded);
+        _subscriptions.Release();
     }
 
     private void OnMatchWillStart() => SetActive(m_MenuUI, false);

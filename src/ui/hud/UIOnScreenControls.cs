@@ -1,3 +1,4 @@
+using CoreKit;
 using Engine;
 
 namespace Game.UI;
@@ -11,24 +12,29 @@ public sealed class UIOnScreenControls : Behaviour
 {
     public SceneObject? m_Controls;
 
+    private readonly SubscriptionBag _subscriptions = new();
     private bool _touchSeen;
 
     protected override void OnCreate()
     {
-        _touchSeen = GameSettings.TouchScreenSeen;
-        GameSettings.Changed += Refresh;
-        Refresh();
+        _subscriptions.Watch(GameSettings.TouchScreenSeen, OnTouchSeen, runNow: true);
+        _subscriptions.Watch(GameSettings.OnScreenControls, (_, _) => Refresh(), runNow: true);
     }
 
-    protected override void OnDestroy() => GameSettings.Changed -= Refresh;
+    protected override void OnDestroy() => _subscriptions.Release();
 
     protected override void OnUpdate()
     {
         if (!_touchSeen && SceneObject.World.Input.Touches.Count > 0)
         {
-            _touchSeen = true;
-            GameSettings.TouchScreenSeen = true;
+            GameSettings.TouchScreenSeen.Value = true;
         }
+    }
+
+    private void OnTouchSeen(bool old, bool seen)
+    {
+        _touchSeen = seen;
+        Refresh();
     }
 
     private void Refresh()

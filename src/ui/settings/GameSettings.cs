@@ -5,13 +5,16 @@ using Engine.Audio;
 namespace Game.UI;
 
 /// <summary>
-/// The player's settings in the settings store: sound volume, mouse sensitivity, inverted look, on-screen
-/// controls and full screen. Stored values are checked when read (out of range: clamped; unknown: the
-/// default). Every change is announced through <see cref="Changed"/> and applied where the engine takes it.
+/// The player's settings as observable values: sound and music volumes, mouse sensitivity, inverted look, on-screen
+/// controls, full screen and whether the screen was touched. They are read from the settings store once, on
+/// first use in a run, checked as they are read (out of range: clamped; unknown: the default), and every change
+/// is written back at once. Volume and screen mode go to the engine when they change, and the window's own
+/// full-screen key comes back into the setting. Whoever else cares watches the value.
 /// </summary>
 public static class GameSettings
 {
     public const string SoundVolumeKey = "SoundVolume";
+    public const string MusicVolumeKey = "MusicVolume";
     public const string MouseSensitivityKey = "MouseSensitivity";
     public const string InvertLookKey = "InvertLook";
     public const string OnScreenControlsKey = "OnScreenControls";
@@ -19,97 +22,103 @@ public static class GameSettings
     public const string TouchScreenSeenKey = "TouchScreenSeen";
 
     public const float DefaultSoundVolume = 0.8f;
+    public const float DefaultMusicVolume = 0.5f;
     public const float DefaultMouseSensitivity = 1f;
     public const float MinMouseSensitivity = 0.1f;
     public const float MaxMouseSensitivity = 3f;
 
-    /// <summary>Raised after any setting changed.</summary>
-    public static event Action? Changed;
+    private static Values? _values;
 
-    /// <summary>From 0 to 1; scales every sound.</summary>
-    public static float SoundVolume
-    {
-        get => ReadFloat(SoundVolumeKey, DefaultSoundVolume, 0f, 1f);
-        set => WriteFloat(SoundVolumeKey, value, DefaultSoundVolume, 0f, 1f);
-    }
+    /// <summary>From 0 to 1; scales every sound effect.</summary>
+    public static ObservableValue<float> SoundVolume => Current.SoundVolume;
+
+    /// <summary>From 0 to 1; scales the music.</summary>
+    public static ObservableValue<float> MusicVolume => Current.MusicVolume;
 
     /// <summary>Multiplies the mouse look ("Mouse X", "Mouse Y"), from 0.1 to 3.</summary>
-    public static float MouseSensitivity
-    {
-        get => ReadFloat(MouseSensitivityKey, DefaultMouseSensitivity, MinMouseSensitivity, MaxMouseSensitivity);
-        set => WriteFloat(MouseSensitivityKey, value, DefaultMouseSensitivity, MinMouseSensitivity, MaxMouseSensitivity);
-    }
+    public static ObservableValue<float> MouseSensitivity => Current.MouseSensitivity;
 
     /// <summary>Whether moving the mouse up looks down.</summary>
-    public static bool InvertLook
-    {
-        get => PrefsPro.GetBool(InvertLookKey);
-        set => WriteBool(InvertLookKey, value);
-    }
+    public static ObservableValue<bool> InvertLook => Current.InvertLook;
 
-    public static OnScreenControlsMode OnScreenControls
-    {
-        get => Settings.GetInt(OnScreenControlsKey, (int)OnScreenControlsMode.Auto) switch
-        {
-            (int)OnScreenControlsMode.Off => OnScreenControlsMode.Off,
-            (int)OnScreenControlsMode.On => OnScreenControlsMode.On,
-            _ => OnScreenControlsMode.Auto,
-        };
-        set
-        {
-            Settings.SetInt(OnScreenControlsKey, (int)value);
-            Changed?.Invoke();
-        }
-    }
+    public static ObservableValue<OnScreenControlsMode> OnScreenControls => Current.OnScreenControls;
 
-    public static bool Fullscreen
-    {
-        get => PrefsPro.GetBool(FullscreenKey);
-        set => WriteBool(FullscreenKey, value);
-    }
+    public static ObservableValue<bool> Fullscreen => Current.Fullscreen;
 
     /// <summary>Whether this device has been touched once: it has a touch screen, so the automatic on-screen controls show.</summary>
-    public static bool TouchScreenSeen
-    {
-        get => PrefsPro.GetBool(TouchScreenSeenKey);
-        set => WriteBool(TouchScreenSeenKey, value);
-    }
+    public static ObservableValue<bool> TouchScreenSeen => Current.TouchScreenSeen;
 
     /// <summary>Whether the on-screen stick and buttons should show now.</summary>
-    public static bool ShowOnScreenControls => OnScreenControls switch
+    public static bool ShowOnScreenControls => OnScreenControls.Value switch
     {
         OnScreenControlsMode.On => true,
         OnScreenControlsMode.Off => false,
-        _ => TouchScreenSeen,
+        _ => TouchScreenSeen.Value,
     };
 
-    /// <summary>Hands the stored volume and screen mode to the engine (at start and after every change).</summary>
-    public static void Apply()
-    {
-        AudioListener.Volume = SoundVolume;
-        Display.Fullscreen = Fullscreen;
-    }
+    /// <summary>The look axes' scales for a sensitivity and an inversion: (horizontal, vertical).</summary>
+    public static (float X, float Y) LookScale(float sensitivity, bool invert) => (sensitivity, invert ? -sensitivity : sensitivity);
+
+    /// <summary>Reads the stored settings if this run has not yet, which hands volume and screen mode to the engine.</summary>
+    public static void Load() => _ = Current;
+
+    private static Values Current => _values ??= new Values();
 
     [DomainReset]
-    internal static void Reset() => Changed = null;
+    internal static void Reset() => _values = null;
 
-    private static float ReadFloat(string key, float defaultValue, float min, float max)
-    {
-        float value = Settings.GetFloat(key, defaultValue);
-        return float.IsFinite(value) ? Math.Clamp(value, min, max) : defaultValue;
-    }
+    private static float ClampFloat(float value, float defaultValue, float min, float max) =>
+        float.IsFinite(value) ? Math.Clamp(value, min, max) : defaultValue;
 
-    private static void WriteFloat(string key, float value, float defaultValue, float min, float max)
-    {
-        Settings.SetFloat(key, float.IsFinite(value) ? Math.Clamp(value, min, max) : defaultValue);
-        Apply();
-        Changed?.Invoke();
-    }
+    private static OnScreenControlsMode KnownMode(OnScreenControlsMode mode) =>
+        Enum.IsDefined(mode) ? mode : OnScreenControlsMode.Auto;
 
-    private static void WriteBool(string key, bool value)
+    private sealed class Values
     {
-        PrefsPro.SetBool(key, value);
-        Apply();
-        Changed?.Invoke();
+        public Values()
+        {
+            SoundVolume = StoredFloat(SoundVolumeKey, DefaultSoundVolume, 0f, 1f);
+            MusicVolume = StoredFloat(MusicVolumeKey, DefaultMusicVolume, 0f, 1f);
+            MouseSensitivity = StoredFloat(MouseSensitivityKey, DefaultMouseSensitivity, MinMouseSensitivity, MaxMouseSensitivity);
+            InvertLook = StoredBool(InvertLookKey);
+            Fullscreen = StoredBool(FullscreenKey);
+            TouchScreenSeen = StoredBool(TouchScreenSeenKey);
+            OnScreenControls = new ObservableValue<OnScreenControlsMode>(
+                KnownMode((OnScreenControlsMode)Settings.GetInt(OnScreenControlsKey, (int)OnScreenControlsMode.Auto)), KnownMode);
+            OnScreenControls.Watch((_, mode) => Settings.SetInt(OnScreenControlsKey, (int)mode));
+            SoundVolume.Watch((_, volume) => AudioListener.Volume = volume, runNow: true);
+            MusicVolume.Watch((_, volume) => AudioListener.MusicVolume = volume, runNow: true);
+            Fullscreen.Watch((_, fullscreen) => Display.Fullscreen = fullscreen, runNow: true);
+            Display.FullscreenChanged += fullscreen => Fullscreen.Value = fullscreen;
+        }
+
+        public ObservableValue<float> SoundVolume { get; }
+
+        public ObservableValue<float> MusicVolume { get; }
+
+        public ObservableValue<float> MouseSensitivity { get; }
+
+        public ObservableValue<bool> InvertLook { get; }
+
+        public ObservableValue<OnScreenControlsMode> OnScreenControls { get; }
+
+        public ObservableValue<bool> Fullscreen { get; }
+
+        public ObservableValue<bool> TouchScreenSeen { get; }
+
+        private static ObservableValue<float> StoredFloat(string key, float defaultValue, float min, float max)
+        {
+            Func<float, float> clamp = v => ClampFloat(v, defaultValue, min, max);
+            var value = new ObservableValue<float>(clamp(Settings.GetFloat(key, defaultValue)), clamp);
+            value.Watch((_, now) => Settings.SetFloat(key, now));
+            return value;
+        }
+
+        private static ObservableValue<bool> StoredBool(string key)
+        {
+            var value = new ObservableValue<bool>(PrefsPro.GetBool(key));
+            value.Watch((_, now) => PrefsPro.SetBool(key, now));
+            return value;
+        }
     }
 }

@@ -1,3 +1,4 @@
+using CoreKit;
 using Engine;
 using Engine.UI;
 
@@ -10,22 +11,15 @@ namespace Game.UI;
 public abstract class UIButtonBehaviour : Behaviour
 {
     private Button? _button;
-    private Action? _onClick;
+    private readonly SubscriptionBag _subscriptions = new();
 
     protected override void OnCreate()
     {
         _button = GetComponent<Button>();
-        _onClick = OnClick;
-        _button?.OnClick.AddListener(_onClick);
+        _subscriptions.On(_button?.OnClick, OnClick);
     }
 
-    protected override void OnDestroy()
-    {
-        if (_onClick is not null)
-        {
-            _button?.OnClick.RemoveListener(_onClick);
-        }
-    }
+    protected override void OnDestroy() => _subscriptions.Release();
 
     protected abstract void OnClick();
 }

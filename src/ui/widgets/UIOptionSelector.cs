@@ -1,17 +1,20 @@
+using CoreKit;
 using Engine;
 using Engine.UI;
 
 namespace Game.UI;
 
 /// <summary>
-/// A row of buttons of which one is chosen: a click on an option chooses it, the chosen one takes the
-/// selected colour and <see cref="OnValueChanged"/> is raised with its index. It binds to its options on
-/// creation and lets go on destruction; it has no frame hooks.
+/// A row of buttons of which one is chosen: a click on an option chooses it, and whenever
+/// <see cref="SelectedIndex"/> changes the chosen one takes the selected colour (an index it does not have
+/// is logged and changes nothing). It binds to its options on creation and lets go on destruction; it has no
+/// frame hooks.
 /// </summary>
 public sealed class UIOptionSelector : Behaviour
 {
-    private Action[] _onClicks = Array.Empty<Action>();
-    private int _selected;
+    private readonly SubscriptionBag _subscriptions = new();
+
+    public UIOptionSelector() => SelectedIndex = new ObservableValue<int>(0, KnownIndex);
 
     public Button[] m_Options = Array.Empty<Button>();
 
@@ -19,60 +22,38 @@ public sealed class UIOptionSelector : Behaviour
 
     public Color NormalColor { get; set; } = new(0.3f, 0.32f, 0.38f);
 
-    public UIEvent<int> OnValueChanged { get; } = new();
-
-    public int SelectedIndex
-    {
-        get => _selected;
-        set => Select(value, notify: true);
-    }
-
-    public void SetSelectedWithoutNotify(int index) => Select(index, notify: false);
+    public ObservableValue<int> SelectedIndex { get; }
 
     protected override void OnCreate()
     {
-        _onClicks = new Action[m_Options.Length];
         for (int i = 0; i < m_Options.Length; i++)
         {
             int index = i;
-            _onClicks[i] = () => SelectedIndex = index;
-            m_Options[i].OnClick.AddListener(_onClicks[i]);
+            _subscriptions.On(m_Options[i].OnClick, () => SelectedIndex.Value = index);
         }
-        Show();
+        SelectedIndex.Watch(Show, runNow: true);
     }
 
-    protected override void OnDestroy()
+    protected override void OnDestroy() => _subscriptions.Release();
+
+    private int KnownIndex(int index)
     {
-        for (int i = 0; i < _onClicks.Length; i++)
+        if ((uint)index < (uint)m_Options.Length)
         {
-            m_Options[i].OnClick.RemoveListener(_onClicks[i]);
+            return index;
         }
+        Log.Error($"\"{Name}\" has no option {index}.");
+        return SelectedIndex.Value;
     }
 
-    private void Select(int index, bool notify)
-    {
-        if ((uint)index >= (uint)m_Options.Length)
-        {
-            Log.Error($"\"{Name}\" has no option {index}.");
-            return;
-        }
-        bool changed = index != _selected;
-        _selected = index;
-        Show();
-        if (changed && notify)
-        {
-            OnValueChanged.Invoke(index);
-        }
-    }
-
-    private void Show()
+    private void Show(int old, int selected)
     {
         for (int i = 0; i < m_Options.Length; i++)
         {
             // The options are children, created after this selector: their own graphic, not their target yet.
             if (m_Options[i].GetComponent<Graphic>() is { } graphic)
             {
-                graphic.Color = i == _selected ? SelectedColor : NormalColor;
+                graphic.Color = i == selected ? SelectedColor : NormalColor;
             }
         }
     }

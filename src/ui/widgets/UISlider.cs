@@ -1,4 +1,5 @@
 using System.Numerics;
+using CoreKit;
 using Engine;
 using Engine.UI;
 
@@ -6,12 +7,13 @@ namespace Game.UI;
 
 /// <summary>
 /// A horizontal slider: pressing or dragging anywhere on its rectangle sets the value from the pointer's
-/// place between its left and right edges, the fill and the knob follow, and <see cref="OnValueChanged"/>
-/// is raised. It works in real time (the settings window pauses the game) and has no frame hooks.
+/// place between its left and right edges, and whenever <see cref="Value"/> changes (kept between the
+/// minimum and the maximum) the fill and the knob follow. It works in real time (the settings window pauses
+/// the game) and has no frame hooks.
 /// </summary>
 public sealed class UISlider : Behaviour, IPointerDownHandler, IInitializePotentialDragHandler, IDragHandler
 {
-    private float _value;
+    public UISlider() => Value = new ObservableValue<float>(0f, Clamp);
 
     public float MinValue { get; set; }
 
@@ -23,19 +25,10 @@ public sealed class UISlider : Behaviour, IPointerDownHandler, IInitializePotent
     /// <summary>The knob, placed along the track by its anchors.</summary>
     public RectTransform? Handle { get; set; }
 
-    public UIEvent<float> OnValueChanged { get; } = new();
-
-    public float Value
-    {
-        get => _value;
-        set => Set(value, notify: true);
-    }
+    public ObservableValue<float> Value { get; }
 
     /// <summary>Where the value lies between the minimum and the maximum, 0 to 1.</summary>
-    public float NormalizedValue => MaxValue > MinValue ? (_value - MinValue) / (MaxValue - MinValue) : 0f;
-
-    /// <summary>Shows a value without raising <see cref="OnValueChanged"/> (a window showing what is stored).</summary>
-    public void SetValueWithoutNotify(float value) => Set(value, notify: false);
+    public float NormalizedValue => MaxValue > MinValue ? (Value.Value - MinValue) / (MaxValue - MinValue) : 0f;
 
     public void OnPointerDown(PointerEventData eventData) => Follow(eventData.Position);
 
@@ -43,29 +36,20 @@ public sealed class UISlider : Behaviour, IPointerDownHandler, IInitializePotent
 
     public void OnDrag(PointerEventData eventData) => Follow(eventData.Position);
 
-    protected override void OnCreate() => Show();
+    protected override void OnCreate() => Value.Watch(Show, runNow: true);
 
     private void Follow(Vector2 screenPoint)
     {
         var rect = (RectTransform)Transform;
         Rect local = rect.Rect;
         float t = local.Width > 0f ? Mathf.Clamp01((rect.ScreenToLocalPoint(screenPoint).X - local.XMin) / local.Width) : 0f;
-        Value = Mathf.Lerp(MinValue, MaxValue, t);
+        Value.Value = Mathf.Lerp(MinValue, MaxValue, t);
     }
 
-    private void Set(float value, bool notify)
-    {
-        float clamped = float.IsFinite(value) ? Math.Clamp(value, MathF.Min(MinValue, MaxValue), MathF.Max(MinValue, MaxValue)) : MinValue;
-        bool changed = clamped != _value;
-        _value = clamped;
-        Show();
-        if (changed && notify)
-        {
-            OnValueChanged.Invoke(_value);
-        }
-    }
+    private float Clamp(float value) =>
+        float.IsFinite(value) ? Math.Clamp(value, MathF.Min(MinValue, MaxValue), MathF.Max(MinValue, MaxValue)) : MinValue;
 
-    private void Show()
+    private void Show(float old, float value)
     {
         float t = NormalizedValue;
         if (Fill is not null)

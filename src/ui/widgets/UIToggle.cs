@@ -1,17 +1,19 @@
 using System.Numerics;
+using Controller.Utils;
+using CoreKit;
 using Engine;
+using Engine.Audio;
 using Engine.UI;
 
 namespace Game.UI;
 
 /// <summary>
-/// An on/off switch: a click flips it, the track takes the on or off colour, the knob moves to the right or
-/// left end, and <see cref="OnValueChanged"/> is raised. It has no frame hooks.
+/// An on/off switch: a click flips <see cref="IsOn"/> (with <see cref="ClickSound"/>), and whenever the value changes (a click, or a value it
+/// is bound to) the track takes the on or off colour and the knob moves to the right or left end. It has no
+/// frame hooks.
 /// </summary>
 public sealed class UIToggle : Behaviour, IPointerClickHandler
 {
-    private bool _isOn;
-
     /// <summary>The track, coloured by the state.</summary>
     public Image? Background { get; set; }
 
@@ -22,44 +24,32 @@ public sealed class UIToggle : Behaviour, IPointerClickHandler
 
     public Color OffColor { get; set; } = new(0.42f, 0.44f, 0.5f);
 
-    public UIEvent<bool> OnValueChanged { get; } = new();
+    public ObservableValue<bool> IsOn { get; } = new();
 
-    public bool IsOn
+    /// <summary>Heard on each click, on the audio manager's own source.</summary>
+    public AudioClip? ClickSound { get; set; }
+
+    public void OnPointerClick(PointerEventData eventData)
     {
-        get => _isOn;
-        set => Set(value, notify: true);
+        IsOn.Value = !IsOn.Value;
+        AudioManager.DefaultAudioSorce?.PlayOneShot(ClickSound);
     }
 
-    public void SetIsOnWithoutNotify(bool value) => Set(value, notify: false);
+    protected override void OnCreate() => IsOn.Watch(Show, runNow: true);
 
-    public void OnPointerClick(PointerEventData eventData) => IsOn = !_isOn;
-
-    protected override void OnCreate() => Show();
-
-    private void Set(bool value, bool notify)
-    {
-        bool changed = value != _isOn;
-        _isOn = value;
-        Show();
-        if (changed && notify)
-        {
-            OnValueChanged.Invoke(_isOn);
-        }
-    }
-
-    private void Show()
+    private void Show(bool wasOn, bool isOn)
     {
         if (Background is not null)
         {
-            Background.Color = _isOn ? OnColor : OffColor;
+            Background.Color = isOn ? OnColor : OffColor;
         }
         if (Knob is not null)
         {
-            float end = _isOn ? 1f : 0f;
+            float end = isOn ? 1f : 0f;
             Knob.AnchorMin = new Vector2(end, 0.5f);
             Knob.AnchorMax = new Vector2(end, 0.5f);
             Knob.Pivot = new Vector2(end, 0.5f);
-            Knob.AnchoredPosition = new Vector2(_isOn ? -6f : 6f, 0f);
+            Knob.AnchoredPosition = new Vector2(isOn ? -6f : 6f, 0f);
         }
     }
 }

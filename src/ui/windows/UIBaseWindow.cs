@@ -28,6 +28,7 @@ public abstract class UIBaseWindow : Behaviour
     public virtual void Hide(bool silent)
     {
         IsOpened = false;
+        UIWindowManager.Instance?.OnWindowHided(this);
         SceneObject.SetActive(false);
     }
 

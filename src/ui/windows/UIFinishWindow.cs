@@ -6,37 +6,39 @@ namespace Game.UI;
 
 /// <summary>
 /// The window that opens when a skill value overflows its range (the progression has just been reset).
-/// On creation it listens for "OnNumberOverflow" and binds its close button, then hides; closing saves
-/// and restarts the match. On destruction it lets go of both.
+/// On creation it listens for "OnNumberOverflow" and the match's start and end (hooks for subclasses) and
+/// binds its close button, then hides; closing saves and restarts the match. On destruction it lets go.
 /// </summary>
 public class UIFinishWindow : UIBaseWindow
 {
     public Button? m_CloseButton;
 
-    private Action? _onNumberOverflow;
-    private Action? _onClose;
+    private readonly SubscriptionBag _subscriptions = new();
 
     /// <summary>Hides the window; the close handler then saves and restarts.</summary>
     public virtual void OnClickClose() => Hide(false);
 
+    /// <summary>Called on "OnMatchStarted"; nothing here.</summary>
+    public virtual void OnMatchStarted()
+    {
+    }
+
+    /// <summary>Called on "OnMatchEnded"; nothing here.</summary>
+    public virtual void OnMatchEnded()
+    {
+    }
+
     protected override void OnCreate()
     {
         base.OnCreate();
-        _onNumberOverflow = OnNumberOverflow;
-        _onClose = Close;
-        EventHandler.Subscribe(Events.OnNumberOverflow, _onNumberOverflow);
-        m_CloseButton?.OnClick.AddListener(_onClose);
+        _subscriptions.On(Events.OnMatchStarted, OnMatchStarted);
+        _subscriptions.On(Events.OnMatchEnded, OnMatchEnded);
+        _subscriptions.On(Events.OnNumberOverflow, OnNumberOverflow);
+        _subscriptions.On(m_CloseButton?.OnClick, Close);
         Hide(false);
     }
 
-    protected override void OnDestroy()
-    {
-        EventHandler.Unsubscribe(Events.OnNumberOverflow, _onNumberOverflow);
-        if (_onClose is not null)
-        {
-            m_CloseButton?.OnClick.RemoveListener(_onClose);
-        }
-    }
+    protected override void OnDestroy() => _subscriptions.Release();
 
     private void OnNumberOverflow() => Show(false);
 

@@ -1,3 +1,4 @@
+using Controller.Character;
 using Engine;
 using Engine.UI;
 
@@ -11,14 +12,12 @@ namespace Game.UI;
 /// </summary>
 public sealed class UISettingsHotkey : Behaviour
 {
-    public const string ButtonName = "Cancel";
-
     public UISettingsWindow? m_Window;
 
     protected override void OnUpdate()
     {
         World world = SceneObject.World;
-        if (m_Window is null || !world.Input.GetButtonDown(ButtonName))
+        if (m_Window is null || !world.Input.GetButtonDown(InputNames.Cancel))
         {
             return;
         }

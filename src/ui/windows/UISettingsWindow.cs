@@ -1,20 +1,29 @@
 using System.Globalization;
+using CoreKit;
 using Engine;
+using Engine.Audio;
 using Engine.Input;
 using Engine.UI;
 
 namespace Game.UI;
 
 /// <summary>
-/// The settings window: sound volume, mouse sensitivity, inverted look, on-screen controls and full screen,
-/// each written to the settings store as it changes. While it is open the game stands still (time scale 0)
-/// and the cursor is free; closing restores both. On creation it applies the stored settings, binds its
-/// controls and hides; on destruction it lets go of them.
+/// The settings window: sound and music volumes, mouse sensitivity, inverted look, on-screen controls and
+/// full screen, each control bound both ways to its setting (so the window's full-screen key shows on the
+/// switch at once). Without a sound device the two volume rows give way to one line that says sound is off.
+/// While it is open the game stands still (time scale 0) and the cursor is free; closing restores both. On
+/// creation it loads the settings, binds its controls and hides; on destruction it lets go of them.
 /// </summary>
 public sealed class UISettingsWindow : UIBaseWindow
 {
     public UISlider? m_SoundVolume;
     public Text? m_SoundVolumeText;
+    public UISlider? m_MusicVolume;
+    public Text? m_MusicVolumeText;
+
+    /// <summary>The volume rows, shown with a sound device, and the line shown instead without one.</summary>
+    public SceneObject? m_VolumeRows;
+    public SceneObject? m_SoundOff;
     public UISlider? m_MouseSensitivity;
     public Text? m_MouseSensitivityText;
     public UIToggle? m_InvertLook;
@@ -25,25 +34,15 @@ public sealed class UISettingsWindow : UIBaseWindow
 
     private static readonly OnScreenControlsMode[] ControlModes = { OnScreenControlsMode.Auto, OnScreenControlsMode.On, OnScreenControlsMode.Off };
 
+    private readonly SubscriptionBag _subscriptions = new();
     private bool _paused;
     private float _timeScaleBefore = 1f;
     private bool _cursorLockedBefore;
-    private Action<float>? _onSoundVolume;
-    private Action<float>? _onMouseSensitivity;
-    private Action<bool>? _onInvertLook;
-    private Action<int>? _onControls;
-    private Action<bool>? _onFullscreen;
-    private Action? _onClose;
 
     public override void Show(bool silent)
     {
         base.Show(silent);
-        if (Display.Fullscreen != GameSettings.Fullscreen)
-        {
-            // The window's own key switched the screen mode since: keep what the player chose there.
-            GameSettings.Fullscreen = Display.Fullscreen;
-        }
-        Refresh();
+        ShowSoundDevice();
         if (!_paused)
         {
             _paused = true;
@@ -76,39 +75,101 @@ public sealed class UISettingsWindow : UIBaseWindow
     protected override void OnCreate()
     {
         base.OnCreate();
-        GameSettings.Apply();
-        _onSoundVolume = value => GameSettings.SoundVolume = value;
-        _onMouseSensitivity = value => GameSettings.MouseSensitivity = value;
-        _onInvertLook = value => GameSettings.InvertLook = value;
-        _onControls = index => GameSettings.OnScreenControls = ControlModes[index];
-        _onFullscreen = value => GameSettings.Fullscreen = value;
-        _onClose = () => Hide(false);
-        m_SoundVolume?.OnValueChanged.AddListener(_onSoundVolume);
-        m_MouseSensitivity?.OnValueChanged.AddListener(_onMouseSensitivity);
-        m_InvertLook?.OnValueChanged.AddListener(_onInvertLook);
-        m_OnScreenControls?.OnValueChanged.AddListener(_onControls);
-        m_Fullscreen?.OnValueChanged.AddListener(_onFullscreen);
-        m_CloseButton?.OnClick.AddListener(_onClose);
-        m_ResumeButton?.OnClick.AddListener(_onClose);
-        GameSettings.Changed += Refresh;
+        GameSettings.Load();
+        BindControls();
+        _subscriptions.Watch(GameSettings.SoundVolume, ShowVolume, runNow: true);
+        _subscriptions.Watch(GameSettings.MusicVolume, ShowMusicVolume, runNow: true);
+        _subscriptions.Watch(GameSettings.MouseSensitivity, ShowSensitivity, runNow: true);
+        _subscriptions.Watch(GameSettings.OnScreenControls, ShowControls, runNow: true);
+        _subscriptions.On(m_CloseButton?.OnClick, Close);
+        _subscriptions.On(m_ResumeButton?.OnClick, Close);
         Hide(false);
     }
 
     protected override void OnDestroy()
     {
-        GameSettings.Changed -= Refresh;
-        if (_onClose is null)
-        {
-            return;
-        }
-        m_SoundVolume?.OnValueChanged.RemoveListener(_onSoundVolume!);
-        m_MouseSensitivity?.OnValueChanged.RemoveListener(_onMouseSensitivity!);
-        m_InvertLook?.OnValueChanged.RemoveListener(_onInvertLook!);
-        m_OnScreenControls?.OnValueChanged.RemoveListener(_onControls!);
-        m_Fullscreen?.OnValueChanged.RemoveListener(_onFullscreen!);
-        m_CloseButton?.OnClick.RemoveListener(_onClose);
-        m_ResumeButton?.OnClick.RemoveListener(_onClose);
+        _subscriptions.Release();
         Resume();
+    }
+
+    private void BindControls()
+    {
+        if (m_SoundVolume is not null)
+        {
+            _subscriptions.Bind(m_SoundVolume.Value, GameSettings.SoundVolume);
+        }
+        if (m_MusicVolume is not null)
+        {
+            _subscriptions.Bind(m_MusicVolume.Value, GameSettings.MusicVolume);
+        }
+        if (m_MouseSensitivity is not null)
+        {
+            _subscriptions.Bind(m_MouseSensitivity.Value, GameSettings.MouseSensitivity);
+        }
+        if (m_InvertLook is not null)
+        {
+            _subscriptions.Bind(m_InvertLook.IsOn, GameSettings.InvertLook);
+        }
+        if (m_Fullscreen is not null)
+        {
+            _subscriptions.Bind(m_Fullscreen.IsOn, GameSettings.Fullscreen);
+        }
+        if (m_OnScreenControls is not null)
+        {
+            _subscriptions.Watch(m_OnScreenControls.SelectedIndex, (_, index) => GameSettings.OnScreenControls.Value = ControlModes[index]);
+        }
+    }
+
+    private void Close() => Hide(false);
+
+    private void ShowVolume(float old, float volume)
+    {
+        if (m_SoundVolumeText is not null)
+        {
+            m_SoundVolumeText.Content = Percent(volume);
+        }
+    }
+
+    private void ShowMusicVolume(float old, float volume)
+    {
+        if (m_MusicVolumeText is not null)
+        {
+            m_MusicVolumeText.Content = Percent(volume);
+        }
+    }
+
+    private static string Percent(float volume) => MathF.Round(volume * 100f).ToString(CultureInfo.InvariantCulture) + "%";
+
+    /// <summary>The volume sliders with a sound device; one line that sound is off without one.</summary>
+    private void ShowSoundDevice()
+    {
+        bool sound = AudioListener.DeviceAvailable;
+        SetShown(m_VolumeRows, sound);
+        SetShown(m_SoundOff, !sound);
+    }
+
+    private static void SetShown(SceneObject? part, bool shown)
+    {
+        if (part.IsAlive() && part.ActiveSelf != shown)
+        {
+            part.SetActive(shown);
+        }
+    }
+
+    private void ShowSensitivity(float old, float sensitivity)
+    {
+        if (m_MouseSensitivityText is not null)
+        {
+            m_MouseSensitivityText.Content = sensitivity.ToString("0.0", CultureInfo.InvariantCulture) + "×";
+        }
+    }
+
+    private void ShowControls(OnScreenControlsMode old, OnScreenControlsMode mode)
+    {
+        if (m_OnScreenControls is not null)
+        {
+            m_OnScreenControls.SelectedIndex.Value = Array.IndexOf(ControlModes, mode);
+        }
     }
 
     /// <summary>Gives back the time scale and the cursor lock the window found, if it took them.</summary>
@@ -121,25 +182,5 @@ public sealed class UISettingsWindow : UIBaseWindow
         _paused = false;
         GameTime.TimeScale = _timeScaleBefore;
         Cursor.Locked = _cursorLockedBefore;
-    }
-
-    /// <summary>Shows the stored values.</summary>
-    private void Refresh()
-    {
-        float volume = GameSettings.SoundVolume;
-        float sensitivity = GameSettings.MouseSensitivity;
-        m_SoundVolume?.SetValueWithoutNotify(volume);
-        m_MouseSensitivity?.SetValueWithoutNotify(sensitivity);
-        m_InvertLook?.SetIsOnWithoutNotify(GameSettings.InvertLook);
-        m_OnScreenControls?.SetSelectedWithoutNotify(Array.IndexOf(ControlModes, GameSettings.OnScreenControls));
-        m_Fullscreen?.SetIsOnWithoutNotify(GameSettings.Fullscreen);
-        if (m_SoundVolumeText is not null)
-        {
-            m_SoundVolumeText.Content = MathF.Round(volume * 100f).ToString(CultureInfo.InvariantCulture) + "%";
-        }
-        if (m_MouseSensitivityText is not null)
-        {
-            m_MouseSensitivityText.Content = sensitivity.ToString("0.0", CultureInfo.InvariantCulture) + "×";
-        }
     }
 }

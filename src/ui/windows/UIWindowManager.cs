@@ -25,4 +25,9 @@ public sealed class UIWindowManager : Singleton<UIWindowManager>
         }
         m_CurrentWindow = window;
     }
+
+    /// <summary>A window closed: it stays the window shown last, so nothing changes.</summary>
+    public void OnWindowHided(UIBaseWindow window)
+    {
+    }
 }

@@ -41,6 +41,25 @@ public class InputTests
     }
 
     [Fact]
+    public void An_axis_scale_multiplies_every_source_until_it_is_set_again()
+    {
+        using TestHost test = TestHost.Boot();
+        InputState input = test.World.Input;
+        var pad = new FixedSource { Horizontal = -0.4f };
+        input.AddSource(pad);
+        input.SetAxisScale("Horizontal", -2f);
+        test.RunFrames(1);
+        Assert.Equal(0.8f, input.GetAxisRaw("Horizontal"), 5);
+
+        input.SetAxisScale("Horizontal", float.NaN);
+        test.RunFrames(1);
+
+        Assert.Equal(1f, input.GetAxisScale("Horizontal"));
+        Assert.Equal(-0.4f, input.GetAxisRaw("Horizontal"), 5);
+        Assert.Equal(1f, input.GetAxisScale("Never used"));
+    }
+
+    [Fact]
     public void Smoothed_axes_ramp_and_snap_through_zero_on_reversal()
     {
         using TestHost test = TestHost.Boot();

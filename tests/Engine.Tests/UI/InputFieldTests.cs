@@ -33,6 +33,26 @@ public class InputFieldTests
     }
 
     [Fact]
+    public void A_focused_field_raises_the_text_flag_and_holds_back_the_scripted_sticks()
+    {
+        using UITest ui = UITest.Boot();
+        (InputField field, _) = Field(ui);
+        ui.Host.Input.SetAxis("Horizontal", 0.75f);
+        ui.Host.Input.Press("Submit");
+
+        ui.Click(Center);
+        ui.RunFrames(1);
+        Assert.True(ui.Test.World.Input.TextFocused);
+        Assert.Equal(0f, ui.Test.World.Input.GetAxisRaw("Horizontal"));
+        Assert.True(ui.Test.World.Input.GetButton("Submit"));
+
+        field.DeactivateInputField();
+        ui.RunFrames(1);
+        Assert.False(ui.Test.World.Input.TextFocused);
+        Assert.Equal(0.75f, ui.Test.World.Input.GetAxisRaw("Horizontal"));
+    }
+
+    [Fact]
     public void A_press_elsewhere_ends_the_edit_with_the_text_so_far()
     {
         using UITest ui = UITest.Boot();

@@ -79,6 +79,28 @@ public class OnScreenControlTests
         Assert.True(input.GetButtonUp("Jump"));
     }
 
+    [Fact]
+    public void Virtual_controls_use_the_world_inputs_names_however_many_it_already_has()
+    {
+        using UITest ui = UITest.Boot();
+        InputState state = ui.Test.World.Input;
+        for (int i = 0; i < 40; i++)
+        {
+            state.Id("Name " + i);
+        }
+        VirtualInput input = VirtualInput.Of(ui.Test.World);
+
+        input.PressButton("Late");
+        input.SetAxis("Name 39", -0.5f);
+        ui.RunFrames(1);
+
+        Assert.True(state.GetButtonDown("Late"));
+        Assert.True(input.GetButtonDown("Late"));
+        Assert.Equal(-0.5f, state.GetAxisRaw("Name 39"));
+        Assert.Equal(-0.5f, input.GetAxisRaw("Name 39"));
+        Assert.False(input.GetButton("Name 3"));
+    }
+
     private static VirtualStick Stick(UITest ui)
     {
         VirtualStick stick = UIFactory.CreateVirtualStick(ui.Root, "Stick");

@@ -131,6 +131,31 @@ public class AbilityFrameworkTests
     }
 
     [Fact]
+    public void Setting_the_ability_int_data_writes_it_and_then_reports_the_missing_feature()
+    {
+        using GameTestHost test = Boot(out CharacterRig rig);
+
+        var error = Assert.Throws<NotImplementedException>(() => rig.Abilities.SetAbilityIntData(7));
+
+        Assert.Equal("Implement Ability.AbilityIntData and update it in UpdateAbilityAnimatorParameters", error.Message);
+        Assert.Equal(new[] { "int data 7" }, rig.Monitor.Writes);
+    }
+
+    [Fact]
+    public void The_late_update_reaches_only_the_active_abilities_by_either_name()
+    {
+        var running = new ProbeAbility("running") { Concurrent = true };
+        var idle = new ProbeAbility("idle") { Concurrent = true };
+        using GameTestHost test = Boot(out CharacterRig rig, running, idle);
+        rig.Abilities.TryStartAbility(running, false);
+
+        rig.Abilities.LateUpdateAbilities();
+        rig.Abilities.LateUpdateActiveAbilities();
+
+        Assert.Equal((2, 0), (running.LateUpdates, idle.LateUpdates));
+    }
+
+    [Fact]
     public void The_scheduler_starts_and_stops_automatic_abilities_each_step_and_runs_the_active_or_inactive_update()
     {
         var auto = new ProbeAbility("auto") { m_StartType = AbilityStartType.Automatic, m_StopType = AbilityStopType.Automatic, Stoppable = false };

@@ -127,4 +127,22 @@ public class MovementAbilityTests
         Assert.All(ragdoll.Rigidbodies, body => Assert.True(body.IsKinematic));
         Assert.True(test.Locomotion.m_CharacterCollider.Enabled);
     }
+
+    [Fact]
+    public void Revive_brings_the_root_to_where_the_fallen_body_s_spine_lies()
+    {
+        using AbilityFixture test = AbilityFixture.Boot();
+        Vector3 start = test.Locomotion.Position;
+        test.Player.Health.ImmediateDeath(Vector3.Zero, new Vector3(0f, 0f, -400f), null, null, null);
+        test.Host.RunFor(2f);
+        Engine.Transform spine = test.Player.AnimatorMonitor!.Animator!.GetBoneTransform(Engine.Animation.HumanBone.Spine)!;
+        Vector3 body = spine.Position;
+        Assert.True(Vector3.Distance(new Vector3(body.X, 0f, body.Z), new Vector3(start.X, 0f, start.Z)) > 0.3f, "the body never fell away from the root");
+
+        test.Player.Health.Revive();
+
+        Assert.Equal(body.X, test.Locomotion.Position.X, 2);
+        Assert.Equal(body.Z, test.Locomotion.Position.Z, 2);
+        Assert.Equal(Vector3.Zero, test.Player.SkinHandler!.CurrentSkin!.Transform.LocalPosition);
+    }
 }

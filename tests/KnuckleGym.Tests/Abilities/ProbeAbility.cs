@@ -34,6 +34,8 @@ internal class ProbeAbility : Ability
 
     public int Updates { get; private set; }
 
+    public int LateUpdates { get; private set; }
+
     public int InactiveUpdates { get; private set; }
 
     /// <summary>Which input name passed, as the ability sees it outside its start and stop hooks.</summary>
@@ -48,6 +50,8 @@ internal class ProbeAbility : Ability
     public override bool ShouldBlockAbilityStart(Ability startingAbility) => Blocks?.Invoke(startingAbility) ?? false;
 
     public override bool ShouldStopActiveAbility(Ability activeAbility) => Stops?.Invoke(activeAbility) ?? false;
+
+    public override void LateFrameUpdate() => LateUpdates++;
 
     public override void OnAbilityStarted() => Journal.Add($"{Name} started (input {m_InputIndex})");
 

@@ -1,4 +1,5 @@
 using Controller.Character;
+using CoreKit;
 using Engine;
 using Engine.Animation;
 using KnuckleGym.Content.Animation;
@@ -174,11 +175,14 @@ public class AnimatorMonitorTests
         Func<int> onPlayer = BodyTestKit.CountObjectEvent(player.SceneObject, ClipEvents.Jump);
         Func<int> onBot = BodyTestKit.CountObjectEvent(bot.SceneObject, ClipEvents.Jump);
 
-        SaveManager.IsFirstPerson = true;
+        // The camera tells the character when the perspective switches; the store is not asked again.
+        EventHandler.Execute(player.SceneObject, CharacterEvents.OnPerspectiveChanged, true);
+        SaveManager.IsFirstPerson = false;
         player.AnimatorMonitor!.ExecuteEventTP(ClipEvents.Jump);
         bot.AnimatorMonitor!.ExecuteEventTP(ClipEvents.Jump);
         player.AnimatorMonitor.ChildAnimatorMonitors[0].ExecuteEventFP(ClipEvents.Jump);
-        SaveManager.IsFirstPerson = false;
+        EventHandler.Execute(player.SceneObject, CharacterEvents.OnPerspectiveChanged, false);
+        SaveManager.IsFirstPerson = true;
         player.AnimatorMonitor.ExecuteEventTP(ClipEvents.Jump);
         player.AnimatorMonitor.ChildAnimatorMonitors[0].ExecuteEventFP(ClipEvents.Jump);
 

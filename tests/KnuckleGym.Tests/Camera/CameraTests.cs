@@ -1,6 +1,9 @@
 using System.Numerics;
 using Controller.Camera;
 using Controller.Character;
+using Ability = Controller.Character.Abilities.Ability;
+using HeightChange = Controller.Character.Abilities.HeightChange;
+using SpeedChange = Controller.Character.Abilities.SpeedChange;
 using CoreKit;
 using Engine;
 using KnuckleGym.Tests.Locomotion;
@@ -158,6 +161,71 @@ public class CameraTests
 
         Assert.Equal(new[] { true, false }, perspectives);
         Assert.Equal(new[] { "Error: Unable to find the view type with name " + typeof(UnlistedView).FullName + "." }, log.Errors);
+    }
+
+    [Fact]
+    public void A_crouch_tweens_the_active_views_anchor_down_by_the_crouch_offset_and_back_in_a_third_of_a_second()
+    {
+        using GameTestHost test = Boot(out Scene scene);
+        var crouch = new Vector3(0f, -0.4f, 0f);
+        scene.ThirdPerson.m_CrouchOffset = crouch;
+        scene.FirstPerson.m_CrouchOffset = crouch;
+        CameraController.IsFirstPersonSaved = false;
+        scene.Rig.Player.Initialize(0);
+        Vector3 standing = scene.ThirdPerson.m_AnchorOffset;
+
+        EventHandler.Execute<Ability, bool>(scene.Rig.Root, CharacterEvents.OnCharacterAbilityActive, new SpeedChange(), true);
+        EventHandler.Execute<Ability, bool>(scene.Rig.Root, CharacterEvents.OnCharacterAbilityActive, new HeightChange(), true);
+        test.RunFor(0.15f);
+        Assert.InRange(scene.ThirdPerson.AnchorOffset.Y, standing.Y - 0.39f, standing.Y - 0.01f);
+        test.RunFor(0.2f);
+        Assert.Equal(standing + crouch, scene.ThirdPerson.AnchorOffset);
+        Assert.Equal(scene.FirstPerson.m_AnchorOffset, scene.FirstPerson.AnchorOffset);
+
+        EventHandler.Execute<Ability, bool>(scene.Rig.Root, CharacterEvents.OnCharacterAbilityActive, new HeightChange(), false);
+        test.RunFor(0.35f);
+        Assert.Equal(standing, scene.ThirdPerson.AnchorOffset);
+
+        scene.Camera.SetViewType(typeof(FirstPerson));
+        EventHandler.Execute<Ability, bool>(scene.Rig.Root, CharacterEvents.OnCharacterAbilityActive, new HeightChange(), true);
+        test.RunFor(0.35f);
+        Assert.Equal(standing, scene.ThirdPerson.AnchorOffset);
+        Assert.Equal(scene.FirstPerson.m_AnchorOffset + crouch, scene.FirstPerson.AnchorOffset);
+    }
+
+    [Fact]
+    public void Switching_the_perspective_with_no_view_active_goes_to_first_person()
+    {
+        using GameTestHost test = Boot(out Scene scene);
+        CameraController.IsFirstPersonSaved = false;
+
+        scene.Camera.SwitchPerspective();
+
+        Assert.IsType<FirstPerson>(scene.Camera.ViewType);
+        Assert.True(CameraController.IsFirstPersonSaved);
+    }
+
+    [Fact]
+    public void Resetting_the_rotation_turns_the_camera_level_behind_the_character_and_the_position_follows_on_request()
+    {
+        using GameTestHost test = Boot(out Scene scene);
+        CameraController.IsFirstPersonSaved = false;
+        scene.Rig.Player.Initialize(0);
+        test.RunFrames(1);
+        scene.Rig.Root.GetComponent<CharacterLocomotionHandler>()!.Rotate(40f);
+        test.RunFrames(1);
+        scene.Camera.Move(25f, 30f, Vector2.Zero);
+        Vector3 placed = scene.Camera.Transform.Position;
+
+        scene.Camera.ResetRotation();
+        Assert.Equal(40f, scene.ThirdPerson.Yaw, 3);
+        Assert.Equal(0f, scene.ThirdPerson.Pitch);
+        Assert.Equal(placed, scene.Camera.Transform.Position);
+        Assert.True(Math3D.Angle(Math3D.ForwardOf(Math3D.Euler(0f, 40f, 0f)), scene.Camera.Transform.Forward) < 0.01f);
+
+        scene.Camera.ResetPositionAndRotation();
+        Assert.Equal(scene.ThirdPerson.Move(), scene.Camera.Transform.Position);
+        Assert.NotEqual(placed, scene.Camera.Transform.Position);
     }
 
     [Fact]

@@ -53,4 +53,43 @@ public class AnimationSceneTests
         Assert.False(overlay.ClearColor);
         Assert.NotNull(SceneObject.FindFirst<Light>());
     }
+
+    [Fact]
+    public void Every_character_is_captioned_with_its_variant_the_front_one_with_its_clip_and_none_stands_in_front_of_another()
+    {
+        using ContentHost host = ContentHost.Boot(scene: "animation");
+        host.RunFrames(30);
+
+        List<Animator> characters = SceneObject.FindAll<Animator>().FindAll(a => a.IsHuman && a.Name != FirstPersonArms.RootName);
+        Assert.Equal(BodyStyles.All.Count + 1, characters.Count);
+        foreach (BodyStyle style in BodyStyles.All)
+        {
+            Assert.Contains(characters, c => c.Transform.Find(style.Name) is not null && Caption(c).m_VariantText!.Text == style.Name);
+        }
+        AnimationShowcase showcase = SceneObject.FindAll<AnimationShowcase>().Single(s => s.Name == "Showcase Character");
+        Assert.Equal(showcase.CurrentLabel, Caption(showcase.GetComponent<Animator>()!).m_ClipText!.Text);
+        Assert.False(string.IsNullOrEmpty(showcase.CurrentLabel));
+
+        Camera camera = Camera.Main!;
+        var screen = new System.Numerics.Vector2(1280f, 720f);
+        List<Rect> rects = characters.Select(c => OnScreen(camera, screen, c.Transform.Position)).ToList();
+        for (int i = 0; i < rects.Count; i++)
+        {
+            for (int j = i + 1; j < rects.Count; j++)
+            {
+                Assert.False(rects[i].Overlaps(rects[j]), $"{characters[i].Name} and {characters[j].Name} overlap on the screen.");
+            }
+        }
+    }
+
+    private static ShowcaseCaption Caption(Animator character) => character.GetComponentInChildren<ShowcaseCaption>()!;
+
+    /// <summary>The screen rectangle of a standing character (a box 0.8 wide and 1.9 tall at its feet).</summary>
+    private static Rect OnScreen(Camera camera, System.Numerics.Vector2 screen, System.Numerics.Vector3 feet)
+    {
+        System.Numerics.Vector3 side = camera.Transform.Right * 0.4f;
+        System.Numerics.Vector3 a = camera.WorldToScreenPoint(feet - side, screen);
+        System.Numerics.Vector3 b = camera.WorldToScreenPoint(feet + side + new System.Numerics.Vector3(0f, 1.9f, 0f), screen);
+        return Rect.FromMinMax(System.Numerics.Vector2.Min(new(a.X, a.Y), new(b.X, b.Y)), System.Numerics.Vector2.Max(new(a.X, a.Y), new(b.X, b.Y)));
+    }
 }

@@ -32,6 +32,7 @@ public class ChatTests
     {
         using ScreensFixture screens = ScreensFixture.Boot();
         UIChat chat = ScreensFixture.Find<UIChat>();
+        screens.Click(chat.m_OpenButton!);
         screens.Click(chat.m_InputField!);
         screens.Host.Input.Type("hello\n");
         screens.RunFrames(2);
@@ -47,6 +48,7 @@ public class ChatTests
     {
         using ScreensFixture screens = ScreensFixture.Boot();
         UIChat chat = ScreensFixture.Find<UIChat>();
+        screens.Click(chat.m_OpenButton!);
         chat.m_InputField!.Text = "gg";
 
         screens.Click(chat.m_SendButton!);
@@ -86,32 +88,70 @@ public class ChatTests
     }
 
     [Fact]
-    public void A_message_while_the_panel_is_closed_raises_the_unread_marker_and_opening_clears_it_and_shows_the_newest_line()
+    public void The_chat_starts_closed_and_its_marker_counts_the_lines_that_came_until_it_is_opened()
     {
         using ScreensFixture screens = ScreensFixture.Boot();
         UIChat chat = ScreensFixture.Find<UIChat>();
-        Assert.True(chat.IsShowed);
-        screens.Click(chat.m_CloseButton!);
+        Assert.False(chat.IsShowed);
         Assert.False(chat.m_ChatTransform!.SceneObject.ActiveSelf);
         Assert.True(chat.m_InactiveOnShow!.ActiveSelf);
         Assert.False(chat.m_NewMessageIcon!.ActiveSelf);
 
+        chat.m_Chat!.Send(new ChatMessage("Belle", "hi"));
+        chat.m_Chat.Send(new ChatMessage("Belle", "anyone?"));
+        screens.RunFrames(1);
+        Assert.True(chat.m_NewMessageIcon.ActiveInHierarchy);
+        Assert.Equal("2", chat.m_NewMessageCountText!.Content);
+
         for (int i = 0; i < 30; i++)
         {
-            chat.m_Chat!.Send(new ChatMessage("Belle", "line " + i));
+            chat.m_Chat.Send(new ChatMessage("Belle", "line " + i));
         }
-        Assert.True(chat.m_NewMessageIcon.ActiveSelf);
-        chat.Hide();
-        Assert.True(chat.m_NewMessageIcon.ActiveSelf);
+        Assert.Equal("9+", chat.m_NewMessageCountText.Content);
 
         screens.Click(chat.m_OpenButton!);
         screens.RunFrames(1);
 
         Assert.True(chat.IsShowed);
+        Assert.Equal(0, chat.UnreadCount);
         Assert.False(chat.m_NewMessageIcon.ActiveSelf);
         Assert.False(chat.m_InactiveOnShow.ActiveSelf);
         Assert.Equal(0f, chat.m_ScrollRect!.VerticalNormalizedPosition);
         Assert.True(chat.m_ScrollRect.ScrollRange.Y > 0f);
+
+        chat.m_Chat.Send(new ChatMessage("Belle", "seen at once"));
+        Assert.False(chat.m_NewMessageIcon.ActiveSelf);
+        screens.Click(chat.m_CloseButton!);
+        Assert.False(chat.m_NewMessageIcon.ActiveSelf);
+        chat.m_Chat.Send(new ChatMessage("Belle", "after closing"));
+        Assert.Equal("1", chat.m_NewMessageCountText.Content);
+        Assert.True(chat.m_NewMessageIcon.ActiveSelf);
+    }
+
+    [Fact]
+    public void Only_whole_lines_are_drawn_the_newest_at_the_bottom_and_none_cut_at_the_top()
+    {
+        using ScreensFixture screens = ScreensFixture.Boot();
+        UIChat chat = ScreensFixture.Find<UIChat>();
+        screens.Click(chat.m_OpenButton!);
+        for (int i = 0; i < 30; i++)
+        {
+            chat.m_Chat!.Send(new ChatMessage("Belle", i % 3 == 0 ? "a longer line that wraps onto a second row of the chat panel " + i : "line " + i));
+        }
+        screens.RunFrames(4);
+
+        Rect view = chat.m_ScrollRect!.Viewport!.GetScreenRect();
+        List<UIChatMessage> lines = Lines(chat);
+        List<UIChatMessage> shown = lines.Where(line => line.m_MessageText!.Color.A > 0f).ToList();
+        Assert.Same(lines[^1], shown[^1]);
+        Assert.True(shown.Count >= 3, $"{shown.Count} lines shown");
+        foreach (UIChatMessage line in lines)
+        {
+            Rect rect = line.m_MessageText!.RectTransform.GetScreenRect();
+            bool inside = rect.Y >= view.Y - 1f && rect.YMax <= view.YMax + 1f;
+            Assert.True(inside == line.m_MessageText.Color.A > 0f, $"\"{line.Message!.Text}\" from {rect.Y} to {rect.YMax} in a view from {view.Y} to {view.YMax}");
+        }
+        Assert.Contains(lines, line => line.m_MessageText!.Color.A == 0f && line.m_MessageText.RectTransform.GetScreenRect().YMax > view.Y);
     }
 
     [Fact]

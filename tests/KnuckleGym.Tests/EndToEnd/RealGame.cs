@@ -2,18 +2,36 @@ using Engine;
 
 namespace KnuckleGym.Tests.EndToEnd;
 
-/// <summary>The real game booted on the headless host with a data folder of its own, removed on dispose.</summary>
+/// <summary>
+/// The real game booted on the headless host with a data folder of its own, removed on dispose. The ads
+/// are left out unless a test asks for them: the first one pauses the game a few seconds in.
+/// </summary>
 internal sealed class RealGame : IDisposable
 {
     /// <summary>Boots the game on <paramref name="folder"/> (a fresh one when none is given); <paramref name="configure"/> sets more options.</summary>
-    public RealGame(string? folder = null, int seed = 5, Action<HostOptions>? configure = null)
+    public RealGame(string? folder = null, int seed = 5, bool withAds = false, Action<HostOptions>? configure = null)
     {
         Folder = folder ?? NewFolder();
         var options = new HostOptions { Headless = true, DataDirectory = Folder, EchoLog = false, Seed = seed };
         configure?.Invoke(options);
-        Host = new HeadlessHost(options, KnuckleGymGame.Definition);
+        Host = new HeadlessHost(options, withAds ? KnuckleGymGame.Definition : WithoutAds(KnuckleGymGame.Definition));
         Host.Boot();
     }
+
+    private static GameDefinition WithoutAds(GameDefinition game) => new()
+    {
+        Title = game.Title,
+        FirstScene = game.FirstScene,
+        Assemblies = game.Assemblies,
+        ReportFigures = game.ReportFigures,
+        RandomPlay = game.RandomPlay,
+        InputBindings = game.InputBindings,
+        Register = world =>
+        {
+            game.Register(world);
+            global::Monetization.MonetizationInitializer.Initialized = true;
+        },
+    };
 
     public HeadlessHost Host { get; }
 

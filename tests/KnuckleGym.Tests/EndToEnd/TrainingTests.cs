@@ -37,6 +37,7 @@ public class TrainingTests
         Assert.True(host.RunUntil(() => strength.Value.Value >= before + PunchesToLand * gain, PunchFrames), "The punches did not land.");
 
         Assert.Equal(0UL, (strength.Value.Value - before) % gain);
+        Assert.True(host.Audio.Played.Count(played => played.Clip.Name.StartsWith("Punch", StringComparison.Ordinal) && played.Position is not null) >= (int)PunchesToLand, "The punches landed without a thud.");
         ulong trained = strength.Value.Value;
         host.Shutdown();
 
@@ -84,6 +85,7 @@ public class TrainingTests
         host.Input.ReleaseAll();
         host.RunFrames(2);
         Assert.Equal(1U, RoomManager.Instance!.ContentRoomIndex);
+        Assert.Single(host.Audio.Played, played => played.Clip.Name == "Gate");
         Assert.Equal(250UL, player.GetComponent<CharacterSkills>()!.GetSkill<FightPoints>()!.Value.Value);
     }
 

@@ -27,6 +27,8 @@ public class WalkTests
             Register = world =>
             {
                 game.Register(world);
+                // No ads: the first one would pause the walk.
+                global::Monetization.MonetizationInitializer.Initialized = true;
                 if (!world.Resources.Exists(FirstRoom))
                 {
                     world.Resources.Register(FirstRoom, BuildPlainRoom);

@@ -8,13 +8,17 @@ using KnuckleGym.Content.Scenes;
 
 namespace KnuckleGym.Tests.Flow;
 
-/// <summary>The game's content and first scene, with a plain test room (a floor and a chosen number of player spawn points).</summary>
+/// <summary>
+/// The game's content and first scene, with a plain test room (a floor and a chosen number of player spawn
+/// points). The monetization objects are not created: their first ad would pause long runs.
+/// </summary>
 internal static class FlowFixture
 {
     public static GameTestHost Boot(int spawnPoints = 1, Action<World>? register = null) =>
         GameTestHost.Boot(MainSceneBuilder.Build, world =>
         {
             GameContent.Register(world);
+            global::Monetization.MonetizationInitializer.Initialized = true;
             world.Resources.Register("Rooms/0", root => BuildRoom(root, spawnPoints));
             register?.Invoke(world);
         });

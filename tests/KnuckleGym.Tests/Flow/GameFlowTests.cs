@@ -105,13 +105,8 @@ public class GameFlowTests
     public void Three_actors_on_two_points_use_both_points_before_reusing_one()
     {
         using GameTestHost test = FlowFixture.Boot(spawnPoints: 2);
-        test.RunFrames(2);
-        GameManager.Instance!.EndGame();
-        test.RunFrames(1);
-        var match = new NetworkMatch(0, new[] { new NetworkActor(0, false), new NetworkActor(1, false), new NetworkActor(2, false) });
-        NetworkManager.Instance!.StartNetworkMatch(match);
-        test.RunFrames(4);
-        BaseCharacter[] characters = GameManager.Instance.CurrentMatch!.Characters;
+        Rematch(test, new NetworkActor(0, false), new NetworkActor(1, false), new NetworkActor(2, false));
+        BaseCharacter[] characters = GameManager.Instance!.CurrentMatch!.Characters;
         Assert.Equal(3, characters.Length);
         // Characters are physical: two on one point push each other apart, so only where they stand across the floor counts.
         Assert.NotEqual(SpawnSpot(characters[0]), SpawnSpot(characters[1]));
@@ -120,6 +115,33 @@ public class GameFlowTests
         Assert.False(characters[1].NetworkCharacter.IsOwner);
         Assert.Same(characters[1], GameManager.Instance.CurrentMatch.GetCharacter(1));
         Assert.Null(GameManager.Instance.CurrentMatch.GetCharacter(9));
+    }
+
+    [Fact]
+    public void A_missing_bot_template_is_logged_and_that_actor_is_left_out_of_the_match()
+    {
+        using GameTestHost test = FlowFixture.Boot(spawnPoints: 2);
+        GameComponents.Instance!.CharacterManager!.m_BotCharacterTemplate = null;
+        using var log = new LogCapture();
+
+        Rematch(test, new NetworkActor(0, false), new NetworkActor(1, true));
+
+        BaseCharacter player = Assert.Single(GameManager.Instance!.CurrentMatch!.Characters);
+        Assert.Same(PlayerCharacter.Local, player);
+        Assert.NotNull(PlayerCharacter.Local!.Input);
+        Assert.NotNull(player.ItemHandler);
+        Assert.True(GameManager.Instance.CurrentMatch.IsActive);
+        Assert.Equal(new[] { "The character manager has no template for NpcCharacter; no character is created." }, log.Errors);
+    }
+
+    /// <summary>Lets the first match start, ends it, and plays a match of <paramref name="actors"/> until it has spawned.</summary>
+    private static void Rematch(GameTestHost test, params NetworkActor[] actors)
+    {
+        test.RunFrames(2);
+        GameManager.Instance!.EndGame();
+        test.RunFrames(1);
+        NetworkManager.Instance!.StartNetworkMatch(new NetworkMatch(0, actors));
+        test.RunFrames(4);
     }
 
     private static (float X, float Z) SpawnSpot(BaseCharacter character) =>

@@ -4,6 +4,7 @@ using Controller.Character.Abilities;
 using Controller.Character.Movement;
 using CoreKit;
 using Engine;
+using Game.UI;
 using KnuckleGym.Tests.Abilities;
 using KnuckleGym.Tests.Locomotion;
 
@@ -81,6 +82,29 @@ public class MovementTypeTests
         test.Host.Input.SetAxis(InputNames.MouseX, 0f);
         test.RunFrames(2);
         Assert.Equal(30f, rig.Yaw, 2);
+    }
+
+    [Fact]
+    public void The_look_settings_scale_the_look_axes_from_the_moment_they_change()
+    {
+        using GameTestHost test = Boot(out CharacterRig rig, new MovementType[] { new FirstPerson() });
+        GameSettings.MouseSensitivity.Value = 2f;
+        test.Host.Input.SetAxis(InputNames.MouseX, 10f);
+        test.RunFrames(1);
+        test.Host.Input.SetAxis(InputNames.MouseX, 0f);
+        test.RunFrames(2);
+        Assert.Equal(20f, rig.Yaw, 2);
+
+        GameSettings.MouseSensitivity.Value = 0.5f;
+        GameSettings.InvertLook.Value = true;
+        test.Host.Input.SetAxis(InputNames.MouseX, 10f);
+        test.RunFrames(1);
+        test.Host.Input.SetAxis(InputNames.MouseX, 0f);
+        test.RunFrames(2);
+
+        Assert.Equal(25f, rig.Yaw, 2);
+        Assert.Equal(0.5f, test.World.Input.GetAxisScale(InputNames.MouseX));
+        Assert.Equal(-0.5f, test.World.Input.GetAxisScale(InputNames.MouseY));
     }
 
     [Fact]

@@ -66,6 +66,41 @@ public class RoomTrainingTests
         Assert.InRange(GymTraining.LedgeHeight, 1.8f, 2.5f);
     }
 
+    [Fact]
+    public void The_hanging_body_rises_only_while_the_climb_animation_moves_and_faces_the_wall()
+    {
+        using AbilityFixture test = AbilityFixture.Boot();
+        SceneObject.Instantiate(Resources.Load<Template>("Rooms/0")!);
+        Vector3 face = GymTraining.LedgeCenter - new Vector3(GymTraining.LedgeSize.X / 2f, GymTraining.LedgeCenter.Y, 0f);
+        test.Locomotion.Teleport(face - new Vector3(0.45f, 0f, 0f));
+        test.Player.CharacterLocomotionHandler!.Rotate(90f);
+        test.Host.RunFrames(5);
+        Hang hang = test.Ability<Hang>();
+        Engine.Animation.Animator animator = test.Player.AnimatorMonitor!.Animator!;
+        test.Host.Host.Input.Tap("Jump");
+        Assert.True(test.Host.Host.RunUntil(() => hang.IsActive, 120), "the player never hung");
+        int stillSteps = 0, risingSteps = 0;
+
+        for (int frame = 0; frame < 600 && hang.IsActive; frame++)
+        {
+            float before = test.Locomotion.Position.Y;
+            bool animationStill = animator.DeltaPosition.Length() <= Hang.ClimbMotionThreshold;
+            test.Host.RunFrames(1);
+            float rise = test.Locomotion.Position.Y - before;
+            if (animationStill && hang.IsActive)
+            {
+                Assert.Equal(0f, rise, 3);
+                stillSteps++;
+            }
+            risingSteps += rise > 0.001f ? 1 : 0;
+        }
+
+        Assert.False(hang.IsActive);
+        Assert.True(stillSteps > 3, $"{stillSteps} still frames");
+        Assert.True(risingSteps > 10, $"{risingSteps} rising frames");
+        Assert.Equal(90f, Math3D.ToEuler(test.Locomotion.Rotation).Y, 1);
+    }
+
     [Theory]
     [InlineData(0u)]
     [InlineData(1u)]

@@ -2,6 +2,7 @@ using System.Numerics;
 using Controller.Character;
 using Engine;
 using Engine.Audio;
+using Skins;
 using KnuckleGym.Tests.CharacterAnimator;
 
 namespace KnuckleGym.Tests.Skins;
@@ -78,6 +79,21 @@ public class FootEffectsTests
 
         fixture.Lower(foot: 1, steps: 12);
         Assert.Equal(2, fixture.Played("Footstep").Count());
+    }
+
+    [Fact]
+    public void A_skin_swap_gives_the_new_feet_their_heights_but_keeps_the_step_under_way()
+    {
+        using var fixture = new Fixture();
+        fixture.Lower(foot: 0, steps: 5);
+
+        fixture.Bot.SkinHandler!.ReplaceSkin(SkinManager.Instance!.GetPlayerSkin("vm_15")!);
+        // The first step after the swap only measures the new foot; the count goes on from there.
+        fixture.Lower(foot: 0, steps: 5);
+        Assert.Empty(fixture.Played("Footstep"));
+        fixture.Lower(foot: 0, steps: 1);
+
+        Assert.Single(fixture.Played("Footstep"));
     }
 
     [Theory]

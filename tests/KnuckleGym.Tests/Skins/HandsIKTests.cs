@@ -1,5 +1,7 @@
 using System.Numerics;
 using Controller.Character;
+using Controller.Items;
+using CoreKit;
 using Engine;
 using Engine.Animation;
 using Engine.Tweening;
@@ -54,6 +56,36 @@ public class HandsIKTests
         test.RunFor(0.3f);
         Transform hand = bot.AnimatorMonitor!.Animator!.GetBoneTransform(HumanBone.LeftHand)!;
         Assert.True(Vector3.Distance(hand.Position, target.Position) < 0.01f, $"the hand is {Vector3.Distance(hand.Position, target.Position)} from its target");
+    }
+
+    [Fact]
+    public void Equipping_an_item_places_the_hands_where_its_perspective_item_says_and_leaves_the_ik_off()
+    {
+        using GameTestHost test = BodyTestKit.Boot();
+        NpcCharacter bot = BodyTestKit.Bot();
+        test.RunFrames(1);
+        HandsIKRig hands = bot.CharacterIK!.HandsRig!;
+        var grip = new SceneObject("Grip");
+        grip.Transform.LocalPosition = new Vector3(0.2f, 1.1f, 0.3f);
+        var held = new ActionItem(new PerspectiveItemIKData { m_RightHandIKTarget = grip.Transform });
+        bot.CharacterIK.SetHandsIKEnabled(true);
+        test.RunFor(0.3f);
+
+        var dumbbell = new Item("Dumbbell", held);
+        var heard = new List<(Item, int, bool)>();
+        Action<Item, ActionItem, int, bool> onItem = (item, _, slot, equip) => heard.Add((item, slot, equip));
+        EventHandler.Subscribe(bot.SceneObject, CharacterEvents.OnCharacterEquipedUnequipedItem, onItem);
+
+        bot.ItemHandler!.Equip(dumbbell, 1);
+        test.RunFor(0.3f);
+
+        Assert.Equal(grip.Transform.LocalPosition, hands.m_RightHandConstraint!.Target!.LocalPosition);
+        Assert.Equal(0f, hands.Rig!.Weight);
+        bot.ItemHandler.Equip(dumbbell, 1);
+        bot.ItemHandler.Unequip(1);
+        bot.ItemHandler.Unequip(1);
+        Assert.Equal(new[] { (dumbbell, 1, true), (dumbbell, 1, false) }, heard);
+        Assert.Null(bot.ItemHandler.GetEquippedItem(1));
     }
 
     [Fact]

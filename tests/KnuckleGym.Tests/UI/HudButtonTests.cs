@@ -83,8 +83,8 @@ public class HudButtonTests
         for (int i = 0; i < 4; i++)
         {
             screens.RunFrames(1);
-            down.Add(screens.World.Input.GetButtonDown(UIInteractButton.ButtonName));
-            held.Add(screens.World.Input.GetButton(UIInteractButton.ButtonName));
+            down.Add(screens.World.Input.GetButtonDown(InputNames.Interact));
+            held.Add(screens.World.Input.GetButton(InputNames.Interact));
         }
         Assert.Equal(1, down.Count(d => d));
         Assert.Equal(1, held.Count(h => h));
@@ -103,7 +103,7 @@ public class HudButtonTests
         UIInteractButton prompt = ScreensFixture.Find<UIInteractButton>();
         EventHandler.Execute(PlayerCharacter.Local!.SceneObject, Events.OnCharacterCanInteract, true);
 
-        screens.Tap(UIInteractButton.ButtonName);
+        screens.Tap(InputNames.Interact);
         Assert.True(prompt.Transform.LocalScale.X < 0.95f);
 
         screens.Test.RunFor(0.3f);
@@ -136,8 +136,8 @@ public class HudButtonTests
         for (int i = 0; i < 5; i++)
         {
             screens.RunFrames(1);
-            downs += screens.World.Input.GetButtonDown(CameraSwitchButton.ButtonName) ? 1 : 0;
-            helds += screens.World.Input.GetButton(CameraSwitchButton.ButtonName) ? 1 : 0;
+            downs += screens.World.Input.GetButtonDown(InputNames.CameraSwitch) ? 1 : 0;
+            helds += screens.World.Input.GetButton(InputNames.CameraSwitch) ? 1 : 0;
         }
         Assert.Equal((1, 1), (downs, helds));
     }

@@ -1,10 +1,12 @@
 using System.Numerics;
+using Controller.Character;
 using CoreKit;
 using Crowd;
 using Engine;
 using Engine.Audio;
 using Engine.Input;
 using Engine.UI;
+using Game.Audio;
 using Game.UI;
 
 namespace KnuckleGym.Tests.UI;
@@ -19,7 +21,7 @@ public class SettingsWindowTests
         Cursor.Locked = true;
         GameTime.TimeScale = 0.5f;
 
-        screens.Tap(UISettingsHotkey.ButtonName);
+        screens.Tap(InputNames.Cancel);
         Assert.True(settings.IsOpened);
         Assert.Equal(0f, GameTime.TimeScale);
         Assert.False(Cursor.Locked);
@@ -27,7 +29,7 @@ public class SettingsWindowTests
         screens.RunFrames(30);
         Assert.Equal(frozen, GameTime.Time);
 
-        screens.Tap(UISettingsHotkey.ButtonName);
+        screens.Tap(InputNames.Cancel);
         Assert.False(settings.IsOpened);
         Assert.Equal(0.5f, GameTime.TimeScale);
         Assert.True(Cursor.Locked);
@@ -59,14 +61,14 @@ public class SettingsWindowTests
         chatField.ActivateInputField();
         screens.Host.Input.Type("half a thou");
         screens.RunFrames(1);
-        screens.Tap(UISettingsHotkey.ButtonName);
+        screens.Tap(InputNames.Cancel);
         Assert.False(chatField.IsFocused);
         Assert.Equal(string.Empty, chatField.Text);
         Assert.Empty(posted);
         Assert.False(settings.IsOpened);
 
         EventHandler.Execute(Events.OnNumberOverflow);
-        screens.Tap(UISettingsHotkey.ButtonName);
+        screens.Tap(InputNames.Cancel);
         Assert.False(settings.IsOpened);
         Assert.True(ScreensFixture.Find<UIFinishWindow>().IsOpened);
     }
@@ -97,16 +99,74 @@ public class SettingsWindowTests
     }
 
     [Fact]
-    public void The_sound_volume_scales_every_sound_that_starts()
+    public void The_windows_full_screen_key_shows_on_the_open_switch_and_is_stored()
     {
         using ScreensFixture screens = ScreensFixture.Boot();
+        UISettingsWindow settings = ScreensFixture.Find<UISettingsWindow>();
+        settings.Show(false);
+
+        Display.Fullscreen = true;
+        screens.RunFrames(1);
+        Assert.True(settings.m_Fullscreen!.IsOn.Value);
+        Assert.Equal(1, Settings.GetInt(GameSettings.FullscreenKey));
+
+        screens.Click(settings.m_Fullscreen);
+        Assert.False(Display.Fullscreen);
+        Assert.Equal(0, Settings.GetInt(GameSettings.FullscreenKey));
+    }
+
+    [Fact]
+    public void The_sound_and_music_volumes_reach_what_is_playing_as_soon_as_their_sliders_move()
+    {
+        using ScreensFixture screens = ScreensFixture.Boot();
+        RecordingAudioSink sink = screens.Host.Audio;
+        AudioSource music = ScreensFixture.Find<GameMusic>().SceneObject.GetComponent<AudioSource>()!;
+        Assert.True(music.IsPlaying);
+        // Voices are numbered from 1 in the order they were played.
+        int musicVoice = sink.Played.ToList().FindLastIndex(played => played.Channel == AudioChannel.Music) + 1;
+        Assert.Equal(AudioChannel.Music, sink.Played[musicVoice - 1].Channel);
+        Assert.True(sink.Played[musicVoice - 1].Loop);
+        Assert.Equal(music.Volume * GameSettings.DefaultMusicVolume, sink.HeardVolume(musicVoice), 3);
         var speaker = new SceneObject("Speaker").AddComponent<AudioSource>();
         speaker.Volume = 0.5f;
-        GameSettings.SoundVolume = 0.4f;
+        speaker.Loop = true;
+        speaker.Clip = new AudioClip("Hum", new float[441]);
+        speaker.Play();
+        int effectVoice = sink.LastVoice;
 
-        speaker.PlayOneShot(new AudioClip("Beep", new float[441]));
+        UISettingsWindow settings = ScreensFixture.Find<UISettingsWindow>();
+        settings.Show(false);
+        screens.RunFrames(1);
+        ClickAlong(screens, settings.m_MusicVolume!, 0.2f);
+        ClickAlong(screens, settings.m_SoundVolume!, 0.4f);
 
-        Assert.Equal(0.2f, screens.Host.Audio.Played[^1].Volume, 4);
+        Assert.Equal(0.2f, GameSettings.MusicVolume.Value, 2);
+        Assert.Equal("20%", settings.m_MusicVolumeText!.Content);
+        Assert.Equal(music.Volume * 0.2f, sink.HeardVolume(musicVoice), 2);
+        Assert.Equal(0.5f * 0.4f, sink.HeardVolume(effectVoice), 2);
+
+        ClickAlong(screens, settings.m_MusicVolume!, 0f);
+        Assert.Equal(0f, sink.HeardVolume(musicVoice), 3);
+        Assert.True(music.IsPlaying);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Without_a_sound_device_the_window_says_once_that_sound_is_off_instead_of_the_volume_sliders(bool device)
+    {
+        using ScreensFixture screens = ScreensFixture.Boot();
+        screens.Host.Audio.IsAvailable = device;
+        UISettingsWindow settings = ScreensFixture.Find<UISettingsWindow>();
+
+        settings.Show(false);
+        screens.RunFrames(1);
+
+        Assert.Equal(device, settings.m_SoundVolume!.SceneObject.ActiveInHierarchy);
+        Assert.Equal(device, settings.m_MusicVolume!.SceneObject.ActiveInHierarchy);
+        Assert.Equal(!device, settings.m_SoundOff!.ActiveInHierarchy);
+        Text[] shown = SceneObject.FindAll<Text>().Where(text => text.SceneObject.ActiveInHierarchy && text.Content.StartsWith("Sound is off", StringComparison.Ordinal)).ToArray();
+        Assert.Equal(device ? 0 : 1, shown.Length);
     }
 
     [Theory]
@@ -118,7 +178,7 @@ public class SettingsWindowTests
     {
         using GameTestHost test = GameTestHost.Boot();
         Settings.SetFloat(GameSettings.SoundVolumeKey, stored);
-        Assert.Equal(read, GameSettings.SoundVolume);
+        Assert.Equal(read, GameSettings.SoundVolume.Value);
     }
 
     [Theory]
@@ -130,7 +190,7 @@ public class SettingsWindowTests
     {
         using GameTestHost test = GameTestHost.Boot();
         Settings.SetInt(GameSettings.OnScreenControlsKey, stored);
-        Assert.Equal(read, GameSettings.OnScreenControls);
+        Assert.Equal(read, GameSettings.OnScreenControls.Value);
     }
 
     [Fact]
@@ -147,9 +207,9 @@ public class SettingsWindowTests
 
         settings.Show(false);
 
-        Assert.Equal(0.3f, settings.m_SoundVolume!.Value, 4);
-        Assert.True(settings.m_InvertLook!.IsOn);
-        Assert.Equal(1, settings.m_OnScreenControls!.SelectedIndex);
+        Assert.Equal(0.3f, settings.m_SoundVolume!.Value.Value, 4);
+        Assert.True(settings.m_InvertLook!.IsOn.Value);
+        Assert.Equal(1, settings.m_OnScreenControls!.SelectedIndex.Value);
         Assert.True(ScreensFixture.Find<UIOnScreenControls>().m_Controls!.ActiveSelf);
     }
 
@@ -166,10 +226,10 @@ public class SettingsWindowTests
         screens.RunFrames(1);
 
         Assert.True(controls.ActiveSelf);
-        Assert.True(GameSettings.TouchScreenSeen);
-        GameSettings.OnScreenControls = OnScreenControlsMode.Off;
+        Assert.True(GameSettings.TouchScreenSeen.Value);
+        GameSettings.OnScreenControls.Value = OnScreenControlsMode.Off;
         Assert.False(controls.ActiveSelf);
-        GameSettings.OnScreenControls = OnScreenControlsMode.On;
+        GameSettings.OnScreenControls.Value = OnScreenControlsMode.On;
         Assert.True(controls.ActiveSelf);
     }
 

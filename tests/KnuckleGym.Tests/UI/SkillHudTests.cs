@@ -51,6 +51,27 @@ public class SkillHudTests
     }
 
     [Fact]
+    public void Quick_gains_start_apart_so_their_world_texts_do_not_pile_up_on_the_head()
+    {
+        using ScreensFixture screens = BootWithWorldTexts(out CharacterSkills skills);
+        skills.AddSkillValue<KnuckleStrength>(1);
+        screens.RunFrames(6);
+        skills.AddSkillValue<KnuckleStrength>(1);
+        skills.AddSkillValue<Stamina>(1);
+
+        List<UISkillUpdateVisualizer3DItem> texts = Active<UISkillUpdateVisualizer3DItem>();
+        Assert.Equal(3, texts.Count);
+        for (int i = 0; i < texts.Count; i++)
+        {
+            for (int j = i + 1; j < texts.Count; j++)
+            {
+                float apart = System.Numerics.Vector3.Distance(texts[i].Transform.Position, texts[j].Transform.Position);
+                Assert.True(apart >= 0.45f, $"Two texts only {apart} apart.");
+            }
+        }
+    }
+
+    [Fact]
     public void A_removal_updates_the_counter_without_a_badge_but_still_floats_its_amount()
     {
         using ScreensFixture screens = BootWithWorldTexts(out CharacterSkills skills);

@@ -2,6 +2,7 @@ using CoreKit;
 using Engine;
 using Engine.UI;
 using Game;
+using Game.Character;
 using Game.SaveSystem;
 using Game.UI;
 
@@ -77,6 +78,57 @@ public class WindowManagerTests
         Assert.True(File.Exists(SaveManager.SavePath));
         Assert.NotSame(first, GameManager.Instance.CurrentMatch);
         Assert.True(GameManager.Instance.CurrentMatch!.IsActive);
+    }
+
+    [Fact]
+    public void The_mode_s_game_end_announces_the_finish_then_pauses_the_match_which_hides_the_controls()
+    {
+        using ScreensFixture screens = ScreensFixture.Boot();
+        var mode = Assert.IsType<ArmwrestlingMode>(GameManager.Instance!.CurrentMatch!.Mode);
+        var heard = new List<object>();
+        Action<GameFinish> onFinished = finish => heard.Add(finish);
+        Action<bool> onPaused = paused => heard.Add(paused);
+        EventHandler.Subscribe(Events.OnGameFinished, onFinished);
+        EventHandler.Subscribe(Events.OnMatchPaused, onPaused);
+        SceneObject input = ScreensFixture.Find<UIManager>().m_Input!;
+        Assert.True(input.ActiveSelf);
+        var finish = new GameFinish(IsWin: true, MatchSeconds: 42f);
+
+        mode.OnGameEnd(finish);
+        screens.RunFrames(1);
+
+        Assert.Equal(new object[] { finish, true }, heard);
+        Assert.False(input.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_finish_window_hands_the_match_s_start_and_end_to_its_hooks_until_destroyed()
+    {
+        using GameTestHost test = GameTestHost.Boot();
+        Canvas canvas = UIFactory.CreateCanvas("Canvas");
+        RectTransform rect = UIFactory.CreateObject("Finish", canvas.Transform);
+        CountingFinishWindow window = rect.SceneObject.AddComponent<CountingFinishWindow>();
+        test.RunFrames(1);
+
+        EventHandler.Execute(Events.OnMatchStarted);
+        EventHandler.Execute(Events.OnMatchEnded);
+        EventHandler.Execute(Events.OnMatchStarted);
+        SceneObject.Destroy(rect.SceneObject);
+        test.RunFrames(1);
+        EventHandler.Execute(Events.OnMatchEnded);
+
+        Assert.Equal((2, 1), (window.Started, window.Ended));
+    }
+
+    private sealed class CountingFinishWindow : UIFinishWindow
+    {
+        public int Started { get; private set; }
+
+        public int Ended { get; private set; }
+
+        public override void OnMatchStarted() => Started++;
+
+        public override void OnMatchEnded() => Ended++;
     }
 
     /// <summary>A window that records how it was hidden.</summary>

@@ -13,7 +13,8 @@ namespace KnuckleGym.Content.Scenes.Showcase;
 /// </summary>
 internal static class ShowcaseHud
 {
-    private static readonly Color Panel = new(0.11f, 0.13f, 0.2f, 0.78f);
+    /// <summary>Opaque: the 3D scene moving behind a panel would show through and muddle the widgets.</summary>
+    private static readonly Color Panel = new(0.11f, 0.13f, 0.2f, 1f);
     private static readonly Color Heading = Color.FromBytes(255, 213, 79);
     private static readonly Color Body = Color.FromBytes(236, 239, 244);
     private static readonly Color Accent = Color.FromBytes(66, 165, 245);
@@ -43,6 +44,7 @@ internal static class ShowcaseHud
     private static void BuildLeftColumn(Transform root)
     {
         Image panel = UIFactory.CreatePanel(root, "Widgets", Panel);
+        panel.SceneObject.AddComponent<WorldLabelExclusion>();
         panel.RectTransform.Set(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(40f, 128f), new Vector2(600f, 0f));
         VerticalLayoutGroup layout = panel.SceneObject.AddComponent<VerticalLayoutGroup>();
         layout.Padding = new RectOffset(26f, 26f, 20f, 22f);
@@ -128,6 +130,7 @@ internal static class ShowcaseHud
     private static void BuildList(Transform root)
     {
         Image frame = UIFactory.CreatePanel(root, "List Panel", Panel);
+        frame.SceneObject.AddComponent<WorldLabelExclusion>();
         frame.RectTransform.Set(new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-40f, 128f), new Vector2(470f, 560f));
         Text header = UIFactory.CreateText(frame.Transform, "Header", "Scroll list: 50 items", 32f, Heading, TextAnchor.MiddleLeft);
         header.Style = FontStyle.Bold;
@@ -173,6 +176,7 @@ internal static class ShowcaseHud
     private static void BuildPreview(Transform root, Texture preview)
     {
         Image frame = UIFactory.CreatePanel(root, "Preview Panel", Panel);
+        frame.SceneObject.AddComponent<WorldLabelExclusion>();
         frame.RectTransform.Set(Vector2.One, Vector2.One, Vector2.One, new Vector2(-40f, -40f), new Vector2(300f, 336f));
         Text caption = UIFactory.CreateText(frame.Transform, "Caption", "Render to texture", 26f, Heading);
         caption.Style = FontStyle.Bold;
@@ -187,6 +191,7 @@ internal static class ShowcaseHud
         ((RectTransform)stick.Transform).Place(new Vector2(0f, 1f), new Vector2(170f, -150f), new Vector2(230f));
         ((RectTransform)stick.Transform).Pivot = new Vector2(0.5f);
         Image pill = UIFactory.CreatePanel(root, "Hint", Panel);
+        pill.SceneObject.AddComponent<WorldLabelExclusion>();
         pill.RectTransform.Set(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 0.5f), new Vector2(320f, -70f), new Vector2(640f, 54f));
         Text hint = UIFactory.CreateText(pill.Transform, "Hint Text", "Drag the stick or press <b>W A S D</b>;  <b>Space</b> jumps", 26f, Body);
         hint.Wrap = false;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine;
 using Engine.Input;
 using Engine.Rendering;
-using Engine.UI;
 
 namespace KnuckleGym.Content.Scenes.Showcase;
 
@@ -32,7 +31,7 @@ internal sealed class StickMover : Behaviour
     {
         float dt = GameTime.DeltaTime;
         // While a text field is being typed into, W A S D are letters, not moves.
-        bool typing = SceneObject.World.FindSystem<UISystem>()?.Focused is not null;
+        bool typing = SceneObject.World.Input.TextFocused;
         var stick = typing ? Vector2.Zero : new Vector2(Input.GetAxis("Horizontal"), Input.GetAxis("Vertical"));
         if (stick.LengthSquared() > 1f)
         {

@@ -13,10 +13,12 @@ namespace Controller.Character.Abilities;
 /// </summary>
 public class CharacterAbilities : Behaviour
 {
+    public const string AbilityIntDataMissing = "Implement Ability.AbilityIntData and update it in UpdateAbilityAnimatorParameters";
+
     public List<Ability> m_Abilities = new();
 
     private IAnimatorMonitor? m_AnimatorMonitor;
-    private Action<Ability, bool>? _onAbilityActive;
+    private readonly SubscriptionBag _subscriptions = new();
 
     public List<Ability> Abilities => m_Abilities;
 
@@ -36,8 +38,7 @@ public class CharacterAbilities : Behaviour
         {
             m_Abilities[i].OnAwake();
         }
-        _onAbilityActive = OnAbilityActive;
-        EventHandler.Subscribe(SceneObject, CharacterEvents.OnCharacterAbilityActive, _onAbilityActive);
+        _subscriptions.On<Ability, bool>(SceneObject, CharacterEvents.OnCharacterAbilityActive, OnAbilityActive);
     }
 
     protected override void OnStart()
@@ -62,7 +63,7 @@ public class CharacterAbilities : Behaviour
         {
             m_Abilities[i].OnDeinitialize();
         }
-        EventHandler.Unsubscribe(SceneObject, CharacterEvents.OnCharacterAbilityActive, _onAbilityActive);
+        _subscriptions.Release();
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -225,6 +226,9 @@ public class CharacterAbilities : Behaviour
         }
     }
 
+    /// <summary>The same as <see cref="LateUpdateActiveAbilities"/>.</summary>
+    public void LateUpdateAbilities() => LateUpdateActiveAbilities();
+
     /// <summary>After each frame's updates: every active ability's late hook.</summary>
     public void LateUpdateActiveAbilities()
     {
@@ -280,6 +284,16 @@ public class CharacterAbilities : Behaviour
 
     /// <summary>The animator's "AbilityIntData"; 0 without an animator monitor.</summary>
     public int GetAbilityIntData() => m_AnimatorMonitor?.GetAbilityIntDataParameter() ?? 0;
+
+    /// <summary>
+    /// Writes "AbilityIntData", then fails: per-ability int data is not built yet, so nothing may rely on
+    /// this (nothing in the game calls it).
+    /// </summary>
+    public void SetAbilityIntData(int data)
+    {
+        m_AnimatorMonitor?.SetAbilityIntDataParameter(data);
+        throw new NotImplementedException(AbilityIntDataMissing);
+    }
 
     private void OnAbilityActive(Ability ability, bool isActive)
     {

@@ -1,3 +1,4 @@
+using CoreKit;
 using Engine;
 using Engine.Animation;
 using Game.SaveSystem;
@@ -17,16 +18,26 @@ public sealed class AnimatorMonitor : Behaviour, IAnimationEventReceiver, IAnima
     /// <summary>Events that only third person hears from the body's clips (the arms' clips give them in first person).</summary>
     public List<string> m_ThirdPersonEvents = new();
 
-    private readonly int[] m_SlotState = new int[SlotCount];
+    private readonly AnimatorParameters m_Parameters = new();
     private readonly List<ChildAnimatorMonitor> m_ChildAnimatorMonitors = new();
-    private int m_AbilityIndex;
+    private readonly SubscriptionBag m_Subscriptions = new();
     private BaseCharacter? m_Character;
+    private int m_AbilityIndex;
+    private bool m_IsFirstPerson;
 
-    public Animator? Animator { get; private set; }
+    public Animator? Animator => m_Parameters.Animator;
 
     public IReadOnlyList<ChildAnimatorMonitor> ChildAnimatorMonitors => m_ChildAnimatorMonitors;
 
-    protected override void OnCreate() => Animator = GetComponent<Animator>();
+    protected override void OnCreate()
+    {
+        m_Parameters.Animator = GetComponent<Animator>();
+        // The saved perspective once; from then on the camera says when it switches.
+        m_IsFirstPerson = SaveManager.IsFirstPerson;
+        m_Subscriptions.On<bool>(SceneObject, CharacterEvents.OnPerspectiveChanged, OnPerspectiveChanged);
+    }
+
+    protected override void OnDestroy() => m_Subscriptions.Release();
 
     /// <summary>Binds the animator again (after a skin handed over its avatar) and snaps it to the current ability state.</summary>
     public void Rebuild(BaseCharacter character)
@@ -36,14 +47,10 @@ public sealed class AnimatorMonitor : Behaviour, IAnimationEventReceiver, IAnima
         SnapAnimator();
     }
 
-    public void SnapAnimator()
-    {
-        Animator?.SetTrigger(AnimatorHashes.AbilityChange);
-        SetAbilityChangeParameter(false);
-    }
+    public void SnapAnimator() => m_Parameters.Snap();
 
     /// <summary>Sets or resets "AbilityChange"; true when that changed the trigger.</summary>
-    public bool SetAbilityChangeParameter(bool value) => SetTriggerState(Animator, AnimatorHashes.AbilityChange, value);
+    public bool SetAbilityChangeParameter(bool value) => m_Parameters.SetAbilityChange(value);
 
     /// <summary>
     /// A new index fires "AbilityChange" when it is above 0 (and clears it otherwise); the same index again does
@@ -56,128 +63,47 @@ public sealed class AnimatorMonitor : Behaviour, IAnimationEventReceiver, IAnima
             return;
         }
         m_AbilityIndex = value;
-        SetAbilityChangeParameter(value > 0);
-        Animator?.SetInteger(AnimatorHashes.AbilityIndex, value);
-        for (int i = 0; i < m_ChildAnimatorMonitors.Count; i++)
-        {
-            m_ChildAnimatorMonitors[i].SetAbilityIndexParameter(value);
-        }
+        Relay(static (parameters, index) => parameters.SetAbilityIndex(index), value);
     }
 
     public int GetAbilityIndexParameter() => Animator?.GetInteger(AnimatorHashes.AbilityIndex) ?? 0;
 
-    public void SetAbilityIntDataParameter(int value)
-    {
-        Animator?.SetInteger(AnimatorHashes.AbilityIntData, value);
-        for (int i = 0; i < m_ChildAnimatorMonitors.Count; i++)
-        {
-            m_ChildAnimatorMonitors[i].SetAbilityIntDataParameter(value);
-        }
-    }
+    public void SetAbilityIntDataParameter(int value) => Relay(static (parameters, data) => parameters.SetAbilityIntData(data), value);
 
     public int GetAbilityIntDataParameter() => Animator?.GetInteger(AnimatorHashes.AbilityIntData) ?? 0;
 
-    public void SetHorizontalMovementParameter(float value)
-    {
-        Animator?.SetFloat(AnimatorHashes.Horizontal, value);
-        for (int i = 0; i < m_ChildAnimatorMonitors.Count; i++)
-        {
-            m_ChildAnimatorMonitors[i].SetHorizontalMovementParameter(value);
-        }
-    }
+    public void SetHorizontalMovementParameter(float value) => Relay(static (parameters, x) => parameters.SetHorizontal(x), value);
 
-    public void SetForwardMovementParameter(float value)
-    {
-        Animator?.SetFloat(AnimatorHashes.Forward, value);
-        for (int i = 0; i < m_ChildAnimatorMonitors.Count; i++)
-        {
-            m_ChildAnimatorMonitors[i].SetForwardMovementParameter(value);
-        }
-    }
+    public void SetForwardMovementParameter(float value) => Relay(static (parameters, y) => parameters.SetForward(y), value);
 
-    public void SetIsMovingParameter(bool value)
-    {
-        Animator?.SetBool(AnimatorHashes.IsMoving, value);
-        for (int i = 0; i < m_ChildAnimatorMonitors.Count; i++)
-        {
-            m_ChildAnimatorMonitors[i].SetIsMovingParameter(value);
-        }
-    }
+    public void SetIsMovingParameter(bool value) => Relay(static (parameters, moving) => parameters.SetIsMoving(moving), value);
 
-    public void SetIsAimingParameter(bool value)
-    {
-        Animator?.SetBool(AnimatorHashes.IsAiming, value);
-        for (int i = 0; i < m_ChildAnimatorMonitors.Count; i++)
-        {
-            m_ChildAnimatorMonitors[i].SetIsAimingParameter(value);
-        }
-    }
+    public void SetIsAimingParameter(bool value) => Relay(static (parameters, aiming) => parameters.SetIsAiming(aiming), value);
 
-    public void SetIsDeadParameter(bool value)
-    {
-        Animator?.SetBool(AnimatorHashes.IsDead, value);
-        for (int i = 0; i < m_ChildAnimatorMonitors.Count; i++)
-        {
-            m_ChildAnimatorMonitors[i].SetIsDeadParameter(value);
-        }
-    }
+    public void SetIsDeadParameter(bool value) => Relay(static (parameters, dead) => parameters.SetIsDead(dead), value);
 
-    public void SetSlotItemIdParameter(int slot, int id)
-    {
-        Animator?.SetInteger(AnimatorHashes.SlotItemId[slot], id);
-        for (int i = 0; i < m_ChildAnimatorMonitors.Count; i++)
-        {
-            m_ChildAnimatorMonitors[i].SetSlotItemIdParameter(slot, id);
-        }
-    }
+    public void SetSlotItemIdParameter(int slot, int id) =>
+        Relay(static (parameters, write) => parameters.SetSlotItemId(write.Slot, write.Value), (Slot: slot, Value: id));
 
-    public void SetSlotItemSubstateParameter(int slot, int substate)
-    {
-        Animator?.SetInteger(AnimatorHashes.SlotItemSubstate[slot], substate);
-        for (int i = 0; i < m_ChildAnimatorMonitors.Count; i++)
-        {
-            m_ChildAnimatorMonitors[i].SetSlotItemSubstateParameter(slot, substate);
-        }
-    }
+    public void SetSlotItemSubstateParameter(int slot, int substate) =>
+        Relay(static (parameters, write) => parameters.SetSlotItemSubstate(write.Slot, write.Value), (Slot: slot, Value: substate));
 
     /// <summary>A new state (an <see cref="AnimatorStates"/> value) is written and fires the slot's change trigger unless it is 0; true when it changed.</summary>
     public bool SetSlotItemStateParameter(int slot, int state)
     {
-        bool changed = state != m_SlotState[slot];
-        if (changed)
-        {
-            m_SlotState[slot] = state;
-            Animator?.SetInteger(AnimatorHashes.SlotItemState[slot], state);
-            SetItemStateIndexChangeParameter(slot, state != 0);
-        }
-        for (int i = 0; i < m_ChildAnimatorMonitors.Count; i++)
-        {
-            m_ChildAnimatorMonitors[i].SetSlotItemStateParameter(slot, state);
-        }
+        bool changed = m_Parameters.SetSlotItemState(slot, state);
+        RelayToChildren(static (parameters, write) => parameters.SetSlotItemState(write.Slot, write.Value), (Slot: slot, Value: state));
         return changed;
     }
 
     public bool SetItemStateIndexChangeParameter(int slot, bool value)
     {
-        for (int i = 0; i < m_ChildAnimatorMonitors.Count; i++)
-        {
-            m_ChildAnimatorMonitors[i].SetItemStateIndexChangeParameter(slot, value);
-        }
-        return SetTriggerState(Animator, AnimatorHashes.SlotItemStateChange[slot], value);
+        RelayToChildren(static (parameters, write) => parameters.SetItemStateIndexChange(write.Slot, write.Value), (Slot: slot, Value: value));
+        return m_Parameters.SetItemStateIndexChange(slot, value);
     }
 
     /// <summary>Switches the character animator and every secondary one on or off (the ragdoll holds the pose).</summary>
-    public void EnableOrDisable(bool enable)
-    {
-        if (Animator is not null)
-        {
-            Animator.Enabled = enable;
-        }
-        for (int i = 0; i < m_ChildAnimatorMonitors.Count; i++)
-        {
-            m_ChildAnimatorMonitors[i].EnableOrDisable(enable);
-        }
-    }
+    public void EnableOrDisable(bool enable) => Relay(static (parameters, on) => parameters.Enable(on), enable);
 
     public bool IsHuman() => Animator is not null && Animator.IsHuman;
 
@@ -218,7 +144,7 @@ public sealed class AnimatorMonitor : Behaviour, IAnimationEventReceiver, IAnima
     /// <summary>Announces the event unless the owned character is seen in first person.</summary>
     public void ExecuteEventTP(string eventName)
     {
-        if (!IsOwnedCharacter(m_Character) || !SaveManager.IsFirstPerson)
+        if (!IsOwnedCharacter(m_Character) || !m_IsFirstPerson)
         {
             ExecuteEvent(eventName);
         }
@@ -227,21 +153,20 @@ public sealed class AnimatorMonitor : Behaviour, IAnimationEventReceiver, IAnima
     internal static bool IsOwnedCharacter(BaseCharacter? character) =>
         character is not null && character.IsAlive() && character.NetworkCharacter.IsOwner;
 
-    /// <summary>Sets or resets a trigger only when that changes it; true when it did.</summary>
-    internal static bool SetTriggerState(Animator? animator, int hash, bool value)
+    private void OnPerspectiveChanged(bool isFirstPerson) => m_IsFirstPerson = isFirstPerson;
+
+    /// <summary>Writes through this animator's parameters, then through every child's, in registration order.</summary>
+    private void Relay<T>(Action<AnimatorParameters, T> write, T value)
     {
-        if (animator is null || animator.IsTriggerSet(hash) == value)
+        write(m_Parameters, value);
+        RelayToChildren(write, value);
+    }
+
+    private void RelayToChildren<T>(Action<AnimatorParameters, T> write, T value)
+    {
+        for (int i = 0; i < m_ChildAnimatorMonitors.Count; i++)
         {
-            return false;
+            write(m_ChildAnimatorMonitors[i].Parameters, value);
         }
-        if (value)
-        {
-            animator.SetTrigger(hash);
-        }
-        else
-        {
-            animator.ResetTrigger(hash);
-        }
-        return true;
     }
 }

@@ -1,6 +1,6 @@
 namespace Controller.Character;
 
-/// <summary>The names of the axes and buttons the character controls read.</summary>
+/// <summary>The names of the game's axes and buttons; every control, window and binding uses these.</summary>
 public static class InputNames
 {
     public const string Horizontal = "Horizontal";
@@ -14,4 +14,14 @@ public static class InputNames
 
     /// <summary>Flips the camera between first and third person.</summary>
     public const string CameraSwitch = "CameraSwitch";
+
+    public const string Submit = "Submit";
+
+    /// <summary>Esc: drops typing, else opens or closes the settings window.</summary>
+    public const string Cancel = "Cancel";
+
+    /// <summary>Debug runs only: kills the player, to show the ragdoll.</summary>
+    public const string DebugKill = "DebugKill";
+
+    public const string DebugRevive = "DebugRevive";
 }

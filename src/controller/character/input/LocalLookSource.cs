@@ -18,8 +18,7 @@ public sealed class LocalLookSource : Behaviour, ILookSource
     public Vector3 m_PositionOffset = new(0f, 1f, 0f);
 
     private INetworkCharacter? m_NetworkCharacter;
-    private Action? _onSpawned;
-    private Action<CharacterSkin>? _onSkinChanged;
+    private readonly SubscriptionBag _subscriptions = new();
 
     public float LookDistance => m_LookDistance;
 
@@ -28,23 +27,14 @@ public sealed class LocalLookSource : Behaviour, ILookSource
     protected override void OnCreate()
     {
         m_NetworkCharacter = GetComponent<INetworkCharacter>();
-        _onSpawned = OnSpawned;
-        if (m_NetworkCharacter is not null)
+        if (m_NetworkCharacter is { } network)
         {
-            m_NetworkCharacter.OnSpawned += _onSpawned;
+            _subscriptions.Hook<Action>(h => network.OnSpawned += h, h => network.OnSpawned -= h, OnSpawned);
         }
-        _onSkinChanged = OnCharacterSkinChanged;
-        EventHandler.Subscribe(SceneObject, CharacterEvents.OnCharacterSkinChanged, _onSkinChanged);
+        _subscriptions.On<CharacterSkin>(SceneObject, CharacterEvents.OnCharacterSkinChanged, OnCharacterSkinChanged);
     }
 
-    protected override void OnDestroy()
-    {
-        if (m_NetworkCharacter is not null)
-        {
-            m_NetworkCharacter.OnSpawned -= _onSpawned;
-        }
-        EventHandler.Unsubscribe(SceneObject, CharacterEvents.OnCharacterSkinChanged, _onSkinChanged);
-    }
+    protected override void OnDestroy() => _subscriptions.Release();
 
     public Vector3 GetLookPosition() => LookTransform.Position + m_PositionOffset;
 

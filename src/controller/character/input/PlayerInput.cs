@@ -15,8 +15,7 @@ public class PlayerInput : Behaviour, IPlayerInput, INetworkInputBridge
 {
     public Vector2 m_LookDelta;
 
-    private Action<DamageData>? _onDeath;
-    private Action? _onRevive;
+    private readonly SubscriptionBag _subscriptions = new();
 
     public virtual Vector2 LookDelta => m_LookDelta;
 
@@ -49,15 +48,9 @@ public class PlayerInput : Behaviour, IPlayerInput, INetworkInputBridge
 
     protected override void OnCreate()
     {
-        _onDeath = OnDeath;
-        _onRevive = OnRevive;
-        EventHandler.Subscribe(SceneObject, CharacterEvents.OnCharacterDeath, _onDeath);
-        EventHandler.Subscribe(SceneObject, CharacterEvents.OnCharacterRevive, _onRevive);
+        _subscriptions.On<DamageData>(SceneObject, CharacterEvents.OnCharacterDeath, OnDeath);
+        _subscriptions.On(SceneObject, CharacterEvents.OnCharacterRevive, OnRevive);
     }
 
-    protected override void OnDestroy()
-    {
-        EventHandler.Unsubscribe(SceneObject, CharacterEvents.OnCharacterDeath, _onDeath);
-        EventHandler.Unsubscribe(SceneObject, CharacterEvents.OnCharacterRevive, _onRevive);
-    }
+    protected override void OnDestroy() => _subscriptions.Release();
 }

@@ -2,6 +2,10 @@ using System.Numerics;
 using Controller.Camera;
 using Controller.Character.Abilities;
 using Controller.Network;
+using CoreKit;
+using Engine;
+using Engine.Input;
+using Game.UI;
 
 namespace Controller.Character;
 
@@ -21,12 +25,22 @@ public class PlayerLocomotionHandler : CharacterLocomotionHandler
     private float m_Yaw;
     private float m_Pitch;
     private Vector2 m_LookDelta;
+    private readonly SubscriptionBag m_Subscriptions = new();
 
     protected override void OnCreate()
     {
         base.OnCreate();
         m_PlayerInput = GetComponent<PlayerInput>();
         m_NetworkCharacter = GetComponent<INetworkCharacter>();
+        // The player's look settings scale the look axes where the input is read: sensitivity both, inverting the vertical one.
+        m_Subscriptions.Watch(GameSettings.MouseSensitivity, (_, _) => ApplyLookScale(), runNow: true);
+        m_Subscriptions.Watch(GameSettings.InvertLook, (_, _) => ApplyLookScale());
+    }
+
+    protected override void OnDestroy()
+    {
+        m_Subscriptions.Release();
+        base.OnDestroy();
     }
 
     protected override void OnUpdate()
@@ -46,10 +60,8 @@ public class PlayerLocomotionHandler : CharacterLocomotionHandler
         UpdateAbilityInput(m_PlayerInput);
         m_Horizontal = m_PlayerInput.GetAxisRaw(InputNames.Horizontal);
         m_Forward = m_PlayerInput.GetAxisRaw(InputNames.Vertical);
-        // The player's look settings: sensitivity scales both axes, inverting flips the vertical one.
-        float sensitivity = Game.UI.GameSettings.MouseSensitivity;
-        m_Yaw += m_PlayerInput.GetAxisRaw(InputNames.MouseX) * sensitivity;
-        m_Pitch += m_PlayerInput.GetAxisRaw(InputNames.MouseY) * sensitivity * (Game.UI.GameSettings.InvertLook ? -1f : 1f);
+        m_Yaw += m_PlayerInput.GetAxisRaw(InputNames.MouseX);
+        m_Pitch += m_PlayerInput.GetAxisRaw(InputNames.MouseY);
     }
 
     protected override void OnPhysicsStep()
@@ -74,6 +86,14 @@ public class PlayerLocomotionHandler : CharacterLocomotionHandler
             CameraController.Instance?.Move(m_LookDelta.X, -m_LookDelta.Y, Vector2.Zero);
         }
         m_LookDelta = Vector2.Zero;
+    }
+
+    private void ApplyLookScale()
+    {
+        (float x, float y) = GameSettings.LookScale(GameSettings.MouseSensitivity.Value, GameSettings.InvertLook.Value);
+        InputState input = SceneObject.World.Input;
+        input.SetAxisScale(InputNames.MouseX, x);
+        input.SetAxisScale(InputNames.MouseY, y);
     }
 
     /// <summary>In list order: an active ability whose stop button passes is stopped, an inactive one whose start button passes is started.</summary>

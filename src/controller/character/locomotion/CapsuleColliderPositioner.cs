@@ -13,7 +13,7 @@ public sealed class CapsuleColliderPositioner : Behaviour
 {
     private CapsuleCollider? m_CapsuleCollider;
     private BaseCharacter? m_Character;
-    private Action<float>? _onAdjustHeight;
+    private readonly SubscriptionBag _subscriptions = new();
 
     protected override void OnCreate()
     {
@@ -23,17 +23,10 @@ public sealed class CapsuleColliderPositioner : Behaviour
         {
             return;
         }
-        _onAdjustHeight = AdjustCapsuleColliderHeight;
-        EventHandler.Subscribe(m_Character.SceneObject, CharacterEvents.OnHeightChangeAdjustHeight, _onAdjustHeight);
+        _subscriptions.On<float>(m_Character.SceneObject, CharacterEvents.OnHeightChangeAdjustHeight, AdjustCapsuleColliderHeight);
     }
 
-    protected override void OnDestroy()
-    {
-        if (m_Character is not null)
-        {
-            EventHandler.Unsubscribe(m_Character.SceneObject, CharacterEvents.OnHeightChangeAdjustHeight, _onAdjustHeight);
-        }
-    }
+    protected override void OnDestroy() => _subscriptions.Release();
 
     /// <summary>Height += <paramref name="amount"/>, centre raised by half of it.</summary>
     public void AdjustCapsuleColliderHeight(float amount)

@@ -67,8 +67,7 @@ public partial class CharacterLocomotion : Behaviour, IAnimatorMoveHandler, IFoo
     private CharacterAbilities? m_CharacterAbilities;
     private CharacterHealth? m_Health;
     private Collider[] m_Colliders = Array.Empty<Collider>();
-    private Action<bool>? _onPerspectiveChanged;
-    private Action<ILookSource>? _onAttachLookSource;
+    private readonly SubscriptionBag _subscriptions = new();
 
     /// <summary>Result of the last ground check (the long probe).</summary>
     public bool IsGrounded { get; private set; }
@@ -135,17 +134,11 @@ public partial class CharacterLocomotion : Behaviour, IAnimatorMoveHandler, IFoo
         BuildMovementTypes();
         m_Rigidbody.SolverVelocityIterations = 10;
         m_PrevPosition = m_Rigidbody.Position;
-        _onPerspectiveChanged = OnPerspectiveChanged;
-        _onAttachLookSource = OnCharacterAttachLookSource;
-        EventHandler.Subscribe(SceneObject, CharacterEvents.OnPerspectiveChanged, _onPerspectiveChanged);
-        EventHandler.Subscribe(SceneObject, CharacterEvents.OnCharacterAttachLookSource, _onAttachLookSource);
+        _subscriptions.On<bool>(SceneObject, CharacterEvents.OnPerspectiveChanged, OnPerspectiveChanged);
+        _subscriptions.On<ILookSource>(SceneObject, CharacterEvents.OnCharacterAttachLookSource, OnCharacterAttachLookSource);
     }
 
-    protected override void OnDestroy()
-    {
-        EventHandler.Unsubscribe(SceneObject, CharacterEvents.OnPerspectiveChanged, _onPerspectiveChanged);
-        EventHandler.Unsubscribe(SceneObject, CharacterEvents.OnCharacterAttachLookSource, _onAttachLookSource);
-    }
+    protected override void OnDestroy() => _subscriptions.Release();
 
     /// <summary>Takes this step's stick, heading and step time; nothing moves until <see cref="UpdateLocomotion"/>.</summary>
     public virtual void Move(float horizontalMovement, float forwardMovement, float yaw, float deltaTime)

@@ -33,8 +33,7 @@ public sealed class CharacterFootEffects : Behaviour
     private Transform? m_LastFootDown;
     private float[] m_LastVerticalOffset = Array.Empty<float>();
     private int[] m_DownCount = Array.Empty<int>();
-    private Action<CharacterSkin>? _onSkinChanged;
-    private Action<Ability, bool>? _onAbilityActive;
+    private readonly SubscriptionBag _subscriptions = new();
     private CharacterAbilities? m_CharacterAbilities;
 
     public IFootstepMotion? Motion
@@ -49,16 +48,12 @@ public sealed class CharacterFootEffects : Behaviour
     {
         m_CharacterLocomotion = GetComponent<IFootstepMotion>();
         m_Health = GetComponent<CharacterHealth>();
-        _onSkinChanged = OnCharacterSkinChanged;
-        EventHandler.Subscribe(SceneObject, CharacterEvents.OnCharacterSkinChanged, _onSkinChanged);
-        SubscribeAbilityEvents();
+        _subscriptions.On<CharacterSkin>(SceneObject, CharacterEvents.OnCharacterSkinChanged, OnCharacterSkinChanged);
+        // The fall ability's stop (reported by "OnCharacterAbilityActive") is the landing.
+        _subscriptions.On<Ability, bool>(SceneObject, CharacterEvents.OnCharacterAbilityActive, OnAbilityActive);
     }
 
-    protected override void OnDestroy()
-    {
-        EventHandler.Unsubscribe(SceneObject, CharacterEvents.OnCharacterSkinChanged, _onSkinChanged);
-        UnsubscribeAbilityEvents();
-    }
+    protected override void OnDestroy() => _subscriptions.Release();
 
     protected override void OnPhysicsStep()
     {
@@ -119,17 +114,19 @@ public sealed class CharacterFootEffects : Behaviour
         if (m_Feet.Length != FootCount)
         {
             m_Feet = new Transform[FootCount];
+        }
+        if (m_LastVerticalOffset.Length != FootCount)
+        {
             m_LastVerticalOffset = new float[FootCount];
             m_DownCount = new int[FootCount];
         }
         m_Feet[0] = left;
         m_Feet[1] = right;
+        // The new feet start from where they are; a step under way keeps its count across the swap.
         for (int i = 0; i < FootCount; i++)
         {
             m_LastVerticalOffset[i] = FootHeight(m_Feet[i]);
-            m_DownCount[i] = 0;
         }
-        m_LastFootDown = null;
         Enabled = true;
     }
 
@@ -157,16 +154,6 @@ public sealed class CharacterFootEffects : Behaviour
     }
 
     private float FootHeight(Transform foot) => Transform.InverseTransformPoint(foot.Position).Y;
-
-    /// <summary>Hooks the fall ability's stop (reported by "OnCharacterAbilityActive") to <see cref="Land"/>.</summary>
-    private void SubscribeAbilityEvents()
-    {
-        _onAbilityActive = OnAbilityActive;
-        EventHandler.Subscribe(SceneObject, CharacterEvents.OnCharacterAbilityActive, _onAbilityActive);
-    }
-
-    private void UnsubscribeAbilityEvents() =>
-        EventHandler.Unsubscribe(SceneObject, CharacterEvents.OnCharacterAbilityActive, _onAbilityActive);
 
     /// <summary>Whether the run (speed change) or the crouch (height change) ability is active.</summary>
     private void ReadGait(ref bool running, ref bool crouching)

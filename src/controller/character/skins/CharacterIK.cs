@@ -1,3 +1,4 @@
+using Controller.Items;
 using CoreKit;
 using Engine;
 using Engine.Animation;
@@ -15,8 +16,7 @@ public sealed class CharacterIK : Behaviour
     private BaseCharacter? m_Character;
     private RigBuilder? m_RigBuilder;
     private HandsIKRig? m_HandsRig;
-    private Action<CharacterSkin>? _onSkinChanged;
-    private Action<CharacterSkin?, CharacterSkin>? _onWillChangeSkin;
+    private readonly SubscriptionBag _subscriptions = new();
 
     public HandsIKRig? HandsRig => m_HandsRig;
 
@@ -28,17 +28,12 @@ public sealed class CharacterIK : Behaviour
         m_RigBuilder = GetComponent<RigBuilder>();
         m_HandsRig = GetComponentInChildren<HandsIKRig>(includeInactive: true);
         Initialize();
-        _onSkinChanged = OnCharacterSkinChanged;
-        _onWillChangeSkin = OnCharacterWillChangeSkin;
-        EventHandler.Subscribe(SceneObject, CharacterEvents.OnCharacterSkinChanged, _onSkinChanged);
-        EventHandler.Subscribe(SceneObject, CharacterEvents.OnCharacterWillChangeSkin, _onWillChangeSkin);
+        _subscriptions.On<Item, ActionItem, int, bool>(SceneObject, CharacterEvents.OnCharacterEquipedUnequipedItem, OnCharacterEquipedUnequipedItem);
+        _subscriptions.On<CharacterSkin>(SceneObject, CharacterEvents.OnCharacterSkinChanged, OnCharacterSkinChanged);
+        _subscriptions.On<CharacterSkin?, CharacterSkin>(SceneObject, CharacterEvents.OnCharacterWillChangeSkin, OnCharacterWillChangeSkin);
     }
 
-    protected override void OnDestroy()
-    {
-        EventHandler.Unsubscribe(SceneObject, CharacterEvents.OnCharacterSkinChanged, _onSkinChanged);
-        EventHandler.Unsubscribe(SceneObject, CharacterEvents.OnCharacterWillChangeSkin, _onWillChangeSkin);
-    }
+    protected override void OnDestroy() => _subscriptions.Release();
 
     public void Initialize()
     {
@@ -61,6 +56,15 @@ public sealed class CharacterIK : Behaviour
     }
 
     public void SetHandsIKEnabled(bool value) => m_HandsRig?.EnableOrDisable(value);
+
+    /// <summary>An item was equipped or unequipped in a slot: the hands take its perspective item's places.</summary>
+    private void OnCharacterEquipedUnequipedItem(Item item, ActionItem actionItem, int slot, bool equip)
+    {
+        if (actionItem.PerspectiveIKData is { } data)
+        {
+            SetPerspectiveItemIKData(data);
+        }
+    }
 
     private void OnCharacterSkinChanged(CharacterSkin skin) => m_HandsRig?.Attach(skin);
 

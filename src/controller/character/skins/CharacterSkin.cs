@@ -1,3 +1,4 @@
+using CoreKit;
 using Engine;
 using Engine.Animation;
 using Engine.Rendering;
@@ -18,7 +19,7 @@ public class CharacterSkin : Behaviour
     public HumanBone[] m_FirstPersonHiddenBones = { HumanBone.Head };
 
     private readonly List<MeshRenderer> m_OverlaySkinnedMeshRenderers = new();
-    private Action<bool>? _onPerspectiveChanged;
+    private readonly SubscriptionBag _characterSubscriptions = new();
 
     public BaseCharacter? Character => m_Character;
 
@@ -38,10 +39,9 @@ public class CharacterSkin : Behaviour
     /// <summary>Belongs to <paramref name="character"/> from now on and follows its "OnPerspectiveChanged".</summary>
     public virtual void Attach(BaseCharacter character)
     {
-        Unsubscribe();
+        _characterSubscriptions.Release();
         m_Character = character;
-        _onPerspectiveChanged ??= OnPerspectiveChanged;
-        EventHandler.Subscribe(character.SceneObject, CoreKit.CharacterEvents.OnPerspectiveChanged, _onPerspectiveChanged);
+        _characterSubscriptions.On<bool>(character.SceneObject, CoreKit.CharacterEvents.OnPerspectiveChanged, OnPerspectiveChanged);
         foreach (ThirdPersonObject thirdPersonOnly in GetComponentsInChildren<ThirdPersonObject>(includeInactive: true))
         {
             thirdPersonOnly.Follow(character.SceneObject);
@@ -74,13 +74,5 @@ public class CharacterSkin : Behaviour
         }
     }
 
-    protected override void OnDestroy() => Unsubscribe();
-
-    private void Unsubscribe()
-    {
-        if (m_Character.IsAlive())
-        {
-            EventHandler.Unsubscribe(m_Character.SceneObject, CoreKit.CharacterEvents.OnPerspectiveChanged, _onPerspectiveChanged);
-        }
-    }
+    protected override void OnDestroy() => _characterSubscriptions.Release();
 }

@@ -1,5 +1,6 @@
-using CoreKit;
 using System.Numerics;
+using Controller.Network;
+using CoreKit;
 using Engine;
 
 namespace Controller.Character;
@@ -15,8 +16,7 @@ public sealed class FirstPersonObjects : Behaviour
     private BaseCharacter? m_Character;
     private AnimatorMonitor? m_AnimatorMonitor;
     private ChildAnimatorMonitor? m_ChildAnimatorMonitor;
-    private Action? _onCharacterDespawned;
-    private Action<ILookSource?>? _onAttachLookSource;
+    private readonly SubscriptionBag _subscriptions = new();
     private bool _despawnHooked;
 
     public BaseCharacter? Character => m_Character;
@@ -32,8 +32,11 @@ public sealed class FirstPersonObjects : Behaviour
         {
             m_AnimatorMonitor?.RegisterChildAnimatorMonitor(m_ChildAnimatorMonitor);
         }
-        _onCharacterDespawned = OnCharacterDespawned;
-        SubscribeLookSource();
+        if (m_Character is not null)
+        {
+            // Follows the character's look source: the arms go under whatever view it looks from.
+            _subscriptions.On<ILookSource?>(m_Character.SceneObject, CharacterEvents.OnCharacterAttachLookSource, OnAttachLookSource);
+        }
     }
 
     /// <summary>Moves the arms under the view the character looks from, at its origin, and ties their life to the character's spawn.</summary>
@@ -43,7 +46,8 @@ public sealed class FirstPersonObjects : Behaviour
         Transform.SetLocalPositionAndRotation(Vector3.Zero, Quaternion.Identity);
         if (m_Character is not null && !_despawnHooked)
         {
-            m_Character.NetworkCharacter.OnDespawned += _onCharacterDespawned;
+            INetworkCharacter network = m_Character.NetworkCharacter;
+            _subscriptions.Hook<Action>(h => network.OnDespawned += h, h => network.OnDespawned -= h, OnCharacterDespawned);
             _despawnHooked = true;
         }
     }
@@ -57,33 +61,11 @@ public sealed class FirstPersonObjects : Behaviour
         {
             return;
         }
-        UnsubscribeLookSource();
+        _subscriptions.Release();
+        _despawnHooked = false;
         if (m_ChildAnimatorMonitor is not null && m_AnimatorMonitor.IsAlive())
         {
             m_AnimatorMonitor.UnregisterChildAnimatorMonitor(m_ChildAnimatorMonitor);
-        }
-        if (_despawnHooked)
-        {
-            m_Character.NetworkCharacter.OnDespawned -= _onCharacterDespawned;
-            _despawnHooked = false;
-        }
-    }
-
-    /// <summary>Follows the character's look source: the arms go under whatever view it looks from.</summary>
-    private void SubscribeLookSource()
-    {
-        if (m_Character is not null)
-        {
-            _onAttachLookSource = OnAttachLookSource;
-            EventHandler.Subscribe(m_Character.SceneObject, CharacterEvents.OnCharacterAttachLookSource, _onAttachLookSource);
-        }
-    }
-
-    private void UnsubscribeLookSource()
-    {
-        if (m_Character is not null && _onAttachLookSource is not null)
-        {
-            EventHandler.Unsubscribe(m_Character.SceneObject, CharacterEvents.OnCharacterAttachLookSource, _onAttachLookSource);
         }
     }
 

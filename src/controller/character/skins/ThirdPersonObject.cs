@@ -12,7 +12,7 @@ public sealed class ThirdPersonObject : Behaviour
 {
     private MeshRenderer? m_SkinnedMeshRenderer;
     private SceneObject? m_Root;
-    private Action<bool>? _onPerspectiveChanged;
+    private readonly SubscriptionBag _rootSubscriptions = new();
 
     public SceneObject? Root => m_Root;
 
@@ -22,7 +22,11 @@ public sealed class ThirdPersonObject : Behaviour
         Follow(Transform.Root.SceneObject);
     }
 
-    protected override void OnDestroy() => Unsubscribe();
+    protected override void OnDestroy()
+    {
+        _rootSubscriptions.Release();
+        m_Root = null;
+    }
 
     /// <summary>Listens to <paramref name="root"/>'s perspective instead of the root it listened to before.</summary>
     public void Follow(SceneObject root)
@@ -31,24 +35,14 @@ public sealed class ThirdPersonObject : Behaviour
         {
             return;
         }
-        Unsubscribe();
+        _rootSubscriptions.Release();
         m_Root = root;
-        _onPerspectiveChanged ??= OnPerspectiveChanged;
-        EventHandler.Subscribe(root, CharacterEvents.OnPerspectiveChanged, _onPerspectiveChanged);
+        _rootSubscriptions.On<bool>(root, CharacterEvents.OnPerspectiveChanged, OnPerspectiveChanged);
     }
 
     private void OnPerspectiveChanged(bool isFirstPerson)
     {
         SceneObject target = m_SkinnedMeshRenderer?.SceneObject ?? SceneObject;
         target.SetActive(!isFirstPerson);
-    }
-
-    private void Unsubscribe()
-    {
-        if (m_Root is not null)
-        {
-            EventHandler.Unsubscribe(m_Root, CharacterEvents.OnPerspectiveChanged, _onPerspectiveChanged);
-            m_Root = null;
-        }
     }
 }

@@ -11,9 +11,7 @@ public sealed class Fall : Ability
 {
     public float m_MinFallHeight = 0.4f;
 
-    private Action<bool>? _onGrounded;
-
-    public override void OnAwake() => _onGrounded = OnGrounded;
+    private readonly SubscriptionBag _subscriptions = new();
 
     public override bool CanStartAbility()
     {
@@ -31,10 +29,9 @@ public sealed class Fall : Ability
     public override bool CanStopAbility() => m_CharacterLocomotion.IsGrounded;
 
     public override void OnAbilityStarted() =>
-        EventHandler.Subscribe(m_SceneObject, CharacterEvents.OnCharacterIsGroundedChanged, _onGrounded);
+        _subscriptions.On<bool>(m_SceneObject, CharacterEvents.OnCharacterIsGroundedChanged, OnGrounded);
 
-    public override void OnAbilityStopped() =>
-        EventHandler.Unsubscribe(m_SceneObject, CharacterEvents.OnCharacterIsGroundedChanged, _onGrounded);
+    public override void OnAbilityStopped() => _subscriptions.Release();
 
     /// <summary>Ends the fall (the character touched ground).</summary>
     public void Land() => StopAbility();

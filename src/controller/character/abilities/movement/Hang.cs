@@ -13,6 +13,9 @@ namespace Controller.Character.Abilities;
 [Serializable]
 public sealed class Hang : Ability
 {
+    /// <summary>The root motion per frame below which the climb animation counts as still.</summary>
+    public const float ClimbMotionThreshold = 0.01f;
+
     private const float SweepInflate = -0.05f;
 
     public CapsuleCollider? m_CharacterCollider;
@@ -30,19 +33,18 @@ public sealed class Hang : Ability
     private RaycastHit m_ForwardRaycastHit;
     private Vector3 m_StartPosition;
     private Vector3 m_EndPosition;
-    private Action? _onClimbingComplete;
+    private readonly SubscriptionBag _subscriptions = new();
 
     public Vector3 EndPosition => m_EndPosition;
 
     public override void OnAwake()
     {
         m_CharacterCollider ??= m_SceneObject.GetComponent<CapsuleCollider>();
-        _onClimbingComplete = OnClimbingComplete;
-        EventHandler.Subscribe(m_SceneObject, AnimatorEvents.OnCharacterAnimatorClimbingComplete, _onClimbingComplete);
+        _subscriptions.On(m_SceneObject, AnimatorEvents.OnCharacterAnimatorClimbingComplete, OnClimbingComplete);
     }
 
     public override void OnDeinitialize() =>
-        EventHandler.Unsubscribe(m_SceneObject, AnimatorEvents.OnCharacterAnimatorClimbingComplete, _onClimbingComplete);
+        _subscriptions.Release();
 
     public override bool CanStartAbility()
     {
@@ -72,24 +74,31 @@ public sealed class Hang : Ability
         m_CharacterCollider!.IsTrigger = true;
     }
 
-    /// <summary>Toward the top while the climb animation moves, never past it.</summary>
+    /// <summary>Toward the top only while the climb animation moves (the body holds still otherwise), never past it.</summary>
     public override void UpdatePosition()
     {
+        m_CharacterLocomotion.InputVector = Vector2.Zero;
+        Engine.Animation.Animator? animator = m_AnimatorMonitor?.Animator;
+        if (animator is null || animator.DeltaPosition.Length() <= ClimbMotionThreshold)
+        {
+            m_CharacterLocomotion.MovementDirection = Vector3.Zero;
+            return;
+        }
         Vector3 position = m_CharacterLocomotion.Position;
         Vector3 target = Math3D.MoveTowards(position, m_EndPosition, m_CharacterLocomotion.DeltaTime * m_MoveSpeed);
-        m_CharacterLocomotion.InputVector = Vector2.Zero;
         m_CharacterLocomotion.MovementDirection = target - position;
     }
 
-    /// <summary>Facing the wall.</summary>
+    /// <summary>Facing the wall: the rotation against its normal without the pitch (yaw and roll kept).</summary>
     public override void UpdateRotation()
     {
         Vector3 facing = -m_ForwardRaycastHit.Normal;
-        facing.Y = 0f;
-        if (facing.LengthSquared() > 1e-10f)
+        if (facing.LengthSquared() < 1e-10f)
         {
-            m_CharacterLocomotion.LookRotation = Math3D.LookRotation(facing, Vector3.UnitY);
+            return;
         }
+        Vector3 euler = Math3D.ToEuler(Math3D.LookRotation(facing, Vector3.UnitY));
+        m_CharacterLocomotion.LookRotation = Math3D.Euler(0f, euler.Y, euler.Z);
     }
 
     public override void OnAbilityStopped()

@@ -13,18 +13,17 @@ public sealed class Jump : Ability
 
     private bool m_Jumping;
     private bool m_JumpApplied;
-    private Action<bool>? _onGrounded;
+    private readonly SubscriptionBag _subscriptions = new();
     private Action? _checkAirborne;
 
     public override void OnAwake()
     {
-        _onGrounded = OnGrounded;
         _checkAirborne = CheckAirborne;
-        EventHandler.Subscribe(m_SceneObject, CharacterEvents.OnCharacterIsGroundedChanged, _onGrounded);
+        _subscriptions.On<bool>(m_SceneObject, CharacterEvents.OnCharacterIsGroundedChanged, OnGrounded);
     }
 
     public override void OnDeinitialize() =>
-        EventHandler.Unsubscribe(m_SceneObject, CharacterEvents.OnCharacterIsGroundedChanged, _onGrounded);
+        _subscriptions.Release();
 
     public override bool CanStartAbility() => base.CanStartAbility() && m_CharacterLocomotion.IsGrounded;
 

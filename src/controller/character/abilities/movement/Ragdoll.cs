@@ -25,9 +25,7 @@ public class Ragdoll : Ability
     private Rigidbody? m_MainRigidobdy;
     private Vector3 m_Force;
     private Vector3 m_Position;
-    private Action<CharacterSkin>? _onSkinChanged;
-    private Action<DamageData>? _onDeath;
-    private Action? _onRevive;
+    private readonly SubscriptionBag _subscriptions = new();
     private Action? _enableRagdoll;
 
     /// <summary>The skin's bodies that fall when the ragdoll is on.</summary>
@@ -38,21 +36,13 @@ public class Ragdoll : Ability
     public override void OnAwake()
     {
         m_MainRigidobdy = m_SceneObject.GetComponent<Rigidbody>();
-        _onSkinChanged = OnSkinChanged;
-        _onDeath = OnDeath;
-        _onRevive = OnRevive;
         _enableRagdoll = EnableRagdoll;
-        EventHandler.Subscribe(m_SceneObject, CharacterEvents.OnCharacterSkinChanged, _onSkinChanged);
-        EventHandler.Subscribe(m_SceneObject, CharacterEvents.OnCharacterDeath, _onDeath);
-        EventHandler.Subscribe(m_SceneObject, CharacterEvents.OnCharacterRevive, _onRevive);
+        _subscriptions.On<CharacterSkin>(m_SceneObject, CharacterEvents.OnCharacterSkinChanged, OnSkinChanged);
+        _subscriptions.On<DamageData>(m_SceneObject, CharacterEvents.OnCharacterDeath, OnDeath);
+        _subscriptions.On(m_SceneObject, CharacterEvents.OnCharacterRevive, OnRevive);
     }
 
-    public override void OnDeinitialize()
-    {
-        EventHandler.Unsubscribe(m_SceneObject, CharacterEvents.OnCharacterSkinChanged, _onSkinChanged);
-        EventHandler.Unsubscribe(m_SceneObject, CharacterEvents.OnCharacterDeath, _onDeath);
-        EventHandler.Unsubscribe(m_SceneObject, CharacterEvents.OnCharacterRevive, _onRevive);
-    }
+    public override void OnDeinitialize() => _subscriptions.Release();
 
     /// <summary>A death pushes the body along the damage direction.</summary>
     public virtual void OnDeath(DamageData damageData)
@@ -86,7 +76,6 @@ public class Ragdoll : Ability
         {
             camera.SetViewType(CameraController.IsFirstPersonSaved ? typeof(Camera.FirstPerson) : typeof(Camera.ThirdPerson));
         }
-        BringRootToBody();
         EnableRagdoll(false, Vector3.Zero, Vector3.Zero);
     }
 
@@ -132,17 +121,6 @@ public class Ragdoll : Ability
         {
             m_MainRigidobdy.IsKinematic = enable;
         }
-    }
-
-    /// <summary>The character stands up where its body lies.</summary>
-    private void BringRootToBody()
-    {
-        if (m_Rigidbodies.Count == 0 || m_Rigidbodies[0].IsKinematic)
-        {
-            return;
-        }
-        Vector3 body = m_Rigidbodies[0].Position;
-        m_CharacterLocomotion.Teleport(new Vector3(body.X, m_Transform.Position.Y, body.Z));
     }
 
     private void OnSkinChanged(CharacterSkin skin)

@@ -18,7 +18,7 @@ public abstract class UseGymEquipment<T> : DetectObjectBase where T : BaseGymEqu
     protected BaseGymEquipment? m_CurrentEquipment;
     protected ArmwrestlingCharacter? m_ArmwrestlingCharacter;
 
-    private Action? _onSkillComplete;
+    private readonly SubscriptionBag _subscriptions = new();
 
     /// <summary>The equipment being used, or the one the last validation accepted.</summary>
     public BaseGymEquipment? CurrentEquipment => m_CurrentEquipment;
@@ -27,7 +27,6 @@ public abstract class UseGymEquipment<T> : DetectObjectBase where T : BaseGymEqu
     {
         base.OnAwake();
         m_ArmwrestlingCharacter = m_SceneObject.GetComponent<ArmwrestlingCharacter>();
-        _onSkillComplete = OnAnimatorSkillComplete;
     }
 
     protected override bool ValidateObject(SceneObject? candidate)
@@ -50,7 +49,7 @@ public abstract class UseGymEquipment<T> : DetectObjectBase where T : BaseGymEqu
         {
             m_CurrentEquipment?.OnUseStart(m_ArmwrestlingCharacter);
         }
-        EventHandler.Subscribe(m_SceneObject, Events.OnAnimatorSkillComplete, _onSkillComplete);
+        _subscriptions.On(m_SceneObject, Events.OnAnimatorSkillComplete, OnAnimatorSkillComplete);
     }
 
     public override void OnAbilityStopped()
@@ -61,7 +60,7 @@ public abstract class UseGymEquipment<T> : DetectObjectBase where T : BaseGymEqu
             m_CurrentEquipment?.OnUseEnd(m_ArmwrestlingCharacter);
         }
         m_CurrentEquipment = null;
-        EventHandler.Unsubscribe(m_SceneObject, Events.OnAnimatorSkillComplete, _onSkillComplete);
+        _subscriptions.Release();
     }
 
     public override void UpdateAbility()

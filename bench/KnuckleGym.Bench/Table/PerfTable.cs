@@ -1,0 +1,71 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.Json;
+
+namespace KnuckleGym.Bench.Table;
+
+/// <summary>
+/// <c>dotnet run -c Release --project bench/KnuckleGym.Bench -- --table [frames]</c>: the performance table of
+/// the current build. Each row runs the real game in a fresh process (headless, and in a window under
+/// Xvfb when it is installed) and prints frame percentiles, bytes per frame, steady spikes and cold start.
+/// </summary>
+internal static class PerfTable
+{
+    public const string Flag = "--table";
+    private const int DefaultFrames = 10_000;
+    private const int WindowFrames = 1_200;
+
+    public static int Run(string[] args)
+    {
+        int frames = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : DefaultFrames;
+        Console.WriteLine("| run | frame p50 ms | frame p99 ms | bytes/frame | spikes > 2× median | first frame ms | cold start to match ms | walked m / strength gained |");
+        Console.WriteLine("|---|---|---|---|---|---|---|---|");
+        foreach (PlayScenario scenario in Enum.GetValues<PlayScenario>())
+        {
+            Row($"headless, {scenario.ToString().ToLowerInvariant()}", Child(false, scenario, frames));
+        }
+        Row("window 1280×720, first hall with HUD, standing", Child(true, PlayScenario.Standing, WindowFrames));
+        return 0;
+    }
+
+    private static void Row(string name, Dictionary<string, double>? figures)
+    {
+        if (figures is null)
+        {
+            Console.WriteLine($"| {name} | (did not run) | | | | | | |");
+            return;
+        }
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"| {name} | {figures["p50"]:0.###} | {figures["p99"]:0.###} | {figures["bytesPerFrame"]:0.#} | {figures["spikes"]:0} | {figures["firstFrameMs"]:0.#} | {figures["coldStartMs"]:0} | {figures["walkedMetres"]:0.#} / {figures["strengthGained"]:0} |"));
+    }
+
+    private static Dictionary<string, double>? Child(bool window, PlayScenario scenario, int frames)
+    {
+        string self = typeof(PerfTable).Assembly.Location;
+        var arguments = new List<string> { self, TableChild.Flag, window ? "window" : "headless", scenario.ToString(), frames.ToString(CultureInfo.InvariantCulture) };
+        string program = "dotnet";
+        if (window && Environment.GetEnvironmentVariable("DISPLAY") is null)
+        {
+            if (!File.Exists("/usr/bin/xvfb-run"))
+            {
+                Console.Error.WriteLine("No display and no xvfb-run: the window row is skipped.");
+                return null;
+            }
+            arguments.InsertRange(0, new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" });
+            program = "xvfb-run";
+        }
+        var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true };
+        arguments.ForEach(start.ArgumentList.Add);
+        using Process process = Process.Start(start)!;
+        string output = process.StandardOutput.ReadToEnd();
+        string errors = process.StandardError.ReadToEnd();
+        process.WaitForExit();
+        string? line = output.Split('\n').LastOrDefault(l => l.StartsWith('{'));
+        if (process.ExitCode != 0 || line is null)
+        {
+            Console.Error.WriteLine($"The {(window ? "window" : "headless")} {scenario} run failed ({process.ExitCode}): {errors.Trim()}");
+            return null;
+        }
+        return JsonSerializer.Deserialize<Dictionary<string, double>>(line);
+    }
+}

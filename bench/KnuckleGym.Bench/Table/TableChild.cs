@@ -1,0 +1,82 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.Json;
+using Controller.Character;
+using Engine;
+using Engine.Desktop;
+using Engine.Input;
+using Game;
+using Game.Skills;
+
+namespace KnuckleGym.Bench.Table;
+
+/// <summary>
+/// One measured run in a fresh process: boots the real game (headless or in the window), takes the cold
+/// start (process start to the match started, and the first frame), plays a scenario for a number of frames
+/// and prints its figures as one JSON line on standard output.
+/// </summary>
+internal static class TableChild
+{
+    public const string Flag = "--table-child";
+    private const int MatchFrameLimit = 600;
+
+    /// <summary><c>--table-child headless|window scenario frames [--msaa]</c>.</summary>
+    public static int Run(string[] args)
+    {
+        bool window = args[1] == "window";
+        PlayScenario scenario = Enum.Parse<PlayScenario>(args[2], ignoreCase: true);
+        int frames = int.Parse(args[3], CultureInfo.InvariantCulture);
+        string folder = Path.Combine(Path.GetTempPath(), "knucklegym-table-" + Guid.NewGuid().ToString("N"));
+        var options = new HostOptions { Headless = !window, DataDirectory = folder, EchoLog = false, Seed = 1 };
+        var input = new ScriptedInput();
+        GameHost host = window ? new DesktopHost(options, KnuckleGymGame.Definition) : new HeadlessHost(options, KnuckleGymGame.Definition);
+        try
+        {
+            var figures = Measure(host, input, scenario, frames);
+            Console.WriteLine(JsonSerializer.Serialize(figures));
+            return 0;
+        }
+        finally
+        {
+            host.Shutdown();
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static Dictionary<string, double> Measure(GameHost host, ScriptedInput input, PlayScenario scenario, int frames)
+    {
+        var clock = Stopwatch.StartNew();
+        host.Boot();
+        if (host is not HeadlessHost)
+        {
+            host.World.Input.AddSource(input);
+        }
+        double bootMs = clock.Elapsed.TotalMilliseconds;
+        host.RunFrame();
+        double firstFrameMs = clock.Elapsed.TotalMilliseconds - bootMs;
+        int guard = 0;
+        while (GameManager.Instance?.CurrentMatch?.IsActive != true && guard++ < MatchFrameLimit)
+        {
+            host.RunFrame();
+        }
+        double sinceProcessStart = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        ScriptedInput stick = host is HeadlessHost h ? h.Input : input;
+        var driver = new ScenarioDriver(scenario, stick, PlayerCharacter.Local!);
+        Skill strength = PlayerCharacter.Local!.GetComponent<CharacterSkills>()!.GetSkill<KnuckleStrength>()!;
+        ulong strengthBefore = strength.Value.Value;
+        var sample = new FrameSample(frames);
+        sample.Run(host, driver.BeforeFrame);
+        return new Dictionary<string, double>
+        {
+            ["coldStartMs"] = Math.Round(sinceProcessStart, 1),
+            ["bootMs"] = Math.Round(bootMs, 1),
+            ["firstFrameMs"] = Math.Round(firstFrameMs, 1),
+            ["p50"] = Math.Round(sample.Percentile(50), 3),
+            ["p99"] = Math.Round(sample.Percentile(99), 3),
+            ["bytesPerFrame"] = Math.Round(sample.SteadyBytesPerFrame(), 1),
+            ["spikes"] = sample.SteadySpikes(),
+            ["walkedMetres"] = Math.Round(driver.Walked, 1),
+            ["strengthGained"] = strength.Value.Value - strengthBefore,
+        };
+    }
+}

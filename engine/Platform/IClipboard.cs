@@ -1,0 +1,11 @@
+namespace Engine;
+
+/// <summary>The system clipboard's text, as a host provides it.</summary>
+public interface IClipboard
+{
+    /// <summary>The text on the clipboard; empty when it holds none.</summary>
+    string GetText();
+
+    /// <summary>Puts <paramref name="text"/> on the clipboard.</summary>
+    void SetText(string text);
+}

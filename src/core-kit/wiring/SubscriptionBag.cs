@@ -1,0 +1,128 @@
+using Engine.UI;
+
+namespace CoreKit;
+
+/// <summary>
+/// The subscriptions of one owner (a component, a window): each <c>On</c>, <c>Hook</c>, <c>Watch</c> or
+/// <c>Bind</c> subscribes at once and remembers how to undo it; <see cref="Release"/> undoes them all, newest
+/// first, with equal handlers. A component fills its bag in <c>OnCreate</c>, one line per event, and calls
+/// <see cref="Release"/> in <c>OnDestroy</c>. Subscribing allocates (a small record each); firing goes
+/// straight to the handler, so the bag adds nothing to a dispatch.
+/// </summary>
+public sealed class SubscriptionBag
+{
+    private readonly List<Action> _releases = new();
+
+    /// <summary>How many subscriptions the bag holds.</summary>
+    public int Count => _releases.Count;
+
+    /// <summary>A global bus event.</summary>
+    public void On(string eventName, Action handler)
+    {
+        EventHandler.Subscribe(eventName, handler);
+        _releases.Add(() => EventHandler.Unsubscribe(eventName, handler));
+    }
+
+    public void On<T1>(string eventName, Action<T1> handler)
+    {
+        EventHandler.Subscribe(eventName, handler);
+        _releases.Add(() => EventHandler.Unsubscribe(eventName, handler));
+    }
+
+    public void On<T1, T2>(string eventName, Action<T1, T2> handler)
+    {
+        EventHandler.Subscribe(eventName, handler);
+        _releases.Add(() => EventHandler.Unsubscribe(eventName, handler));
+    }
+
+    public void On<T1, T2, T3>(string eventName, Action<T1, T2, T3> handler)
+    {
+        EventHandler.Subscribe(eventName, handler);
+        _releases.Add(() => EventHandler.Unsubscribe(eventName, handler));
+    }
+
+    /// <summary>A bus event fired on <paramref name="target"/>.</summary>
+    public void On(object target, string eventName, Action handler)
+    {
+        EventHandler.Subscribe(target, eventName, handler);
+        _releases.Add(() => EventHandler.Unsubscribe(target, eventName, handler));
+    }
+
+    public void On<T1>(object target, string eventName, Action<T1> handler)
+    {
+        EventHandler.Subscribe(target, eventName, handler);
+        _releases.Add(() => EventHandler.Unsubscribe(target, eventName, handler));
+    }
+
+    public void On<T1, T2>(object target, string eventName, Action<T1, T2> handler)
+    {
+        EventHandler.Subscribe(target, eventName, handler);
+        _releases.Add(() => EventHandler.Unsubscribe(target, eventName, handler));
+    }
+
+    public void On<T1, T2, T3>(object target, string eventName, Action<T1, T2, T3> handler)
+    {
+        EventHandler.Subscribe(target, eventName, handler);
+        _releases.Add(() => EventHandler.Unsubscribe(target, eventName, handler));
+    }
+
+    public void On<T1, T2, T3, T4>(object target, string eventName, Action<T1, T2, T3, T4> handler)
+    {
+        EventHandler.Subscribe(target, eventName, handler);
+        _releases.Add(() => EventHandler.Unsubscribe(target, eventName, handler));
+    }
+
+    /// <summary>A UI element's listener list (a button's click); an absent element is passed over.</summary>
+    public void On(UIEvent? uiEvent, Action listener)
+    {
+        if (uiEvent is null)
+        {
+            return;
+        }
+        uiEvent.AddListener(listener);
+        _releases.Add(() => uiEvent.RemoveListener(listener));
+    }
+
+    public void On<T>(UIEvent<T>? uiEvent, Action<T> listener)
+    {
+        if (uiEvent is null)
+        {
+            return;
+        }
+        uiEvent.AddListener(listener);
+        _releases.Add(() => uiEvent.RemoveListener(listener));
+    }
+
+    /// <summary>
+    /// A plain C# event: <c>Hook&lt;Action&lt;int&gt;&gt;(h =&gt; x.Changed += h, h =&gt; x.Changed -= h, OnChanged)</c>.
+    /// </summary>
+    public void Hook<TDelegate>(Action<TDelegate> add, Action<TDelegate> remove, TDelegate handler) where TDelegate : Delegate
+    {
+        add(handler);
+        _releases.Add(() => remove(handler));
+    }
+
+    /// <summary>Hears every change of <paramref name="value"/>; with <paramref name="runNow"/> it is called once at once.</summary>
+    public void Watch<T>(ObservableValue<T> value, Action<T, T> onChanged, bool runNow = false)
+    {
+        value.Watch(onChanged, runNow);
+        _releases.Add(() => value.Unwatch(onChanged));
+    }
+
+    /// <summary>Binds <paramref name="value"/> both ways to <paramref name="source"/>, whose value it takes now.</summary>
+    public void Bind<T>(ObservableValue<T> value, ObservableValue<T> source)
+    {
+        value.Bind(source);
+        _releases.Add(() => value.Unbind(source));
+    }
+
+    /// <summary>Undoes every subscription, newest first, and empties the bag; it can be filled again.</summary>
+    public void Release()
+    {
+        for (int i = _releases.Count - 1; i >= 0; i--)
+        {
+            _releases[i]();
+        }
+        _releases.Clear();
+    }
+}

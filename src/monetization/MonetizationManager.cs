@@ -1,0 +1,327 @@
+using System.Collections;
+using CoreKit;
+using Engine;
+using Engine.UI;
+
+namespace Monetization;
+
+/// <summary>
+/// The monetization package: one per run, kept across scenes. On its first frame it starts the three
+/// services (install attribution, ad mediation, ad-revenue reporting); once mediation is initialised it
+/// loads interstitials, retrying failed loads with a back-off of 2, 4, … 64 seconds. The first loaded ad of
+/// the run is preceded by a countdown. A show request without a connection pauses the game under the
+/// package's no-connection panel (and tells <see cref="OnLostConnection"/>), which closes itself once the
+/// connection is back.
+/// </summary>
+public sealed class MonetizationManager : Behaviour
+{
+    public const string KeysPath = "keys";
+    public const string CustomerUserId = "user_id";
+
+    /// <summary>The name under which the revenue service knows the install-attribution service.</summary>
+    public const string AttributionPlatformName = "install_attribution";
+    public const string PlacementPrefix = "version ";
+    public const string InterstitialReadyMessage = "InterstitialReady";
+    public const int MaxRetryExponent = 6;
+
+    private static MonetizationManager? _instance;
+    private static KeysTemplate? _keys;
+    private static bool _keysLoaded;
+    private static readonly string[] SecondTexts = MakeSecondTexts();
+
+    public SceneObject? _contentTimer;
+    public Text? _textTimer;
+    public Image? _progressTimer;
+    public float _timeAds = 5f;
+    public SceneObject? _panelNoConnectionPopUp;
+
+    public IAdMediationSdk? m_Mediation;
+    public IInstallAttributionSdk? m_Attribution;
+    public IAdRevenueSdk? m_RevenueReporting;
+
+    public string attributionUserId = string.Empty;
+    public int retryAttemptInterstitial;
+    public int retryAttemptRewarded;
+    public bool isGameLaunched = true;
+
+    private bool _isOpenedNoConnectionPopUp;
+    private Routine? m_ShowInterstitialRoutine;
+    private readonly SubscriptionBag _sdkListeners = new();
+    private int _shownSecond = -1;
+
+    /// <summary>Called when a request for an ad finds no connection.</summary>
+    public static event Action? OnLostConnection;
+
+    public static MonetizationManager? Instance => _instance.IsAlive() ? _instance : null;
+
+    /// <summary>The "keys" asset, loaded once; none when it is absent or of another type.</summary>
+    public static KeysTemplate? Keys
+    {
+        get
+        {
+            if (!_keysLoaded)
+            {
+                _keys = Resources.Load<KeysTemplate>(KeysPath);
+                _keysLoaded = true;
+            }
+            return _keys;
+        }
+    }
+
+    /// <summary>How many interstitials the game asked for in this run.</summary>
+    public int AdRequests { get; private set; }
+
+    public bool IsNoConnectionPopUpOpen => _isOpenedNoConnectionPopUp;
+
+    /// <summary>Whether the device reports any internet reachability.</summary>
+    public static bool IsConnectedToNetwork() => App.InternetReachability != InternetReachability.NotReachable;
+
+    /// <summary>Seconds before the next load after <paramref name="attempt"/> failures in a row: 2, 4, 8, 16, 32, then 64.</summary>
+    public static float RetryDelay(int attempt) => 1 << Math.Clamp(attempt, 0, MaxRetryExponent);
+
+    /// <summary>Shows an interstitial if one is ready; without a connection, pauses the game under the no-connection panel instead.</summary>
+    public void ShowInterstitial()
+    {
+        AdRequests++;
+        if (!IsConnectedToNetwork())
+        {
+            ShowNoConnectionPopUp();
+            OnLostConnection?.Invoke();
+            return;
+        }
+        StopRoutine(m_ShowInterstitialRoutine);
+        Routine routine = StartRoutine(ShowInterstitialRoutine());
+        m_ShowInterstitialRoutine = routine.IsDone ? null : routine;
+    }
+
+    /// <summary>Shows the countdown: its bar gets <paramref name="progress"/> and its text the whole seconds (0–59) of <paramref name="value"/>.</summary>
+    public void SetValue(float value, float progress)
+    {
+        if (_progressTimer is not null)
+        {
+            _progressTimer.FillAmount = progress;
+        }
+        int second = ((int)MathF.Floor(value) % 60 + 60) % 60;
+        if (_textTimer is not null && second != _shownSecond)
+        {
+            _shownSecond = second;
+            _textTimer.Content = SecondTexts[second];
+        }
+    }
+
+    public void PopupOpen(SceneObject window) => window.SetActive(true);
+
+    public void PopupClose(SceneObject window) => window.SetActive(false);
+
+    public void OpenUrl(string url) => App.OpenUrl(url);
+
+    /// <summary>Listens for rewarded ads and loads one (the game itself shows none).</summary>
+    public void InitializeRewardedAds()
+    {
+        if (m_Mediation is not { } mediation)
+        {
+            return;
+        }
+        AdFormatEvents rewarded = mediation.Rewarded;
+        _sdkListeners.Hook<Action<string, AdInfo>>(h => rewarded.Loaded += h, h => rewarded.Loaded -= h, (_, _) => retryAttemptRewarded = 0);
+        _sdkListeners.Hook<Action<string, AdError>>(h => rewarded.LoadFailed += h, h => rewarded.LoadFailed -= h, OnRewardedLoadFailed);
+        _sdkListeners.Hook<Action<string, AdInfo>>(h => rewarded.Hidden += h, h => rewarded.Hidden -= h, (_, _) => LoadRewarded());
+        _sdkListeners.Hook<Action<string, AdError, AdInfo>>(h => rewarded.DisplayFailed += h, h => rewarded.DisplayFailed -= h, (_, _, _) => LoadRewarded());
+        LoadRewarded();
+    }
+
+    public void ShowRewarded()
+    {
+        if (!IsConnectedToNetwork())
+        {
+            ShowNoConnectionPopUp();
+            return;
+        }
+        string unit = Keys?.RewardedUnitId ?? string.Empty;
+        if (m_Mediation is { } mediation && mediation.IsRewardedReady(unit))
+        {
+            try
+            {
+                mediation.ShowRewarded(unit, PlacementPrefix + App.Version);
+            }
+            catch (Exception exception)
+            {
+                Log.Info($"Showing a rewarded ad failed: {exception.Message}");
+            }
+        }
+    }
+
+    public void LoadInterstitial() => m_Mediation?.LoadInterstitial(Keys?.InterstitialUnitId ?? string.Empty);
+
+    protected override void OnCreate()
+    {
+        if (Instance is not null && !ReferenceEquals(Instance, this))
+        {
+            SceneObject.Destroy(SceneObject);
+            return;
+        }
+        _instance = this;
+        SceneObject.KeepAcrossScenes(SceneObject);
+    }
+
+    protected override void OnStart()
+    {
+        if (!ReferenceEquals(_instance, this))
+        {
+            return;
+        }
+        App.TargetFrameRate = 60;
+        AttributionConnect();
+        MediationInitialization();
+        RevenueReportingInitialization();
+    }
+
+    protected override void OnUpdate()
+    {
+        if (_isOpenedNoConnectionPopUp && IsConnectedToNetwork())
+        {
+            HideNoConnectionPopUp();
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        _sdkListeners.Release();
+        if (ReferenceEquals(_instance, this))
+        {
+            _instance = null;
+        }
+    }
+
+    [DomainReset]
+    private static void DomainReset()
+    {
+        _instance = null;
+        _keys = null;
+        _keysLoaded = false;
+        OnLostConnection = null;
+    }
+
+    private void AttributionConnect()
+    {
+        if (m_Attribution is not { } attribution)
+        {
+            return;
+        }
+        attribution.GetInstance(Keys?.AttributionApiKey ?? string.Empty);
+        attribution.SetAppStoreType(AppStoreType.GooglePlay);
+        attribution.SetCustomerUserId(CustomerUserId);
+        attributionUserId = attribution.GetCustomerUserId();
+        attribution.Connect();
+    }
+
+    private void MediationInitialization()
+    {
+        if (m_Mediation is not { } mediation)
+        {
+            return;
+        }
+        _sdkListeners.Hook<Action>(h => mediation.Initialized += h, h => mediation.Initialized -= h, OnMediationInitialized);
+        mediation.SetSdkKey(Keys?.MediationSdkKey ?? string.Empty);
+        mediation.Initialize();
+    }
+
+    private void RevenueReportingInitialization() => m_RevenueReporting?.Initialize(Keys?.RevenueAppId ?? string.Empty, Keys?.RevenueAppKey ?? string.Empty);
+
+    private void OnMediationInitialized()
+    {
+        m_Mediation!.SetDoNotSell(true);
+        Log.Info("Ad mediation initialized.");
+        InitializeInterstitialAds();
+    }
+
+    private void InitializeInterstitialAds()
+    {
+        AdFormatEvents interstitial = m_Mediation!.Interstitial;
+        _sdkListeners.Hook<Action<string, AdInfo>>(h => interstitial.Loaded += h, h => interstitial.Loaded -= h, OnInterstitialLoaded);
+        _sdkListeners.Hook<Action<string, AdError>>(h => interstitial.LoadFailed += h, h => interstitial.LoadFailed -= h, OnInterstitialLoadFailed);
+        _sdkListeners.Hook<Action<string, AdInfo>>(h => interstitial.Displayed += h, h => interstitial.Displayed -= h, static (_, _) => { });
+        _sdkListeners.Hook<Action<string, AdInfo>>(h => interstitial.Clicked += h, h => interstitial.Clicked -= h, static (_, _) => { });
+        _sdkListeners.Hook<Action<string, AdInfo>>(h => interstitial.Hidden += h, h => interstitial.Hidden -= h, (_, _) => LoadInterstitial());
+        _sdkListeners.Hook<Action<string, AdError, AdInfo>>(h => interstitial.DisplayFailed += h, h => interstitial.DisplayFailed -= h, (_, _, _) => LoadInterstitial());
+        _sdkListeners.Hook<Action<string, AdInfo>>(h => interstitial.RevenuePaid += h, h => interstitial.RevenuePaid -= h, OnInterstitialRevenuePaid);
+        LoadInterstitial();
+    }
+
+    private void OnInterstitialLoaded(string adUnitId, AdInfo info)
+    {
+        if (isGameLaunched)
+        {
+            StartRoutine(FirstAdCountdown());
+            isGameLaunched = false;
+        }
+        retryAttemptInterstitial = 0;
+    }
+
+    private void OnInterstitialLoadFailed(string adUnitId, AdError error)
+    {
+        retryAttemptInterstitial++;
+        Scheduler.Schedule(RetryDelay(retryAttemptInterstitial), LoadInterstitial);
+    }
+
+    private void OnRewardedLoadFailed(string adUnitId, AdError error)
+    {
+        retryAttemptRewarded++;
+        Scheduler.Schedule(RetryDelay(retryAttemptRewarded), LoadRewarded);
+    }
+
+    private void LoadRewarded() => m_Mediation?.LoadRewarded(Keys?.RewardedUnitId ?? string.Empty);
+
+    private void OnInterstitialRevenuePaid(string adUnitId, AdInfo info) =>
+        m_RevenueReporting?.TrackRevenue(new AdRevenueRecord(AttributionPlatformName, attributionUserId, info));
+
+    private IEnumerator FirstAdCountdown()
+    {
+        _contentTimer?.SetActive(true);
+        float t = _timeAds + 1f;
+        while (t > 1f)
+        {
+            t -= GameTime.SmoothDeltaTime;
+            SetValue(t, _timeAds > 0f ? (t - 1f) / _timeAds : 0f);
+            yield return null;
+        }
+        _contentTimer?.SetActive(false);
+        ShowInterstitial();
+    }
+
+    private IEnumerator ShowInterstitialRoutine()
+    {
+        string unit = Keys?.InterstitialUnitId ?? string.Empty;
+        if (m_Mediation is { } mediation && mediation.IsInterstitialReady(unit))
+        {
+            Log.Info(InterstitialReadyMessage);
+            mediation.ShowInterstitial(unit, PlacementPrefix + App.Version, null);
+        }
+        m_ShowInterstitialRoutine = null;
+        yield break;
+    }
+
+    private void ShowNoConnectionPopUp()
+    {
+        _isOpenedNoConnectionPopUp = true;
+        _panelNoConnectionPopUp?.SetActive(true);
+        GameTime.TimeScale = 0f;
+    }
+
+    private void HideNoConnectionPopUp()
+    {
+        _isOpenedNoConnectionPopUp = false;
+        _panelNoConnectionPopUp?.SetActive(false);
+        GameTime.TimeScale = 1f;
+    }
+
+    private static string[] MakeSecondTexts()
+    {
+        var texts = new string[60];
+        for (int i = 0; i < texts.Length; i++)
+        {
+            texts[i] = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}", i);
+        }
+        return texts;
+    }
+}

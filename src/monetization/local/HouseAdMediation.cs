@@ -1,0 +1,218 @@
+using System.Collections;
+using Engine;
+using Engine.Input;
+
+namespace Monetization;
+
+/// <summary>
+/// The ad-mediation service, served by the game itself: it initialises after a short delay, "loads" an ad
+/// in a simulated load time (failing without a connection, or when a test asks for failures), and shows it
+/// as a full-screen house ad card that pauses the game until its close button is used. Like real mediation
+/// it answers "not ready" for interstitials until the frequency cap has passed since the last one shown.
+/// House ads earn nothing, and say so in their revenue figures.
+/// </summary>
+public sealed class HouseAdMediation : Behaviour, IAdMediationSdk
+{
+    public const string NetworkName = "House";
+    public const string InterstitialFormat = "INTER";
+    public const string RewardedFormat = "REWARDED";
+
+    public float m_InitializeSeconds = 1f;
+    public float m_LoadSeconds = 2f;
+    public float m_CloseDelaySeconds = 3f;
+
+    /// <summary>Real seconds that must pass after an interstitial was shown before the next one is ready.</summary>
+    public float m_FrequencyCapSeconds = 180f;
+
+    public Template? m_CardTemplate;
+
+    private readonly AdSlot _interstitial = new(InterstitialFormat);
+    private readonly AdSlot _rewarded = new(RewardedFormat);
+    private HouseAdCard? _card;
+    private double _lastInterstitialShown = double.NegativeInfinity;
+    private float _timeScaleBefore = 1f;
+    private bool _cursorLockedBefore;
+    private bool _initializing;
+
+    public event Action? Initialized;
+
+    public AdFormatEvents Interstitial { get; } = new();
+
+    public AdFormatEvents Rewarded { get; } = new();
+
+    public bool IsInitialized { get; private set; }
+
+    public string SdkKey { get; private set; } = string.Empty;
+
+    public bool DoNotSell { get; private set; }
+
+    /// <summary>Loads that fail (no fill) before the next one succeeds; for tests.</summary>
+    public int FailNextLoads { get; set; }
+
+    /// <summary>How many ads were shown in this run.</summary>
+    public int AdsShown { get; private set; }
+
+    /// <summary>The card on screen, if an ad is up.</summary>
+    public HouseAdCard? Card => _card;
+
+    public void SetSdkKey(string sdkKey) => SdkKey = sdkKey;
+
+    public void SetDoNotSell(bool doNotSell) => DoNotSell = doNotSell;
+
+    public void Initialize()
+    {
+        if (IsInitialized || _initializing)
+        {
+            return;
+        }
+        _initializing = true;
+        StartRoutine(InitializeAfterDelay());
+    }
+
+    public void LoadInterstitial(string adUnitId) => Load(_interstitial, Interstitial, adUnitId);
+
+    public void LoadRewarded(string adUnitId) => Load(_rewarded, Rewarded, adUnitId);
+
+    public bool IsInterstitialReady(string adUnitId) =>
+        _interstitial.Ready && _card is null && GameTime.RealTime - _lastInterstitialShown >= m_FrequencyCapSeconds;
+
+    public bool IsRewardedReady(string adUnitId) => _rewarded.Ready && _card is null;
+
+    public void ShowInterstitial(string adUnitId, string placement, string? customData)
+    {
+        if (!IsInterstitialReady(adUnitId))
+        {
+            Interstitial.RaiseDisplayFailed(adUnitId, new AdError(AdError.NotReady, "The interstitial is not ready."), _interstitial.Info(adUnitId, placement));
+            return;
+        }
+        _lastInterstitialShown = GameTime.RealTime;
+        Show(_interstitial, Interstitial, adUnitId, placement, rewarded: false);
+    }
+
+    public void ShowRewarded(string adUnitId, string placement)
+    {
+        if (!IsRewardedReady(adUnitId))
+        {
+            Rewarded.RaiseDisplayFailed(adUnitId, new AdError(AdError.NotReady, "The rewarded ad is not ready."), _rewarded.Info(adUnitId, placement));
+            return;
+        }
+        Show(_rewarded, Rewarded, adUnitId, placement, rewarded: true);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_card is not null)
+        {
+            Resume();
+        }
+    }
+
+    private IEnumerator InitializeAfterDelay()
+    {
+        yield return Wait.RealSeconds(m_InitializeSeconds);
+        _initializing = false;
+        IsInitialized = true;
+        Initialized?.Invoke();
+    }
+
+    private void Load(AdSlot slot, AdFormatEvents events, string adUnitId)
+    {
+        if (!IsInitialized)
+        {
+            events.RaiseLoadFailed(adUnitId, new AdError(AdError.NotInitialized, "The mediation service is not initialized."));
+            return;
+        }
+        if (slot.Loading || slot.Ready)
+        {
+            return;
+        }
+        slot.Loading = true;
+        StartRoutine(LoadAfterDelay(slot, events, adUnitId));
+    }
+
+    private IEnumerator LoadAfterDelay(AdSlot slot, AdFormatEvents events, string adUnitId)
+    {
+        yield return Wait.RealSeconds(m_LoadSeconds);
+        slot.Loading = false;
+        if (App.InternetReachability == InternetReachability.NotReachable)
+        {
+            events.RaiseLoadFailed(adUnitId, new AdError(AdError.NoConnection, "No internet connection."));
+            yield break;
+        }
+        if (FailNextLoads > 0)
+        {
+            FailNextLoads--;
+            events.RaiseLoadFailed(adUnitId, new AdError(AdError.NoFill, "No fill."));
+            yield break;
+        }
+        slot.Ready = true;
+        slot.Content = HouseAdCatalogue.Pick();
+        events.RaiseLoaded(adUnitId, slot.Info(adUnitId, string.Empty));
+    }
+
+    private void Show(AdSlot slot, AdFormatEvents events, string adUnitId, string placement, bool rewarded)
+    {
+        AdInfo info = slot.Info(adUnitId, placement);
+        SceneObject? card = m_CardTemplate is null ? null : SceneObject.Instantiate(m_CardTemplate);
+        _card = card?.GetComponent<HouseAdCard>();
+        if (_card is null)
+        {
+            SceneObject.Destroy(card);
+            events.RaiseDisplayFailed(adUnitId, new AdError(AdError.NotReady, "The house ad card is missing."), info);
+            return;
+        }
+        slot.Ready = false;
+        Pause();
+        _card.Present(slot.Content!, m_CloseDelaySeconds, () => Close(events, adUnitId, info, rewarded));
+        AdsShown++;
+        events.RaiseDisplayed(adUnitId, info);
+        events.RaiseRevenuePaid(adUnitId, info);
+    }
+
+    private void Close(AdFormatEvents events, string adUnitId, AdInfo info, bool rewarded)
+    {
+        if (_card is not null)
+        {
+            SceneObject.Destroy(_card.SceneObject);
+            _card = null;
+        }
+        Resume();
+        if (rewarded)
+        {
+            events.RaiseRewardReceived(adUnitId, info);
+        }
+        events.RaiseHidden(adUnitId, info);
+    }
+
+    /// <summary>The game stands still and the cursor is free while the ad is up.</summary>
+    private void Pause()
+    {
+        _timeScaleBefore = GameTime.TimeScale;
+        _cursorLockedBefore = Cursor.Locked;
+        GameTime.TimeScale = 0f;
+        Cursor.Locked = false;
+    }
+
+    private void Resume()
+    {
+        GameTime.TimeScale = _timeScaleBefore;
+        Cursor.Locked = _cursorLockedBefore;
+    }
+
+    /// <summary>One format's ad: loading, loaded (with what it will show) or neither.</summary>
+    private sealed class AdSlot
+    {
+        private readonly string _format;
+
+        public AdSlot(string format) => _format = format;
+
+        public bool Loading { get; set; }
+
+        public bool Ready { get; set; }
+
+        public HouseAdContent? Content { get; set; }
+
+        public AdInfo Info(string adUnitId, string placement) =>
+            new(adUnitId, _format, NetworkName, placement, 0d, "exact", Content?.CreativeId ?? string.Empty);
+    }
+}

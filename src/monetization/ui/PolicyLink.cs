@@ -1,0 +1,8 @@
+namespace Monetization;
+
+/// <summary>The pages the settings link to.</summary>
+public enum PolicyLink
+{
+    PrivacyPolicy,
+    TermsOfService,
+}
