@@ -5,9 +5,10 @@ using Engine.Input;
 namespace Engine;
 
 /// <summary>
-/// Runs a game: boots a world (data folder, log, settings, random seed, static resets, the game's content,
-/// the first scene), then runs frames in the engine's order until the frame limit or a quit, and shuts down
-/// (quit notifications, settings saved, report written). Hosts differ in their clock, devices and drawing.
+/// Runs a game: boots a world (data folder and its lock, log, settings, random seed, static resets, the game's
+/// content, random play when asked for, the first scene), then runs frames in the engine's order until the
+/// frame limit, a quit or <see cref="RequestStop"/>, and shuts down (quit notifications, settings saved,
+/// report written, lock let go). Hosts differ in their clock, devices and drawing.
 /// </summary>
 public abstract class GameHost : IDisposable
 {
