@@ -16,6 +16,7 @@ public abstract class GameHost : IDisposable
     private readonly Stopwatch _runClock = new();
     private DataFolderLock? _lock;
     private volatile bool _stopRequested;
+    private int _urlsNotOpened;
     private bool _shutDown;
 
     protected GameHost(HostOptions options, GameDefinition game)
@@ -152,8 +153,13 @@ public abstract class GameHost : IDisposable
         }
         RandomPlay = RandomPlay.Attach(World, profile, seed);
         Memory = new MemorySamples();
-        // A soak run goes on until its frame limit or a signal, whatever buttons random play hits.
+        // A soak run goes on until its frame limit or a signal, whatever buttons random play hits, and opens no browser.
         World.App.KeepRunning = true;
+        World.App.UrlOpener ??= _ =>
+        {
+            _urlsNotOpened++;
+            return true;
+        };
     }
 
     /// <summary>Stops the run after the current frame with the usual quit (signals, the window's close); safe from any thread.</summary>
@@ -242,6 +248,7 @@ public abstract class GameHost : IDisposable
             ["linesTyped"] = RandomPlay.LinesTyped,
             ["buttons"] = RandomPlay.ButtonCounts(),
             ["ignoredQuitRequests"] = World.App.IgnoredQuitRequests,
+            ["urlsNotOpened"] = _urlsNotOpened,
             ["managedMemory"] = Memory.Figures(),
         };
     }
