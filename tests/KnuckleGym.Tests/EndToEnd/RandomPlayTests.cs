@@ -33,6 +33,7 @@ public class RandomPlayTests
             Assert.True(play.GetProperty(count).GetInt32() > 0, $"Random play made no {count}.");
         }
         Assert.True(play.GetProperty("buttons").GetProperty("Jump").GetInt32() > 0);
+        Assert.True(play.TryGetProperty("urlsNotOpened", out _));
         Assert.True(play.GetProperty("managedMemory").GetProperty("samples").GetArrayLength() >= 2);
         Assert.True(root.GetProperty("game").GetProperty("matchStarted").GetBoolean());
     }
