@@ -13,7 +13,6 @@ public static unsafe class FileKind
     private const uint StatxType = 0x1;
     private const int ModeTypeMask = 0xF000;
     private const int RegularMode = 0x8000;
-    private const int FolderMode = 0x4000;
 
     /// <summary>Whether <paramref name="path"/> (after links) is a regular file; false for folders, pipes, devices and sockets, and when nothing is there.</summary>
     public static bool IsRegularFile(string path)
@@ -27,16 +26,6 @@ public static unsafe class FileKind
 
     /// <summary>Whether anything at all is at <paramref name="path"/> (a dangling link counts).</summary>
     public static bool Exists(string path) => File.Exists(path) || Directory.Exists(path) || new FileInfo(path).LinkTarget is not null;
-
-    /// <summary>Whether <paramref name="path"/> (after links) is a folder.</summary>
-    public static bool IsFolder(string path)
-    {
-        if (OperatingSystem.IsLinux() && TryLinuxMode(path, out int mode))
-        {
-            return (mode & ModeTypeMask) == FolderMode;
-        }
-        return Directory.Exists(path);
-    }
 
     // statx has the same layout on every Linux architecture, unlike stat: the mode is the 16 bits at byte 28.
     private static bool TryLinuxMode(string path, out int mode)
