@@ -38,7 +38,10 @@ public sealed class ArmwrestlingCharacter : Behaviour, ISaveable
         BaseCharacter = GetComponent<BaseCharacter>();
         CharacterSkills = GetComponent<CharacterSkills>();
         PetHandler = GetComponent<PetHandler>();
-        SaveManager.Instance?.AddTarget(this);
+        if (CharacterSkills?.m_IsSaved ?? true)
+        {
+            SaveManager.Instance?.AddTarget(this);
+        }
         _subscriptions.On(Events.OnNumberOverflow, Reborn);
         _subscriptions.On(Events.OnMatchEnded, OnMatchEnded);
     }
@@ -64,7 +67,7 @@ public sealed class ArmwrestlingCharacter : Behaviour, ISaveable
 
     protected override void OnDestroy()
     {
-        if (!SaveManager.ApplicationIsQuitting)
+        if ((CharacterSkills?.m_IsSaved ?? true) && !SaveManager.ApplicationIsQuitting)
         {
             SaveManager.Instance?.RemoveTarget(this);
         }

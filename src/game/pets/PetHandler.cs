@@ -49,18 +49,24 @@ public sealed class PetHandler : Behaviour, ISaveable
         }
     }
 
+    /// <summary>A bot's pets (it has none) stay out of the save, as its skills do.</summary>
+    private bool IsSaved => GetComponent<Skills.CharacterSkills>()?.m_IsSaved ?? true;
+
     private CharacterData Limits => m_Character?.CharacterData ?? new CharacterData();
 
     protected override void OnCreate()
     {
         m_Character = GetComponent<ArmwrestlingCharacter>();
-        SaveManager.Instance?.AddTarget(this);
+        if (IsSaved)
+        {
+            SaveManager.Instance?.AddTarget(this);
+        }
     }
 
     /// <summary>The followers go with their owner (a despawned player leaves no pets standing in the room).</summary>
     protected override void OnDestroy()
     {
-        if (!SaveManager.ApplicationIsQuitting)
+        if (IsSaved && !SaveManager.ApplicationIsQuitting)
         {
             SaveManager.Instance?.RemoveTarget(this);
         }

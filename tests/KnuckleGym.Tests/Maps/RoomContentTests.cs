@@ -28,7 +28,7 @@ public class RoomContentTests
         Assert.Equal(4, room.PunchingBagSpawner!.SpawnPoints.Count);
         Assert.Equal(3, SpawnPointsUnder(room, RoomMarkers.FightLocationSpawnerName).Length);
         Assert.Equal(2, SpawnPointsUnder(room, RoomMarkers.PetShopSpawnerName).Length);
-        Assert.Null(room.FightLocationSpawner);
+        Assert.Equal(3, Assert.IsType<FightLocationSpawner>(room.FightLocationSpawner).Spawned.Count);
         PetShopSpawner shops = Assert.IsType<PetShopSpawner>(room.PetShopSpawner);
         Assert.Equal(2, shops.Spawned.Count);
         foreach (RoomEnter gate in new[] { room.NextRoomEnter!, RoomFixture.PrevGate(room) })
