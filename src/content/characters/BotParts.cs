@@ -18,6 +18,9 @@ internal static class BotParts
     private const float PlateFadeStart = 12f;
     private const float PlateHideDistance = 20f;
 
+    /// <summary>Nearer than this a plate keeps the size it has here, so a bot beside the camera does not put its name across the view.</summary>
+    private const float PlateNearDistance = 5f;
+
     /// <summary>The character's walk; the mover turns the agent's velocity into stick input.</summary>
     public const float WalkSpeed = 3.5f;
 
@@ -45,6 +48,7 @@ internal static class BotParts
         WorldLabel world = plate.AddComponent<WorldLabel>();
         world.FadeStartDistance = PlateFadeStart;
         world.HideDistance = PlateHideDistance;
+        world.NearDistance = PlateNearDistance;
         // The plate's forward looks at the camera; the text's readable face is its back, so it sits turned round.
         var label = new SceneObject("Nickname");
         label.Transform.SetParent(plate.Transform, false);
