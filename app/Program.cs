@@ -7,16 +7,22 @@ namespace KnuckleGym.App;
 /// <summary>The executable: reads the command line and runs the game headless or in the window.</summary>
 public static class Program
 {
+    private static string Usage => HostOptions.Usage + "\n" + GameOptions.Usage;
+
     public static int Main(string[] args)
     {
-        HostOptions? options = HostOptions.Parse(args, out string? error);
+        if (!GameOptions.TryTake(args, out List<string> engineArgs, out int? bots, out string? error))
+        {
+            return UsageError(error);
+        }
+        HostOptions? options = HostOptions.Parse(engineArgs, out error);
         if (options is null)
         {
-            return Usage(error);
+            return UsageError(error);
         }
         if (options.ShowHelp)
         {
-            Console.WriteLine(HostOptions.Usage);
+            Console.WriteLine(Usage);
             return 0;
         }
         if (!options.Headless && WindowLauncher.ReadyFileOfThisProcess is null)
@@ -25,16 +31,15 @@ public static class Program
             (string program, List<string> arguments) = WindowLauncher.ThisExecutable(args);
             return WindowLauncher.Run(program, arguments);
         }
-        GameHost host = options.Headless
-            ? new HeadlessHost(options, KnuckleGymGame.Definition)
-            : new DesktopHost(options, KnuckleGymGame.Definition);
+        GameDefinition game = KnuckleGymGame.WithBots(bots);
+        GameHost host = options.Headless ? new HeadlessHost(options, game) : new DesktopHost(options, game);
         return Run(host);
     }
 
-    private static int Usage(string? error)
+    private static int UsageError(string? error)
     {
         Console.Error.WriteLine(error);
-        Console.Error.WriteLine(HostOptions.Usage);
+        Console.Error.WriteLine(Usage);
         return 2;
     }
 
@@ -48,7 +53,7 @@ public static class Program
         }
         catch (ArgumentException exception)
         {
-            return Usage(exception.Message);
+            return UsageError(exception.Message);
         }
         catch (DataFolderInUseException exception)
         {

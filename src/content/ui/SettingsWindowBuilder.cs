@@ -1,4 +1,5 @@
 using System.Numerics;
+using Crowd;
 using Engine;
 using Engine.UI;
 using Game.UI;
@@ -13,7 +14,7 @@ internal static class SettingsWindowBuilder
     private const float RowHeight = 92f;
     private const float RowSpacing = 14f;
     private const float FirstRow = 150f;
-    private static readonly Vector2 PanelSize = new(960f, 946f);
+    private static readonly Vector2 PanelSize = new(960f, 1040f);
 
     public const string SoundOffText = "Sound is off: no sound device was found.";
 
@@ -46,6 +47,8 @@ internal static class SettingsWindowBuilder
         RectTransform fullscreen = Row(panel.RectTransform, 5, "Fullscreen");
         window.m_Fullscreen = UIPieces.Toggle(fullscreen, "Toggle");
         ((RectTransform)window.m_Fullscreen.Transform).Place(new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(104f, 54f));
+
+        BotPlayersRow(Row(panel.RectTransform, 6, "Players in the room"));
 
         Text hint = UIPieces.Label(panel.Transform, "Hint", "Esc closes this window", 26f, UIPalette.TextSoft, TextAnchor.MiddleLeft, FontStyle.Italic);
         hint.RectTransform.Place(new Vector2(0f, 1f), new Vector2(60f, -75f), new Vector2(420f, 40f));
@@ -116,6 +119,17 @@ internal static class SettingsWindowBuilder
         Text name = UIPieces.Label(band.Transform, "Label", label, 34f, UIPalette.Text, TextAnchor.MiddleLeft, FontStyle.Normal);
         name.RectTransform.Inset(28f, 0f, 440f, 0f);
         return band.RectTransform;
+    }
+
+    /// <summary>How many bot players share the room: a slider of whole numbers, its number and a note.</summary>
+    private static void BotPlayersRow(RectTransform row)
+    {
+        UIBotPlayersSetting setting = row.SceneObject.AddComponent<UIBotPlayersSetting>();
+        setting.m_Slider = UIPieces.Slider(row, "Slider", 360f, 0f, BotPlayers.Max, UIPalette.Gold);
+        ((RectTransform)setting.m_Slider.Transform).Place(new Vector2(1f, 0.5f), new Vector2(-140f, 0f), new Vector2(360f, 56f));
+        setting.m_ValueText = ValueText(row);
+        setting.m_NoteText = UIPieces.Label(row, "Note", string.Empty, 22f, UIPalette.TextSoft, TextAnchor.MiddleLeft, FontStyle.Italic);
+        setting.m_NoteText.RectTransform.Place(new Vector2(0f, 1f), new Vector2(30f, -4f), new Vector2(440f, 30f));
     }
 
     private static Text ValueText(RectTransform row)
