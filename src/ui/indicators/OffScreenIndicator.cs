@@ -30,12 +30,6 @@ public sealed class OffScreenIndicator : CharacterMonitor
 
     public Vector3 ScreenBounds => m_ScreenBounds;
 
-    public Camera? Camera
-    {
-        get => m_Camera;
-        set => m_Camera = value;
-    }
-
     protected override void OnCreate()
     {
         base.OnCreate();
