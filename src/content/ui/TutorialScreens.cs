@@ -13,7 +13,7 @@ namespace KnuckleGym.Content.UI;
 /// </summary>
 internal static class TutorialScreens
 {
-    public const int TutorialSortOrder = 40;
+    public const int TutorialSortOrder = 35;
     public const float LineHeight = 0.08f;
 
     private static readonly Color MarkerColor = UIPalette.Gold;
