@@ -70,7 +70,7 @@ internal static class TutorialScreens
     /// <summary>A dark pill at the top centre of the HUD, under the coins and the ad countdown: the skill icon and the goal. Windows cover it.</summary>
     private static void BuildGoalPanel(RectTransform hud, Tutorial tutorial)
     {
-        RectTransform panel = UIFactory.CreateObject("Tutorial Goal", hud).Pin(new Vector2(0.5f, 0f), new Vector2(0f, 200f), new Vector2(460f, 92f));
+        RectTransform panel = UIFactory.CreateObject("Tutorial Goal", hud).Pin(new Vector2(0.5f, 0f), new Vector2(0f, 268f), new Vector2(460f, 92f));
         panel.SceneObject.AddComponent<WorldLabelExclusion>();
         Image back = UIFactory.CreatePanel(panel, "Back", UIPalette.Panel);
         back.RaycastTarget = false;
