@@ -9,9 +9,10 @@ namespace Engine.Desktop;
 
 /// <summary>
 /// Draws a frame of a world: the cameras that render into textures first, then the screen cameras by depth
-/// (each its culling mask, field of view and clip planes), opaque meshes lit by the scene's light, blob
-/// shadows, transparent meshes back to front, the world-space pieces and debug lines, and last the screen
-/// canvases.
+/// (each its culling mask, field of view and clip planes), opaque meshes lit by the scene's light nearest
+/// first (a software rasteriser then skips the hidden pixels), blob shadows, transparent meshes back to
+/// front, the world-space pieces and debug lines, and last the screen canvases. The screen part goes
+/// through the multisampled target when <see cref="Graphics.AntiAliasing"/> asks for it.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -19,7 +20,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private readonly SceneContents _contents = new();
     private readonly List<Bounds> _bounds = new();
+    private readonly List<(float Distance, int Index)> _opaque = new();
     private readonly List<(float Distance, int Index)> _transparent = new();
+    private readonly ShadowGround _shadowGround = new();
+    private readonly MultisampleTarget _multisample = new();
     private readonly GpuResources _resources = new();
     private readonly LitShader _shader = new();
     private readonly GlyphRenderer _glyphs;
@@ -44,6 +48,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         _contents.Gather(world);
         ComputeBounds();
+        _shadowGround.Build(_contents.MeshRenderers, _bounds);
         foreach (EngineCamera camera in _contents.Cameras)
         {
             if (camera.TargetTexture is { IsRenderTarget: true } target)
@@ -54,6 +59,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 Raylib.EndTextureMode();
             }
         }
+        _multisample.Begin((int)Graphics.AntiAliasing, (int)screenSize.X, (int)screenSize.Y);
         bool first = true;
         MainCamera = null;
         foreach (EngineCamera camera in _contents.Cameras)
@@ -70,6 +76,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Raylib.ClearBackground(new Raylib_cs.Color(24, 26, 32, 255));
         }
         _canvas.Draw(world);
+        _multisample.End();
         _resources.EndFrame();
     }
 
@@ -111,6 +118,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         var frustum = new ViewFrustum(position, rotation, camera.FieldOfView, aspect, near, far);
         int mask = camera.CullingMask;
+        _opaque.Clear();
         _transparent.Clear();
         for (int i = 0; i < _contents.MeshRenderers.Count; i++)
         {
@@ -126,18 +134,23 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
             else
             {
-                DrawMesh(renderer);
+                _opaque.Add((Vector3.DistanceSquared(box.Center, position), i));
             }
+        }
+        SortByDistance(_opaque, nearestFirst: true);
+        foreach ((float _, int index) in _opaque)
+        {
+            DrawMesh(_contents.MeshRenderers[index]);
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
         _worldSpace.BeginPass(camera, size.Y);
-        _worldSpace.DrawBlobShadows(_contents.MeshRenderers, _bounds, mask);
+        _worldSpace.DrawBlobShadows(_contents.MeshRenderers, _bounds, _shadowGround, mask);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
-        SortFarthestFirst();
+        SortByDistance(_transparent, nearestFirst: false);
         foreach ((float _, int index) in _transparent)
         {
             DrawMesh(_contents.MeshRenderers[index]);
@@ -224,18 +237,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    private void SortFarthestFirst()
+    /// <summary>An insertion sort: the order changes little from one frame to the next, so it is nearly linear.</summary>
+    private static void SortByDistance(List<(float Distance, int Index)> items, bool nearestFirst)
     {
-        for (int i = 1; i < _transparent.Count; i++)
+        for (int i = 1; i < items.Count; i++)
         {
-            (float Distance, int Index) item = _transparent[i];
+            (float Distance, int Index) item = items[i];
             int j = i - 1;
-            while (j >= 0 && _transparent[j].Distance < item.Distance)
+            while (j >= 0 && (nearestFirst ? items[j].Distance > item.Distance : items[j].Distance < item.Distance))
             {
-                _transparent[j + 1] = _transparent[j];
+                items[j + 1] = items[j];
                 j--;
             }
-            _transparent[j + 1] = item;
+            items[j + 1] = item;
         }
     }
 
@@ -244,6 +258,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        _multisample.Dispose();
         _resources.Dispose();
         _shader.Dispose();
         Raylib.MemFree(_material.Maps);
