@@ -5,14 +5,23 @@ namespace Engine.Audio;
 /// <summary>
 /// The headless sink: nothing is heard; every request is recorded so tests can see what played and how loud
 /// each voice would be heard now. It counts as a device unless told otherwise (<see cref="IsAvailable"/>).
+/// Its memory is bounded for long runs: it keeps the last <see cref="MaxRecorded"/> requests (the older half
+/// goes when it is full), and now and then forgets the voices that have ended.
 /// </summary>
 public sealed class RecordingAudioSink : IAudioSink
 {
+    /// <summary>How many requests <see cref="Played"/> keeps at most.</summary>
+    public const int MaxRecorded = 4096;
+
+    private const int SweepInterval = 256;
+
     private readonly List<AudioPlayRequest> _played = new();
+    private readonly List<int> _ended = new();
     private readonly Dictionary<int, double> _voiceEnds = new();
     private readonly Dictionary<int, AudioPlayRequest> _voices = new();
     private int _nextVoice;
 
+    /// <summary>The requests in the order they came; while fewer than <see cref="MaxRecorded"/> came, voice n is at n - 1.</summary>
     public IReadOnlyList<AudioPlayRequest> Played => _played;
 
     /// <summary>Set false to act as a machine without a sound device.</summary>
@@ -25,9 +34,17 @@ public sealed class RecordingAudioSink : IAudioSink
 
     public int Play(in AudioPlayRequest request)
     {
+        if (_played.Count >= MaxRecorded)
+        {
+            _played.RemoveRange(0, MaxRecorded / 2);
+        }
         _played.Add(request);
         int voice = ++_nextVoice;
         double now = World.Current?.Time.RealTime ?? 0d;
+        if (voice % SweepInterval == 0)
+        {
+            ForgetEnded(now);
+        }
         _voiceEnds[voice] = request.Loop ? double.PositiveInfinity : now + request.Clip.Length;
         _voices[voice] = request;
         return voice;
@@ -55,6 +72,22 @@ public sealed class RecordingAudioSink : IAudioSink
         }
         Stop(voice);
         return false;
+    }
+
+    private void ForgetEnded(double now)
+    {
+        foreach (KeyValuePair<int, double> entry in _voiceEnds)
+        {
+            if (entry.Value <= now)
+            {
+                _ended.Add(entry.Key);
+            }
+        }
+        foreach (int voice in _ended)
+        {
+            Stop(voice);
+        }
+        _ended.Clear();
     }
 
     public void SetListener(Vector3 position, Quaternion rotation) => ListenerPosition = position;

@@ -4,10 +4,11 @@ using Controller.Character.Abilities;
 using Engine;
 using Engine.Input;
 using Game.Equipments;
+using Monetization;
 
 namespace KnuckleGym.Bench.Table;
 
-/// <summary>Moves the stick each frame as a player would for a <see cref="PlayScenario"/>.</summary>
+/// <summary>Moves the stick each frame as a player would for a <see cref="PlayScenario"/>, and closes an ad that stops the game as soon as it can be closed.</summary>
 internal sealed class ScenarioDriver
 {
     private const float CircleRadius = 3f;
@@ -19,6 +20,7 @@ internal sealed class ScenarioDriver
     private readonly Vector3 _centre;
     private readonly PunchingBag? _bag;
     private readonly UsePunchingBag? _punching;
+    private readonly HouseAdMediation? _ads;
     private float _angle;
     private Vector3 _last;
 
@@ -33,10 +35,18 @@ internal sealed class ScenarioDriver
         _centre = player.Transform.Position;
         _bag = FirstBag();
         _punching = player.CharacterAbilities?.GetAbility<UsePunchingBag>();
+        foreach (HouseAdMediation ads in SceneObject.FindAll<HouseAdMediation>())
+        {
+            _ads = ads;
+        }
     }
 
     public void BeforeFrame()
     {
+        if (_ads?.Card is { CanClose: true, m_CloseButton: { } close })
+        {
+            close.OnClick.Invoke();
+        }
         Vector3 now = _player.Transform.Position;
         Walked += _last == default ? 0f : Vector2.Distance(new Vector2(now.X, now.Z), new Vector2(_last.X, _last.Z));
         _last = now;
