@@ -7,23 +7,30 @@ namespace KnuckleGym.App;
 /// <summary>The executable: reads the command line and runs the game headless or in the window.</summary>
 public static class Program
 {
+    private static string Usage => HostOptions.Usage + "\n" + GameOptions.Usage;
+
     public static int Main(string[] args)
     {
-        HostOptions? options = HostOptions.Parse(args, out string? error);
+        if (!GameOptions.TryTake(args, out List<string> engineArgs, out int? bots, out string? error))
+        {
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine(Usage);
+            return 2;
+        }
+        HostOptions? options = HostOptions.Parse(engineArgs, out error);
         if (options is null)
         {
             Console.Error.WriteLine(error);
-            Console.Error.WriteLine(HostOptions.Usage);
+            Console.Error.WriteLine(Usage);
             return 2;
         }
         if (options.ShowHelp)
         {
-            Console.WriteLine(HostOptions.Usage);
+            Console.WriteLine(Usage);
             return 0;
         }
-        GameHost host = options.Headless
-            ? new HeadlessHost(options, KnuckleGymGame.Definition)
-            : new DesktopHost(options, KnuckleGymGame.Definition);
+        GameDefinition game = KnuckleGymGame.WithBots(bots);
+        GameHost host = options.Headless ? new HeadlessHost(options, game) : new DesktopHost(options, game);
         return Run(host);
     }
 

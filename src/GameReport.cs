@@ -1,13 +1,17 @@
 using Controller.Character;
+using Crowd;
 using Engine;
+using Engine.Navigation;
 using Game;
 using Game.Equipments;
+using Game.Fights;
 using Game.Maps;
+using Game.Pets;
 using Game.Skills;
 
 namespace KnuckleGym;
 
-/// <summary>The game's own figures in the run report: the match, the room and the player's skills.</summary>
+/// <summary>The game's own figures in the run report: the match, the room, its fights and the player's skills.</summary>
 internal static class GameReport
 {
     public static IReadOnlyDictionary<string, object?> Figures()
@@ -20,13 +24,52 @@ internal static class GameReport
             ["roomIndex"] = rooms?.SavedRoomIndex,
             ["contentRoomIndex"] = rooms?.ContentRoomIndex,
             ["punchingBags"] = rooms?.CurrentRoom?.GetComponentsInChildren<PunchingBag>().Length ?? 0,
+            ["fightLocations"] = rooms?.CurrentRoom?.GetComponentsInChildren<FightLocation>().Length ?? 0,
+            ["fights"] = new Dictionary<string, int> { ["started"] = FightStatistics.Started, ["won"] = FightStatistics.Won, ["lost"] = FightStatistics.Lost },
             ["nextRoomPoints"] = rooms?.CurrentRoomData?.NextRoomPoints.Value,
             ["skills"] = Skills(),
+            ["pets"] = Pets(),
             ["coins"] = Skins.Coins.Value,
             ["adsShown"] = SceneObject.FindFirst<Monetization.HouseAdMediation>()?.AdsShown ?? 0,
             ["adRequests"] = SceneObject.FindFirst<Monetization.MonetizationManager>()?.AdRequests ?? 0,
+            ["bots"] = Bots(),
+            ["navMesh"] = NavMeshFigures(),
         };
         return figures;
+    }
+
+    private static Dictionary<string, object?> Bots() => new()
+    {
+        ["count"] = SceneObject.FindAll<NpcCharacter>().Count,
+        ["arrived"] = BotStats.Arrived,
+        ["stuck"] = BotStats.Stuck,
+    };
+
+    private static Dictionary<string, object?>? NavMeshFigures() => NavMeshes.Mesh is { } mesh
+        ? new Dictionary<string, object?>
+        {
+            ["polygons"] = mesh.PolygonCount,
+            ["links"] = mesh.LinkCount,
+            ["bakeMilliseconds"] = Math.Round(mesh.BakeMilliseconds, 2),
+        }
+        : null;
+
+    /// <summary>The local player's pets: owned, equipped, following (pet characters in the scene) and the boost they add to every gain.</summary>
+    private static Dictionary<string, object> Pets()
+    {
+        PetHandler? pets = PlayerCharacter.Local?.GetComponent<PetHandler>();
+        ulong boost = 0;
+        foreach (Pet pet in pets?.Pets ?? Array.Empty<Pet>())
+        {
+            boost += pet.IsEquipped ? pet.Booster.BoostValue.Value : 0;
+        }
+        return new Dictionary<string, object>
+        {
+            ["owned"] = pets?.Pets.Count ?? 0,
+            ["equipped"] = pets?.EquippedCount ?? 0,
+            ["following"] = pets?.EquippedPets.Count ?? 0,
+            ["totalBoost"] = boost,
+        };
     }
 
     private static Dictionary<string, ulong> Skills()

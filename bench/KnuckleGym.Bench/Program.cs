@@ -1,11 +1,12 @@
 using BenchmarkDotNet.Running;
+using KnuckleGym.Bench.Navigation;
 using KnuckleGym.Bench.Table;
 
 namespace KnuckleGym.Bench;
 
 /// <summary>
 /// Runs the micro benchmarks (<c>dotnet run -c Release --project bench/KnuckleGym.Bench -- --filter '*'</c>),
-/// or prints the performance table of the current build (<c>-- --table</c>).
+/// prints the performance table of the current build (<c>-- --table</c>), or the frame with a crowd of bots (<c>-- --bot-frames</c>).
 /// </summary>
 public static class Program
 {
@@ -18,6 +19,10 @@ public static class Program
         if (args.Length > 0 && args[0] == TableChild.Flag)
         {
             return TableChild.Run(args);
+        }
+        if (args.Length > 0 && args[0] == BotCrowdFrames.Flag)
+        {
+            return BotCrowdFrames.Run(args);
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;

@@ -6,7 +6,7 @@ using KnuckleGym.Content.Rooms;
 
 namespace KnuckleGym.Bench;
 
-/// <summary>Rooms: a whole room change (old room destroyed, new one built with its bags), a skin lookup, and a steady frame in a loaded room.</summary>
+/// <summary>Rooms: a whole room change (old room destroyed, new one built with its bags and fight tables), a skin lookup, and a steady frame in a loaded room.</summary>
 [MemoryDiagnoser]
 public class RoomBenchmark
 {
@@ -20,8 +20,14 @@ public class RoomBenchmark
         _host = BenchHost.Boot(_ =>
         {
             KnuckleGym.Content.UI.SkillIcons.Register(World.Current!);
+            KnuckleGym.Content.Fights.FightContent.Register(World.Current!);
             RoomContent.Register(World.Current!);
             new SceneObject("Room Manager").AddComponent<RoomManager>();
+            new SceneObject("Network").AddComponent<Game.NetworkManager>();
+            var components = new SceneObject("Game Components");
+            Game.CharacterManager characters = components.AddComponent<Game.CharacterManager>();
+            characters.m_FightCharacterTemplate = Resources.Load<Template>(KnuckleGym.Content.Fights.FightContent.FightCharacterPath);
+            components.AddComponent<Game.GameComponents>().m_CharacterManager = characters;
         });
         _rooms = RoomManager.Instance!;
         _rooms.LoadCurrentRoom();

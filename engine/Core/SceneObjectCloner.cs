@@ -9,8 +9,9 @@ namespace Engine;
 /// its public fields, its non-public fields marked <see cref="CopiedAttribute"/> and its properties with a
 /// public getter and setter (never its other fields: they are run-time state).
 /// References to objects, transforms and components
-/// inside the copied hierarchy point to their copies; arrays, lists and [Serializable] records are copied;
-/// other references are shared.
+/// inside the copied hierarchy point to their copies; arrays, lists and [Serializable] records are copied (a
+/// record by the same rule, on a fresh instance when it has a parameterless constructor); other references
+/// are shared.
 /// </summary>
 internal static class SceneObjectCloner
 {
@@ -78,10 +79,11 @@ internal static class SceneObjectCloner
         return copy;
     }
 
+    /// <summary>The configuration fields of a component or record, up to (not including) the engine's bases.</summary>
     private static FieldInfo[] ConfigurationFields(Type type) => FieldCache.GetValue(type, static t =>
     {
         var fields = new List<FieldInfo>();
-        for (Type? current = t; current is not null && current != typeof(Component) && current != typeof(Behaviour); current = current.BaseType)
+        for (Type? current = t; current is not null && current != typeof(Component) && current != typeof(Behaviour) && current != typeof(object); current = current.BaseType)
         {
             foreach (FieldInfo field in current.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
@@ -144,16 +146,39 @@ internal static class SceneObjectCloner
         }
         if (type.IsDefined(typeof(SerializableAttribute), false) && !typeof(Delegate).IsAssignableFrom(type))
         {
-            object record = MemberwiseCloneMethod.Invoke(value, null)!;
+            return CopyRecord(value, type, map);
+        }
+        return value;
+    }
+
+    /// <summary>
+    /// A [Serializable] record: a fresh instance (when the class has a parameterless constructor) takes the
+    /// configuration (public fields, [Copied] fields, properties with a public getter and setter), so its
+    /// run-time state starts as constructed; a record without one is copied field by field.
+    /// </summary>
+    private static object CopyRecord(object value, Type type, Dictionary<object, object> map)
+    {
+        if (type.GetConstructor(Type.EmptyTypes) is not { } constructor)
+        {
+            object clone = MemberwiseCloneMethod.Invoke(value, null)!;
             foreach (FieldInfo field in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
             {
                 if (!field.IsInitOnly)
                 {
-                    field.SetValue(record, CopyValue(field.GetValue(value), map));
+                    field.SetValue(clone, CopyValue(field.GetValue(value), map));
                 }
             }
-            return record;
+            return clone;
         }
-        return value;
+        object record = constructor.Invoke(null);
+        foreach (FieldInfo field in ConfigurationFields(type))
+        {
+            field.SetValue(record, CopyValue(field.GetValue(value), map));
+        }
+        foreach (PropertyInfo property in ConfigurationProperties(type))
+        {
+            property.SetValue(record, CopyValue(property.GetValue(value), map));
+        }
+        return record;
     }
 }

@@ -52,6 +52,12 @@ public sealed class MeshCollider : Collider
 
     internal override bool CanMoveWithRigidbody => false;
 
+    /// <summary>The triangles' corners in local space, before the transform's scale.</summary>
+    internal ReadOnlySpan<Vector3> LocalVertices => _mesh is not null ? _mesh.Vertices : _vertices;
+
+    /// <summary>The corner indices, three per triangle.</summary>
+    internal ReadOnlySpan<int> LocalIndices => _mesh is not null ? _mesh.Indices : _indices;
+
     protected override void OnCloned(Component original)
     {
         base.OnCloned(original);

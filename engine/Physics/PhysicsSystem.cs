@@ -53,6 +53,9 @@ public sealed class PhysicsSystem : WorldSystem
 
     internal PhysicsQueries Queries { get; }
 
+    /// <summary>The colliders that are in the world now (the navigation bake reads their shapes).</summary>
+    internal IReadOnlyList<Collider> Colliders => _colliders;
+
     /// <summary>
     /// Moves the physics to where the transforms are now: rigid bodies whose transform was moved, static colliders,
     /// and colliders whose scale changed. Runs at every physics step before the simulation steps.

@@ -25,6 +25,7 @@ public static class GameContent
         CharacterTemplates.Register(world);
         SkinContent.Register(world);
         CameraTemplate.Register(world);
+        Fights.FightContent.Register(world);
         Monetization.MonetizationContent.Register(world);
         world.Scenes.Register(MainScene, MainSceneBuilder.Build);
         world.Scenes.Register(AnimationSceneBuilder.SceneName, AnimationSceneBuilder.Build);

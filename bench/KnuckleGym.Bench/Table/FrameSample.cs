@@ -52,6 +52,22 @@ internal sealed class FrameSample
         return _count - from == 0 ? 0d : sum / (double)(_count - from);
     }
 
+    /// <summary>Mean bytes a frame over the frames <paramref name="marked"/> holds true for (none: 0).</summary>
+    public double BytesPerFrame(IReadOnlyList<bool> marked)
+    {
+        long sum = 0;
+        int count = 0;
+        for (int i = 0; i < _count && i < marked.Count; i++)
+        {
+            if (marked[i])
+            {
+                sum += _bytes[i];
+                count++;
+            }
+        }
+        return count == 0 ? 0d : sum / (double)count;
+    }
+
     /// <summary>Frames of the second half slower than twice its median: the spikes of steady play.</summary>
     public int SteadySpikes()
     {

@@ -20,11 +20,19 @@ internal static class PerfTable
         int frames = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : DefaultFrames;
         Console.WriteLine("| run | frame p50 ms | frame p99 ms | bytes/frame | spikes > 2× median | first frame ms | cold start to match ms | walked m / strength gained |");
         Console.WriteLine("|---|---|---|---|---|---|---|---|");
+        Dictionary<string, double>? fighting = null;
         foreach (PlayScenario scenario in Enum.GetValues<PlayScenario>())
         {
-            Row($"headless, {scenario.ToString().ToLowerInvariant()}", Child(false, scenario, frames));
+            Dictionary<string, double>? figures = Child(false, scenario, frames);
+            fighting = scenario == PlayScenario.Fighting ? figures : fighting;
+            Row($"headless, {scenario.ToString().ToLowerInvariant()}", figures);
         }
         Row("window 1280×720, first hall with HUD, standing", Child(true, PlayScenario.Standing, WindowFrames));
+        if (fighting is not null)
+        {
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"\nFighting: {fighting["fightsStarted"]:0} fights ({fighting["fightsWon"]:0} won, {fighting["fightsLost"]:0} lost) over {fighting["fightFrames"]:0} fight frames, {fighting["fightBytesPerFrame"]:0.#} bytes a fight frame."));
+        }
         return 0;
     }
 

@@ -11,4 +11,7 @@ internal enum PlayScenario
 
     /// <summary>Walks into the first punching bag and trains there.</summary>
     Training,
+
+    /// <summary>Trains at the first bag, fights at the first table, and again.</summary>
+    Fighting,
 }

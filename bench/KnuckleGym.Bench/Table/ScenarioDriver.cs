@@ -3,12 +3,13 @@ using Controller.Character;
 using Controller.Character.Abilities;
 using Engine;
 using Engine.Input;
+using Engine.UI;
 using Game.Equipments;
 using Monetization;
 
 namespace KnuckleGym.Bench.Table;
 
-/// <summary>Moves the stick each frame as a player would for a <see cref="PlayScenario"/>, and closes an ad that stops the game as soon as it can be closed.</summary>
+/// <summary>Moves the stick each frame as a player would for a <see cref="PlayScenario"/>.</summary>
 internal sealed class ScenarioDriver
 {
     private const float CircleRadius = 3f;
@@ -20,7 +21,7 @@ internal sealed class ScenarioDriver
     private readonly Vector3 _centre;
     private readonly PunchingBag? _bag;
     private readonly UsePunchingBag? _punching;
-    private readonly HouseAdMediation? _ads;
+    private readonly FightLoop? _fights;
     private float _angle;
     private Vector3 _last;
 
@@ -35,18 +36,15 @@ internal sealed class ScenarioDriver
         _centre = player.Transform.Position;
         _bag = FirstBag();
         _punching = player.CharacterAbilities?.GetAbility<UsePunchingBag>();
-        foreach (HouseAdMediation ads in SceneObject.FindAll<HouseAdMediation>())
-        {
-            _ads = ads;
-        }
+        _fights = scenario == PlayScenario.Fighting ? new FightLoop(input, player, _bag, SteerTowards) : null;
     }
+
+    /// <summary>Whether the frame about to run is one of a fight (the fighting scenario's own measure).</summary>
+    public bool InFight => _fights?.Fighting ?? false;
 
     public void BeforeFrame()
     {
-        if (_ads?.Card is { CanClose: true, m_CloseButton: { } close })
-        {
-            close.OnClick.Invoke();
-        }
+        CloseAd();
         Vector3 now = _player.Transform.Position;
         Walked += _last == default ? 0f : Vector2.Distance(new Vector2(now.X, now.Z), new Vector2(_last.X, _last.Z));
         _last = now;
@@ -56,6 +54,9 @@ internal sealed class ScenarioDriver
                 _angle += CircleSpeed / 60f;
                 SteerTowards(_centre + CircleRadius * new Vector3(MathF.Sin(_angle), 0f, MathF.Cos(_angle)));
                 break;
+            case PlayScenario.Fighting:
+                _fights!.BeforeFrame();
+                break;
             case PlayScenario.Training when _bag is not null && _punching is { IsActive: false }:
                 SteerTowards(_bag.Transform.Position);
                 break;
@@ -63,6 +64,15 @@ internal sealed class ScenarioDriver
                 _input.SetAxis(InputNames.Horizontal, 0f);
                 _input.SetAxis(InputNames.Vertical, 0f);
                 break;
+        }
+    }
+
+    /// <summary>An interstitial pauses the game until closed: the player closes it as soon as it lets them.</summary>
+    private void CloseAd()
+    {
+        if (SceneObject.FindFirst<HouseAdCard>() is { CanClose: true, m_CloseButton: { } close })
+        {
+            _input.Click(((RectTransform)close.Transform).GetScreenRect().Center);
         }
     }
 

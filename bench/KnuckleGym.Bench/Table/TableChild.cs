@@ -6,6 +6,7 @@ using Engine;
 using Engine.Desktop;
 using Engine.Input;
 using Game;
+using Game.Fights;
 using Game.Skills;
 
 namespace KnuckleGym.Bench.Table;
@@ -47,6 +48,8 @@ internal static class TableChild
     {
         var clock = Stopwatch.StartNew();
         host.Boot();
+        // No ads: the first house ad would pause the scenario a few seconds in (the shop and ads have their own benchmark).
+        SceneObject.Destroy(SceneObject.FindFirst<global::Monetization.MonetizationInitializer>()?.SceneObject);
         if (host is not HeadlessHost)
         {
             host.World.Input.AddSource(input);
@@ -65,7 +68,12 @@ internal static class TableChild
         Skill strength = PlayerCharacter.Local!.GetComponent<CharacterSkills>()!.GetSkill<KnuckleStrength>()!;
         ulong strengthBefore = strength.Value.Value;
         var sample = new FrameSample(frames);
-        sample.Run(host, driver.BeforeFrame);
+        var fightFrames = new List<bool>(frames);
+        sample.Run(host, () =>
+        {
+            driver.BeforeFrame();
+            fightFrames.Add(driver.InFight);
+        });
         return new Dictionary<string, double>
         {
             ["coldStartMs"] = Math.Round(sinceProcessStart, 1),
@@ -77,6 +85,11 @@ internal static class TableChild
             ["spikes"] = sample.SteadySpikes(),
             ["walkedMetres"] = Math.Round(driver.Walked, 1),
             ["strengthGained"] = strength.Value.Value - strengthBefore,
+            ["fightsStarted"] = FightStatistics.Started,
+            ["fightsWon"] = FightStatistics.Won,
+            ["fightsLost"] = FightStatistics.Lost,
+            ["fightFrames"] = fightFrames.Count(f => f),
+            ["fightBytesPerFrame"] = Math.Round(sample.BytesPerFrame(fightFrames), 1),
         };
     }
 }

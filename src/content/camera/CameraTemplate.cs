@@ -7,7 +7,7 @@ using Game;
 namespace KnuckleGym.Content.Cameras;
 
 /// <summary>
-/// The player's camera: the camera controller with its first-person, third-person and ragdoll views, the
+/// The player's camera: the camera controller with its first-person, third-person, ragdoll and fight views, the
 /// perspective switch key, and an overlay camera that draws the first-person arms (layer 6) over the world.
 /// </summary>
 public static class CameraTemplate
@@ -15,6 +15,12 @@ public static class CameraTemplate
     public const string Path = "Cameras/Main";
     public const string FirstPersonCameraName = "First Person Camera";
     public const float FieldOfView = 60f;
+
+    /// <summary>The third-person camera keeps this far from whatever solid it meets (its near plane's corners stay out of it).</summary>
+    public const float ThirdPersonCollisionRadius = 0.2f;
+
+    /// <summary>What the third-person camera collides with: the halls and everything in them (characters are on their own layer).</summary>
+    public const int ThirdPersonCollisionMask = 1 << LayerManager.DefaultLayer;
 
     private const int OverlayMask = 1 << LayerManager.OverlayLayer;
 
@@ -24,7 +30,7 @@ public static class CameraTemplate
     {
         Engine.Rendering.Camera main = root.AddComponent<Engine.Rendering.Camera>();
         main.FieldOfView = FieldOfView;
-        // The shop's preview models stand on the UI layer for the UI camera alone.
+        // The shop's preview models and the pet container's box stand on the UI layer for their stage cameras alone.
         main.CullingMask = ~(OverlayMask | (1 << LayerManager.UILayer));
 
         var overlay = new SceneObject(FirstPersonCameraName);
@@ -40,7 +46,7 @@ public static class CameraTemplate
 
         CameraController controller = root.AddComponent<CameraController>();
         controller.m_FirstPersonCamera = arms;
-        controller.m_ViewTypes = new ViewType[] { FirstPersonView(), ThirdPersonView(), RagdollView() };
+        controller.m_ViewTypes = new ViewType[] { FirstPersonView(), ThirdPersonView(), RagdollView(), new Controller.Camera.Fight() };
         root.AddComponent<CameraSwitchInput>();
     }
 
@@ -65,7 +71,8 @@ public static class CameraTemplate
         m_LookOffset = new Vector3(0.5f, 0.35f, -3.8f),
         m_MinPitchLimit = -40f,
         m_MaxPitchLimit = 65f,
-        m_CollisionRadius = 0.2f,
+        m_CollisionLayerMask = ThirdPersonCollisionMask,
+        m_CollisionRadius = ThirdPersonCollisionRadius,
     };
 
     /// <summary>A little farther back and higher, around the falling body's spine.</summary>

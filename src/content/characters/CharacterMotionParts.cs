@@ -39,7 +39,7 @@ internal static class CharacterMotionParts
             new NoMovement(),
         };
         root.AddComponent<CapsuleColliderPositioner>();
-        root.AddComponent<CharacterAbilities>().m_Abilities = CreateAbilities();
+        root.AddComponent<CharacterAbilities>().m_Abilities = CreateAbilities(player);
         root.AddComponent<LocalLookSource>();
         if (player)
         {
@@ -54,14 +54,26 @@ internal static class CharacterMotionParts
     }
 
     /// <summary>
-    /// In priority order: the ragdoll over everything; training before the airborne abilities, so that starting to
-    /// train can stop a jump or a fall; climbing before jumping and falling, so that a jump at a ledge grabs it.
+    /// In priority order: the ragdoll over everything; training and fighting before the airborne abilities, so that
+    /// starting them can stop a jump or a fall; climbing before jumping and falling, so that a jump at a ledge grabs it.
     /// </summary>
-    private static List<Ability> CreateAbilities() => new()
+    private static List<Ability> CreateAbilities(bool player)
+    {
+        List<Ability> abilities = CommonAbilities();
+        if (!player)
+        {
+            // Bots walk their navigation agent's path and face where they go (at a jump link, its end).
+            abilities.Add(new LinkFacingNavMeshAgentMovement { m_StopType = AbilityStopType.Automatic, m_RotationOverride = RotationOverrideMode.NavMesh });
+        }
+        return abilities;
+    }
+
+    private static List<Ability> CommonAbilities() => new()
     {
         new Ragdoll(),
         new UsePunchingBag { m_AbilityIndexParameter = AbilityIndices.PunchingBag, m_StartType = AbilityStartType.Automatic },
         new UseTreadmill { m_AbilityIndexParameter = AbilityIndices.Treadmill, m_StartType = AbilityStartType.Automatic },
+        new Fight { m_AbilityIndexParameter = AbilityIndices.ArmWrestling, m_StartType = AbilityStartType.ButtonDown, m_StopType = AbilityStopType.Manual, m_InputNames = { InputNames.Interact }, m_AllowPositionalInput = false, m_AllowRotationalInput = false },
         new Interact { m_StartType = AbilityStartType.ButtonDown, m_StopType = AbilityStopType.Automatic, m_InputNames = { InputNames.Interact } },
         new Hang { m_AbilityIndexParameter = AbilityIndices.Hang, m_StartType = AbilityStartType.Automatic, m_LayerMask = ClimbableLayers },
         new Jump { m_AbilityIndexParameter = AbilityIndices.Jump, m_StartType = AbilityStartType.ButtonDown, m_StopType = AbilityStopType.Automatic, m_InputNames = { InputNames.Jump }, m_JumpForce = JumpForce },

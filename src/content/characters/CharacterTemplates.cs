@@ -6,7 +6,10 @@ using Controller.Traits;
 using Engine;
 using Engine.Physics;
 using Game;
+using BodyScale;
 using Game.Character;
+using Game.Fights;
+using Game.Pets;
 using Game.Skills;
 
 using KnuckleGym.Content.UI;
@@ -61,6 +64,18 @@ public static class CharacterTemplates
 
         root.AddComponent<TCharacter>();
         root.AddComponent<ArmwrestlingCharacter>();
+        root.AddComponent<PetHandler>();
+        root.AddComponent<FightPlayer>();
+        if (typeof(TCharacter) == typeof(PlayerCharacter))
+        {
+            PlayerBodyScaler growth = root.AddComponent<PlayerBodyScaler>();
+            growth.m_UpdateSkillData = Resources.Load<KnuckleStrength>("Skills/KnuckleStrength");
+            growth.m_BodyParts = Fights.GrowthParts.Create();
+        }
         SkillWorldTexts.Add(root);
+        if (typeof(TCharacter) == typeof(NpcCharacter))
+        {
+            BotParts.Add(root);
+        }
     }
 }

@@ -7,7 +7,7 @@ namespace KnuckleGym.Content.Rooms;
 
 /// <summary>
 /// Registers the rooms' content: the skill-value reader for data assets, the room templates "Rooms/0" to
-/// "Rooms/2" (each with a treadmill, a ledge and steps), the punching bag and its skins under "Punching Bags/{room}", and the map scene "Yard". The
+/// "Rooms/2" (each with a treadmill, a ledge and steps, and its fight location "Fight Locations/{room}"), the punching bag and its skins under "Punching Bags/{room}", the pets and pet shops, and the map scene "Yard". The
 /// room data template is the data asset "Maps/RoomData".
 /// </summary>
 public static class RoomContent
@@ -28,6 +28,7 @@ public static class RoomContent
             new(shapes, RoomStyle.Champions, "Room 2"),
         };
         Template punchingBag = PunchingBagContent.Register(world, shapes, kits);
+        Pets.PetContent.Register(world);
         Stamina? stamina = world.Resources.Load<Stamina>("Skills/Stamina");
         RegisterRoom(world, 0, kits[0], punchingBag, stamina, NeighbourhoodGym.Decorate);
         RegisterRoom(world, 1, kits[1], punchingBag, stamina, IronWorksGym.Decorate);
@@ -40,14 +41,16 @@ public static class RoomContent
 
     private static void RegisterRoom(World world, int index, RoomKit kit, Template punchingBag, Stamina? stamina, Action<SceneObject, RoomKit> decorate)
     {
+        Template fightLocation = Fights.FightLocationContent.Register(world, kit.Shapes, kit, index);
         string path = RoomManager.RoomsFolder + "/" + index.ToString(CultureInfo.InvariantCulture);
         world.Resources.Register(path, root =>
         {
             root.Name = kit.Style.Name;
             Room room = root.AddComponent<Room>();
             GymHall.Build(root, kit);
-            RoomMarkers.Build(root, room, kit, punchingBag);
+            RoomMarkers.Build(root, room, kit, punchingBag, fightLocation);
             GymTraining.Build(root, kit, stamina);
+            RoomNavigation.Build(root);
             decorate(Pieces.Group(root, "Decoration", System.Numerics.Vector3.Zero), kit);
         });
     }

@@ -6,9 +6,8 @@ using Game.Maps;
 namespace KnuckleGym.Content.Rooms;
 
 /// <summary>
-/// The places every room template shares: the player spawn points, the punching-bag spawner with its spawn
-/// points, the spawn points kept for fight locations and pet shops (plain points under named parents, for
-/// their spawners to come), and the two gates. All positions are in the room's own space.
+/// The places every room template shares: the player spawn points, the punching-bag, fight-location and
+/// pet-shop spawners with their spawn points, and the two gates. All positions are in the room's own space.
 /// </summary>
 internal static class RoomMarkers
 {
@@ -35,15 +34,21 @@ internal static class RoomMarkers
     public static readonly Vector3 PrevRoomEnterPosition = new(0f, 0f, -15.3f);
 
     /// <summary>Adds the markers and gates to <paramref name="root"/> and wires them into <paramref name="room"/>.</summary>
-    public static void Build(SceneObject root, Room room, RoomKit kit, Template punchingBag)
+    public static void Build(SceneObject root, Room room, RoomKit kit, Template punchingBag, Template fightLocation)
     {
         room.m_PlayerSpawnPointParent = Points(root, PlayerSpawnPointsName, PlayerSpawnPoints, 0f, Color.Green).Transform;
         SceneObject bags = Points(root, PunchingBagSpawnerName, PunchingBagPoints, 90f, Color.FromBytes(255, 150, 40));
         PunchingBagSpawner spawner = bags.AddComponent<PunchingBagSpawner>();
         spawner.m_Template = punchingBag;
         room.m_PunchingBagSpawner = spawner;
-        Points(root, FightLocationSpawnerName, FightLocationPoints, -90f, Color.Red);
-        Points(root, PetShopSpawnerName, PetShopPoints, 0f, Color.FromBytes(230, 80, 220));
+        SceneObject fights = Points(root, FightLocationSpawnerName, FightLocationPoints, -90f, Color.Red);
+        FightLocationSpawner fightSpawner = fights.AddComponent<FightLocationSpawner>();
+        fightSpawner.m_Template = fightLocation;
+        room.m_FightLocationSpawner = fightSpawner;
+        SceneObject shops = Points(root, PetShopSpawnerName, PetShopPoints, 0f, Color.FromBytes(230, 80, 220));
+        PetShopSpawner shopSpawner = shops.AddComponent<PetShopSpawner>();
+        shopSpawner.m_Template = Resources.Load<Template>(Pets.PetContent.PetShopPath);
+        room.m_PetShopSpawner = shopSpawner;
         room.m_NextRoomEnter = RoomGate.Build(root, kit, NextRoomEnterName, NextRoomEnterPosition, 180f, isPrevRoomEnter: false);
         RoomGate.Build(root, kit, PrevRoomEnterName, PrevRoomEnterPosition, 0f, isPrevRoomEnter: true);
     }

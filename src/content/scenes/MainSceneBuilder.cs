@@ -1,5 +1,6 @@
 using System.Numerics;
 using Controller.Camera;
+using Crowd;
 using Engine;
 using Engine.Rendering;
 using Game;
@@ -27,6 +28,7 @@ internal static class MainSceneBuilder
         camera.Transform.LookAt(new Vector3(0f, 1.2f, 3f));
 
         new SceneObject("Save Manager").AddComponent<SaveManager>();
+        new SceneObject("Bot Debug View").AddComponent<BotDebugView>();
         new SceneObject("Room Manager").AddComponent<RoomManager>().m_RoomResetSkills = new SkillData[]
         {
             Resources.Load<KnuckleStrength>("Skills/KnuckleStrength")!,
@@ -36,6 +38,8 @@ internal static class MainSceneBuilder
         CharacterManager characters = components.AddComponent<CharacterManager>();
         characters.m_PlayerCharacterTemplate = Resources.Load<Template>(CharacterTemplates.PlayerPath);
         characters.m_BotCharacterTemplate = Resources.Load<Template>(CharacterTemplates.BotPath);
+        characters.m_PetCharacterTemplate = Resources.Load<Template>(Pets.PetContent.PetCharacterPath);
+        characters.m_FightCharacterTemplate = Resources.Load<Template>(Fights.FightContent.FightCharacterPath);
         GameComponents shared = components.AddComponent<GameComponents>();
         shared.m_CharacterManager = characters;
         shared.m_CameraController = camera.GetComponent<CameraController>();

@@ -11,8 +11,9 @@ using Skins;
 namespace KnuckleGym.Content.UI;
 
 /// <summary>
-/// Puts the screens into the scene being built: the music, the room chat, the windows, the on-screen controls, the
-/// HUD, the menu and, last, the UI manager that switches them (so that everything it hides has been
+/// Puts the screens into the scene being built: the music, the room chat, the windows (settings, finish,
+/// fight, shop, share), the on-screen controls, the HUD with the fight's result banner, the menu and, last, the UI manager
+/// that switches them (so that everything it hides has been
 /// created first). Canvas order, back to front: controls, HUD, menu, windows.
 /// </summary>
 public static class GameScreens
@@ -33,8 +34,13 @@ public static class GameScreens
         Canvas windows = UIFactory.CreateCanvas("Window Canvas", WindowSortOrder);
         UISettingsWindow settings = SettingsWindowBuilder.Build(windows.Transform);
         FinishWindowBuilder.Build(windows.Transform);
+        UIPetShopWindow petShop = PetWindowsBuilder.BuildShop(windows.Transform);
+        UIPetContainerWindow petContainer = PetWindowsBuilder.BuildContainer(windows.Transform);
+        UIPetEquipWindow petEquip = PetWindowsBuilder.BuildEquip(windows.Transform);
         UIShopWindow shop = ShopWindowBuilder.Build(windows.Transform);
         UISharePanel share = Monetization.SharePanelBuilder.Build(windows.Transform);
+        // First under the windows canvas, so the settings window draws over a running fight.
+        FightWindowBuilder.Build(windows.Transform).Transform.SetAsFirstSibling();
         windows.SceneObject.AddComponent<UISettingsHotkey>().m_Window = settings;
 
         RectTransform input = UIPieces.Layer("Input Canvas", InputSortOrder, "Input");
@@ -45,6 +51,7 @@ public static class GameScreens
         HudLayer.Build(hud, art, chat, settings);
         UICoins coins = HudShopPieces.Build(hud);
         Monetization.HudSocialPieces.Build(hud, share);
+        FightWindowBuilder.BuildResult(hud);
 
         RectTransform menu = UIPieces.Layer("Menu Canvas", MenuSortOrder, "Menu");
         MenuLayer.Build(menu, art, settings);
@@ -54,6 +61,9 @@ public static class GameScreens
         manager.m_Input = input.SceneObject;
         manager.m_GameUI = hud.SceneObject;
         manager.m_MenuUI = menu.SceneObject;
+        manager.m_PetShopWindow = petShop;
+        manager.m_PetContainerWindow = petContainer;
+        manager.m_PetEquipWindow = petEquip;
         manager.m_ShopWindow = shop;
         manager.m_CoinsUI = coins;
         managers.AddComponent<UIWindowManager>();

@@ -26,6 +26,7 @@ internal static class HudLayer
         Counter(hud, 1, Resources.Load<Stamina>("Skills/Stamina"), "STAMINA", UIPalette.Stamina, badges);
         Counter(hud, 2, Resources.Load<FightPoints>("Skills/FightPoints"), "FIGHT POINTS", UIPalette.FightPoints, badges);
         TopButtons(hud, art, settings);
+        PetsButton(hud);
         ChatPanel.Build(hud, art, chat, new Vector2(Margin, Margin + 3f * (CounterHeight + CounterSpacing) + 24f));
         InteractPrompt(hud);
         Text hints = UIPieces.Label(hud, "Key Hints", KeyHints, 24f, UIPalette.Text.WithAlpha(0.9f), TextAnchor.MiddleCenter, FontStyle.Normal);
@@ -80,6 +81,15 @@ internal static class HudLayer
         view.Button.SceneObject.AddComponent<CameraSwitchButton>();
         RectTransform buttons = UIFactory.CreateObject("Top Buttons Area", hud).Pin(new Vector2(1f, 0f), new Vector2(Margin, Margin), new Vector2(size + 2f * step, size + 40f));
         buttons.SceneObject.AddComponent<WorldLabelExclusion>();
+    }
+
+    /// <summary>The paw button under the top-right row: opens the pet window.</summary>
+    private static void PetsButton(RectTransform hud)
+    {
+        const float size = 96f;
+        RoundButtonParts pets = UIPieces.RoundButton(hud, "Pets Button", SpriteFactory.IconSprite(IconShape.Paw), Color.FromBytes(200, 90, 210), size, "Pets");
+        pets.Root.Pin(new Vector2(1f, 0f), new Vector2(Margin, Margin + size + 62f), new Vector2(size));
+        pets.Button.SceneObject.AddComponent<UIOpenPetEquipWindowButton>();
     }
 
     /// <summary>"[E] Interact" in a raised orange pill, shown only while there is something to use.</summary>

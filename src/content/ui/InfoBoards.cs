@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Game.Fights;
 using Game.Maps;
 using Game.UI;
 
@@ -8,7 +9,8 @@ namespace KnuckleGym.Content.UI;
 
 /// <summary>
 /// The world-space info boards: the one above a punching bag or a treadmill (gain per repetition and
-/// requirement) and the one above a gate (the fight points it asks for). Equipment and gate templates
+/// requirement), the one above a fight table (reward per win and the strength needed) and the one above a
+/// gate (the fight points it asks for). Equipment and gate templates
 /// call these with their own object.
 /// </summary>
 public static class InfoBoards
@@ -22,6 +24,9 @@ public static class InfoBoards
     public const float EquipmentNearDistance = 6f;
     public const float GateFadeStart = 30f;
     public const float GateHideDistance = 40f;
+
+    /// <summary>Where, in the gate's space, its missing row sits: inside the arch, in front of the portal and its pillars.</summary>
+    public static readonly Vector3 GateMissingRowPosition = new(0f, 2.9f, 0.55f);
 
     /// <summary>Adds the info board of the equipment on <paramref name="equipment"/>, <paramref name="height"/> above its origin.</summary>
     public static UIEquipmentInfo AddEquipmentBoard(SceneObject equipment, float height)
@@ -38,7 +43,26 @@ public static class InfoBoards
         return info;
     }
 
-    /// <summary>Adds the gate's panel at <paramref name="spot"/> (above the arch): a caption, the fight-points icon and the number.</summary>
+    /// <summary>Adds the board of <paramref name="location"/> at <paramref name="position"/> (location space): the reward row and the needed row.</summary>
+    public static UIFightLocationInfo AddFightBoard(SceneObject location, FightLocation fightLocation, Vector3 position)
+    {
+        SceneObject board = Child(location.Transform, "Info Board", position);
+        AddLabel(board, EquipmentFadeStart, EquipmentHideDistance).NearDistance = EquipmentNearDistance;
+        UIFightLocationInfo info = board.AddComponent<UIFightLocationInfo>();
+        info.m_FightLocation = fightLocation;
+        info.m_FightPointsIconSprite = Icon(board.Transform, "Reward Icon", 0.46f);
+        info.m_FightPointsText = Label(board.Transform, "Reward", 0.4f, UIPalette.FightPoints);
+        info.m_KnuckleStrengthIconSprite = Icon(board.Transform, "Needed Icon", 0.32f);
+        info.m_FightPointsNeededText = Label(board.Transform, "Needed", 0.28f, NeededColor);
+        info.m_NeededColor = NeededColor;
+        info.m_MetColor = MetColor;
+        return info;
+    }
+
+    /// <summary>
+    /// Adds the gate's panel at <paramref name="spot"/> (above the arch): a caption, the fight-points icon and the
+    /// number, and inside the arch the row of what the player still lacks.
+    /// </summary>
     public static UIRoomEnterInfo AddGateBoard(SceneObject spot, RoomEnter gate)
     {
         AddLabel(spot, GateFadeStart, GateHideDistance);
@@ -49,6 +73,11 @@ public static class InfoBoards
         caption.Transform.LocalPosition = new Vector3(0f, 0.62f, 0f);
         info.m_IconSprite = Icon(spot.Transform, "Icon", 0.72f);
         info.m_SkillValueText = Label(spot.Transform, "Points", 0.66f, UIPalette.Gold);
+        // On the portal, in front of the pillars so that seen from aside they do not cut the row.
+        SceneObject missingRow = Child(spot.Transform.Parent ?? spot.Transform, "Missing Row", GateMissingRowPosition);
+        AddLabel(missingRow, GateFadeStart, GateHideDistance);
+        info.m_MissingText = Label(missingRow.Transform, "Missing", 0.32f, NeededColor);
+        info.m_MissingText.SceneObject.SetActive(false);
         return info;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Crowd;
 using Engine;
 using Engine.UI;
 using Game.UI;
@@ -11,10 +12,10 @@ internal static class SettingsWindowBuilder
     public static readonly string[] ControlOptions = { "Auto", "On", "Off" };
     public static readonly string[] AntiAliasingOptions = { "Off", "2×", "4×" };
 
-    private const float RowHeight = 92f;
-    private const float RowSpacing = 14f;
+    private const float RowHeight = 80f;
+    private const float RowSpacing = 12f;
     private const float FirstRow = 150f;
-    private static readonly Vector2 PanelSize = new(960f, 1052f);
+    private static readonly Vector2 PanelSize = new(960f, 1040f);
 
     public const string SoundOffText = "Sound is off: no sound device was found.";
 
@@ -48,7 +49,9 @@ internal static class SettingsWindowBuilder
         window.m_Fullscreen = UIPieces.Toggle(fullscreen, "Toggle");
         ((RectTransform)window.m_Fullscreen.Transform).Place(new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(104f, 54f));
 
-        RectTransform smoothing = Row(panel.RectTransform, 6, "Anti-aliasing");
+        BotPlayersRow(Row(panel.RectTransform, 6, "Players in the room"));
+
+        RectTransform smoothing = Row(panel.RectTransform, 7, "Anti-aliasing");
         window.m_AntiAliasing = UIPieces.Selector(smoothing, "Options", AntiAliasingOptions, new Vector2(118f, 56f));
         RectTransform levels = (RectTransform)window.m_AntiAliasing.Transform;
         levels.Place(new Vector2(1f, 0.5f), new Vector2(-24f, 0f), levels.Size);
@@ -122,6 +125,17 @@ internal static class SettingsWindowBuilder
         Text name = UIPieces.Label(band.Transform, "Label", label, 34f, UIPalette.Text, TextAnchor.MiddleLeft, FontStyle.Normal);
         name.RectTransform.Inset(28f, 0f, 440f, 0f);
         return band.RectTransform;
+    }
+
+    /// <summary>How many bot players share the room: a slider of whole numbers, its number and a note.</summary>
+    private static void BotPlayersRow(RectTransform row)
+    {
+        UIBotPlayersSetting setting = row.SceneObject.AddComponent<UIBotPlayersSetting>();
+        setting.m_Slider = UIPieces.Slider(row, "Slider", 360f, 0f, BotPlayers.Max, UIPalette.Gold);
+        ((RectTransform)setting.m_Slider.Transform).Place(new Vector2(1f, 0.5f), new Vector2(-140f, 0f), new Vector2(360f, 56f));
+        setting.m_ValueText = ValueText(row);
+        setting.m_NoteText = UIPieces.Label(row, "Note", string.Empty, 22f, UIPalette.TextSoft, TextAnchor.MiddleLeft, FontStyle.Italic);
+        setting.m_NoteText.RectTransform.Place(new Vector2(0f, 1f), new Vector2(30f, -4f), new Vector2(440f, 30f));
     }
 
     private static Text ValueText(RectTransform row)

@@ -10,6 +10,7 @@ public static class UIContent
         SkillIcons.Register(world);
         UIArt.Register(world);
         UITemplates.Register(world);
+        PetItemTemplates.Register(world);
         ShopTemplates.Register(world);
     }
 }

@@ -147,11 +147,11 @@ public sealed class CameraController : Singleton<CameraController>, ILookSource
 
     /// <summary>
     /// Flips between first and third person and saves the choice (with no view active: first person);
-    /// nothing while the ragdoll view is active.
+    /// nothing while the ragdoll or fight view is active.
     /// </summary>
     public void SwitchPerspective()
     {
-        if (m_ViewType is Ragdoll)
+        if (m_ViewType is Ragdoll or Fight)
         {
             return;
         }

@@ -14,6 +14,7 @@ public static class Events
     public const string OnGameFinished = "OnGameFinished";
     public const string OnAnimatorSkillComplete = "OnAnimatorSkillComplete";
     public const string OnFightStartStop = "OnFightStartStop";
+    public const string OnFightFinished = "OnFightFinished";
     public const string OnCharacterEquipUnequipPet = "OnCharacterEquipUnequipPet";
     public const string OnCharacterEnterPetShop = "OnCharacterEnterPetShop";
     public const string OnRoomEntered = "OnRoomEntered";

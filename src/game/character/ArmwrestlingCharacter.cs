@@ -4,6 +4,7 @@ using Controller.Network;
 using CoreKit;
 using Engine;
 using Game.Maps;
+using Game.Pets;
 using Game.SaveSystem;
 using Game.Skills;
 using Skins;
@@ -28,13 +29,19 @@ public sealed class ArmwrestlingCharacter : Behaviour, ISaveable
 
     public CharacterSkills? CharacterSkills { get; set; }
 
+    public PetHandler? PetHandler { get; set; }
+
     public string SaveKey => Key;
 
     protected override void OnCreate()
     {
         BaseCharacter = GetComponent<BaseCharacter>();
         CharacterSkills = GetComponent<CharacterSkills>();
-        SaveManager.Instance?.AddTarget(this);
+        PetHandler = GetComponent<PetHandler>();
+        if (CharacterSkills?.m_IsSaved ?? true)
+        {
+            SaveManager.Instance?.AddTarget(this);
+        }
         _subscriptions.On(Events.OnNumberOverflow, Reborn);
         _subscriptions.On(Events.OnMatchEnded, OnMatchEnded);
     }
@@ -60,7 +67,7 @@ public sealed class ArmwrestlingCharacter : Behaviour, ISaveable
 
     protected override void OnDestroy()
     {
-        if (!SaveManager.ApplicationIsQuitting)
+        if ((CharacterSkills?.m_IsSaved ?? true) && !SaveManager.ApplicationIsQuitting)
         {
             SaveManager.Instance?.RemoveTarget(this);
         }

@@ -1,9 +1,10 @@
 using System.Collections;
 using System.Globalization;
 using CoreKit;
+using Crowd;
 using Engine;
-using Game.Maps;
 using Game.Character;
+using Game.Maps;
 using Game.SaveSystem;
 
 namespace Game;
@@ -69,8 +70,17 @@ public sealed class GameManager : Singleton<GameManager>
         NetworkManager.Instance?.StartNetworkMatch(GenerateDebugNetworkMatch());
     }
 
-    public NetworkMatch GenerateDebugNetworkMatch() =>
-        new(m_DebugMode?.Index ?? 0, new[] { new NetworkActor(0, false) });
+    /// <summary>The local player (actor 0), then one actor flagged as a bot per bot player the room asks for.</summary>
+    public NetworkMatch GenerateDebugNetworkMatch()
+    {
+        var actors = new NetworkActor[1 + BotPlayers.Count];
+        actors[0] = new NetworkActor(0, false);
+        for (int i = 1; i < actors.Length; i++)
+        {
+            actors[i] = new NetworkActor(i, true);
+        }
+        return new NetworkMatch(m_DebugMode?.Index ?? 0, actors);
+    }
 
     public void StartMatch(NetworkMatch match) => CurrentMatch = new GameMatch(match, OnMatchStarted);
 

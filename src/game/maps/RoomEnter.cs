@@ -1,3 +1,4 @@
+using Controller.Character;
 using Controller.Utils;
 using Engine;
 using Engine.Audio;
@@ -61,7 +62,8 @@ public sealed class RoomEnter : Behaviour
             return;
         }
         ArmwrestlingCharacter? character = other.GetComponentInParent<ArmwrestlingCharacter>();
-        if (character is null || FightPointsOf(character) < FightPoints.Value)
+        // Bots walking through never change the room.
+        if (character is null || character.BaseCharacter is NpcCharacter || FightPointsOf(character) < FightPoints.Value)
         {
             return;
         }

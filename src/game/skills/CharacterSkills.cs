@@ -17,6 +17,9 @@ public sealed class CharacterSkills : Behaviour, ISaveable
 
     public SkillData[] m_CharacterSkills = Array.Empty<SkillData>();
 
+    /// <summary>Template setting: false for bots, whose training never reaches the save file.</summary>
+    public bool m_IsSaved = true;
+
     public Skill[] Skills { get; private set; } = Array.Empty<Skill>();
 
     public List<ISkillBoosterItem> BoosterItems { get; } = new();
@@ -29,12 +32,15 @@ public sealed class CharacterSkills : Behaviour, ISaveable
     protected override void OnCreate()
     {
         Skills = Array.ConvertAll(m_CharacterSkills, data => new Skill(data, default));
-        SaveManager.Instance?.AddTarget(this);
+        if (m_IsSaved)
+        {
+            SaveManager.Instance?.AddTarget(this);
+        }
     }
 
     protected override void OnDestroy()
     {
-        if (!SaveManager.ApplicationIsQuitting)
+        if (m_IsSaved && !SaveManager.ApplicationIsQuitting)
         {
             SaveManager.Instance?.RemoveTarget(this);
         }
@@ -86,8 +92,16 @@ public sealed class CharacterSkills : Behaviour, ISaveable
         }
         skill.Value += boosted;
         OnSkillValueChanged?.Invoke(skill, boosted, SkillValueOperation.Add);
-        SaveManager.Instance?.SaveIfNeeded();
+        SaveIfNeeded();
         return true;
+    }
+
+    private void SaveIfNeeded()
+    {
+        if (m_IsSaved)
+        {
+            SaveManager.Instance?.SaveIfNeeded();
+        }
     }
 
     public bool AddSkillValue<T>(SkillValueType value) where T : SkillData => AddSkillValue(GetSkill<T>(), value);
@@ -101,7 +115,7 @@ public sealed class CharacterSkills : Behaviour, ISaveable
         }
         skill.Value -= value;
         OnSkillValueChanged?.Invoke(skill, value, SkillValueOperation.Remove);
-        SaveManager.Instance?.SaveIfNeeded();
+        SaveIfNeeded();
         return true;
     }
 

@@ -8,6 +8,10 @@ public sealed class SkillBooster : IRoomGeneratable
 {
     public SkillValueType m_BoostValue = new(1);
 
+    public SkillBooster()
+    {
+    }
+
     public SkillBooster(SkillValueType boostValue) => m_BoostValue = boostValue;
 
     public SkillValueType BoostValue => m_BoostValue;

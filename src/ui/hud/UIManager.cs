@@ -20,8 +20,17 @@ public sealed partial class UIManager : Singleton<UIManager>
     public SceneObject? m_Input;
     public SceneObject? m_GameUI;
     public SceneObject? m_MenuUI;
+    public UIPetShopWindow? m_PetShopWindow;
+    public UIPetContainerWindow? m_PetContainerWindow;
+    public UIPetEquipWindow? m_PetEquipWindow;
 
     private readonly SubscriptionBag _subscriptions = new();
+
+    public UIPetShopWindow? PetShopWindow => m_PetShopWindow;
+
+    public UIPetContainerWindow? PetContainerWindow => m_PetContainerWindow;
+
+    public UIPetEquipWindow? PetEquipWindow => m_PetEquipWindow;
 
     /// <summary>Shows or hides the on-screen input controls (a fight hides them while it runs).</summary>
     public void SetInputActive(bool active) => SetActive(m_Input, active);

@@ -74,6 +74,46 @@ public class InstantiationTests
         Assert.True(copied.Created);
     }
 
+    /// <summary>A record of settings and run-time state, as components keep in their lists.</summary>
+    [Serializable]
+    public sealed class Step
+    {
+        public float m_Speed;
+        [Copied] private int m_Declared;
+        private int m_Index = -1;
+        private readonly List<int> m_Owned = new();
+
+        public int Limit { get; set; }
+        public int Index => m_Index;
+        public int Declared => m_Declared;
+        public List<int> Owned => m_Owned;
+        public void Run(int index, int declared) => (m_Index, m_Declared) = (index, declared);
+    }
+
+    public sealed class Steps : Behaviour
+    {
+        public List<Step> m_Steps = new();
+    }
+
+    [Fact]
+    public void A_copied_record_takes_its_settings_and_starts_its_run_time_state_as_constructed()
+    {
+        using TestHost test = TestHost.Boot();
+        var original = new SceneObject("Original");
+        var step = new Step { m_Speed = 2f, Limit = 4 };
+        step.Run(index: 3, declared: 8);
+        step.Owned.Add(1);
+        original.AddComponent<Steps>().m_Steps.Add(step);
+
+        Step copied = SceneObject.Instantiate(original, Vector3.Zero, Quaternion.Identity).GetComponent<Steps>()!.m_Steps[0];
+
+        Assert.NotSame(step, copied);
+        Assert.Equal((2f, 4, 8), (copied.m_Speed, copied.Limit, copied.Declared));
+        Assert.Equal(-1, copied.Index);
+        Assert.Empty(copied.Owned);
+        Assert.NotSame(step.Owned, copied.Owned);
+    }
+
     [Fact]
     public void Instance_ids_are_unique_and_templates_have_their_own()
     {

@@ -6,7 +6,7 @@ namespace KnuckleGym.Tests.CoreKit;
 public sealed class EventNamesTests
 {
     [Theory]
-    [InlineData(typeof(Events), 13)]
+    [InlineData(typeof(Events), 14)]
     [InlineData(typeof(CharacterEvents), 16)]
     [InlineData(typeof(AnimatorEvents), 9)]
     [InlineData(typeof(ItemEvents), 2)]

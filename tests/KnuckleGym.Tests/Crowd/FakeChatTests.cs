@@ -73,6 +73,7 @@ public class FakeChatTests
         Assert.Equal(3, characters.Length);
         PlayerCharacter.Local!.Nickname = "You-know-who";
         characters[1].Nickname = "ShadowHawk";
+        characters[2].Nickname = string.Empty;
 
         var senders = new HashSet<string>();
         for (int i = 0; i < 300; i++)

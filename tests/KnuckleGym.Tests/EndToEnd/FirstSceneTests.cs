@@ -49,13 +49,19 @@ public class FirstSceneTests
         string folder = RealGame.NewFolder();
         const string skills = "[{\\\"m_ModelName\\\":\\\"KnuckleStrength\\\",\\\"Value\\\":{\\\"m_Value\\\":1234}},{\\\"m_ModelName\\\":\\\"Stamina\\\",\\\"Value\\\":{\\\"m_Value\\\":5}},{\\\"m_ModelName\\\":\\\"FightPoints\\\",\\\"Value\\\":{\\\"m_Value\\\":300}}]";
         const string characterData = "{\\\"MaxEquippedPets\\\":3,\\\"MaxInventoryPets\\\":10}";
-        string save = "{\"Data\":{\"Skills\":\"" + skills + "\",\"CharacterData\":\"" + characterData + "\"}}";
+        const string pets = "[{\\\"m_ModelName\\\":\\\"No Such Pet\\\",\\\"m_BoosterValue\\\":7,\\\"IsEquipped\\\":false},{\\\"m_ModelName\\\":\\\"000 Tabby Cat\\\",\\\"m_BoosterValue\\\":1,\\\"IsEquipped\\\":true}]";
+        string save = "{\"Data\":{\"Skills\":\"" + skills + "\",\"CharacterData\":\"" + characterData + "\",\"Pets\":\"" + pets + "\"}}";
         File.WriteAllText(Path.Combine(folder, "Save.sav"), save);
 
         JsonElement game = Run(folder).GetProperty("game");
 
         Assert.Equal(1234UL, game.GetProperty("skills").GetProperty("KnuckleStrength").GetUInt64());
         Assert.Equal(300UL, game.GetProperty("skills").GetProperty("FightPoints").GetUInt64());
+        // The pet whose kind is unknown is kept as saved; the known one follows and boosts again.
+        JsonElement petFigures = game.GetProperty("pets");
+        Assert.Equal(2, petFigures.GetProperty("owned").GetInt32());
+        Assert.Equal(1, petFigures.GetProperty("following").GetInt32());
+        Assert.Equal(1UL, petFigures.GetProperty("totalBoost").GetUInt64());
         Assert.Equal(save, File.ReadAllText(Path.Combine(folder, "Save.sav")));
         Directory.Delete(folder, true);
     }

@@ -28,8 +28,9 @@ public class RoomContentTests
         Assert.Equal(4, room.PunchingBagSpawner!.SpawnPoints.Count);
         Assert.Equal(3, SpawnPointsUnder(room, RoomMarkers.FightLocationSpawnerName).Length);
         Assert.Equal(2, SpawnPointsUnder(room, RoomMarkers.PetShopSpawnerName).Length);
-        Assert.Null(room.FightLocationSpawner);
-        Assert.Null(room.PetShopSpawner);
+        Assert.Equal(3, Assert.IsType<FightLocationSpawner>(room.FightLocationSpawner).Spawned.Count);
+        PetShopSpawner shops = Assert.IsType<PetShopSpawner>(room.PetShopSpawner);
+        Assert.Equal(2, shops.Spawned.Count);
         foreach (RoomEnter gate in new[] { room.NextRoomEnter!, RoomFixture.PrevGate(room) })
         {
             Assert.True(gate.GetComponent<BoxCollider>()!.IsTrigger);
@@ -67,8 +68,12 @@ public class RoomContentTests
         {
             foreach (SpawnPoint point in SpawnPointsUnder(room, later))
             {
+                // What the spawner placed on the point itself does not count against its free room.
                 int hits = Physics.OverlapSphere(point.Position + Vector3.UnitY * 1.4f, 1.2f, found, triggers: QueryTriggerInteraction.Ignore);
-                Assert.True(hits == 0, $"{point} meets {found[0]}");
+                for (int i = 0; i < hits; i++)
+                {
+                    Assert.True(found[i].Transform.IsChildOf(point.Transform), $"{point} meets {found[i]}");
+                }
             }
         }
         Vector3 start = room.PlayerSpawnPoints[1].Position + Vector3.UnitY;

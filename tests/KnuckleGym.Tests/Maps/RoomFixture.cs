@@ -5,15 +5,18 @@ using Controller.Network;
 using Controller.Traits;
 using Engine;
 using Engine.Physics;
+using Game;
 using Game.Character;
 using Game.Maps;
 using Game.Skills;
+using KnuckleGym.Content.Fights;
 using KnuckleGym.Content.Rooms;
 
 namespace KnuckleGym.Tests.Maps;
 
 /// <summary>
-/// Hosts with the rooms' content and a room manager in the first scene, and the characters the room tests
+/// Hosts with the rooms' content, a room manager and a character manager that makes the fight locations'
+/// opponents in the first scene, and the characters the room tests
 /// need: a walker that sets off triggers (kinematic body, capsule, skills, armwrestling character) and a
 /// local player.
 /// </summary>
@@ -26,10 +29,16 @@ internal static class RoomFixture
             {
                 Settings.SetInt(RoomManager.SavedRoomIndexKey, (int)savedRoom);
                 new SceneObject("Room Manager").AddComponent<RoomManager>();
+                new SceneObject("Network").AddComponent<NetworkManager>();
+                var components = new SceneObject("Game Components");
+                CharacterManager characters = components.AddComponent<CharacterManager>();
+                characters.m_FightCharacterTemplate = Resources.Load<Template>(FightContent.FightCharacterPath);
+                components.AddComponent<GameComponents>().m_CharacterManager = characters;
                 build?.Invoke(scene);
             },
             world =>
             {
+                FightContent.Register(world);
                 RoomContent.Register(world);
                 register?.Invoke(world);
             });

@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine;
 using Engine.Input;
 using Engine.Rendering;
-using Engine.UI;
 
 namespace KnuckleGym.Content.Scenes.Showcase;
 

@@ -13,6 +13,7 @@ public static class GameInputBindings
         .Bind(Key.V, InputNames.CameraSwitch)
         .Bind(Key.Enter, InputNames.Submit, whileTyping: true)
         .Bind(Key.Escape, InputNames.Cancel, whileTyping: true)
+        .Bind(Key.F8, InputNames.DebugNavigation)
         .Bind(Key.F9, InputNames.DebugKill)
         .Bind(Key.F10, InputNames.DebugRevive)
         .Bind(PadButton.RightFaceDown, InputNames.Jump)

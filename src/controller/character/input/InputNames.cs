@@ -24,4 +24,7 @@ public static class InputNames
     public const string DebugKill = "DebugKill";
 
     public const string DebugRevive = "DebugRevive";
+
+    /// <summary>Debug runs only: shows and hides the navigation mesh, its links and the bots' paths.</summary>
+    public const string DebugNavigation = "DebugNavigation";
 }

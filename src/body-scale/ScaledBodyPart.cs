@@ -1,0 +1,49 @@
+using System.Numerics;
+using Controller.Utils;
+using Engine;
+using Engine.Animation;
+
+namespace BodyScale;
+
+/// <summary>
+/// One part of a body that grows (arms, legs, chest): a scale between its own limits is applied to a few
+/// humanoid bones of the animator, and the bones below them are compensated so that hands, feet and head
+/// keep their size. Bones are found through the animator on every call, so a new skeleton needs no rebinding.
+/// </summary>
+[Serializable]
+public abstract class ScaledBodyPart
+{
+    public FloatMinMax m_Limits = new(0.5f, 1.5f);
+
+    public FloatMinMax Limits => m_Limits;
+
+    /// <summary>The humanoid animator whose bones are scaled.</summary>
+    public Animator? Animator { get; private set; }
+
+    public virtual void Initialize(Animator? animator) => Animator = animator;
+
+    /// <summary>Clamps <paramref name="scale"/> to the limits and applies it.</summary>
+    public virtual void SetScale(float scale) => SetScaleInternal(Math.Clamp(scale, m_Limits.min, m_Limits.max));
+
+    protected abstract void SetScaleInternal(float scale);
+
+    /// <summary>Sets the local scale of the animator's <paramref name="bone"/>; nothing when the skeleton lacks it.</summary>
+    protected void SetBoneScale(HumanBone bone, Vector3 localScale)
+    {
+        if (Bone(bone) is { } transform)
+        {
+            transform.LocalScale = localScale;
+        }
+    }
+
+    /// <summary>Sets the local scale of a bone below a scaled one, to undo that scale.</summary>
+    protected static void UpdateChildBoneScale(Transform? child, Vector3 scale)
+    {
+        if (child.IsAlive())
+        {
+            child.LocalScale = scale;
+        }
+    }
+
+    protected Transform? Bone(HumanBone bone) => Animator?.GetBoneTransform(bone);
+}

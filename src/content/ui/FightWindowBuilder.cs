@@ -1,0 +1,75 @@
+using System.Numerics;
+using Engine;
+using Engine.Audio;
+using Engine.UI;
+using Game.UI;
+using KnuckleGym.Content.Fights;
+
+namespace KnuckleGym.Content.UI;
+
+/// <summary>
+/// The fight window: across the top a framed bar between "YOU" and "RIVAL" that fills from the player's side,
+/// with the desktop's keys under it, and the big fight button in the bottom-right corner, where a thumb rests. No veil: the fight stays in view.
+/// </summary>
+internal static class FightWindowBuilder
+{
+    public const string ButtonLabel = "TAP!";
+    public const string KeysHint = "Space  /  click  /  A  to push";
+    public const float BarWidth = 1100f;
+    public const float BarHeight = 64f;
+
+    public static UIFightWindow Build(Transform windows)
+    {
+        RectTransform root = UIFactory.CreateObject("Fight Window", windows).Stretch();
+        RectTransform frame = UIFactory.CreateObject("Bar Frame", root).Place(new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(BarWidth + 36f, BarHeight + 36f));
+        Image back = UIFactory.CreatePanel(frame, "Back", UIPalette.PanelSolid);
+        back.RaycastTarget = false;
+        back.RectTransform.Stretch();
+        Image bar = UIFactory.CreateFillBar(frame, "Bar", UIPalette.Danger, UIPalette.Gold);
+        bar.RectTransform.Parent!.SceneObject.GetComponent<Image>()!.RaycastTarget = false;
+        ((RectTransform)bar.RectTransform.Parent!).Stretch(18f);
+        Image middle = UIFactory.CreatePanel(frame, "Middle", Color.White.WithAlpha(0.8f));
+        middle.RaycastTarget = false;
+        middle.RectTransform.Place(new Vector2(0.5f), Vector2.Zero, new Vector2(6f, BarHeight + 20f));
+        Side(frame, "You", "YOU", UIPalette.Gold, left: true);
+        Side(frame, "Rival", "RIVAL", UIPalette.Danger, left: false);
+
+        Button tap = UIPieces.PillButton(root, "Fight Button", ButtonLabel, UIPalette.Orange, new Vector2(360f, 150f), 68f);
+        ((RectTransform)tap.Transform).Pin(Vector2.One, new Vector2(90f, 150f), new Vector2(360f, 150f));
+        Text hint = UIPieces.Label(root, "Keys", KeysHint, 30f, UIPalette.Text, TextAnchor.MiddleCenter);
+        hint.RectTransform.Pin(new Vector2(0.5f, 0f), new Vector2(0f, 262f), new Vector2(900f, 44f));
+
+        AudioSource audio = root.SceneObject.AddComponent<AudioSource>();
+        audio.Spatial = false;
+        UIFightWindow window = root.SceneObject.AddComponent<UIFightWindow>();
+        window.m_Filler = bar;
+        window.m_ClickButton = tap;
+        window.m_ShakeTarget = frame;
+        window.m_AudioSource = audio;
+        window.m_TapClip = Resources.Load<AudioClip>(FightSounds.TapPath);
+        return window;
+    }
+
+    /// <summary>The big "WIN" or "LOSE" in the middle of the screen, hidden until a fight is decided.</summary>
+    public static UIFightResult BuildResult(Transform hud)
+    {
+        RectTransform root = UIFactory.CreateObject("Fight Result", hud).Place(new Vector2(0.5f), new Vector2(0f, -80f), new Vector2(900f, 260f));
+        Text text = UIPieces.Label(root, "Text", "WIN", 200f, UIPalette.Gold, TextAnchor.MiddleCenter);
+        text.EffectColor = new Color(0f, 0f, 0.05f, 0.75f);
+        text.RectTransform.Stretch();
+        AudioSource audio = root.SceneObject.AddComponent<AudioSource>();
+        audio.Spatial = false;
+        UIFightResult result = root.SceneObject.AddComponent<UIFightResult>();
+        result.m_Text = text;
+        result.m_AudioSource = audio;
+        result.m_WinClip = Resources.Load<AudioClip>(FightSounds.WinPath);
+        result.m_LoseClip = Resources.Load<AudioClip>(FightSounds.LosePath);
+        return result;
+    }
+
+    private static void Side(RectTransform frame, string name, string caption, Color color, bool left)
+    {
+        Text label = UIPieces.Label(frame, name, caption, 44f, color, left ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft);
+        label.RectTransform.Place(new Vector2(left ? 0f : 1f, 0.5f), new Vector2(left ? -212f : 212f, 0f), new Vector2(200f, 60f));
+    }
+}

@@ -1,0 +1,161 @@
+using System.Numerics;
+using Controller.Camera;
+using CoreKit;
+using Engine;
+using Game.Fights;
+using Game.UI;
+using TugOfWar = Game.Fights.Fight;
+
+namespace Controller.Character.Abilities;
+
+/// <summary>
+/// Fighting at a fight location. Walking into a location whose opponent the character's knuckle strength
+/// matches shows the interact prompt; starting puts the character on the location's player point, hides the
+/// controls and moves the camera to the location's view for the local player, and starts the tug of war.
+/// When the fight is decided the ability stops: controls and the saved view come back, and a character still
+/// at the table sees the prompt again. While fighting the character stands still and cannot jump, crouch,
+/// run or fall.
+/// </summary>
+[Serializable]
+public class Fight : DetectObjectBase
+{
+    protected FightLocation? m_FightLocation;
+    protected FightPlayer? m_FightPlayer;
+
+    private Action<TugOfWar>? _onFightFinished;
+
+    /// <summary>The running fight, or none.</summary>
+    public TugOfWar? CurrentFight { get; private set; }
+
+    /// <summary>The location the last validation accepted.</summary>
+    public FightLocation? FightLocation => m_FightLocation;
+
+    public override void OnAwake()
+    {
+        base.OnAwake();
+        m_FightPlayer = m_SceneObject.GetComponent<FightPlayer>();
+        _onFightFinished = OnFightFinished;
+    }
+
+    protected override bool ValidateObject(SceneObject? candidate)
+    {
+        if (!base.ValidateObject(candidate)
+            || candidate!.GetComponent<FightLocation>() is not { } location
+            || m_FightPlayer is null
+            || !m_FightPlayer.CanFight(location))
+        {
+            return false;
+        }
+        m_FightLocation = location;
+        return true;
+    }
+
+    protected override void OnTriggerDetected(SceneObject detected)
+    {
+        m_DetectedObject = detected;
+        EventHandler.Execute(m_SceneObject, Events.OnCharacterCanInteract, true);
+    }
+
+    protected override void OnTriggerUndetected(SceneObject undetected)
+    {
+        base.OnTriggerUndetected(undetected);
+        EventHandler.Execute(m_SceneObject, Events.OnCharacterCanInteract, false);
+    }
+
+    public override bool CanStartAbility() => base.CanStartAbility() && m_FightPlayer is not null && m_FightLocation.IsAlive();
+
+    public override void OnAbilityStarted()
+    {
+        base.OnAbilityStarted();
+        FightLocation location = m_FightLocation!;
+        CurrentFight = new TugOfWar(m_FightPlayer!, location);
+        PlaceAtPlayerPoint(location);
+        EventHandler.Execute(m_SceneObject, Events.OnCharacterCanInteract, false);
+        if (IsLocalPlayer)
+        {
+            UIManager.Instance?.SetInputActive(false);
+            CameraController.Instance?.SetViewType(typeof(Camera.Fight));
+            if (CameraController.IsFirstPersonSaved)
+            {
+                // The fight view shows the whole body, as third person does: the head and body come back for it.
+                EventHandler.Execute(m_SceneObject, CharacterEvents.OnPerspectiveChanged, false);
+            }
+        }
+        m_FightPlayer!.SetFightMode(true);
+        CurrentFight.Start();
+        CurrentFight.OnFinished += _onFightFinished;
+    }
+
+    public override void OnAbilityStopped()
+    {
+        SceneObject? detected = m_DetectedObject;
+        base.OnAbilityStopped();
+        if (IsLocalPlayer)
+        {
+            UIManager.Instance?.SetInputActive(true);
+            CameraController.Instance?.SetViewType(CameraController.IsFirstPersonSaved ? typeof(Camera.FirstPerson) : typeof(Camera.ThirdPerson));
+        }
+        m_FightPlayer?.SetFightMode(false);
+        TugOfWar? fight = CurrentFight;
+        CurrentFight = null;
+        if (fight is not null)
+        {
+            fight.OnFinished -= _onFightFinished;
+            fight.Stop();
+        }
+        if (detected.IsAlive() && ValidateObject(detected))
+        {
+            OnTriggerDetected(detected);
+        }
+    }
+
+    /// <summary>Holds the character on the player point, facing the table.</summary>
+    public override void UpdatePosition()
+    {
+        base.UpdatePosition();
+        m_CharacterLocomotion.MovementDirection = Vector3.Zero;
+    }
+
+    public override void UpdateRotation()
+    {
+        base.UpdateRotation();
+        if (m_FightLocation?.PlayerPoint is { } point)
+        {
+            m_CharacterLocomotion.LookRotation = point.Rotation;
+        }
+    }
+
+    public override bool ShouldBlockAbilityStart(Ability startingAbility) =>
+        IsStillAbility(startingAbility) || base.ShouldBlockAbilityStart(startingAbility);
+
+    public override bool ShouldStopActiveAbility(Ability activeAbility) =>
+        IsStillAbility(activeAbility) || base.ShouldStopActiveAbility(activeAbility);
+
+    private static bool IsStillAbility(Ability ability) => ability is HeightChange or Jump or Fall or SpeedChange;
+
+    private bool IsLocalPlayer => m_Character is PlayerCharacter player && ReferenceEquals(player, PlayerCharacter.Local);
+
+    private void PlaceAtPlayerPoint(FightLocation location)
+    {
+        if (location.PlayerPoint is not { } point)
+        {
+            return;
+        }
+        m_CharacterLocomotion.Teleport(point.Position);
+        float yaw = Math3D.ToEuler(point.Rotation).Y;
+        if (m_Character?.CharacterLocomotionHandler is { } handler)
+        {
+            handler.Rotate(yaw);
+        }
+        else
+        {
+            m_CharacterLocomotion.Rotate(yaw);
+        }
+    }
+
+    private void OnFightFinished(TugOfWar fight)
+    {
+        fight.OnFinished -= _onFightFinished;
+        StopAbility();
+    }
+}

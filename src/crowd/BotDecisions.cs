@@ -1,0 +1,255 @@
+using System.Numerics;
+using Controller.Character;
+using Engine;
+using Game.Equipments;
+
+namespace Crowd;
+
+/// <summary>
+/// What a bot player does, through its <see cref="NpcAgent"/> only: it picks an activity (train at a bag it
+/// qualifies for, run on the treadmill, wander to a window, climb onto the ledge, watch beside a fight table,
+/// or stroll somewhere), walks there, stays a while and picks again. It also picks again when it has made no
+/// headway for <see cref="m_StuckSeconds"/>. It never heads for a spot another bot has taken, one near a gate,
+/// or the one the player stands on, and steps away when the player comes to where it stands.
+/// </summary>
+public sealed class BotDecisions : Behaviour
+{
+    private const float ArrivalReach = 1.2f;
+    private const float GateClearance = 3f;
+    private const float ProgressDistance = 0.4f;
+    private const float PlayerClearance = 1f;
+
+    public float m_StuckSeconds = 4f;
+
+    private static readonly List<BotDecisions> s_Bots = new();
+
+    private NpcAgent? m_Agent;
+    private State _state;
+    private Activity _activity;
+    private Vector3 _target;
+    private float _timer;
+    private float _sinceProgress;
+    private float _retarget;
+    private Vector3 _progressPosition;
+
+    private enum State
+    {
+        Resting,
+        Walking,
+        Staying,
+    }
+
+    private enum Activity
+    {
+        Bag,
+        Treadmill,
+        Window,
+        Ledge,
+        Watch,
+        Stroll,
+    }
+
+    /// <summary>Whether the bot is on its way somewhere (for tests and figures).</summary>
+    public bool IsWalking => _state == State.Walking;
+
+    public Vector3 Target => _target;
+
+    /// <summary>How many destinations this bot has reached.</summary>
+    public int Arrivals { get; private set; }
+
+    protected override void OnCreate() => m_Agent = GetComponent<NpcAgent>();
+
+    protected override void OnEnable() => s_Bots.Add(this);
+
+    protected override void OnDisable() => s_Bots.Remove(this);
+
+    protected override void OnStart()
+    {
+        _state = State.Resting;
+        _timer = Rand.Range(0.5f, 2.5f);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (m_Agent is null || m_Agent.NavMeshAgent is not { } navigation || !navigation.IsOnNavMesh)
+        {
+            return;
+        }
+        float deltaTime = GameTime.DeltaTime;
+        switch (_state)
+        {
+            case State.Resting:
+                _timer -= deltaTime;
+                if (_timer <= 0f)
+                {
+                    Pick();
+                }
+                break;
+            case State.Walking:
+                Walk(deltaTime);
+                break;
+            default:
+                Stay(deltaTime);
+                break;
+        }
+    }
+
+    private void Walk(float deltaTime)
+    {
+        NpcAgent agent = m_Agent!;
+        if (agent.HasArrived())
+        {
+            if (Vector3.Distance(agent.Position, _target) <= ArrivalReach)
+            {
+                BotStats.CountArrival();
+                Arrivals++;
+                StartStaying();
+                return;
+            }
+            Pick();
+            return;
+        }
+        // Headway counts on the ground plane: jumping on the spot is no progress.
+        Vector3 moved = agent.Position - _progressPosition;
+        if (moved.X * moved.X + moved.Z * moved.Z > ProgressDistance * ProgressDistance)
+        {
+            _progressPosition = agent.Position;
+            _sinceProgress = 0f;
+            return;
+        }
+        _sinceProgress += deltaTime;
+        if (_sinceProgress > m_StuckSeconds)
+        {
+            BotStats.CountStuck();
+            Pick();
+        }
+    }
+
+    private void StartStaying()
+    {
+        _state = State.Staying;
+        _timer = _activity switch
+        {
+            Activity.Bag => Rand.Range(8f, 16f),
+            Activity.Treadmill => Rand.Range(6f, 12f),
+            Activity.Watch => Rand.Range(6f, 12f),
+            _ => Rand.Range(2f, 6f),
+        };
+    }
+
+    private void Stay(float deltaTime)
+    {
+        NpcAgent agent = m_Agent!;
+        _timer -= deltaTime;
+        // The belt carries the runner back; walking on to the front keeps it running.
+        _retarget -= deltaTime;
+        if (_activity == Activity.Treadmill && _retarget <= 0f && Vector3.Distance(agent.Position, _target) > 0.3f)
+        {
+            _retarget = 0.3f;
+            agent.SetDestination(_target);
+        }
+        bool playerHere = !agent.IsTraining && agent.Player is { } player && player.IsAlive()
+            && Vector3.Distance(player.Transform.Position, agent.Position) < PlayerClearance;
+        if (_timer <= 0f || playerHere)
+        {
+            Pick();
+        }
+    }
+
+    /// <summary>Tries a few activities at random and walks to the first free spot; rests a moment when none is.</summary>
+    private void Pick()
+    {
+        NpcAgent agent = m_Agent!;
+        BotTargets targets = BotTargets.Current;
+        for (int attempt = 0; attempt < 6; attempt++)
+        {
+            var activity = (Activity)Rand.Range(0, 6);
+            if (TryTarget(targets, activity, out Vector3 target) && agent.SamplePosition(target))
+            {
+                _activity = activity;
+                _target = target;
+                _state = State.Walking;
+                _sinceProgress = 0f;
+                _progressPosition = agent.Position;
+                agent.SetDestination(target);
+                return;
+            }
+        }
+        _state = State.Resting;
+        _timer = Rand.Range(1f, 3f);
+    }
+
+    private bool TryTarget(BotTargets targets, Activity activity, out Vector3 target)
+    {
+        target = default;
+        switch (activity)
+        {
+            case Activity.Bag:
+                int bags = targets.Bags.Count;
+                for (int i = 0, start = bags == 0 ? 0 : Rand.Range(0, bags); i < bags; i++)
+                {
+                    (PunchingBag bag, Vector3 spot) = targets.Bags[(start + i) % bags];
+                    if (bag.IsAlive() && m_Agent!.QualifiesFor(bag) && IsFree(targets, spot))
+                    {
+                        target = spot;
+                        return true;
+                    }
+                }
+                return false;
+            case Activity.Treadmill:
+                return targets.Treadmills.Count > 0 && Free(targets, targets.Treadmills[0].Spot, out target);
+            case Activity.Window:
+                return PickFrom(targets, targets.WindowSpots, out target);
+            case Activity.Ledge:
+                return PickFrom(targets, targets.LedgeTops, out target);
+            case Activity.Watch:
+                return PickFrom(targets, targets.WatchSpots, out target);
+            default:
+                return m_Agent!.GetRandomPoint(out target) && IsFree(targets, target);
+        }
+    }
+
+    private bool PickFrom(BotTargets targets, List<Vector3> spots, out Vector3 target)
+    {
+        target = default;
+        int count = spots.Count;
+        for (int i = 0, start = count == 0 ? 0 : Rand.Range(0, count); i < count; i++)
+        {
+            if (Free(targets, spots[(start + i) % count], out target))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private bool Free(BotTargets targets, Vector3 spot, out Vector3 target)
+    {
+        target = spot;
+        return IsFree(targets, spot);
+    }
+
+    /// <summary>No other bot heads for it or stays there, it is clear of the gates, and the player does not stand on it.</summary>
+    private bool IsFree(BotTargets targets, Vector3 spot)
+    {
+        foreach (BotDecisions other in s_Bots)
+        {
+            if (other != this && other._state != State.Resting && Vector3.DistanceSquared(other._target, spot) < 1f)
+            {
+                return false;
+            }
+        }
+        foreach (Vector3 gate in targets.Gates)
+        {
+            if (Vector3.DistanceSquared(gate, spot) < GateClearance * GateClearance)
+            {
+                return false;
+            }
+        }
+        PlayerCharacter? player = m_Agent!.Player;
+        return !player.IsAlive() || Vector3.DistanceSquared(player!.Transform.Position, spot) > PlayerClearance * PlayerClearance;
+    }
+
+    [DomainReset]
+    private static void Reset() => s_Bots.Clear();
+}

@@ -1,0 +1,72 @@
+using System.Text.Json.Serialization;
+using Engine;
+using Game.Skills;
+
+namespace Game.Pets;
+
+/// <summary>
+/// An owned pet: the name of its kind, its boost and whether it is equipped, which is all the save keeps.
+/// Its model and booster are found again by <see cref="Load"/>. A pet whose kind is gone keeps its saved
+/// name and boost untouched, so it comes back as it was once the kind exists again.
+/// </summary>
+[Serializable]
+public sealed class Pet : ISkillBoosterItem
+{
+    public const string PetsFolder = "Pets";
+
+    [JsonInclude, JsonPropertyOrder(0)]
+    public string m_ModelName = string.Empty;
+
+    [JsonInclude, JsonPropertyOrder(1)]
+    public ulong m_BoosterValue;
+
+    public Pet()
+    {
+    }
+
+    /// <summary>A new pet of <paramref name="model"/> boosting by <paramref name="booster"/>, which it shares with its container entry.</summary>
+    public Pet(PetModel model, SkillBooster booster)
+    {
+        Model = model;
+        Booster = booster;
+        m_ModelName = model.Name;
+        m_BoosterValue = booster.BoostValue.Value;
+    }
+
+    [JsonPropertyOrder(2)]
+    public bool IsEquipped { get; set; }
+
+    [JsonIgnore]
+    public PetModel? Model { get; private set; }
+
+    [JsonIgnore]
+    public SkillBooster Booster { get; private set; } = new(0);
+
+    public void OnEquip() => IsEquipped = true;
+
+    public void OnUnequip() => IsEquipped = false;
+
+    /// <summary>Finds the kind by its name among every pet under "Pets" and rebuilds the booster from the saved value.</summary>
+    public void Load()
+    {
+        Model = null;
+        foreach (PetModel model in Resources.LoadAll<PetModel>(PetsFolder))
+        {
+            if (model.Name == m_ModelName)
+            {
+                Model = model;
+                break;
+            }
+        }
+        if (Model is null)
+        {
+            Log.Error($"The saved pet \"{m_ModelName}\" is not in the catalogue; it is kept as saved.");
+        }
+        Booster = new SkillBooster(m_BoosterValue);
+    }
+
+    /// <summary>Highest boost first.</summary>
+    public static int PetSortComparer(Pet p1, Pet p2) => p2.m_BoosterValue.CompareTo(p1.m_BoosterValue);
+
+    public override string ToString() => $"{m_ModelName} +{m_BoosterValue}";
+}

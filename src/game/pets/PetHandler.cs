@@ -1,0 +1,218 @@
+using System.Numerics;
+using System.Text.Json;
+using CoreKit;
+using Engine;
+using Game.Character;
+using Game.SaveSystem;
+
+namespace Game.Pets;
+
+/// <summary>
+/// The pets of a character: the owned list (highest boost first, saved under "Pets"), the equipped ones as
+/// pet characters following in rows behind it, and their boosts registered with the character's skills.
+/// Every equip and unequip raises "OnCharacterEquipUnequipPet"(pet, isEquip) on the character's object.
+/// </summary>
+public sealed class PetHandler : Behaviour, ISaveable
+{
+    public const string Key = "Pets";
+    public const float FollowHeight = 0.25f;
+
+    private static readonly JsonSerializerOptions JsonOptions = new() { IncludeFields = true };
+
+    public int m_ColumnConstraint = 3;
+    public float m_Distance = 1f;
+    public Vector2 m_Spacing = new(1f, 1f);
+
+    private ArmwrestlingCharacter? m_Character;
+    private List<Pet> m_Pets = new();
+    private readonly List<PetCharacter> m_EquippedPets = new();
+
+    public IReadOnlyList<Pet> Pets => m_Pets;
+
+    public IReadOnlyList<PetCharacter> EquippedPets => m_EquippedPets;
+
+    public ArmwrestlingCharacter? Character => m_Character;
+
+    public string SaveKey => Key;
+
+    /// <summary>The number of equipped pets.</summary>
+    public int EquippedCount
+    {
+        get
+        {
+            int count = 0;
+            foreach (Pet pet in m_Pets)
+            {
+                count += pet.IsEquipped ? 1 : 0;
+            }
+            return count;
+        }
+    }
+
+    /// <summary>A bot's pets (it has none) stay out of the save, as its skills do.</summary>
+    private bool IsSaved => GetComponent<Skills.CharacterSkills>()?.m_IsSaved ?? true;
+
+    private CharacterData Limits => m_Character?.CharacterData ?? new CharacterData();
+
+    protected override void OnCreate()
+    {
+        m_Character = GetComponent<ArmwrestlingCharacter>();
+        if (IsSaved)
+        {
+            SaveManager.Instance?.AddTarget(this);
+        }
+    }
+
+    /// <summary>The followers go with their owner (a despawned player leaves no pets standing in the room).</summary>
+    protected override void OnDestroy()
+    {
+        if (IsSaved && !SaveManager.ApplicationIsQuitting)
+        {
+            SaveManager.Instance?.RemoveTarget(this);
+        }
+        DestroyFollowers();
+    }
+
+    /// <summary>A new owned pet; the list is sorted again. The caller checks <see cref="CanAddPet"/>.</summary>
+    public Pet AddPet(PetModel model, Skills.SkillBooster booster)
+    {
+        var pet = new Pet(model, booster);
+        m_Pets.Add(pet);
+        m_Pets.Sort(Pet.PetSortComparer);
+        return pet;
+    }
+
+    public bool CanAddPet() => m_Pets.Count < Limits.MaxInventoryPets;
+
+    /// <summary>Whether one more pet may be equipped; the pet itself is not examined.</summary>
+    public bool CanEquip(Pet pet) => EquippedCount < Limits.MaxEquippedPets;
+
+    /// <summary>Equips <paramref name="pet"/>: a pet character follows, its boost counts. The caller checks capacity and state.</summary>
+    public void Equip(Pet pet)
+    {
+        PetCharacter? follower = GameComponents.Instance?.CharacterManager?.CreatePet(Transform.Position, Transform.Rotation);
+        if (follower is not null && m_Character is not null)
+        {
+            follower.Initialize(m_Character, pet);
+            m_EquippedPets.Add(follower);
+        }
+        pet.OnEquip();
+        m_Character?.CharacterSkills?.AddBoosterItem(pet);
+        EventHandler.Execute(SceneObject, Events.OnCharacterEquipUnequipPet, pet, true);
+        UpdateFormation();
+    }
+
+    public void Unequip(Pet pet)
+    {
+        pet.OnUnequip();
+        int index = m_EquippedPets.FindIndex(follower => ReferenceEquals(follower.Pet, pet));
+        if (index >= 0)
+        {
+            PetCharacter follower = m_EquippedPets[index];
+            m_EquippedPets.RemoveAt(index);
+            if (follower.IsAlive())
+            {
+                SceneObject.Destroy(follower.SceneObject);
+            }
+        }
+        m_Character?.CharacterSkills?.RemoveBoosterItem(pet);
+        EventHandler.Execute(SceneObject, Events.OnCharacterEquipUnequipPet, pet, false);
+        UpdateFormation();
+    }
+
+    /// <summary>Unequips every equipped pet, those without a pet character too.</summary>
+    public void UnequipAll()
+    {
+        foreach (Pet pet in m_Pets.ToArray())
+        {
+            if (pet.IsEquipped)
+            {
+                Unequip(pet);
+            }
+        }
+    }
+
+    /// <summary>Equips the strongest pets up to the limit, whatever was equipped before.</summary>
+    public void EquipBest()
+    {
+        UnequipAll();
+        int count = Math.Min(Limits.MaxEquippedPets, m_Pets.Count);
+        for (int i = 0; i < count; i++)
+        {
+            Equip(m_Pets[i]);
+        }
+    }
+
+    /// <summary>The place of the pet at <paramref name="index"/> of <paramref name="count"/>, in the owner's space: rows centred behind it.</summary>
+    public Vector3 FollowOffset(int index, int count)
+    {
+        int columns = Math.Max(1, m_ColumnConstraint);
+        int row = index / columns;
+        int column = index % columns;
+        int inRow = Math.Min(columns, count - row * columns);
+        return new Vector3(m_Spacing.X * (column - (inRow - 1) * 0.5f), FollowHeight, -m_Distance - m_Spacing.Y * row);
+    }
+
+    private void UpdateFormation()
+    {
+        for (int i = 0; i < m_EquippedPets.Count; i++)
+        {
+            m_EquippedPets[i].SetFollowOffset(FollowOffset(i, m_EquippedPets.Count));
+        }
+    }
+
+    public string Save() => JsonSerializer.Serialize(m_Pets, JsonOptions);
+
+    /// <summary>Replaces the owned pets by the saved ones; the equipped ones follow and boost again.</summary>
+    public void Load(string json)
+    {
+        List<Pet>? loaded;
+        try
+        {
+            loaded = JsonSerializer.Deserialize<List<Pet>>(json, JsonOptions);
+        }
+        catch (JsonException exception)
+        {
+            Log.Error($"The saved pets could not be read and are left as they are: {exception.Message}");
+            return;
+        }
+        if (loaded is null)
+        {
+            Log.Error("The saved pets are empty and are left as they are.");
+            return;
+        }
+        ClearFollowers();
+        m_Pets = loaded.FindAll(pet => pet is not null);
+        foreach (Pet pet in m_Pets)
+        {
+            pet.Load();
+            if (pet.IsEquipped)
+            {
+                Equip(pet);
+            }
+        }
+        m_Pets.Sort(Pet.PetSortComparer);
+    }
+
+    /// <summary>A second load (a restarted match) must not leave the earlier followers and boosts behind.</summary>
+    private void ClearFollowers()
+    {
+        foreach (Pet pet in m_Pets)
+        {
+            m_Character?.CharacterSkills?.RemoveBoosterItem(pet);
+        }
+        DestroyFollowers();
+    }
+
+    private void DestroyFollowers()
+    {
+        foreach (PetCharacter follower in m_EquippedPets)
+        {
+            if (follower.IsAlive())
+            {
+                SceneObject.Destroy(follower.SceneObject);
+            }
+        }
+        m_EquippedPets.Clear();
+    }
+}

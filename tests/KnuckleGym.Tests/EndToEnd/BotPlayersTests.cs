@@ -1,0 +1,92 @@
+using System.Numerics;
+using System.Text.Json;
+using Controller.Character;
+using Controller.Character.Abilities;
+using Crowd;
+using Engine;
+using Engine.Physics;
+using Game;
+using Game.SaveSystem;
+using Game.Skills;
+
+namespace KnuckleGym.Tests.EndToEnd;
+
+/// <summary>The real first hall with eight bot players, as `--bots 8` starts it, left to itself for 6,000 frames.</summary>
+public class BotPlayersTests
+{
+    private const int Frames = 6000;
+    private const int CheckEvery = 10;
+    private const int Bots = 8;
+
+    /// <summary>Well inside the capsule (radius 0.35): a solid here means the bot is in a wall or a prop.</summary>
+    private const float CoreRadius = 0.2f;
+
+    [Fact]
+    public void Eight_bots_walk_the_hall_reach_their_destinations_never_stand_in_a_collider_and_stay_out_of_the_save()
+    {
+        using var game = new RealGame(bots: Bots);
+        HeadlessHost host = game.Host;
+        Assert.True(host.RunUntil(() => SceneObject.FindAll<NpcCharacter>().Count == Bots && GameManager.Instance?.CurrentMatch?.IsActive == true, 300));
+        List<NpcCharacter> bots = SceneObject.FindAll<NpcCharacter>();
+        Assert.All(SaveManager.Instance!.Targets, target => Assert.Null(((Component)target).GetComponent<NpcCharacter>()));
+        Assert.Equal(Bots, bots.Select(bot => bot.Nickname).Distinct().Count());
+        var decisions = bots.Select(bot => bot.GetComponent<BotDecisions>()!).ToArray();
+        var anchors = bots.Select(bot => bot.Transform.Position).ToArray();
+        var stillFrames = new int[Bots];
+        var arrivalsAtTwoThirds = new int[Bots];
+        var overlaps = new Collider[16];
+        int solids = LayerManager.SolidObjectLayers & ~(1 << LayerManager.CharacterLayer);
+        bool stoodOnLedge = false;
+
+        for (int frame = 0; frame < Frames; frame += CheckEvery)
+        {
+            host.RunFrames(CheckEvery);
+            for (int i = 0; i < Bots; i++)
+            {
+                Vector3 position = bots[i].Transform.Position;
+                // The climb onto the ledge passes the capsule (a trigger meanwhile) through the ledge's edge.
+                bool climbing = bots[i].CharacterAbilities!.IsAbilityActive<Hang>();
+                stoodOnLedge |= !climbing && position.Y > 2f && bots[i].CharacterLocomotion!.IsGrounded;
+                int count = climbing ? 0 : Physics.OverlapSphere(position + new Vector3(0f, 0.9f, 0f), CoreRadius, overlaps, solids, QueryTriggerInteraction.Ignore);
+                Assert.True(count == 0, $"{bots[i].Nickname} stands in {(count > 0 ? overlaps[0].SceneObject.Name : "")} at {position} (frame {frame})");
+                if (!decisions[i].IsWalking || Vector3.Distance(position, anchors[i]) > 0.5f)
+                {
+                    anchors[i] = position;
+                    stillFrames[i] = 0;
+                }
+                else
+                {
+                    stillFrames[i] += CheckEvery;
+                    Assert.True(stillFrames[i] < 480, $"{bots[i].Nickname} has been stuck at {position} for 8 s");
+                }
+            }
+            if (frame == Frames * 2 / 3)
+            {
+                for (int i = 0; i < Bots; i++)
+                {
+                    arrivalsAtTwoThirds[i] = decisions[i].Arrivals;
+                }
+            }
+        }
+
+        for (int i = 0; i < Bots; i++)
+        {
+            Assert.True(decisions[i].Arrivals > arrivalsAtTwoThirds[i], $"{bots[i].Nickname} reached nothing in the last third ({decisions[i].Arrivals} in all)");
+        }
+        Assert.True(stoodOnLedge, "a bot climbed onto the ledge by its jump link");
+        ulong trained = 0;
+        foreach (NpcCharacter bot in bots)
+        {
+            CharacterSkills table = bot.GetComponent<CharacterSkills>()!;
+            trained += table.GetSkill<KnuckleStrength>()!.Value.Value + table.GetSkill<Stamina>()!.Value.Value;
+        }
+        Assert.True(trained > 0, "the bots trained");
+        host.Shutdown();
+
+        // The player never trained: every saved skill is still 0, whatever the bots gained.
+        using JsonDocument save = JsonDocument.Parse(File.ReadAllText(Path.Combine(game.Folder, SaveManager.SaveFileName)));
+        using JsonDocument skills = JsonDocument.Parse(save.RootElement.GetProperty("Data").GetProperty(CharacterSkills.Key).GetString()!);
+        Assert.Equal(3, skills.RootElement.GetArrayLength());
+        Assert.All(skills.RootElement.EnumerateArray(), skill => Assert.Equal(0UL, skill.GetProperty("Value").GetProperty("m_Value").GetUInt64()));
+    }
+}

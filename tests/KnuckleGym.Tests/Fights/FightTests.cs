@@ -1,0 +1,136 @@
+using CoreKit;
+using Game.Fights;
+using Game.Skills;
+using Fight = Game.Fights.Fight;
+
+namespace KnuckleGym.Tests.Fights;
+
+public class FightTests
+{
+    [Fact]
+    public void Equal_powers_win_on_the_seventh_tap_once_and_pay_the_reward_once()
+    {
+        using GameTestHost test = GameTestHost.Boot();
+        FightPlayer player = FightFixture.Player(100);
+        Fight fight = FightFixture.Started(player, FightFixture.Location(100, 40));
+        int coins = global::Skins.Coins.Value;
+        int finished = 0;
+        int announced = 0;
+        fight.OnFinished += _ => finished++;
+        Action<Fight> onAnnounced = _ => announced++;
+        EventHandler.Subscribe(Events.OnFightFinished, onAnnounced);
+
+        for (int tap = 0; tap < 6; tap++)
+        {
+            fight.IncreaseProgress();
+        }
+        Assert.False(fight.IsFinished);
+        fight.IncreaseProgress();
+        float final = fight.Progress;
+        fight.IncreaseProgress();
+        fight.DecreaseProgress();
+        fight.Finish(false);
+
+        Assert.Equal(FightResult.OpponentWin, fight.FightResult);
+        Assert.Equal(1.025f, final, 4);
+        Assert.Equal(final, fight.Progress);
+        Assert.Equal((1, 1), (finished, announced));
+        Assert.Equal(40UL, FightFixture.FightPoints(player));
+        Assert.Equal(coins + global::Skins.Coins.FightWinReward(0), global::Skins.Coins.Value);
+        EventHandler.Unsubscribe(Events.OnFightFinished, onAnnounced);
+    }
+
+    [Fact]
+    public void Pulls_alone_lose_and_a_loss_pays_nothing_and_ignores_later_taps()
+    {
+        using GameTestHost test = GameTestHost.Boot();
+        FightPlayer player = FightFixture.Player(100);
+        Fight fight = FightFixture.Started(player, FightFixture.Location(100, 40));
+        int coins = global::Skins.Coins.Value;
+
+        int pulls = 0;
+        while (!fight.IsFinished && pulls < 100)
+        {
+            fight.DecreaseProgress();
+            pulls++;
+        }
+        fight.IncreaseProgress();
+
+        Assert.Equal(20, pulls);
+        Assert.Equal(FightResult.InitiatorWin, fight.FightResult);
+        Assert.True(fight.Progress <= 0f);
+        Assert.Equal(0UL, FightFixture.FightPoints(player));
+        Assert.Equal(coins, global::Skins.Coins.Value);
+    }
+
+    [Fact]
+    public void The_players_power_is_frozen_when_the_fight_starts()
+    {
+        using GameTestHost test = GameTestHost.Boot();
+        FightPlayer player = FightFixture.Player(300);
+        Fight fight = FightFixture.Started(player, FightFixture.Location(100, 1));
+        player.GetComponent<CharacterSkills>()!.GetSkill<KnuckleStrength>()!.Value = 0;
+
+        fight.IncreaseProgress();
+
+        Assert.Equal(300UL, player.Power.Value);
+        Assert.Equal(0.5f + 0.1125f, fight.Progress, 5);
+    }
+
+    [Fact]
+    public void A_win_adds_every_registered_boost_to_the_reward()
+    {
+        using GameTestHost test = GameTestHost.Boot();
+        FightPlayer player = FightFixture.Player(100);
+        CharacterSkills skills = player.GetComponent<CharacterSkills>()!;
+        skills.AddBoosterItem(new FlatBoost(5));
+        skills.AddBoosterItem(new FlatBoost(5));
+        Fight fight = FightFixture.Started(player, FightFixture.Location(100, 40));
+
+        fight.Finish(true);
+
+        Assert.Equal(50UL, FightFixture.FightPoints(player));
+    }
+
+    [Theory]
+    [InlineData(150UL, 150UL, true)]
+    [InlineData(149UL, 150UL, false)]
+    [InlineData(0UL, 0UL, true)]
+    [InlineData(ulong.MaxValue, ulong.MaxValue, true)]
+    public void A_player_can_fight_from_exactly_the_opponents_power(ulong strength, ulong power, bool canFight)
+    {
+        using GameTestHost test = GameTestHost.Boot();
+        Assert.Equal(canFight, FightFixture.Player(strength).CanFight(FightFixture.Location(power, 1)));
+    }
+
+    [Fact]
+    public void Starting_and_stopping_a_players_fight_is_announced_and_hides_what_the_location_hides()
+    {
+        using GameTestHost test = GameTestHost.Boot();
+        FightLocation location = FightFixture.Location(10, 1);
+        location.m_HideOnFight = new Engine.SceneObject("Board");
+        var seen = new List<bool>();
+        Action<Fight, bool> onStartStop = (_, start) => seen.Add(start);
+        EventHandler.Subscribe(Events.OnFightStartStop, onStartStop);
+
+        Fight fight = FightFixture.Started(FightFixture.Player(10), location);
+        bool hiddenDuring = !location.m_HideOnFight.ActiveSelf;
+        Fight? during = location.CurrentFight;
+        fight.Stop();
+
+        Assert.Equal(new[] { true, false }, seen);
+        Assert.True(hiddenDuring);
+        Assert.Same(fight, during);
+        Assert.True(location.m_HideOnFight.ActiveSelf);
+        Assert.Null(location.CurrentFight);
+        EventHandler.Unsubscribe(Events.OnFightStartStop, onStartStop);
+    }
+
+    /// <summary>A booster registered directly, as an equipped pet would be.</summary>
+    private sealed class FlatBoost : ISkillBoosterItem
+    {
+        public FlatBoost(ulong boost) => Booster = new SkillBooster(boost);
+
+        public SkillBooster Booster { get; }
+    }
+}
