@@ -15,10 +15,11 @@ public sealed class RecordingAudioSink : IAudioSink
 
     private const int SweepInterval = 256;
 
-    private readonly List<AudioPlayRequest> _played = new();
-    private readonly List<int> _ended = new();
-    private readonly Dictionary<int, double> _voiceEnds = new();
-    private readonly Dictionary<int, AudioPlayRequest> _voices = new();
+    // Sized up front, so that a long run does not grow them while it plays.
+    private readonly List<AudioPlayRequest> _played = new(MaxRecorded);
+    private readonly List<int> _ended = new(2 * SweepInterval);
+    private readonly Dictionary<int, double> _voiceEnds = new(2 * SweepInterval);
+    private readonly Dictionary<int, AudioPlayRequest> _voices = new(2 * SweepInterval);
     private int _nextVoice;
 
     /// <summary>The requests in the order they came; while fewer than <see cref="MaxRecorded"/> came, voice n is at n - 1.</summary>
