@@ -20,6 +20,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private readonly SceneContents _contents = new();
     private readonly List<Bounds> _bounds = new();
+    private readonly List<bool> _receivesShadows = new();
     private readonly List<(float Distance, int Index)> _opaque = new();
     private readonly List<(float Distance, int Index)> _transparent = new();
     private readonly ShadowGround _shadowGround = new();
@@ -48,7 +49,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         _contents.Gather(world);
         ComputeBounds();
-        _shadowGround.Build(_contents.MeshRenderers, _bounds);
+        _shadowGround.Build(_bounds, _receivesShadows);
         foreach (EngineCamera camera in _contents.Cameras)
         {
             if (camera.TargetTexture is { IsRenderTarget: true } target)
@@ -83,10 +84,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void ComputeBounds()
     {
         _bounds.Clear();
+        _receivesShadows.Clear();
         foreach (MeshRenderer renderer in _contents.MeshRenderers)
         {
             Engine.Rendering.Mesh mesh = renderer.Mesh!;
             _bounds.Add(Bounds.Around(mesh.BoundsMin, mesh.BoundsMax, renderer.Transform.LocalToWorld));
+            _receivesShadows.Add(!renderer.CastsBlobShadow && renderer.Material is not { Transparent: true });
         }
     }
 

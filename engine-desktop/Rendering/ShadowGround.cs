@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Rendering;
 
 namespace Engine.Desktop;
 
@@ -22,16 +21,16 @@ internal sealed class ShadowGround
     private int _side;
     private List<Bounds> _bounds = new();
 
-    /// <summary>Lists this frame's receivers in the grid.</summary>
-    public void Build(List<MeshRenderer> renderers, List<Bounds> bounds)
+    /// <summary>Lists this frame's receivers in the grid: the boxes whose <paramref name="receives"/> is true.</summary>
+    public void Build(List<Bounds> bounds, List<bool> receives)
     {
         _bounds = bounds;
         _receiverCount = 0;
         Vector2 min = new(float.PositiveInfinity);
         Vector2 max = new(float.NegativeInfinity);
-        for (int i = 0; i < renderers.Count; i++)
+        for (int i = 0; i < bounds.Count; i++)
         {
-            if (renderers[i].CastsBlobShadow || renderers[i].Material is { Transparent: true })
+            if (!receives[i])
             {
                 continue;
             }
