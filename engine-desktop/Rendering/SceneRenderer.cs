@@ -24,6 +24,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<(float Distance, int Index)> _opaque = new();
     private readonly List<(float Distance, int Index)> _transparent = new();
     private readonly ShadowGround _shadowGround = new();
+    private readonly StaticBatches _static = new();
     private readonly MultisampleTarget _multisample = new();
     private readonly GpuResources _resources = new();
     private readonly LitShader _shader = new();
@@ -50,6 +51,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _contents.Gather(world);
         ComputeBounds();
         _shadowGround.Build(_bounds, _receivesShadows);
+        _static.Update(_contents.MeshRenderers);
         foreach (EngineCamera camera in _contents.Cameras)
         {
             if (camera.TargetTexture is { IsRenderTarget: true } target)
@@ -135,15 +137,32 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 _transparent.Add((Vector3.DistanceSquared(box.Center, position), i));
             }
-            else
+            else if (!_static.IsBatched(renderer))
             {
                 _opaque.Add((Vector3.DistanceSquared(box.Center, position), i));
+            }
+        }
+        // Batches go in by their own box, as negative indices.
+        for (int b = 0; b < _static.Batches.Count; b++)
+        {
+            Bounds box = _static.Batches[b].Bounds;
+            if ((mask & (1 << _static.Batches[b].Layer)) != 0 && frustum.Sees(box.Center, box.Extent.Length()))
+            {
+                _opaque.Add((Vector3.DistanceSquared(box.Center, position), -1 - b));
             }
         }
         SortByDistance(_opaque, nearestFirst: true);
         foreach ((float _, int index) in _opaque)
         {
-            DrawMesh(_contents.MeshRenderers[index]);
+            if (index < 0)
+            {
+                StaticBatches.Batch batch = _static.Batches[-1 - index];
+                DrawMesh(batch.Mesh, batch.Material, Matrix4x4.Identity);
+            }
+            else
+            {
+                DrawMesh(_contents.MeshRenderers[index]);
+            }
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
@@ -212,10 +231,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private static Vector3 Rgb(Color color) => new(color.R, color.G, color.B);
 
-    private void DrawMesh(MeshRenderer renderer)
+    private void DrawMesh(MeshRenderer renderer) =>
+        DrawMesh(renderer.Mesh!, renderer.Material, ViewMath.Model(renderer.Transform.LocalToWorld));
+
+    private void DrawMesh(Engine.Rendering.Mesh source, EngineMaterial? material, Matrix4x4 model)
     {
-        EngineMaterial? material = renderer.Material;
-        GpuMesh mesh = _resources.Mesh(renderer.Mesh!);
+        GpuMesh mesh = _resources.Mesh(source);
         Texture2D texture = _resources.White;
         Vector2 uvScale = material?.TextureScale ?? Vector2.One;
         Vector2 uvOffset = material?.TextureOffset ?? Vector2.Zero;
@@ -232,7 +253,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = Immediate.ToRaylib(material?.Color ?? Color.White);
         _shader.SetMaterial(uvScale, uvOffset, material?.Lit ?? true, material?.Emission ?? 0f);
-        Matrix4x4 model = ViewMath.Model(renderer.Transform.LocalToWorld);
         IReadOnlyList<Raylib_cs.Mesh> chunks = mesh.Chunks;
         for (int i = 0; i < chunks.Count; i++)
         {
