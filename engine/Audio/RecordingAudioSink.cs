@@ -3,27 +3,29 @@ using System.Numerics;
 namespace Engine.Audio;
 
 /// <summary>
-/// The headless sink: nothing is heard; every request is recorded so tests can see what played and how loud
+/// The headless sink: nothing is heard; requests are recorded so tests can see what played and how loud
 /// each voice would be heard now. It counts as a device unless told otherwise (<see cref="IsAvailable"/>).
-/// Its memory is bounded for long runs: it keeps the last <see cref="MaxRecorded"/> requests (the older half
-/// goes when it is full), and now and then forgets the voices that have ended.
+/// A long headless run (a soak) keeps it in fixed memory: only the latest <see cref="KeptRequests"/> to
+/// <see cref="KeptRequests"/> × 2 requests are kept, and voices that have ended are forgotten as new ones start.
 /// </summary>
 public sealed class RecordingAudioSink : IAudioSink
 {
-    /// <summary>How many requests <see cref="Played"/> keeps at most.</summary>
-    public const int MaxRecorded = 4096;
+    public const int KeptRequests = 4096;
 
-    private const int SweepInterval = 256;
+    // Ended voices are swept once this many are known, so one-shots nobody asks about do not pile up.
+    private const int VoicesBeforeSweep = 256;
 
     // Sized up front, so that a long run does not grow them while it plays.
-    private readonly List<AudioPlayRequest> _played = new(MaxRecorded);
-    private readonly List<int> _ended = new(2 * SweepInterval);
-    private readonly Dictionary<int, double> _voiceEnds = new(2 * SweepInterval);
-    private readonly Dictionary<int, AudioPlayRequest> _voices = new(2 * SweepInterval);
+    private readonly List<AudioPlayRequest> _played = new(2 * KeptRequests);
+    private readonly Dictionary<int, double> _voiceEnds = new(2 * VoicesBeforeSweep);
+    private readonly Dictionary<int, AudioPlayRequest> _voices = new(2 * VoicesBeforeSweep);
     private int _nextVoice;
 
-    /// <summary>The requests in the order they came; while fewer than <see cref="MaxRecorded"/> came, voice n is at n - 1.</summary>
+    /// <summary>The latest requests, oldest first (at least the last <see cref="KeptRequests"/>).</summary>
     public IReadOnlyList<AudioPlayRequest> Played => _played;
+
+    /// <summary>Every request since the start or the last <see cref="Clear"/>, kept or not.</summary>
+    public long TotalPlayed { get; private set; }
 
     /// <summary>Set false to act as a machine without a sound device.</summary>
     public bool IsAvailable { get; set; } = true;
@@ -35,20 +37,32 @@ public sealed class RecordingAudioSink : IAudioSink
 
     public int Play(in AudioPlayRequest request)
     {
-        if (_played.Count >= MaxRecorded)
+        if (_played.Count >= 2 * KeptRequests)
         {
-            _played.RemoveRange(0, MaxRecorded / 2);
+            _played.RemoveRange(0, KeptRequests);
         }
         _played.Add(request);
+        TotalPlayed++;
         int voice = ++_nextVoice;
         double now = World.Current?.Time.RealTime ?? 0d;
-        if (voice % SweepInterval == 0)
+        if (_voiceEnds.Count >= VoicesBeforeSweep)
         {
-            ForgetEnded(now);
+            ForgetEndedVoices(now);
         }
         _voiceEnds[voice] = request.Loop ? double.PositiveInfinity : now + request.Clip.Length;
         _voices[voice] = request;
         return voice;
+    }
+
+    private void ForgetEndedVoices(double now)
+    {
+        foreach ((int voice, double end) in _voiceEnds)
+        {
+            if (now >= end)
+            {
+                Stop(voice);
+            }
+        }
     }
 
     public void Stop(int voice)
@@ -75,23 +89,11 @@ public sealed class RecordingAudioSink : IAudioSink
         return false;
     }
 
-    private void ForgetEnded(double now)
-    {
-        foreach (KeyValuePair<int, double> entry in _voiceEnds)
-        {
-            if (entry.Value <= now)
-            {
-                _ended.Add(entry.Key);
-            }
-        }
-        foreach (int voice in _ended)
-        {
-            Stop(voice);
-        }
-        _ended.Clear();
-    }
-
     public void SetListener(Vector3 position, Quaternion rotation) => ListenerPosition = position;
 
-    public void Clear() => _played.Clear();
+    public void Clear()
+    {
+        _played.Clear();
+        TotalPlayed = 0;
+    }
 }
