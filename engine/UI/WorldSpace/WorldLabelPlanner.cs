@@ -123,16 +123,20 @@ public sealed class WorldLabelPlanner
 
     private void KeepClearOfExclusions()
     {
+        var screen = new Rect(0f, 0f, _screenSize.X, _screenSize.Y);
         for (int g = 0; g < _groups.Count; g++)
         {
             Group group = _groups[g];
-            if (!group.HasScreen)
+            if (!group.HasScreen || !group.Screen.Overlaps(screen))
             {
                 continue;
             }
+            // Only the part on the screen counts: a near label running off a corner is mostly off it, and
+            // what does show of it would otherwise stay over the counters there.
+            Rect visible = group.Screen.Intersect(screen);
             for (int e = 0; e < _exclusions.Count; e++)
             {
-                group.Alpha *= WorldLabelFade.Uncovered(group.Screen, _exclusions[e]);
+                group.Alpha *= WorldLabelFade.Uncovered(visible, _exclusions[e]);
             }
             _groups[g] = group;
         }

@@ -14,6 +14,13 @@ internal static class BotParts
 {
     public const float PlateHeight = 2.35f;
 
+    /// <summary>Name plates read across a hall and are gone beyond it.</summary>
+    private const float PlateFadeStart = 12f;
+    private const float PlateHideDistance = 20f;
+
+    /// <summary>Nearer than this a plate keeps the size it has here, so a bot beside the camera does not put its name across the view.</summary>
+    private const float PlateNearDistance = 5f;
+
     /// <summary>The character's walk; the mover turns the agent's velocity into stick input.</summary>
     public const float WalkSpeed = 3.5f;
 
@@ -37,6 +44,11 @@ internal static class BotParts
         var plate = new SceneObject("Name Plate");
         plate.Transform.SetParent(root.Transform, false);
         plate.Transform.LocalPosition = new Vector3(0f, PlateHeight, 0f);
+        // A label like the boards: it shrinks beside the camera, fades with distance and keeps off the HUD.
+        WorldLabel world = plate.AddComponent<WorldLabel>();
+        world.FadeStartDistance = PlateFadeStart;
+        world.HideDistance = PlateHideDistance;
+        world.NearDistance = PlateNearDistance;
         // The plate's forward looks at the camera; the text's readable face is its back, so it sits turned round.
         var label = new SceneObject("Nickname");
         label.Transform.SetParent(plate.Transform, false);

@@ -15,7 +15,7 @@ internal static class HudSocialPieces
     public static Share_Heart Build(RectTransform hud, UISharePanel panel)
     {
         RectTransform column = UIFactory.CreateObject("Social", hud);
-        column.Place(new Vector2(1f, 0.5f), new Vector2(-36f, -40f), new Vector2(Size, 2f * Size + 90f));
+        column.Place(new Vector2(1f, 0.5f), new Vector2(-36f, 30f), new Vector2(Size, 2f * Size + 90f));
         Share_Heart social = column.SceneObject.AddComponent<Share_Heart>();
         column.SceneObject.AddComponent<WorldLabelExclusion>();
         (social.heartButton, social.heart_Count) = Button(column, "Heart Button", IconShape.Heart, UIPalette.Danger, 0f);

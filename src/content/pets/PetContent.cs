@@ -105,6 +105,11 @@ public static class PetContent
         var board = new SceneObject("Price Board");
         board.Transform.SetParent(root.Transform, false);
         board.Transform.LocalPosition = new Vector3(0f, 2.35f, 0f);
+        // Drawn as the equipment boards are, but read from across the hall: the shops stand in its far corners.
+        WorldLabel label = board.AddComponent<WorldLabel>();
+        label.FadeStartDistance = 16f;
+        label.HideDistance = 26f;
+        label.NearDistance = InfoBoards.EquipmentNearDistance;
         UIPetShopInfo info = board.AddComponent<UIPetShopInfo>();
         info.m_PetShop = shop;
         info.m_IconSprite = BoardIcon(board.Transform, "Icon", 0.55f);

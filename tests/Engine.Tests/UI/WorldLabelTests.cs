@@ -88,6 +88,23 @@ public class WorldLabelTests
         Assert.Equal(1f, item.Alpha);
     }
 
+    [Fact]
+    public void A_near_label_running_off_the_corner_is_left_out_when_what_shows_of_it_is_under_an_exclusion()
+    {
+        using TestHost host = TestHost.Boot();
+        Camera camera = new SceneObject("Camera").AddComponent<Camera>();
+        (Vector3 origin, Vector3 direction) = camera.ScreenPointToRay(Vector2.Zero, Screen);
+        WorldLabel corner = Label("Corner", origin + direction * 1.5f);
+        var planner = new WorldLabelPlanner();
+
+        planner.Begin(camera, Screen);
+        planner.Add(corner.SceneObject.GetComponentInChildren<TextMesh>()!, corner);
+        planner.AddExclusion(new Rect(0f, 0f, 500f, 300f));
+        planner.Plan();
+
+        Assert.Empty(planner.Items);
+    }
+
     private static WorldLabel Label(string name, Vector3 position)
     {
         var root = new SceneObject(name);

@@ -5,6 +5,7 @@ using Controller.Character.Abilities;
 using Crowd;
 using Engine;
 using Engine.Physics;
+using Engine.UI;
 using Game;
 using Game.SaveSystem;
 using Game.Skills;
@@ -88,5 +89,18 @@ public class BotPlayersTests
         using JsonDocument skills = JsonDocument.Parse(save.RootElement.GetProperty("Data").GetProperty(CharacterSkills.Key).GetString()!);
         Assert.Equal(3, skills.RootElement.GetArrayLength());
         Assert.All(skills.RootElement.EnumerateArray(), skill => Assert.Equal(0UL, skill.GetProperty("Value").GetProperty("m_Value").GetUInt64()));
+    }
+
+    [Fact]
+    public void Every_text_in_the_hall_with_bots_is_part_of_a_world_label_so_name_plates_shrink_beside_the_camera_and_keep_off_the_HUD()
+    {
+        using var game = new RealGame(bots: 2);
+        HeadlessHost host = game.Host;
+        Assert.True(host.RunUntil(() => SceneObject.FindAll<NpcCharacter>().Count == 2 && GameManager.Instance?.CurrentMatch?.IsActive == true, 300));
+        host.RunFrames(10);
+
+        List<TextMesh> texts = SceneObject.FindAll<TextMesh>();
+        Assert.Contains(texts, text => text.GetComponentInParent<NpcNickname>() is not null);
+        Assert.All(texts, text => Assert.True(text.GetComponentInParent<WorldLabel>() is { AvoidsExclusions: true }, $"\"{text.Text}\" ({text.SceneObject.Name}) is drawn loose."));
     }
 }
