@@ -13,29 +13,39 @@ public static class Program
     {
         if (!GameOptions.TryTake(args, out List<string> engineArgs, out int? bots, out string? error))
         {
-            Console.Error.WriteLine(error);
-            Console.Error.WriteLine(Usage);
-            return 2;
+            return UsageError(error);
         }
         HostOptions? options = HostOptions.Parse(engineArgs, out error);
         if (options is null)
         {
-            Console.Error.WriteLine(error);
-            Console.Error.WriteLine(Usage);
-            return 2;
+            return UsageError(error);
         }
         if (options.ShowHelp)
         {
             Console.WriteLine(Usage);
             return 0;
         }
+        if (!options.Headless && WindowLauncher.ReadyFileOfThisProcess is null)
+        {
+            // The window runs in a child process, watched so that a crash inside the window library at launch is retried.
+            (string program, List<string> arguments) = WindowLauncher.ThisExecutable(args);
+            return WindowLauncher.Run(program, arguments);
+        }
         GameDefinition game = KnuckleGymGame.WithBots(bots);
         GameHost host = options.Headless ? new HeadlessHost(options, game) : new DesktopHost(options, game);
         return Run(host);
     }
 
+    private static int UsageError(string? error)
+    {
+        Console.Error.WriteLine(error);
+        Console.Error.WriteLine(Usage);
+        return 2;
+    }
+
     private static int Run(GameHost host)
     {
+        using StopSignals signals = StopSignals.Listen(host);
         try
         {
             host.Run();
@@ -43,8 +53,12 @@ public static class Program
         }
         catch (ArgumentException exception)
         {
+            return UsageError(exception.Message);
+        }
+        catch (DataFolderInUseException exception)
+        {
             Console.Error.WriteLine(exception.Message);
-            return 2;
+            return 1;
         }
         catch (InvalidOperationException exception) when (host is DesktopHost)
         {

@@ -22,6 +22,9 @@ public sealed class DesktopHost : GameHost
     /// <summary>The longest frame the game is told about: a stall (dragging the window) does not become a leap.</summary>
     private const float MaxFrameSeconds = 0.1f;
 
+    /// <summary>A display busy with many clients may refuse a connection for a moment; it is tried this often.</summary>
+    private const int DisplayAttempts = 5;
+
     private readonly Stopwatch _clock = new();
     private readonly DesktopInput _input;
     private RaylibAudioSink? _audio;
@@ -69,7 +72,7 @@ public sealed class DesktopHost : GameHost
     {
         if (Raylib.WindowShouldClose())
         {
-            World.App.Quit();
+            RequestStop();
         }
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
         {
@@ -119,7 +122,9 @@ public sealed class DesktopHost : GameHost
 
     private void OpenWindow()
     {
-        if (!X11Display.IsReachable(out string reason))
+        using DisplayGate turn = DisplayGate.Enter(Environment.GetEnvironmentVariable("DISPLAY") ?? string.Empty);
+        // Checked in our turn, right before the window library connects: it crashes instead of failing when it cannot.
+        if (!X11Display.IsReachable(DisplayAttempts, out string reason))
         {
             throw new InvalidOperationException(reason);
         }
@@ -136,6 +141,7 @@ public sealed class DesktopHost : GameHost
             throw new InvalidOperationException("The window could not be opened (is there a display?).");
         }
         _windowOpen = true;
+        WindowLauncher.SayWindowReady();
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null);
         _appliedVSync = World.App.VSyncCount;

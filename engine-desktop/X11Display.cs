@@ -8,9 +8,28 @@ namespace Engine.Desktop;
 /// </summary>
 internal static unsafe class X11Display
 {
-    /// <summary>Whether a window can be opened; when not, <paramref name="reason"/> says why.</summary>
-    public static bool IsReachable(out string reason)
+    private const int RetryMilliseconds = 200;
+
+    /// <summary>
+    /// Whether a window can be opened, trying the X server up to <paramref name="attempts"/> times with a
+    /// growing pause between tries; when not, <paramref name="reason"/> says why.
+    /// </summary>
+    public static bool IsReachable(int attempts, out string reason)
     {
+        for (int attempt = 1; ; attempt++)
+        {
+            bool reachable = IsReachable(out reason, out bool worthRetrying);
+            if (reachable || !worthRetrying || attempt >= attempts)
+            {
+                return reachable;
+            }
+            Thread.Sleep(RetryMilliseconds * attempt);
+        }
+    }
+
+    private static bool IsReachable(out string reason, out bool worthRetrying)
+    {
+        worthRetrying = false;
         reason = string.Empty;
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
         {
@@ -29,11 +48,16 @@ internal static unsafe class X11Display
         }
         try
         {
+            // The window library turns on Xlib's thread support before it connects, and that must come before
+            // any other Xlib call of the process: ours would otherwise be first, and its connection can then fail.
+            var initThreads = (delegate* unmanaged<int>)NativeLibrary.GetExport(library, "XInitThreads");
+            initThreads();
             var open = (delegate* unmanaged<IntPtr, IntPtr>)NativeLibrary.GetExport(library, "XOpenDisplay");
             var close = (delegate* unmanaged<IntPtr, int>)NativeLibrary.GetExport(library, "XCloseDisplay");
             IntPtr connection = open(IntPtr.Zero);
             if (connection == IntPtr.Zero)
             {
+                worthRetrying = true;
                 reason = $"No display: the X server \"{display}\" cannot be reached. Run with --headless, or under xvfb-run.";
                 return false;
             }

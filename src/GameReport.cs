@@ -78,7 +78,11 @@ internal static class GameReport
         CharacterSkills? table = PlayerCharacter.Local?.GetComponent<CharacterSkills>();
         foreach (Skill skill in table?.Skills ?? Array.Empty<Skill>())
         {
-            skills[skill.m_ModelName] = skill.Value.Value;
+            // A row without a name (a bad save) is left out rather than costing the whole section.
+            if (!string.IsNullOrEmpty(skill.m_ModelName))
+            {
+                skills[skill.m_ModelName] = skill.Value.Value;
+            }
         }
         return skills;
     }

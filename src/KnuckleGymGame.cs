@@ -1,11 +1,12 @@
 using Controller.Character;
 using Crowd;
 using Engine;
+using Engine.Input;
 using KnuckleGym.Content;
 
 namespace KnuckleGym;
 
-/// <summary>The game as the hosts see it: its title, content and first scene.</summary>
+/// <summary>The game as the hosts see it: its title, content, first scene and what random play drives.</summary>
 public static class KnuckleGymGame
 {
     public const string Title = "KnuckleGym";
@@ -26,6 +27,16 @@ public static class KnuckleGymGame
         },
         Assemblies = new[] { typeof(KnuckleGymGame).Assembly },
         ReportFigures = GameReport.Figures,
+        RandomPlay = new RandomPlayProfile
+        {
+            MoveX = InputNames.Horizontal,
+            MoveY = InputNames.Vertical,
+            LookX = InputNames.MouseX,
+            LookY = InputNames.MouseY,
+            TapButtons = new[] { InputNames.Jump, InputNames.Interact, InputNames.CameraSwitch, InputNames.Submit, InputNames.Cancel },
+            HeldButtons = new[] { InputNames.Run, InputNames.Crouch },
+            Phrases = new[] { "hi", "gg", "who wants to arm-wrestle?", "lol", "\b\b", "1234567890", "ÄÖÜ ß €", "a very long line of chat that goes on and on past the end of the field" },
+        },
         InputBindings = GameInputBindings.Create(),
     };
 }

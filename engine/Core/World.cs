@@ -24,7 +24,7 @@ public sealed class World
         Input = new InputState();
         Resources = new ResourceStore();
         App = new AppServices(dataFolder);
-        Settings = new SettingsStore(Path.Combine(dataFolder, SettingsStore.FileName));
+        Settings = new SettingsStore(Path.Combine(dataFolder, SettingsStore.FileName)) { WriteFailed = App.ReportDataFolderProblem };
         Audio = audioSink;
         DebugLines = new DebugLineBuffer();
     }

@@ -22,4 +22,7 @@ public sealed class GameDefinition
 
     /// <summary>The game's own figures for the run report (room number, skills, coins, …).</summary>
     public Func<IReadOnlyDictionary<string, object?>>? ReportFigures { get; init; }
+
+    /// <summary>The axes and buttons random play (<c>--monkey</c>) drives; a game without one cannot be played at random.</summary>
+    public Input.RandomPlayProfile? RandomPlay { get; init; }
 }

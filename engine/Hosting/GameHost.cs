@@ -5,19 +5,25 @@ using Engine.Input;
 namespace Engine;
 
 /// <summary>
-/// Runs a game: boots a world (data folder, log, settings, random seed, static resets, the game's content,
-/// the first scene), then runs frames in the engine's order until the frame limit or a quit, and shuts down
-/// (quit notifications, settings saved, report written). Hosts differ in their clock, devices and drawing.
+/// Runs a game: boots a world (data folder and its lock, log, settings, random seed, static resets, the game's
+/// content, random play when asked for, the first scene), then runs frames in the engine's order until the
+/// frame limit, a quit or <see cref="RequestStop"/>, and shuts down (quit notifications, settings saved,
+/// report written, lock let go). Hosts differ in their clock, devices and drawing.
 /// </summary>
 public abstract class GameHost : IDisposable
 {
     private readonly Stopwatch _frameClock = new();
+    private readonly Stopwatch _runClock = new();
+    private DataFolderLock? _lock;
+    private volatile bool _stopRequested;
+    private int _urlsNotOpened;
     private bool _shutDown;
 
     protected GameHost(HostOptions options, GameDefinition game)
     {
         Options = options;
         Game = game;
+        Statistics = new FrameStatistics(keepFigures: options.ReportPath is not null);
     }
 
     public HostOptions Options { get; }
@@ -27,12 +33,19 @@ public abstract class GameHost : IDisposable
     /// <summary>The running world (set by <see cref="Boot"/>).</summary>
     public World World { get; private set; } = null!;
 
-    public FrameStatistics Statistics { get; } = new();
+    /// <summary>Frame count always; timings and allocations only for a run with a report.</summary>
+    public FrameStatistics Statistics { get; }
+
+    /// <summary>Random play of this run (<c>--monkey</c>), null without.</summary>
+    public RandomPlay? RandomPlay { get; private set; }
+
+    /// <summary>Managed memory over the run, sampled during random play; null otherwise.</summary>
+    public MemorySamples? Memory { get; private set; }
 
     public bool IsBooted { get; private set; }
 
     /// <summary>True once the game asked to quit or the frame limit was reached.</summary>
-    public bool ShouldStop => World.App.QuitRequested || (Options.Frames is int limit && Statistics.Frames >= limit);
+    public bool ShouldStop => _stopRequested || World.App.QuitRequested || (Options.Frames is int limit && Statistics.Frames >= limit);
 
     /// <summary>The audio output of this host.</summary>
     protected abstract IAudioSink CreateAudioSink();
@@ -65,8 +78,24 @@ public abstract class GameHost : IDisposable
         {
             throw new InvalidOperationException("The host has booted already.");
         }
-        string dataFolder = Path.GetFullPath(Options.DataDirectory ?? AppServices.DefaultDataFolder());
-        Directory.CreateDirectory(dataFolder);
+        string dataFolder = PrepareDataFolder(Options.DataDirectory);
+        // Taken before the log is opened: a second copy must not empty the running one's log.
+        _lock = DataFolderLock.Acquire(dataFolder, Game.Title);
+        try
+        {
+            BootWorld(dataFolder);
+        }
+        catch
+        {
+            _lock.Dispose();
+            _lock = null;
+            throw;
+        }
+    }
+
+    private void BootWorld(string dataFolder)
+    {
+        _runClock.Start();
         Log.EchoToConsole = Options.EchoLog;
         Log.Open(dataFolder);
         Rand.Seed(Options.Seed ?? Environment.TickCount);
@@ -85,6 +114,10 @@ public abstract class GameHost : IDisposable
         {
             InputScriptPlayer.Attach(World, script);
         }
+        if (Options.MonkeySeed is int monkeySeed)
+        {
+            StartRandomPlay(monkeySeed);
+        }
         Game.Register(World);
         IsBooted = true;
 
@@ -97,11 +130,47 @@ public abstract class GameHost : IDisposable
         Log.Info($"{Game.Title} {World.App.Version} started: scene \"{scene}\", data in \"{dataFolder}\".");
     }
 
+    /// <summary>The folder as a full path, created if needed; a path that cannot be a folder is refused like a bad option.</summary>
+    private static string PrepareDataFolder(string? requested)
+    {
+        try
+        {
+            string folder = Path.GetFullPath(requested ?? AppServices.DefaultDataFolder());
+            Directory.CreateDirectory(folder);
+            return folder;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new ArgumentException($"--data-dir \"{requested}\" cannot be used as the data folder: {exception.Message}", exception);
+        }
+    }
+
+    private void StartRandomPlay(int seed)
+    {
+        if (Game.RandomPlay is not { } profile)
+        {
+            throw new ArgumentException($"{Game.Title} cannot be played at random (--monkey).");
+        }
+        RandomPlay = RandomPlay.Attach(World, profile, seed);
+        Memory = new MemorySamples();
+        // A soak run goes on until its frame limit or a signal, whatever buttons random play hits, and opens no browser.
+        World.App.KeepRunning = true;
+        World.App.UrlOpener ??= _ =>
+        {
+            _urlsNotOpened++;
+            return true;
+        };
+    }
+
+    /// <summary>Stops the run after the current frame with the usual quit (signals, the window's close); safe from any thread.</summary>
+    public void RequestStop() => _stopRequested = true;
+
     /// <summary>Runs one whole frame.</summary>
     public void RunFrame()
     {
         EnsureCurrent();
-        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        bool measure = Statistics.KeepsFigures;
+        long allocatedBefore = measure ? GC.GetAllocatedBytesForCurrentThread() : 0;
         _frameClock.Restart();
         World.Time.BeginFrame(NextFrameDelta());
         SampleDevices();
@@ -110,7 +179,12 @@ public abstract class GameHost : IDisposable
         Draw();
         World.EndFrame();
         _frameClock.Stop();
-        Statistics.Add(_frameClock.Elapsed.TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
+        Statistics.Add(_frameClock.Elapsed.TotalMilliseconds, measure ? GC.GetAllocatedBytesForCurrentThread() - allocatedBefore : 0);
+        Memory?.SampleIfDue(_runClock.Elapsed.TotalSeconds);
+        if (Log.FileProblem is { } logProblem && World.App.DataFolderProblem is null)
+        {
+            World.App.ReportDataFolderProblem("the log: " + logProblem);
+        }
     }
 
     /// <summary>Boots if needed, runs frames until the game quits or the frame limit is reached, then shuts down.</summary>
@@ -142,14 +216,41 @@ public abstract class GameHost : IDisposable
         OnShutdown();
         if (Options.ReportPath is not null)
         {
-            RunReport.Write(Options.ReportPath, Statistics, figures);
+            RunReport.Write(Options.ReportPath, Statistics, figures, RandomPlayFigures());
         }
         Log.Info($"{Game.Title} stopped after {Statistics.Frames} frames.");
         Log.Close();
+        _lock?.Dispose();
+        _lock = null;
         if (World.Current == World)
         {
             World.Current = null;
         }
+    }
+
+    private Dictionary<string, object?>? RandomPlayFigures()
+    {
+        if (RandomPlay is null || Memory is null)
+        {
+            return null;
+        }
+        Memory.Sample(_runClock.Elapsed.TotalSeconds);
+        return new Dictionary<string, object?>
+        {
+            ["seed"] = RandomPlay.Seed,
+            ["seconds"] = Math.Round(_runClock.Elapsed.TotalSeconds, 1),
+            ["errorsLogged"] = Log.ErrorCount,
+            ["moves"] = RandomPlay.Moves,
+            ["looks"] = RandomPlay.Looks,
+            ["clicks"] = RandomPlay.Clicks,
+            ["drags"] = RandomPlay.Drags,
+            ["scrolls"] = RandomPlay.Scrolls,
+            ["linesTyped"] = RandomPlay.LinesTyped,
+            ["buttons"] = RandomPlay.ButtonCounts(),
+            ["ignoredQuitRequests"] = World.App.IgnoredQuitRequests,
+            ["urlsNotOpened"] = _urlsNotOpened,
+            ["managedMemory"] = Memory.Figures(),
+        };
     }
 
     private IReadOnlyDictionary<string, object?>? SafeGameFigures()

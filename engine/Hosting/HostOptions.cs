@@ -16,6 +16,7 @@ public sealed class HostOptions
         "  --report FILE        write a JSON summary of the run at exit\n" +
         "  --input-script FILE  play timed inputs from a file\n" +
         "  --debug              debug drawing and debug keys\n" +
+        "  --monkey SEED        play at random (soak runs); its figures go in the report\n" +
         "  --offline            act as if there were no internet connection\n" +
         "  --help               show this text";
 
@@ -28,6 +29,9 @@ public sealed class HostOptions
     public string? ReportPath { get; set; }
     public string? InputScriptPath { get; set; }
     public bool Debug { get; set; }
+
+    /// <summary>Seed of random play (<c>--monkey</c>); null for none.</summary>
+    public int? MonkeySeed { get; set; }
     public bool Offline { get; set; }
     public bool ShowHelp { get; set; }
 
@@ -66,17 +70,19 @@ public sealed class HostOptions
                     }
                     options.Frames = frames;
                     break;
-                case "--seed":
-                    if (!TryValue(args, ref i, out string? seedText, out error))
+                case "--seed" or "--monkey":
+                    if (!TryInt(args, ref i, out int number, out error))
                     {
                         return null;
                     }
-                    if (!int.TryParse(seedText, NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed))
+                    if (arg == "--seed")
                     {
-                        error = $"--seed expects an integer, not \"{seedText}\".";
-                        return null;
+                        options.Seed = number;
                     }
-                    options.Seed = seed;
+                    else
+                    {
+                        options.MonkeySeed = number;
+                    }
                     break;
                 case "--data-dir" or "--scene" or "--screenshot" or "--report" or "--input-script":
                     if (!TryValue(args, ref i, out string? value, out error))
@@ -125,6 +131,22 @@ public sealed class HostOptions
         }
         value = args[++i];
         error = null;
+        return true;
+    }
+
+    private static bool TryInt(IReadOnlyList<string> args, ref int i, out int number, out string? error)
+    {
+        number = 0;
+        string flag = args[i];
+        if (!TryValue(args, ref i, out string? text, out error))
+        {
+            return false;
+        }
+        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out number))
+        {
+            error = $"{flag} expects an integer, not \"{text}\".";
+            return false;
+        }
         return true;
     }
 

@@ -5,7 +5,7 @@ namespace Engine;
 /// <summary>The JSON summary written by <c>--report</c>.</summary>
 internal static class RunReport
 {
-    public static void Write(string path, FrameStatistics statistics, IReadOnlyDictionary<string, object?>? gameFigures)
+    public static void Write(string path, FrameStatistics statistics, IReadOnlyDictionary<string, object?>? gameFigures, IReadOnlyDictionary<string, object?>? randomPlay)
     {
         var report = new Dictionary<string, object?>
         {
@@ -21,6 +21,10 @@ internal static class RunReport
             ["errors"] = Log.FirstErrors,
             ["game"] = gameFigures ?? new Dictionary<string, object?>(),
         };
+        if (randomPlay is not null)
+        {
+            report["randomPlay"] = randomPlay;
+        }
         string json = JsonSerializer.Serialize(report, new JsonSerializerOptions { WriteIndented = true });
         try
         {

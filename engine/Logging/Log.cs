@@ -8,7 +8,9 @@ public enum LogLevel
 
 /// <summary>
 /// The engine's log: information and error lines to the console and to "log.txt" in the data folder.
-/// Listeners (tests, the report) see every line; the first errors are kept for the run report.
+/// Listeners (tests, the report) see every line; the first errors are kept for the run report. Logging never
+/// throws: a log file that fails (a full disk) is closed and the failure said once on stderr, and a console
+/// that cannot be written to is no longer echoed to.
 /// </summary>
 public static class Log
 {
@@ -25,6 +27,9 @@ public static class Log
     public static bool EchoToConsole { get; set; } = true;
 
     public static int ErrorCount { get; private set; }
+
+    /// <summary>Why the log file is not written (it could not be opened, or a write failed); null while it is.</summary>
+    public static string? FileProblem { get; private set; }
 
     /// <summary>The first <see cref="KeptErrors"/> error messages of the run.</summary>
     public static IReadOnlyList<string> FirstErrors
@@ -54,6 +59,7 @@ public static class Log
             CloseFile();
             ErrorCount = 0;
             FirstErrorList.Clear();
+            FileProblem = null;
             if (folder is null)
             {
                 return;
@@ -65,7 +71,8 @@ public static class Log
             }
             catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
             {
-                Console.Error.WriteLine($"Cannot write the log file in \"{folder}\": {exception.Message}");
+                FileProblem = exception.Message;
+                TellStandardError($"Cannot write the log file in \"{folder}\": {exception.Message}");
             }
         }
     }
@@ -80,8 +87,58 @@ public static class Log
 
     private static void CloseFile()
     {
-        _file?.Dispose();
+        StreamWriter? file = _file;
         _file = null;
+        try
+        {
+            file?.Dispose();
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // Its last lines could not be flushed; the failure was or will be said by the write that hit it.
+        }
+    }
+
+    private static void WriteToFile(string line)
+    {
+        if (_file is null)
+        {
+            return;
+        }
+        try
+        {
+            _file.WriteLine(line);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            CloseFile();
+            FileProblem = exception.Message;
+            TellStandardError($"The log file cannot be written any more ({exception.Message}); the log goes on without it.");
+        }
+    }
+
+    private static void WriteToConsole(LogLevel level, string line)
+    {
+        try
+        {
+            (level == LogLevel.Error ? Console.Error : Console.Out).WriteLine(line);
+        }
+        catch (IOException)
+        {
+            EchoToConsole = false;
+        }
+    }
+
+    private static void TellStandardError(string message)
+    {
+        try
+        {
+            Console.Error.WriteLine(message);
+        }
+        catch (IOException)
+        {
+            // Nowhere left to say it.
+        }
     }
 
     private static void Write(LogLevel level, string message)
@@ -97,10 +154,10 @@ public static class Log
                 }
             }
             string line = level == LogLevel.Error ? "[error] " + message : message;
-            _file?.WriteLine(line);
+            WriteToFile(line);
             if (EchoToConsole)
             {
-                (level == LogLevel.Error ? Console.Error : Console.Out).WriteLine(line);
+                WriteToConsole(level, line);
             }
         }
         Logged?.Invoke(level, message);

@@ -13,6 +13,7 @@ public static class App
     public static InternetReachability InternetReachability => Services.InternetReachability;
     public static long SystemMemoryMegabytes => Services.SystemMemoryMegabytes;
     public static string OperatingSystem => Services.OperatingSystem;
+    public static string? DataFolderProblem => Services.DataFolderProblem;
 
     public static int TargetFrameRate
     {
@@ -36,6 +37,8 @@ public static class App
     }
 
     public static void Quit() => Services.Quit();
+
+    public static void ReportDataFolderProblem(string reason) => Services.ReportDataFolderProblem(reason);
 
     public static event Action<bool>? FocusChanged
     {

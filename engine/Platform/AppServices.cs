@@ -36,6 +36,15 @@ public sealed class AppServices
     /// <summary>True once <see cref="Quit"/> was called; the host stops after the frame.</summary>
     public bool QuitRequested { get; private set; }
 
+    /// <summary>While true (random play), the game's own quit requests are counted instead of followed.</summary>
+    public bool KeepRunning { get; internal set; }
+
+    /// <summary>Quit requests not followed because of <see cref="KeepRunning"/>.</summary>
+    public int IgnoredQuitRequests { get; private set; }
+
+    /// <summary>Why the data folder cannot be written (the first failure reported), or null while it can.</summary>
+    public string? DataFolderProblem { get; private set; }
+
     public event Action<bool>? FocusChanged;
 
     public event Action? Quitting;
@@ -58,7 +67,29 @@ public sealed class AppServices
 
     public string OperatingSystem => RuntimeInformation.OSDescription;
 
-    public void Quit() => QuitRequested = true;
+    public void Quit()
+    {
+        if (KeepRunning)
+        {
+            IgnoredQuitRequests++;
+            return;
+        }
+        QuitRequested = true;
+    }
+
+    /// <summary>
+    /// Tells the game that a file in the data folder could not be written. The first report is logged and
+    /// kept in <see cref="DataFolderProblem"/> (the game shows it once); later ones are not logged again.
+    /// </summary>
+    public void ReportDataFolderProblem(string reason)
+    {
+        if (DataFolderProblem is not null)
+        {
+            return;
+        }
+        DataFolderProblem = reason;
+        Log.Error($"The data folder \"{DataFolder}\" cannot be written ({reason}); play goes on, but progress may not be kept.");
+    }
 
     internal void SetFocus(bool focused)
     {

@@ -6,49 +6,85 @@ namespace Engine;
 /// <summary>
 /// The key-value settings store: integers, floats and strings under string keys, kept in one JSON file in
 /// the data folder. A key holds one value of one kind; setting another kind replaces it. Changes are written
-/// atomically (a temporary file, then a rename) at most once a second and when the game quits. An unreadable
-/// file is moved aside, the error logged, and the store starts empty.
+/// atomically (a temporary file, then a rename) at most once a second and when the game quits. Only a
+/// regular file of at most <see cref="MaxFileBytes"/> is read. A file that cannot be read at all is kept
+/// aside (see <see cref="AsideCopies"/>) and the store starts empty; an entry that is not an integer, a
+/// float or a string is dropped with one logged error, a copy of the file kept first, and the rest is kept.
 /// </summary>
 public sealed class SettingsStore
 {
     public const string FileName = "settings.json";
+
+    /// <summary>The largest settings file read; a real one is a few hundred bytes.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
+
     private const double FlushIntervalSeconds = 1.0;
 
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
+    private readonly List<string> _badEntries = new();
     private bool _dirty;
+    private bool _writeFailing;
     private double _lastFlush;
 
     internal SettingsStore(string path) => FilePath = path;
 
     public string FilePath { get; }
 
+    /// <summary>Told the reason when the file could not be written (the first failure of a run of them).</summary>
+    internal Action<string>? WriteFailed { get; set; }
+
     internal void Load()
     {
         _values.Clear();
         _dirty = false;
-        if (!File.Exists(FilePath))
+        switch (DataFile.TryReadText(FilePath, MaxFileBytes, out string text, out string problem))
         {
-            return;
+            case DataFileStatus.Missing:
+                return;
+            case DataFileStatus.Unreadable:
+                SetAside($"could not be read ({problem})", move: true);
+                return;
         }
         try
         {
-            using JsonDocument document = JsonDocument.Parse(File.ReadAllText(FilePath));
+            using JsonDocument document = JsonDocument.Parse(text);
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
                 throw new JsonException("the file does not hold a JSON object");
             }
+            _badEntries.Clear();
             foreach (JsonProperty property in document.RootElement.EnumerateObject())
             {
                 ReadEntry(property.Name, property.Value);
             }
         }
-        catch (Exception exception) when (exception is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException or FormatException)
+        catch (JsonException exception)
         {
             _values.Clear();
-            string aside = FilePath + ".unreadable-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
-            TryMove(FilePath, aside);
-            Log.Error($"Settings file \"{FilePath}\" could not be read ({exception.Message}); it was moved to \"{aside}\" and defaults are used.");
+            SetAside($"could not be read ({exception.Message})", move: false);
+            return;
         }
+        if (_badEntries.Count > 0)
+        {
+            DropBadEntries();
+        }
+    }
+
+    /// <summary>Keeps the file aside and starts with defaults; a pipe or a device is moved, anything else copied.</summary>
+    private void SetAside(string what, bool move)
+    {
+        string? aside = AsideCopies.Keep(FilePath, move, out string problem);
+        string kept = aside is null ? $"it could not be kept aside ({problem})" : $"it was kept as \"{aside}\"";
+        Log.Error($"Settings file \"{FilePath}\" {what}; {kept} and defaults are used.");
+    }
+
+    private void DropBadEntries()
+    {
+        string? aside = AsideCopies.Keep(FilePath, move: false, out string problem);
+        string kept = aside is null ? $"the file could not be copied aside ({problem})" : $"the file was copied to \"{aside}\"";
+        Log.Error($"Settings file \"{FilePath}\": {string.Join("; ", _badEntries)}. {(_badEntries.Count == 1 ? "That entry was" : "Those entries were")} dropped and the rest kept; {kept}.");
+        _badEntries.Clear();
+        _dirty = true;
     }
 
     private void ReadEntry(string key, JsonElement value)
@@ -59,25 +95,30 @@ public sealed class SettingsStore
                 _values[key] = value.GetString()!;
                 break;
             case JsonValueKind.Number:
-                // Integers are written without a decimal point, floats always with one.
-                string raw = value.GetRawText();
-                bool isFloat = raw.Contains('.') || raw.Contains('e') || raw.Contains('E');
-                _values[key] = isFloat ? (object)value.GetSingle() : value.GetInt32();
+                ReadNumber(key, value);
                 break;
             default:
-                throw new JsonException($"the value of \"{key}\" is neither a number nor a string");
+                _badEntries.Add($"\"{key}\" holds {value.ValueKind.ToString().ToLowerInvariant()}, not a number or a string");
+                break;
         }
     }
 
-    private static void TryMove(string from, string to)
+    private void ReadNumber(string key, JsonElement value)
     {
-        try
+        // Integers are written without a decimal point, floats always with one.
+        string raw = value.GetRawText();
+        bool isFloat = raw.Contains('.') || raw.Contains('e') || raw.Contains('E');
+        if (isFloat && value.TryGetSingle(out float single) && float.IsFinite(single))
         {
-            File.Move(from, to, overwrite: true);
+            _values[key] = single;
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        else if (!isFloat && value.TryGetInt32(out int integer))
         {
-            Log.Error($"Could not move \"{from}\" aside: {exception.Message}");
+            _values[key] = integer;
+        }
+        else
+        {
+            _badEntries.Add($"\"{key}\" holds {raw}, out of range");
         }
     }
 
@@ -158,10 +199,17 @@ public sealed class SettingsStore
         {
             AtomicFile.WriteAllBytes(FilePath, buffer.ToArray());
             _dirty = false;
+            _writeFailing = false;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Settings could not be saved to \"{FilePath}\": {exception.Message}");
+            // Said once per run of failures: a read-only folder would otherwise log every second.
+            if (!_writeFailing)
+            {
+                _writeFailing = true;
+                Log.Error($"Settings could not be saved to \"{FilePath}\": {exception.Message}");
+                WriteFailed?.Invoke(exception.Message);
+            }
         }
     }
 

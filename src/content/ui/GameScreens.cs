@@ -14,7 +14,7 @@ namespace KnuckleGym.Content.UI;
 /// Puts the screens into the scene being built: the music, the room chat, the windows (settings, finish,
 /// fight, shop, share), the on-screen controls, the HUD with the fight's result banner, the menu and, last, the UI manager
 /// that switches them (so that everything it hides has been
-/// created first). Canvas order, back to front: controls, HUD, menu, windows.
+/// created first). Canvas order, back to front: controls, HUD, menu, windows, notices.
 /// </summary>
 public static class GameScreens
 {
@@ -22,6 +22,7 @@ public static class GameScreens
     public const int HudSortOrder = 10;
     public const int MenuSortOrder = 20;
     public const int WindowSortOrder = 30;
+    public const int NoticeSortOrder = 40;
 
     public static void Build()
     {
@@ -55,6 +56,8 @@ public static class GameScreens
 
         RectTransform menu = UIPieces.Layer("Menu Canvas", MenuSortOrder, "Menu");
         MenuLayer.Build(menu, art, settings);
+
+        NoticeLayer.Build(UIPieces.Layer("Notice Canvas", NoticeSortOrder, "Notices"));
 
         var managers = new SceneObject("UI Manager");
         UIManager manager = managers.AddComponent<UIManager>();

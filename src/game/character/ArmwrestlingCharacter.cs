@@ -91,15 +91,45 @@ public sealed class ArmwrestlingCharacter : Behaviour, ISaveable
 
     public string Save() => JsonSerializer.Serialize(CharacterData);
 
-    public void Load(string json)
+    public void Load(string json) => TryLoad(json);
+
+    /// <summary>Reads each limit on its own: one that is missing stays as it is, one that is no whole number of 0 or more is logged and stays too.</summary>
+    public bool TryLoad(string json)
     {
         try
         {
-            CharacterData = JsonSerializer.Deserialize<CharacterData>(json) ?? CharacterData;
+            using JsonDocument document = JsonDocument.Parse(json);
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                Log.Error("The saved character data is not a JSON object and is left as it is.");
+                return false;
+            }
+            CharacterData current = CharacterData;
+            bool complete = TryReadLimit(document.RootElement, nameof(CharacterData.MaxEquippedPets), current.MaxEquippedPets, out int equipped);
+            complete &= TryReadLimit(document.RootElement, nameof(CharacterData.MaxInventoryPets), current.MaxInventoryPets, out int inventory);
+            CharacterData = new CharacterData { MaxEquippedPets = equipped, MaxInventoryPets = inventory };
+            return complete;
         }
         catch (JsonException exception)
         {
             Log.Error($"The saved character data could not be read and is left as it is: {exception.Message}");
+            return false;
         }
+    }
+
+    private static bool TryReadLimit(JsonElement data, string name, int current, out int limit)
+    {
+        limit = current;
+        if (!data.TryGetProperty(name, out JsonElement value))
+        {
+            return true;
+        }
+        if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out int read) && read >= 0)
+        {
+            limit = read;
+            return true;
+        }
+        Log.Error($"The saved \"{name}\" ({value.GetRawText()}) is not a whole number of 0 or more; it stays {current}.");
+        return false;
     }
 }

@@ -11,4 +11,14 @@ public interface ISaveable
 
     /// <summary>Applies a payload read back from the file.</summary>
     void Load(string json);
+
+    /// <summary>
+    /// Applies a payload and says whether all of it could be read. A target that drops a bad part (logged)
+    /// and keeps the rest returns false, and the save manager keeps a copy of the file before it is written over.
+    /// </summary>
+    bool TryLoad(string json)
+    {
+        Load(json);
+        return true;
+    }
 }

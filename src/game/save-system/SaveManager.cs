@@ -6,16 +6,26 @@ using Engine;
 namespace Game.SaveSystem;
 
 /// <summary>
-/// Keeps the player's progress in "Save.sav" in the data folder: writes the payloads of the registered save
-/// targets as one JSON document, and hands each target its payload back when a match starts. Writes are
-/// atomic (a temporary file renamed over the old one). It saves when the application quits.
+/// Keeps the player's progress in "Save.sav" in the data folder. It keeps the document it loaded and, on a
+/// save, replaces only the payloads of the targets that are registered and were loaded: a target that was
+/// never loaded writes nothing, and one that went away leaves the payload it had when it left. Until a load
+/// the file is never written, so quitting at any moment keeps what the file held. A payload that cannot be
+/// read is kept aside with the whole file (time-stamped copies, see <see cref="AsideCopies"/>) before
+/// anything writes over it, and the rest of the document loads. Writes are atomic (a temporary file renamed
+/// over the old one); a save builds the document text first and writes it in one step. It saves when the
+/// application quits.
 /// </summary>
 public sealed class SaveManager : Singleton<SaveManager>
 {
     public const string SaveFileName = "Save.sav";
     public const string DefaultPlayerSkin = "vm_12";
     public const float SaveRate = 5f;
-    public const string UnreadableSuffix = ".unreadable";
+
+    /// <summary>The largest save file read; a real one is well under a kilobyte.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
+
+    /// <summary>The longest piece of an unreadable file quoted in the log.</summary>
+    private const int QuotedTextLength = 2000;
 
     private const string SavedMapKey = "SaveMap";
     private const string SavedPlayerSkinKey = "SavedPlayerSkin";
@@ -25,8 +35,18 @@ public sealed class SaveManager : Singleton<SaveManager>
     private static readonly JsonSerializerOptions DocumentOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     private readonly List<ISaveable> m_Targets = new();
+    private readonly HashSet<ISaveable> m_LoadedTargets = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<string> m_SavedKeys = new(StringComparer.Ordinal);
     private float m_LastSaveTime = float.MinValue;
-    private bool _unreadableFileOnDisk;
+    private float m_LastAttemptTime = float.MinValue;
+
+    // The document as loaded, then as last written, with the last payloads of targets that went away; null before the first load.
+    private SaveData? m_Document;
+    private bool m_DocumentChanged;
+
+    // The file holds something unreadable that could not be kept aside yet: it is not written over until it is.
+    private bool m_CopyPending;
+    private bool m_WriteFailing;
 
     /// <summary>After every successful write.</summary>
     public event Action? OnSaved;
@@ -56,6 +76,9 @@ public sealed class SaveManager : Singleton<SaveManager>
 
     public static string SavePath => Path.Combine(App.DataFolder, SaveFileName);
 
+    /// <summary>Whether <paramref name="target"/> received its part of the file (or found none) in a load.</summary>
+    public bool IsLoaded(ISaveable target) => m_LoadedTargets.Contains(target);
+
     protected override void OnCreate()
     {
         base.OnCreate();
@@ -70,103 +93,238 @@ public sealed class SaveManager : Singleton<SaveManager>
 
     public void AddTarget(ISaveable target) => m_Targets.Add(target);
 
-    public void RemoveTarget(ISaveable target) => m_Targets.Remove(target);
+    /// <summary>Removes the first occurrence; a loaded target leaves its current payload in the document for the next write.</summary>
+    public void RemoveTarget(ISaveable target)
+    {
+        int index = m_Targets.IndexOf(target);
+        if (index < 0)
+        {
+            return;
+        }
+        if (m_Document is not null && WritesItsKey(target, index))
+        {
+            m_Document.Data[target.SaveKey] = SafeSave(target, m_Document.Data.GetValueOrDefault(target.SaveKey));
+            m_DocumentChanged = true;
+        }
+        m_Targets.RemoveAt(index);
+        m_LoadedTargets.Remove(target);
+    }
 
-    /// <summary>Writes every target's payload; the first target of a key wins.</summary>
+    /// <summary>Whether the target at <paramref name="index"/> is loaded and the first registered target of its key.</summary>
+    private bool WritesItsKey(ISaveable target, int index)
+    {
+        if (!m_LoadedTargets.Contains(target))
+        {
+            return false;
+        }
+        for (int i = 0; i < index; i++)
+        {
+            if (m_Targets[i].SaveKey == target.SaveKey)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>Writes the loaded targets' payloads into the kept document (the first target of a key wins); nothing before the first load.</summary>
     public void Save()
     {
-        var document = new SaveData();
+        if (m_Document is null)
+        {
+            return;
+        }
+        SaveData document = BuildDocument(m_Document);
+        WriteDocument(document, JsonSerializer.Serialize(document, DocumentOptions));
+    }
+
+    private SaveData BuildDocument(SaveData kept)
+    {
+        SaveData document = kept.Copy();
+        m_SavedKeys.Clear();
         foreach (ISaveable target in m_Targets)
         {
             string key = target.SaveKey;
-            if (document.Data.ContainsKey(key))
+            if (!m_SavedKeys.Add(key))
             {
                 LogError("Key duplicate: " + key);
                 continue;
             }
-            document.Data[key] = target.Save();
+            if (m_LoadedTargets.Contains(target))
+            {
+                document.Data[key] = SafeSave(target, document.Data.GetValueOrDefault(key));
+            }
         }
-        KeepUnreadableFile();
-        if (TryWriteToFile(SaveFileName, JsonSerializer.Serialize(document, DocumentOptions)))
+        return document;
+    }
+
+    /// <summary>The target's payload; when it throws, the one it had (logged).</summary>
+    private static string SafeSave(ISaveable target, string? previous)
+    {
+        try
         {
-            m_LastSaveTime = GameTime.Time;
-            OnSaved?.Invoke();
+            return target.Save();
         }
-        else
+        catch (Exception exception) when (exception is not OutOfMemoryException)
         {
-            LogError("Can't write to file");
+            Log.Exception(exception, $"saving \"{target.SaveKey}\"");
+            return previous ?? string.Empty;
         }
     }
 
-    /// <summary>Saves unless the last save was less than <see cref="SaveRate"/> seconds ago (the request is then dropped).</summary>
+    /// <summary>Writes the document's text over the file in one atomic step; a failure is said once per run of failures.</summary>
+    private void WriteDocument(SaveData document, string text)
+    {
+        m_LastAttemptTime = GameTime.Time;
+        if (m_CopyPending && !KeepFileAside())
+        {
+            return;
+        }
+        string path = SavePath;
+        if (TryWrite(path, text, out string problem))
+        {
+            m_Document = document;
+            m_DocumentChanged = false;
+            m_LastSaveTime = GameTime.Time;
+            if (m_WriteFailing)
+            {
+                m_WriteFailing = false;
+                Log.Info($"The save file \"{path}\" was written again.");
+            }
+            OnSaved?.Invoke();
+            return;
+        }
+        if (!m_WriteFailing)
+        {
+            m_WriteFailing = true;
+            Log.Error($"Failed to write to {path} with exception {problem}");
+            LogError("Can't write to file");
+            App.ReportDataFolderProblem(problem);
+        }
+    }
+
+    /// <summary>
+    /// Saves unless a save was tried less than <see cref="SaveRate"/> seconds ago (the request is then
+    /// dropped): after a success as after a failure, so a folder that cannot be written is not tried every frame.
+    /// </summary>
     public void SaveIfNeeded()
     {
-        if (GameTime.Time > m_LastSaveTime + SaveRate)
+        if (GameTime.Time > m_LastAttemptTime + SaveRate)
         {
             Save();
         }
     }
 
-    /// <summary>Reads the file and hands each target its payload; a file that is not a save document loads nothing.</summary>
+    /// <summary>
+    /// Reads the file and hands each registered target its payload; every one of them counts as loaded
+    /// afterwards. A payload that cannot be read leaves its target as it is, and the file is kept aside.
+    /// </summary>
     public void Load()
     {
-        var document = new SaveData();
-        if (TryLoadFromFile(SaveFileName, out string text))
+        if (m_DocumentChanged)
         {
-            SaveData? parsed = Parse(text);
-            if (parsed is null)
-            {
-                _unreadableFileOnDisk = true;
-                LogError($"Can't cast json to {typeof(SaveData).FullName}. JSON:\n {text}");
-                return;
-            }
-            document = parsed;
+            // Targets that went away since the last write: their payloads go to the file before it is read again.
+            Save();
         }
-        foreach (ISaveable target in m_Targets)
+        bool complete = TryReadDocument(out SaveData document, out bool isDocument);
+        foreach (ISaveable target in m_Targets.ToArray())
         {
-            if (document.Data.TryGetValue(target.SaveKey, out string? payload))
+            if (document.Data.TryGetValue(target.SaveKey, out string? payload) && !SafeLoad(target, payload))
             {
-                target.Load(payload);
+                complete = false;
             }
+            m_LoadedTargets.Add(target);
         }
-        OnLoaded?.Invoke();
+        m_Document = document;
+        m_DocumentChanged = false;
+        if (!complete)
+        {
+            m_CopyPending = true;
+            KeepFileAside();
+        }
+        if (isDocument)
+        {
+            OnLoaded?.Invoke();
+        }
     }
 
-    private static SaveData? Parse(string text)
+    private static bool SafeLoad(ISaveable target, string payload)
     {
         try
         {
-            SaveData? parsed = JsonSerializer.Deserialize<SaveData>(text);
-            if (parsed is not null)
-            {
-                parsed.Data ??= new Dictionary<string, string>(StringComparer.Ordinal);
-            }
-            return parsed;
+            return target.TryLoad(payload);
         }
-        catch (JsonException)
+        catch (Exception exception) when (exception is not OutOfMemoryException)
         {
-            return null;
+            Log.Exception(exception, $"loading \"{target.SaveKey}\"");
+            return false;
         }
     }
 
-    /// <summary>Before the first write over a file that could not be read, keeps it beside as "Save.sav.unreadable".</summary>
-    private void KeepUnreadableFile()
+    /// <summary>
+    /// The document in the file (empty when there is none, or none that can be read); false when anything
+    /// in the file could not be read. <paramref name="isDocument"/> is false for a file that is no save document.
+    /// </summary>
+    private bool TryReadDocument(out SaveData document, out bool isDocument)
     {
-        if (!_unreadableFileOnDisk)
+        document = new SaveData();
+        isDocument = true;
+        string path = SavePath;
+        switch (DataFile.TryReadText(path, MaxFileBytes, out string text, out string problem))
         {
+            case DataFileStatus.Missing:
+                return true;
+            case DataFileStatus.Unreadable:
+                Log.Error($"Failed to read from {path} with exception {problem}");
+                // What cannot be read as a file (a pipe, a device, a folder) cannot be copied either: it is moved aside.
+                if (!FileKind.IsRegularFile(path))
+                {
+                    MoveFileAside(path);
+                    return true;
+                }
+                return false;
+        }
+        SaveData? parsed = SaveDocumentReader.Read(text, out bool complete);
+        if (parsed is null)
+        {
+            isDocument = false;
+            string quoted = text.Length > QuotedTextLength ? text[..QuotedTextLength] + "…" : text;
+            LogError($"Can't cast json to {typeof(SaveData).FullName}. JSON:\n {quoted}");
+            return false;
+        }
+        document = parsed;
+        return complete;
+    }
+
+    private static void MoveFileAside(string path)
+    {
+        string? aside = AsideCopies.Keep(path, move: true, out string problem);
+        if (aside is null)
+        {
+            LogError($"\"{path}\" could not be moved aside: {problem}");
             return;
         }
-        _unreadableFileOnDisk = false;
+        Log.Info($"\"{path}\" was moved aside to \"{aside}\".");
+    }
+
+    /// <summary>Copies the file that held something unreadable aside; false (logged) when that failed, and the file must not be written over.</summary>
+    private bool KeepFileAside()
+    {
         string path = SavePath;
-        try
+        if (!FileKind.IsRegularFile(path))
         {
-            File.Move(path, path + UnreadableSuffix, overwrite: true);
-            Log.Info($"The unreadable save file was kept as \"{path + UnreadableSuffix}\".");
+            m_CopyPending = false;
+            return true;
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        string? aside = AsideCopies.Keep(path, move: false, out string problem);
+        if (aside is null)
         {
-            Log.Error($"The unreadable save file could not be kept aside: {exception.Message}");
+            LogError($"The save file could not be kept aside ({problem}); it is not written over until it can be.");
+            return false;
         }
+        m_CopyPending = false;
+        Log.Info($"The save file with unreadable parts was kept as \"{aside}\".");
+        return true;
     }
 
     public void PrintSavePath() => Log.Info(SavePath);
@@ -175,36 +333,39 @@ public sealed class SaveManager : Singleton<SaveManager>
     public static bool TryWriteToFile(string fileName, string text)
     {
         string path = Path.Combine(App.DataFolder, fileName);
+        if (TryWrite(path, text, out string problem))
+        {
+            return true;
+        }
+        Log.Error($"Failed to write to {path} with exception {problem}");
+        return false;
+    }
+
+    private static bool TryWrite(string path, string text, out string problem)
+    {
+        problem = string.Empty;
         try
         {
             AtomicFile.WriteAllText(path, text);
             return true;
         }
-        catch (Exception exception)
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Failed to write to {path} with exception {exception.Message}");
+            problem = exception.Message;
             return false;
         }
     }
 
+    /// <summary>Reads a file of the data folder: only a regular file of at most <see cref="MaxFileBytes"/>.</summary>
     public static bool TryLoadFromFile(string fileName, out string text)
     {
         string path = Path.Combine(App.DataFolder, fileName);
-        text = string.Empty;
-        if (!File.Exists(path))
+        DataFileStatus status = DataFile.TryReadText(path, MaxFileBytes, out text, out string problem);
+        if (status == DataFileStatus.Unreadable)
         {
-            return false;
+            Log.Error($"Failed to read from {path} with exception {problem}");
         }
-        try
-        {
-            text = File.ReadAllText(path);
-            return true;
-        }
-        catch (Exception exception)
-        {
-            Log.Error($"Failed to read from {path} with exception {exception.Message}");
-            return false;
-        }
+        return status == DataFileStatus.Read;
     }
 
     public static void LogError(string message) => Log.Error("SAVE ERROR: " + message);

@@ -15,6 +15,9 @@ public sealed class CharacterSkills : Behaviour, ISaveable
 
     private static readonly JsonSerializerOptions JsonOptions = new() { IncludeFields = true };
 
+    // Saved rows of kinds this table does not have (a misspelt name, a kind from another version), written back unchanged.
+    private readonly List<string> _unknownRows = new();
+
     public SkillData[] m_CharacterSkills = Array.Empty<SkillData>();
 
     /// <summary>Template setting: false for bots, whose training never reaches the save file.</summary>
@@ -142,31 +145,68 @@ public sealed class CharacterSkills : Behaviour, ISaveable
         }
     }
 
-    public string Save() => JsonSerializer.Serialize(Skills, JsonOptions);
-
-    /// <summary>Replaces the table by the saved rows and finds each row's kind again under "Skills/".</summary>
-    public void Load(string json)
+    /// <summary>The rows as JSON, followed by the saved rows of kinds this table does not have, as they were read.</summary>
+    public string Save()
     {
-        Skill[]? loaded;
-        try
+        if (_unknownRows.Count == 0)
         {
-            loaded = JsonSerializer.Deserialize<Skill[]>(json, JsonOptions);
+            return JsonSerializer.Serialize(Skills, JsonOptions);
         }
-        catch (JsonException exception)
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer))
         {
-            Log.Error($"The saved skills could not be read and are left as they are: {exception.Message}");
-            return;
+            writer.WriteStartArray();
+            foreach (Skill skill in Skills)
+            {
+                JsonSerializer.Serialize(writer, skill, JsonOptions);
+            }
+            foreach (string row in _unknownRows)
+            {
+                writer.WriteRawValue(row, skipInputValidation: true);
+            }
+            writer.WriteEndArray();
         }
-        if (loaded is null)
+        return System.Text.Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    public void Load(string json) => TryLoad(json);
+
+    /// <summary>
+    /// Sets every row from the saved rows: a kind the table has and the file lacks is 0, a row that does not
+    /// read (a bad name, a value that is no unsigned 64-bit number) is dropped alone, and a row of a kind
+    /// the table does not have is kept to be saved back as it was. Each problem is logged; false if there was one.
+    /// </summary>
+    public bool TryLoad(string json)
+    {
+        if (!SkillRows.TryRead(json, out List<(string Name, ulong Value, string Raw)> rows, out bool complete))
         {
-            Log.Error("The saved skills are empty and are left as they are.");
-            return;
+            return false;
         }
-        loaded = Array.FindAll(loaded, skill => skill is not null);
-        foreach (Skill skill in loaded)
+        var values = new ulong?[m_CharacterSkills.Length];
+        _unknownRows.Clear();
+        foreach ((string name, ulong value, string raw) in rows)
         {
-            skill.Model = Resources.Load<SkillData>("Skills/" + skill.m_ModelName);
+            int index = Array.FindIndex(m_CharacterSkills, data => data is not null && data.Name == name);
+            if (index < 0)
+            {
+                Log.Error($"The saved skill \"{name}\" is not a skill of this character; its row is kept in the file as it is.");
+                _unknownRows.Add(raw);
+            }
+            else if (values[index] is not null)
+            {
+                Log.Error($"The saved skill \"{name}\" is there twice; the first row is used.");
+                complete = false;
+            }
+            else
+            {
+                values[index] = value;
+            }
         }
-        Skills = loaded;
+        Skills = new Skill[m_CharacterSkills.Length];
+        for (int i = 0; i < Skills.Length; i++)
+        {
+            Skills[i] = new Skill(m_CharacterSkills[i], values[i] ?? 0UL);
+        }
+        return complete;
     }
 }

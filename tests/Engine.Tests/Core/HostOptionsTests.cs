@@ -6,7 +6,7 @@ public class HostOptionsTests
     public void A_full_command_line_is_read()
     {
         HostOptions? options = HostOptions.Parse(
-            new[] { "--headless", "--frames", "120", "--data-dir", "/tmp/x", "--seed", "-4", "--scene", "showcase", "--report", "r.json", "--debug" },
+            new[] { "--headless", "--frames", "120", "--data-dir", "/tmp/x", "--seed", "-4", "--scene", "showcase", "--report", "r.json", "--debug", "--monkey", "-7" },
             out string? error);
         Assert.Null(error);
         Assert.NotNull(options);
@@ -17,6 +17,7 @@ public class HostOptionsTests
         Assert.Equal("showcase", options.Scene);
         Assert.Equal("r.json", options.ReportPath);
         Assert.True(options.Debug);
+        Assert.Equal(-7, options.MonkeySeed);
     }
 
     [Theory]
@@ -25,6 +26,8 @@ public class HostOptionsTests
     [InlineData("--frames", "ten")]
     [InlineData("--frames", "-5")]
     [InlineData("--seed", "1.5")]
+    [InlineData("--monkey")]
+    [InlineData("--monkey", "x")]
     [InlineData("--data-dir", "--headless")]
     [InlineData("--fly")]
     [InlineData("headless")]

@@ -10,12 +10,13 @@ internal sealed class RealGame : IDisposable
 {
     /// <summary>
     /// Boots the game on <paramref name="folder"/> (a fresh one when none is given), as a <c>--debug</c> run when
-    /// asked, with <paramref name="bots"/> bot players as from the command line.
+    /// asked, with <paramref name="bots"/> bot players as from the command line; <paramref name="configure"/> sets more options.
     /// </summary>
-    public RealGame(string? folder = null, int seed = 5, bool withAds = false, bool debug = false, int? bots = null)
+    public RealGame(string? folder = null, int seed = 5, bool withAds = false, bool debug = false, int? bots = null, Action<HostOptions>? configure = null)
     {
         Folder = folder ?? NewFolder();
         var options = new HostOptions { Headless = true, DataDirectory = Folder, EchoLog = false, Seed = seed, Debug = debug };
+        configure?.Invoke(options);
         GameDefinition game = KnuckleGymGame.WithBots(bots);
         Host = new HeadlessHost(options, withAds ? game : WithoutAds(game));
         Host.Boot();
@@ -27,6 +28,8 @@ internal sealed class RealGame : IDisposable
         FirstScene = game.FirstScene,
         Assemblies = game.Assemblies,
         ReportFigures = game.ReportFigures,
+        RandomPlay = game.RandomPlay,
+        InputBindings = game.InputBindings,
         Register = world =>
         {
             game.Register(world);

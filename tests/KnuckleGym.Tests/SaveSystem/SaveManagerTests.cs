@@ -9,15 +9,6 @@ public class SaveManagerTests
 {
     private const string SkillsPayload = "[{\"m_ModelName\":\"KnuckleStrength\",\"Value\":{\"m_Value\":3}},{\"m_ModelName\":\"Stamina\",\"Value\":{\"m_Value\":0}},{\"m_ModelName\":\"FightPoints\",\"Value\":{\"m_Value\":18446744073709551615}}]";
 
-    private sealed class Target(string key, string payload) : ISaveable
-    {
-        public string SaveKey { get; } = key;
-        public string Payload { get; set; } = payload;
-        public List<string> Loaded { get; } = new();
-        public string Save() => Payload;
-        public void Load(string json) => Loaded.Add(json);
-    }
-
     private static string SaveFile(GameTestHost test) => Path.Combine(test.World.App.DataFolder, SaveManager.SaveFileName);
 
     [Fact]
@@ -25,9 +16,10 @@ public class SaveManagerTests
     {
         using GameTestHost test = GameTestHost.Boot();
         CharacterSkills skills = SkillFixture.CreateSkills();
+        SaveManager.Instance!.Load();
         skills.AddSkillValue<KnuckleStrength>(3);
         skills.AddSkillValue<FightPoints>(ulong.MaxValue);
-        SaveManager.Instance!.Save();
+        SaveManager.Instance.Save();
         string expected = "{\"Data\":{\"Skills\":\"" + SkillsPayload.Replace("\"", "\\\"") + "\"}}";
         Assert.Equal(expected, File.ReadAllText(SaveFile(test)));
         Assert.False(File.Exists(SaveFile(test) + ".tmp"));
@@ -39,7 +31,7 @@ public class SaveManagerTests
         using GameTestHost test = GameTestHost.Boot();
         File.WriteAllText(SaveFile(test), "{\"Data\":{\"Skills\":" + System.Text.Json.JsonSerializer.Serialize(SkillsPayload) + "}}");
         CharacterSkills skills = SkillFixture.CreateSkills();
-        var pets = new Target("Pets", "[]");
+        var pets = new FakeTarget("Pets", "[]");
         SaveManager.Instance!.AddTarget(pets);
         bool loaded = false;
         SaveManager.Instance.OnLoaded += () => loaded = true;
@@ -62,7 +54,7 @@ public class SaveManagerTests
         using var capture = new LogCapture();
         using GameTestHost test = GameTestHost.Boot();
         File.WriteAllText(SaveFile(test), text);
-        var target = new Target("Skills", "[]");
+        var target = new FakeTarget("Skills", "[]");
         SaveManager.Instance!.AddTarget(target);
         bool loaded = false;
         SaveManager.Instance.OnLoaded += () => loaded = true;
@@ -79,10 +71,10 @@ public class SaveManagerTests
     {
         using GameTestHost test = GameTestHost.Boot();
         File.WriteAllText(SaveFile(test), "{ half a save");
-        SaveManager.Instance!.AddTarget(new Target("Skills", "[]"));
+        SaveManager.Instance!.AddTarget(new FakeTarget("Skills", "[]"));
         SaveManager.Instance.Load();
         SaveManager.Instance.Save();
-        Assert.Equal("{ half a save", File.ReadAllText(SaveFile(test) + SaveManager.UnreadableSuffix));
+        Assert.Equal("{ half a save", File.ReadAllText(Assert.Single(AsideCopies.Of(SaveFile(test)))));
         Assert.Equal("{\"Data\":{\"Skills\":\"[]\"}}", File.ReadAllText(SaveFile(test)));
     }
 
@@ -92,7 +84,8 @@ public class SaveManagerTests
         using GameTestHost test = GameTestHost.Boot();
         CharacterSkills skills = SkillFixture.CreateSkills();
         int saves = 0;
-        SaveManager.Instance!.OnSaved += () => saves++;
+        SaveManager.Instance!.Load();
+        SaveManager.Instance.OnSaved += () => saves++;
 
         skills.AddSkillValue<KnuckleStrength>(1);
         test.Host.RunFor(1f);
@@ -109,8 +102,9 @@ public class SaveManagerTests
         using var capture = new LogCapture();
         using (GameTestHost test = GameTestHost.Boot())
         {
-            SaveManager.Instance!.AddTarget(new Target("Pets", "[1]"));
-            SaveManager.Instance.AddTarget(new Target("Pets", "[2]"));
+            SaveManager.Instance!.AddTarget(new FakeTarget("Pets", "[1]"));
+            SaveManager.Instance.AddTarget(new FakeTarget("Pets", "[2]"));
+            SaveManager.Instance.Load();
             test.Host.Shutdown();
             Assert.Equal("{\"Data\":{\"Pets\":\"[1]\"}}", File.ReadAllText(SaveFile(test)));
         }

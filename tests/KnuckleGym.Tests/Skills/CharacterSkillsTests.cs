@@ -66,10 +66,11 @@ public class CharacterSkillsTests
     }
 
     [Fact]
-    public void A_missing_row_is_reported_and_changes_nothing()
+    public void A_kind_the_table_lacks_is_reported_and_changes_nothing()
     {
         using GameTestHost test = GameTestHost.Boot();
         CharacterSkills skills = SkillFixture.CreateSkills();
+        skills.m_CharacterSkills = new[] { skills.Skills[1].Model! };
         bool notified = false;
         skills.OnSkillValueChanged += (_, _, _) => notified = true;
         skills.Load("[{\"m_ModelName\":\"Stamina\",\"Value\":{\"m_Value\":3}}]");

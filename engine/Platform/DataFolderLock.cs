@@ -1,0 +1,36 @@
+namespace Engine;
+
+/// <summary>
+/// Keeps a second copy of the game off a data folder that one is using: an exclusive lock on
+/// "knucklegym.lock" in the folder, held for the run and let go by the system when the process ends however
+/// it ends. A folder where the lock file cannot be made at all (read-only) is used without the lock.
+/// </summary>
+public sealed class DataFolderLock : IDisposable
+{
+    public const string FileName = "knucklegym.lock";
+
+    private readonly FileStream? _stream;
+
+    private DataFolderLock(FileStream? stream) => _stream = stream;
+
+    /// <summary>Takes the folder's lock; throws <see cref="DataFolderInUseException"/> when another copy holds it.</summary>
+    public static DataFolderLock Acquire(string folder, string title)
+    {
+        string path = Path.Combine(folder, FileName);
+        try
+        {
+            return new DataFolderLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
+        }
+        catch (IOException) when (File.Exists(path))
+        {
+            throw new DataFolderInUseException($"{title} is already running with this data folder");
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"The data folder cannot be locked ({exception.Message}); another copy of the game could use it too.");
+            return new DataFolderLock(null);
+        }
+    }
+
+    public void Dispose() => _stream?.Dispose();
+}

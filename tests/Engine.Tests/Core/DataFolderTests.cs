@@ -1,0 +1,74 @@
+namespace Engine.Tests.Core;
+
+/// <summary>The data folder: what cannot be one, one game per folder, and a log that cannot be written.</summary>
+public class DataFolderTests
+{
+    private static HeadlessHost Host(string folder) =>
+        new(new HostOptions { Headless = true, DataDirectory = folder, EchoLog = false }, new GameDefinition
+        {
+            Title = "KnuckleGym",
+            FirstScene = TestHost.SceneName,
+            Register = world => world.Scenes.Register(TestHost.SceneName, _ => { }),
+        });
+
+    public static TheoryData<string> NoFolders()
+    {
+        string file = Path.Combine(Path.GetTempPath(), "knucklegym-test-file-" + Guid.NewGuid().ToString("N"));
+        File.WriteAllText(file, "not a folder");
+        return new TheoryData<string> { file, Path.Combine(file, "under"), "/proc/x", "/dev/null" };
+    }
+
+    [Theory]
+    [MemberData(nameof(NoFolders))]
+    public void A_path_that_cannot_be_a_folder_is_refused_like_a_bad_option(string path)
+    {
+        using HeadlessHost host = Host(path);
+        var refusal = Assert.Throws<ArgumentException>(host.Boot);
+        Assert.StartsWith($"--data-dir \"{path}\" cannot be used", refusal.Message);
+    }
+
+    [Fact]
+    public void A_second_game_on_the_same_folder_is_refused_without_touching_the_first_ones_log_and_may_start_once_it_ended()
+    {
+        string folder = TestHost.NewDataFolder();
+        using (TestHost first = TestHost.Boot(dataFolder: folder))
+        {
+            Log.Info("the first game is playing");
+            using HeadlessHost second = Host(folder);
+            var refusal = Assert.Throws<DataFolderInUseException>(second.Boot);
+            Assert.Equal("KnuckleGym is already running with this data folder", refusal.Message);
+            Log.Info("and goes on");
+        }
+        Assert.Contains("the first game is playing", File.ReadAllText(Path.Combine(folder, "log.txt")));
+        using HeadlessHost third = Host(folder);
+        third.Boot();
+        third.RunFrames(1);
+    }
+
+    [Fact]
+    public void A_full_disk_under_the_log_stops_the_log_file_says_so_once_and_the_game_goes_on()
+    {
+        string folder = TestHost.NewDataFolder();
+        Directory.CreateDirectory(folder);
+        File.CreateSymbolicLink(Path.Combine(folder, "log.txt"), "/dev/full");
+        TextWriter standardError = Console.Error;
+        var said = new StringWriter();
+        Console.SetError(said);
+        try
+        {
+            using TestHost test = TestHost.Boot(dataFolder: folder);
+            for (int i = 0; i < 50; i++)
+            {
+                Log.Info("a line for a full disk");
+            }
+            test.RunFrames(2);
+            Assert.NotNull(Log.FileProblem);
+            Assert.NotNull(App.DataFolderProblem);
+        }
+        finally
+        {
+            Console.SetError(standardError);
+        }
+        Assert.Single(said.ToString().Split('\n'), line => line.StartsWith("The log file cannot be written any more", StringComparison.Ordinal));
+    }
+}

@@ -1,0 +1,88 @@
+using Engine;
+using Game.SaveSystem;
+using Game.Skills;
+using KnuckleGym.Tests.Skills;
+
+namespace KnuckleGym.Tests.SaveSystem;
+
+/// <summary>What is read, what is kept aside and what is never written over.</summary>
+public class SaveFileKeepingTests
+{
+    [Theory]
+    [InlineData(SpecialFiles.Pipe)]
+    [InlineData(SpecialFiles.EndlessDevice)]
+    [InlineData(SpecialFiles.Folder)]
+    [InlineData(SpecialFiles.Huge)]
+    public void Only_a_regular_file_of_sane_size_is_read_and_anything_else_is_logged_and_kept_aside(string kind)
+    {
+        using var capture = new LogCapture();
+        using GameTestHost test = GameTestHost.Boot();
+        string path = SaveFiles.PathIn(test.DataFolder);
+        SpecialFiles.Make(path, kind);
+        CharacterSkills skills = SkillFixture.CreateSkills();
+        long before = GC.GetTotalAllocatedBytes();
+
+        SaveManager.Instance!.Load();
+
+        Assert.True(GC.GetTotalAllocatedBytes() - before < 8 * 1024 * 1024, "The load read far more than a save file.");
+        Assert.Contains(capture.Errors, e => e.StartsWith("Failed to read from " + path, StringComparison.Ordinal));
+        Assert.Single(AsideCopies.Of(path));
+        skills.AddSkillValue<KnuckleStrength>(4);
+        SaveManager.Instance.Save();
+        Assert.Equal(4UL, SaveFiles.SkillValues(test.DataFolder)["KnuckleStrength"]);
+    }
+
+    [Fact]
+    public void Each_unreadable_file_gets_a_copy_of_its_own_and_only_the_newest_few_stay()
+    {
+        using GameTestHost test = GameTestHost.Boot();
+        string path = SaveFiles.PathIn(test.DataFolder);
+        // The name the old game used for its one copy, taken by a folder, is in nobody's way.
+        Directory.CreateDirectory(path + ".unreadable");
+        SaveManager.Instance!.AddTarget(new FakeTarget("Skills", "[]"));
+        for (int i = 1; i <= AsideCopies.Kept + 2; i++)
+        {
+            File.WriteAllText(path, "{ broken save " + i);
+            SaveManager.Instance.Load();
+            SaveManager.Instance.Save();
+        }
+
+        string[] copies = AsideCopies.Of(path);
+        Assert.Equal(Enumerable.Range(3, AsideCopies.Kept).Select(i => "{ broken save " + i), copies.Select(File.ReadAllText));
+        Assert.Equal("{\"Data\":{\"Skills\":\"[]\"}}", File.ReadAllText(path));
+    }
+
+    [Fact]
+    public void Saving_before_the_file_was_loaded_leaves_it_as_it_was()
+    {
+        using GameTestHost test = GameTestHost.Boot();
+        string path = SaveFiles.PathIn(test.DataFolder);
+        File.WriteAllText(path, SaveFiles.Good);
+        CharacterSkills skills = SkillFixture.CreateSkills();
+        skills.AddSkillValue<Stamina>(1);
+
+        SaveManager.Instance!.Save();
+        test.Host.Shutdown();
+
+        Assert.Equal(SaveFiles.Good, File.ReadAllText(path));
+    }
+
+    [Fact]
+    public void A_target_that_went_away_leaves_its_last_payload_and_payloads_nobody_loads_stay_as_they_were()
+    {
+        using GameTestHost test = GameTestHost.Boot();
+        string pets = "[{\"m_ModelName\":\"Dog\",\"m_BoosterValue\":2,\"IsEquipped\":true}]";
+        File.WriteAllText(SaveFiles.PathIn(test.DataFolder), SaveFiles.Document(("Skills", SaveFiles.GoodSkills), ("Pets", pets)));
+        CharacterSkills skills = SkillFixture.CreateSkills();
+        SaveManager.Instance!.Load();
+        skills.AddSkillValue<KnuckleStrength>(4);
+        skills.AddSkillValue<KnuckleStrength>(4);
+
+        SceneObject.Destroy(skills.SceneObject);
+        test.RunFrames(2);
+        test.Host.Shutdown();
+
+        Assert.Equal(1004UL, SaveFiles.SkillValues(test.DataFolder)["KnuckleStrength"]);
+        Assert.Equal(pets, SaveFiles.Payloads(test.DataFolder)["Pets"]);
+    }
+}

@@ -1,0 +1,136 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using Engine;
+using Game.Character;
+using Game.SaveSystem;
+using Game.Skills;
+using KnuckleGym.Tests.Skills;
+
+namespace KnuckleGym.Tests.SaveSystem;
+
+/// <summary>
+/// Mutated real save and settings files fed to the real load and save paths. CI runs a few thousand; any
+/// number runs with <c>tools/fuzz-saves MUTATIONS [SEED]</c> (the environment variables
+/// KNUCKLEGYM_FUZZ_MUTATIONS, save files, a sixth as many settings files, and KNUCKLEGYM_FUZZ_SEED).
+/// A failure names the seed and the mutation.
+/// </summary>
+public class SaveFuzzTests
+{
+    // Every mutation writes its file for real (flushed to disk), so a run costs a few milliseconds a mutation.
+    private const int SaveMutations = 2000;
+
+    // A settings mutation boots the game twice: a sixth as many keep both tests about as long.
+    private const int SettingsShare = 6;
+    private const int DefaultSeed = 20261225;
+
+    private static readonly string[] SkillNames = { "KnuckleStrength", "Stamina", "FightPoints" };
+
+    private static readonly string RealSave = SaveFiles.Document(
+        ("Skills", SaveFiles.GoodSkills),
+        ("Pets", "[{\"m_ModelName\":\"Dog\",\"m_BoosterValue\":2,\"IsEquipped\":true}]"),
+        ("CharacterData", SaveFiles.GoodCharacterData));
+
+    private const string RealSettings =
+        "{\n  \"Coins\": 1500,\n  \"IsBuyed_vm_3\": 1,\n  \"IsFirstPerson\": 0,\n  \"IsTutorialShowed\": 1,\n  \"SaveMap\": 0,\n  \"SavedPlayerSkin\": \"vm_3\",\n  \"SavedRoomIndex\": 2,\n  \"Volume\": 0.75\n}";
+
+    private static int Setting(string name, int fallback) =>
+        int.TryParse(Environment.GetEnvironmentVariable(name), NumberStyles.Integer, CultureInfo.InvariantCulture, out int value) ? value : fallback;
+
+    private static string Describe(int seed, int mutation, byte[] file) =>
+        $"seed {seed}, mutation {mutation}, file: {Encoding.UTF8.GetString(file[..Math.Min(file.Length, 400)])}";
+
+    [Fact]
+    public void Mutated_save_files_load_what_can_be_read_keep_a_copy_of_the_rest_and_save_a_file_that_reads_back_whole()
+    {
+        int seed = Setting("KNUCKLEGYM_FUZZ_SEED", DefaultSeed);
+        int mutations = Setting("KNUCKLEGYM_FUZZ_MUTATIONS", SaveMutations);
+        using GameTestHost test = GameTestHost.Boot();
+        CharacterSkills skills = SkillFixture.CreateSkills();
+        ArmwrestlingCharacter character = skills.SceneObject.AddComponent<ArmwrestlingCharacter>();
+        SaveManager manager = SaveManager.Instance!;
+        string path = SaveFiles.PathIn(test.DataFolder);
+        var mutator = new JsonMutator(seed);
+
+        for (int mutation = 0; mutation < mutations; mutation++)
+        {
+            byte[] file = mutator.Mutate(RealSave);
+            File.WriteAllBytes(path, file);
+            string? newestBefore = NewestCopy(path);
+            try
+            {
+                manager.Load();
+                Assert.Equal(SkillNames, skills.Skills.Select(s => s.m_ModelName));
+                string? newest = NewestCopy(path);
+                ulong[] loaded = Values(skills);
+                (int, int) limits = (character.CharacterData.MaxEquippedPets, character.CharacterData.MaxInventoryPets);
+
+                manager.Save();
+                SaveData written = JsonSerializer.Deserialize<SaveData>(File.ReadAllText(path))!;
+                Assert.True(written.Data.ContainsKey("Skills") && written.Data.ContainsKey("CharacterData"));
+                manager.Load();
+
+                Assert.Equal(loaded, Values(skills));
+                Assert.Equal(limits, (character.CharacterData.MaxEquippedPets, character.CharacterData.MaxInventoryPets));
+                Assert.Equal(newest, NewestCopy(path));
+                if (newest != newestBefore)
+                {
+                    Assert.Equal(file, File.ReadAllBytes(newest!));
+                }
+            }
+            catch (Exception exception)
+            {
+                throw new Xunit.Sdk.XunitException($"{Describe(seed, mutation, file)}\n{exception}");
+            }
+        }
+    }
+
+    [Fact]
+    public void Mutated_settings_files_never_stop_the_game_and_what_it_writes_reads_back_the_same()
+    {
+        int seed = Setting("KNUCKLEGYM_FUZZ_SEED", DefaultSeed);
+        int mutations = Math.Max(1, Setting("KNUCKLEGYM_FUZZ_MUTATIONS", SaveMutations) / SettingsShare);
+        var mutator = new JsonMutator(seed);
+        string folder = Path.Combine(Path.GetTempPath(), "knucklegym-fuzz-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        string path = Path.Combine(folder, SettingsStore.FileName);
+        try
+        {
+            for (int mutation = 0; mutation < mutations; mutation++)
+            {
+                byte[] file = mutator.Mutate(RealSettings);
+                File.WriteAllBytes(path, file);
+                try
+                {
+                    string first = BootAndSave(folder);
+                    Assert.Equal(first, BootAndSave(folder));
+                }
+                catch (Exception exception)
+                {
+                    throw new Xunit.Sdk.XunitException($"{Describe(seed, mutation, file)}\n{exception}");
+                }
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    /// <summary>Boots a game on the folder, writes its settings and gives back what it wrote.</summary>
+    private static string BootAndSave(string folder)
+    {
+        var game = new GameDefinition { Title = "Fuzz", FirstScene = "Empty", Register = world => world.Scenes.Register("Empty", _ => { }) };
+        using (var host = new HeadlessHost(new HostOptions { Headless = true, DataDirectory = folder, EchoLog = false }, game))
+        {
+            host.Boot();
+            Settings.SetInt("Touched", 1);
+            Settings.Save();
+        }
+        return File.ReadAllText(Path.Combine(folder, SettingsStore.FileName));
+    }
+
+    private static string? NewestCopy(string path) => AsideCopies.Of(path).LastOrDefault();
+
+    private static ulong[] Values(CharacterSkills skills) => skills.Skills.Select(s => s.Value.Value).ToArray();
+}
