@@ -129,7 +129,8 @@ public sealed class DesktopHost : GameHost
             throw new InvalidOperationException(reason);
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        // One sample a pixel: anti-aliasing is the renderer's own multisampled target, so it can change in play.
+        ConfigFlags flags = ConfigFlags.ResizableWindow;
         if (World.App.VSyncCount > 0)
         {
             flags |= ConfigFlags.VSyncHint;
@@ -145,6 +146,9 @@ public sealed class DesktopHost : GameHost
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null);
         _appliedVSync = World.App.VSyncCount;
+        Graphics.RendererName = GlFunctions.RendererName();
+        Graphics.AntiAliasing = Graphics.RecommendedAntiAliasing;
+        Log.Info($"Renderer: {Graphics.RendererName}; anti-aliasing {Graphics.AntiAliasing} by default.");
     }
 
     /// <summary>Follows changes of the target frame rate, vertical sync and cursor lock the game makes at run time.</summary>

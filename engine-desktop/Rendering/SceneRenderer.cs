@@ -9,9 +9,10 @@ namespace Engine.Desktop;
 
 /// <summary>
 /// Draws a frame of a world: the cameras that render into textures first, then the screen cameras by depth
-/// (each its culling mask, field of view and clip planes), opaque meshes lit by the scene's light, blob
-/// shadows, transparent meshes back to front, the world-space pieces and debug lines, and last the screen
-/// canvases.
+/// (each its culling mask, field of view and clip planes), opaque meshes lit by the scene's light nearest
+/// first (a software rasteriser then skips the hidden pixels), blob shadows, transparent meshes back to
+/// front, the world-space pieces and debug lines, and last the screen canvases. The screen part goes
+/// through the multisampled target when <see cref="Graphics.AntiAliasing"/> asks for it.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -19,7 +20,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private readonly SceneContents _contents = new();
     private readonly List<Bounds> _bounds = new();
+    private readonly List<bool> _receivesShadows = new();
+    private readonly List<(float Distance, int Index)> _opaque = new();
     private readonly List<(float Distance, int Index)> _transparent = new();
+    private readonly ShadowGround _shadowGround = new();
+    private readonly StaticBatches _static = new();
+    private readonly MultisampleTarget _multisample = new();
     private readonly GpuResources _resources = new();
     private readonly LitShader _shader = new();
     private readonly GlyphRenderer _glyphs;
@@ -44,6 +50,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         _contents.Gather(world);
         ComputeBounds();
+        _shadowGround.Build(_bounds, _receivesShadows);
+        _static.Update(_contents.MeshRenderers);
         foreach (EngineCamera camera in _contents.Cameras)
         {
             if (camera.TargetTexture is { IsRenderTarget: true } target)
@@ -54,6 +62,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 Raylib.EndTextureMode();
             }
         }
+        _multisample.Begin((int)Graphics.AntiAliasing, (int)screenSize.X, (int)screenSize.Y);
         bool first = true;
         MainCamera = null;
         foreach (EngineCamera camera in _contents.Cameras)
@@ -70,16 +79,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Raylib.ClearBackground(new Raylib_cs.Color(24, 26, 32, 255));
         }
         _canvas.Draw(world);
+        _multisample.End();
         _resources.EndFrame();
     }
 
     private void ComputeBounds()
     {
         _bounds.Clear();
+        _receivesShadows.Clear();
         foreach (MeshRenderer renderer in _contents.MeshRenderers)
         {
             Engine.Rendering.Mesh mesh = renderer.Mesh!;
             _bounds.Add(Bounds.Around(mesh.BoundsMin, mesh.BoundsMax, renderer.Transform.LocalToWorld));
+            _receivesShadows.Add(!renderer.CastsBlobShadow && renderer.Material is not { Transparent: true });
         }
     }
 
@@ -111,6 +123,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         var frustum = new ViewFrustum(position, rotation, camera.FieldOfView, aspect, near, far);
         int mask = camera.CullingMask;
+        _opaque.Clear();
         _transparent.Clear();
         for (int i = 0; i < _contents.MeshRenderers.Count; i++)
         {
@@ -124,20 +137,42 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 _transparent.Add((Vector3.DistanceSquared(box.Center, position), i));
             }
+            else if (!_static.IsBatched(renderer))
+            {
+                _opaque.Add((Vector3.DistanceSquared(box.Center, position), i));
+            }
+        }
+        // Batches go in by their own box, as negative indices.
+        for (int b = 0; b < _static.Batches.Count; b++)
+        {
+            Bounds box = _static.Batches[b].Bounds;
+            if ((mask & (1 << _static.Batches[b].Layer)) != 0 && frustum.Sees(box.Center, box.Extent.Length()))
+            {
+                _opaque.Add((Vector3.DistanceSquared(box.Center, position), -1 - b));
+            }
+        }
+        SortByDistance(_opaque, nearestFirst: true);
+        foreach ((float _, int index) in _opaque)
+        {
+            if (index < 0)
+            {
+                StaticBatches.Batch batch = _static.Batches[-1 - index];
+                DrawMesh(batch.Mesh, batch.Material, Matrix4x4.Identity);
+            }
             else
             {
-                DrawMesh(renderer);
+                DrawMesh(_contents.MeshRenderers[index]);
             }
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
         _worldSpace.BeginPass(camera, size.Y);
-        _worldSpace.DrawBlobShadows(_contents.MeshRenderers, _bounds, mask);
+        _worldSpace.DrawBlobShadows(_contents.MeshRenderers, _bounds, _shadowGround, mask);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
-        SortFarthestFirst();
+        SortByDistance(_transparent, nearestFirst: false);
         foreach ((float _, int index) in _transparent)
         {
             DrawMesh(_contents.MeshRenderers[index]);
@@ -196,10 +231,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private static Vector3 Rgb(Color color) => new(color.R, color.G, color.B);
 
-    private void DrawMesh(MeshRenderer renderer)
+    private void DrawMesh(MeshRenderer renderer) =>
+        DrawMesh(renderer.Mesh!, renderer.Material, ViewMath.Model(renderer.Transform.LocalToWorld));
+
+    private void DrawMesh(Engine.Rendering.Mesh source, EngineMaterial? material, Matrix4x4 model)
     {
-        EngineMaterial? material = renderer.Material;
-        GpuMesh mesh = _resources.Mesh(renderer.Mesh!);
+        GpuMesh mesh = _resources.Mesh(source);
         Texture2D texture = _resources.White;
         Vector2 uvScale = material?.TextureScale ?? Vector2.One;
         Vector2 uvOffset = material?.TextureOffset ?? Vector2.Zero;
@@ -216,7 +253,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = Immediate.ToRaylib(material?.Color ?? Color.White);
         _shader.SetMaterial(uvScale, uvOffset, material?.Lit ?? true, material?.Emission ?? 0f);
-        Matrix4x4 model = ViewMath.Model(renderer.Transform.LocalToWorld);
         IReadOnlyList<Raylib_cs.Mesh> chunks = mesh.Chunks;
         for (int i = 0; i < chunks.Count; i++)
         {
@@ -224,18 +260,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    private void SortFarthestFirst()
+    /// <summary>An insertion sort: the order changes little from one frame to the next, so it is nearly linear.</summary>
+    private static void SortByDistance(List<(float Distance, int Index)> items, bool nearestFirst)
     {
-        for (int i = 1; i < _transparent.Count; i++)
+        for (int i = 1; i < items.Count; i++)
         {
-            (float Distance, int Index) item = _transparent[i];
+            (float Distance, int Index) item = items[i];
             int j = i - 1;
-            while (j >= 0 && _transparent[j].Distance < item.Distance)
+            while (j >= 0 && (nearestFirst ? items[j].Distance > item.Distance : items[j].Distance < item.Distance))
             {
-                _transparent[j + 1] = _transparent[j];
+                items[j + 1] = items[j];
                 j--;
             }
-            _transparent[j + 1] = item;
+            items[j + 1] = item;
         }
     }
 
@@ -244,6 +281,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        _multisample.Dispose();
         _resources.Dispose();
         _shader.Dispose();
         Raylib.MemFree(_material.Maps);

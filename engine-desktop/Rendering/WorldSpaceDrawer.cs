@@ -40,7 +40,7 @@ internal sealed class WorldSpaceDrawer
     }
 
     /// <summary>Soft dark discs on the highest surface below each caster that does not cast itself.</summary>
-    public void DrawBlobShadows(List<MeshRenderer> renderers, List<Bounds> bounds, int cullingMask)
+    public void DrawBlobShadows(List<MeshRenderer> renderers, List<Bounds> bounds, ShadowGround receivers, int cullingMask)
     {
         GpuTexture blob = _resources.Texture(SpriteFactory.SoftBlob.Texture);
         for (int i = 0; i < renderers.Count; i++)
@@ -52,18 +52,7 @@ internal sealed class WorldSpaceDrawer
             }
             Bounds box = bounds[i];
             Vector3 center = box.Center;
-            float ground = float.NegativeInfinity;
-            for (int j = 0; j < renderers.Count; j++)
-            {
-                Bounds other = bounds[j];
-                if (renderers[j].CastsBlobShadow || renderers[j].Material is { Transparent: true }
-                    || center.X < other.Min.X || center.X > other.Max.X || center.Z < other.Min.Z || center.Z > other.Max.Z
-                    || other.Max.Y > box.Min.Y + 0.05f)
-                {
-                    continue;
-                }
-                ground = MathF.Max(ground, other.Max.Y);
-            }
+            float ground = receivers.Below(center, box.Min.Y + 0.05f);
             if (float.IsNegativeInfinity(ground))
             {
                 continue;

@@ -15,9 +15,10 @@ public sealed class RecordingAudioSink : IAudioSink
     // Ended voices are swept once this many are known, so one-shots nobody asks about do not pile up.
     private const int VoicesBeforeSweep = 256;
 
-    private readonly List<AudioPlayRequest> _played = new();
-    private readonly Dictionary<int, double> _voiceEnds = new();
-    private readonly Dictionary<int, AudioPlayRequest> _voices = new();
+    // Sized up front, so that a long run does not grow them while it plays.
+    private readonly List<AudioPlayRequest> _played = new(2 * KeptRequests);
+    private readonly Dictionary<int, double> _voiceEnds = new(2 * VoicesBeforeSweep);
+    private readonly Dictionary<int, AudioPlayRequest> _voices = new(2 * VoicesBeforeSweep);
     private int _nextVoice;
 
     /// <summary>The latest requests, oldest first (at least the last <see cref="KeptRequests"/>).</summary>

@@ -29,6 +29,9 @@ public sealed class PhysicsSystem : WorldSystem
         _simulation = new Jitter2.World
         {
             ThreadModel = Jitter2.World.ThreadModelType.Regular,
+            // The regular solver's contact order follows hash sets of bodies and contacts, which differ from
+            // process to process: the same seeded run would not play the same twice.
+            SolveMode = Jitter2.SolveMode.Deterministic,
             BroadPhaseFilter = new ContactFilter(),
             Gravity = DefaultGravity.ToJitter(),
         };

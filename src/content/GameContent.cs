@@ -17,9 +17,10 @@ public static class GameContent
 
     public static void Register(World world)
     {
+        // The music is synthesised while the rest registers; it is registered last.
+        Audio.MusicLoop.Prepare();
         UI.UIContent.Register(world);
         Audio.GameSounds.Register(world);
-        Audio.MusicLoop.Register(world);
         world.Resources.Register(NetworkPath, root => root.AddComponent<NetworkManager>());
         world.Resources.Register(ArmwrestlingModePath, root => root.AddComponent<ArmwrestlingMode>());
         CharacterTemplates.Register(world);
@@ -31,5 +32,6 @@ public static class GameContent
         world.Scenes.Register(AnimationSceneBuilder.SceneName, AnimationSceneBuilder.Build);
         world.Scenes.Register(ShowcaseSceneBuilder.SceneName, ShowcaseSceneBuilder.Build);
         Rooms.RoomContent.Register(world);
+        Audio.MusicLoop.Register(world);
     }
 }

@@ -97,6 +97,12 @@ public sealed class BotDecisions : Behaviour
     private void Walk(float deltaTime)
     {
         NpcAgent agent = m_Agent!;
+        if (agent.HoldWhileOnBelt())
+        {
+            _progressPosition = agent.Position;
+            _sinceProgress = 0f;
+            return;
+        }
         if (agent.HasArrived())
         {
             if (Vector3.Distance(agent.Position, _target) <= ArrivalReach)
@@ -121,6 +127,7 @@ public sealed class BotDecisions : Behaviour
         if (_sinceProgress > m_StuckSeconds)
         {
             BotStats.CountStuck();
+            agent.StepOffBelt();
             Pick();
         }
     }
@@ -168,6 +175,7 @@ public sealed class BotDecisions : Behaviour
             {
                 _activity = activity;
                 _target = target;
+                agent.TrainOnlyAt(activity == Activity.Bag, activity == Activity.Treadmill);
                 _state = State.Walking;
                 _sinceProgress = 0f;
                 _progressPosition = agent.Position;

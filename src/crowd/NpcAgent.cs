@@ -23,6 +23,9 @@ public sealed class NpcAgent : Behaviour
     private SpeedChange? m_SpeedChange;
     private NavMeshAgentMovement? m_Movement;
     private readonly SubscriptionBag _subscriptions = new();
+    private bool _runs = true;
+    private bool _leaving;
+    private bool _holding;
 
     public PlayerCharacter? Player => PlayerCharacter.Local;
 
@@ -109,6 +112,67 @@ public sealed class NpcAgent : Behaviour
             return false;
         }
         return skill.Value.Value >= equipment.NeededSkillValue.Value;
+    }
+
+    /// <summary>
+    /// Lets the bot take up only the training it heads for: punching it no longer means to do stops at once, and
+    /// it walks past equipment it does not head for. A run on the belt goes on until the belt has carried the bot
+    /// off its back (the rails keep a runner from stepping off sideways), see <see cref="HoldWhileOnBelt"/>.
+    /// </summary>
+    public void TrainOnlyAt(bool bags, bool treadmill)
+    {
+        _runs = treadmill;
+        if (m_Character?.CharacterAbilities?.GetAbility<UsePunchingBag>() is { } bag)
+        {
+            bag.TakesUp = bags;
+            if (!bags && bag.IsActive)
+            {
+                bag.StopAbility();
+            }
+        }
+        HoldWhileOnBelt();
+    }
+
+    /// <summary>
+    /// When the bot stands on or at the belt without meaning to run (it walked into the treadmill and the rails
+    /// hold it), lets the belt take it: true when it does, and <see cref="HoldWhileOnBelt"/> carries it off.
+    /// </summary>
+    public bool StepOffBelt()
+    {
+        if (_runs || m_Character?.CharacterAbilities?.GetAbility<UseTreadmill>() is not { DetectedObject: not null })
+        {
+            return false;
+        }
+        _leaving = true;
+        return HoldWhileOnBelt();
+    }
+
+    /// <summary>
+    /// Stands still while on a belt the bot no longer means to run on, so the belt carries it off the back; true
+    /// while it does. Once off, it walks on and passes treadmills by.
+    /// </summary>
+    public bool HoldWhileOnBelt()
+    {
+        if (m_Character?.CharacterAbilities?.GetAbility<UseTreadmill>() is not { } run)
+        {
+            return false;
+        }
+        if (run.IsActive && !_runs)
+        {
+            _leaving = true;
+        }
+        if (run.DetectedObject is null && !run.IsActive)
+        {
+            _leaving = false;
+        }
+        run.TakesUp = _runs || _leaving;
+        bool hold = _leaving && !_runs;
+        if (m_NavMeshAgent is not null && Enabled && hold != _holding)
+        {
+            m_NavMeshAgent.IsStopped = hold;
+        }
+        _holding = hold;
+        return hold;
     }
 
     /// <summary>Whether the bot trains at a bag or a treadmill now.</summary>

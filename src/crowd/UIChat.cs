@@ -128,7 +128,7 @@ public sealed class UIChat : Behaviour
         {
             return;
         }
-        SceneObject line = SceneObject.Instantiate(m_MessageTemplate, content);
+        SceneObject line = ReuseOldest(content) ?? SceneObject.Instantiate(m_MessageTemplate, content);
         line.GetComponent<UIChatMessage>()?.Initialize(message);
         DropOldest(content);
         if (message.Sender != PlayerSender)
@@ -170,6 +170,28 @@ public sealed class UIChat : Behaviour
             bool whole = rect.Y >= view.Y - 1f && rect.YMax <= view.YMax + 1f;
             line.SceneObject.GetComponent<UIChatMessage>()?.SetShown(whole);
         }
+    }
+
+    /// <summary>A full chat hands its oldest line on to the new message, moved to the bottom: no line is made or destroyed in a long play.</summary>
+    private SceneObject? ReuseOldest(RectTransform content)
+    {
+        int alive = 0;
+        SceneObject? oldest = null;
+        for (int i = 0; i < content.ChildCount; i++)
+        {
+            SceneObject line = content.GetChild(i).SceneObject;
+            if (line.ActiveSelf)
+            {
+                oldest ??= line;
+                alive++;
+            }
+        }
+        if (oldest is null || alive < Math.Max(1, m_MaxMessages))
+        {
+            return null;
+        }
+        oldest.Transform.SetAsLastSibling();
+        return oldest;
     }
 
     /// <summary>Keeps the newest lines only; lines already on their way out are not counted.</summary>

@@ -16,6 +16,10 @@ public sealed class UIChatMessage : Behaviour
     /// <summary>An empty italic pair: after a typed "&lt;" it keeps the text up to the next "&gt;" from reading as a tag.</summary>
     private const string TagBreak = "<i></i>";
 
+    /// <summary>Lines shown before: the chat repeats its senders and lines, so their texts are made once (the cache starts over when full).</summary>
+    private const int MaxCachedLines = 512;
+    private static readonly Dictionary<(string Sender, string Text), string> Shown = new();
+
     public Text? m_MessageText;
 
     private ChatMessage? m_Message;
@@ -24,6 +28,9 @@ public sealed class UIChatMessage : Behaviour
 
     /// <summary>Whether the line is drawn; the chat hides the lines its view cuts.</summary>
     public bool IsShown => m_MessageText is null || m_MessageText.Color.A > 0f;
+
+    [DomainReset]
+    internal static void ForgetShownLines() => Shown.Clear();
 
     public void SetShown(bool shown)
     {
@@ -38,8 +45,23 @@ public sealed class UIChatMessage : Behaviour
         m_Message = message;
         if (m_MessageText is not null)
         {
-            m_MessageText.Content = SenderOpen + EscapeMarkup(message.Sender) + SenderClose + EscapeMarkup(message.Text);
+            m_MessageText.Content = LineText(message);
         }
+    }
+
+    private static string LineText(ChatMessage message)
+    {
+        if (Shown.TryGetValue((message.Sender, message.Text), out string? line))
+        {
+            return line;
+        }
+        if (Shown.Count >= MaxCachedLines)
+        {
+            Shown.Clear();
+        }
+        line = SenderOpen + EscapeMarkup(message.Sender) + SenderClose + EscapeMarkup(message.Text);
+        Shown.Add((message.Sender, message.Text), line);
+        return line;
     }
 
     /// <summary>

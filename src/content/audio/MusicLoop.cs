@@ -28,6 +28,9 @@ public static class MusicLoop
 
     public static void Register(World world) => world.Resources.RegisterAsset(Path, Clip.Value);
 
+    /// <summary>Starts synthesising the loop on a spare core, so that <see cref="Register"/> later finds it made (or waits for it).</summary>
+    public static void Prepare() => _ = Task.Run(() => Clip.Value);
+
     private static AudioClip Build()
     {
         float chordSeconds = BeatsPerChord * BeatSeconds;

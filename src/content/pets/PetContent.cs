@@ -28,6 +28,7 @@ public static class PetContent
     public static void Register(World world)
     {
         var shapes = new PetShapes();
+        PaintIcons(world);
         for (int room = 0; room < PetCatalogue.All.Length; room++)
         {
             for (int container = 0; container < PetCatalogue.All[room].Length; container++)
@@ -42,6 +43,24 @@ public static class PetContent
         ContainerModels.Register(world, shapes);
         world.Resources.Register(PetCharacterPath, BuildPetCharacter);
         world.Resources.Register(PetShopPath, root => BuildPetShop(root, shapes));
+    }
+
+    /// <summary>Paints every pet's icon at once on the spare cores: painting them one by one was the longest part of the start.</summary>
+    private static void PaintIcons(World world)
+    {
+        var icons = new List<(PetEntry Entry, Color Rarity)>();
+        foreach (PetEntry[][] room in PetCatalogue.All)
+        {
+            foreach (PetEntry[] container in room)
+            {
+                foreach (PetEntry entry in container)
+                {
+                    PetRarityData? rarity = world.Resources.Load<PetRarityData>(RarityFolder + "/" + PetCatalogue.Rarities[entry.Tier]);
+                    icons.Add((entry, rarity?.Color ?? Color.White));
+                }
+            }
+        }
+        Parallel.ForEach(icons, icon => PetIconPainter.Prepaint(icon.Entry, icon.Rarity));
     }
 
     private static void RegisterPet(World world, PetShapes shapes, string folder, PetEntry entry)

@@ -29,6 +29,9 @@ internal static class PetIconPainter
         return new Sprite("Pet " + entry.Name, texture, new Rect(0f, 0f, Size, Size));
     }
 
+    /// <summary>Paints an icon's pixels ahead of <see cref="Paint"/>; safe on any thread.</summary>
+    public static void Prepaint(PetEntry entry, Color rarity) => Painted.GetOrAdd(entry.Name, _ => PaintPixels(entry, rarity));
+
     private static uint[] PaintPixels(PetEntry entry, Color rarity)
     {
         var texture = new Texture("Pet icon " + entry.Name, Size, Size);

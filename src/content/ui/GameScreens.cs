@@ -53,6 +53,8 @@ public static class GameScreens
         UICoins coins = HudShopPieces.Build(hud);
         Monetization.HudSocialPieces.Build(hud, share);
         FightWindowBuilder.BuildResult(hud);
+        HealthHud.Build(hud);
+        TutorialScreens.Build(hud, petShop);
 
         RectTransform menu = UIPieces.Layer("Menu Canvas", MenuSortOrder, "Menu");
         MenuLayer.Build(menu, art, settings);

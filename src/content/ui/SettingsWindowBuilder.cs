@@ -10,9 +10,10 @@ namespace KnuckleGym.Content.UI;
 internal static class SettingsWindowBuilder
 {
     public static readonly string[] ControlOptions = { "Auto", "On", "Off" };
+    public static readonly string[] AntiAliasingOptions = { "Off", "2×", "4×" };
 
-    private const float RowHeight = 92f;
-    private const float RowSpacing = 14f;
+    private const float RowHeight = 80f;
+    private const float RowSpacing = 12f;
     private const float FirstRow = 150f;
     private static readonly Vector2 PanelSize = new(960f, 1040f);
 
@@ -49,6 +50,11 @@ internal static class SettingsWindowBuilder
         ((RectTransform)window.m_Fullscreen.Transform).Place(new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(104f, 54f));
 
         BotPlayersRow(Row(panel.RectTransform, 6, "Players in the room"));
+
+        RectTransform smoothing = Row(panel.RectTransform, 7, "Anti-aliasing");
+        window.m_AntiAliasing = UIPieces.Selector(smoothing, "Options", AntiAliasingOptions, new Vector2(118f, 56f));
+        RectTransform levels = (RectTransform)window.m_AntiAliasing.Transform;
+        levels.Place(new Vector2(1f, 0.5f), new Vector2(-24f, 0f), levels.Size);
 
         Text hint = UIPieces.Label(panel.Transform, "Hint", "Esc closes this window", 26f, UIPalette.TextSoft, TextAnchor.MiddleLeft, FontStyle.Italic);
         hint.RectTransform.Place(new Vector2(0f, 1f), new Vector2(60f, -75f), new Vector2(420f, 40f));

@@ -11,4 +11,7 @@ public sealed class ActionItem
     public ActionItem(PerspectiveItemIKData? perspectiveIKData = null) => PerspectiveIKData = perspectiveIKData;
 
     public PerspectiveItemIKData? PerspectiveIKData { get; }
+
+    /// <summary>Charges held back from use (a spare magazine), when the item has such a count.</summary>
+    public int? UnloadedCount { get; set; }
 }

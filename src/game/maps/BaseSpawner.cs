@@ -15,5 +15,8 @@ public abstract class BaseSpawner : Behaviour
     /// <summary>Places this spawner's records of <paramref name="roomData"/>.</summary>
     public abstract void Spawn(RoomData roomData);
 
+    /// <summary>The object the last <see cref="Spawn"/> placed first, while it exists; none when nothing was placed.</summary>
+    public abstract Transform? FirstPlaced { get; }
+
     protected override void OnCreate() => m_SpawnPoints = GetComponentsInChildren<SpawnPoint>();
 }

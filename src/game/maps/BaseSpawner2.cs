@@ -16,6 +16,9 @@ public abstract class BaseSpawner<TTarget, TData> : BaseSpawner where TTarget : 
     /// <summary>What the last <see cref="Spawn"/> placed, in record order.</summary>
     public IReadOnlyList<TTarget> Spawned => _spawned;
 
+    public override Transform? FirstPlaced =>
+        _spawned.Count > 0 && _spawned[0] is Component placed && placed.IsAlive() ? placed.Transform : null;
+
     /// <summary>The error logged when the records outnumber the spawn points.</summary>
     protected abstract string NotEnoughSpawnPointsMessage { get; }
 

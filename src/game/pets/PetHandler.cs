@@ -163,26 +163,22 @@ public sealed class PetHandler : Behaviour, ISaveable
 
     public string Save() => JsonSerializer.Serialize(m_Pets, JsonOptions);
 
-    /// <summary>Replaces the owned pets by the saved ones; the equipped ones follow and boost again.</summary>
-    public void Load(string json)
+    public void Load(string json) => TryLoad(json);
+
+    /// <summary>
+    /// Replaces the owned pets by the saved ones; the equipped ones follow and boost again. A pet row that
+    /// does not read is dropped alone (logged); a payload that is no list leaves the pets as they are. False
+    /// when anything was dropped, so the save manager keeps a copy of the file.
+    /// </summary>
+    public bool TryLoad(string json)
     {
-        List<Pet>? loaded;
-        try
-        {
-            loaded = JsonSerializer.Deserialize<List<Pet>>(json, JsonOptions);
-        }
-        catch (JsonException exception)
-        {
-            Log.Error($"The saved pets could not be read and are left as they are: {exception.Message}");
-            return;
-        }
+        List<Pet>? loaded = ReadPets(json, out bool complete);
         if (loaded is null)
         {
-            Log.Error("The saved pets are empty and are left as they are.");
-            return;
+            return false;
         }
         ClearFollowers();
-        m_Pets = loaded.FindAll(pet => pet is not null);
+        m_Pets = loaded;
         foreach (Pet pet in m_Pets)
         {
             pet.Load();
@@ -192,6 +188,52 @@ public sealed class PetHandler : Behaviour, ISaveable
             }
         }
         m_Pets.Sort(Pet.PetSortComparer);
+        return complete;
+    }
+
+    private static List<Pet>? ReadPets(string json, out bool complete)
+    {
+        complete = true;
+        try
+        {
+            using JsonDocument document = JsonDocument.Parse(json);
+            if (document.RootElement.ValueKind != JsonValueKind.Array)
+            {
+                Log.Error("The saved pets are not a list and are left as they are.");
+                return null;
+            }
+            var pets = new List<Pet>();
+            foreach (JsonElement row in document.RootElement.EnumerateArray())
+            {
+                Pet? pet = ReadPet(row);
+                if (pet is null)
+                {
+                    complete = false;
+                    string raw = row.GetRawText();
+                    Log.Error($"A saved pet row does not read and is dropped: {(raw.Length > 200 ? raw[..200] + "…" : raw)}");
+                    continue;
+                }
+                pets.Add(pet);
+            }
+            return pets;
+        }
+        catch (JsonException exception)
+        {
+            Log.Error($"The saved pets could not be read and are left as they are: {exception.Message}");
+            return null;
+        }
+    }
+
+    private static Pet? ReadPet(JsonElement row)
+    {
+        try
+        {
+            return row.ValueKind == JsonValueKind.Object ? row.Deserialize<Pet>(JsonOptions) : null;
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
     }
 
     /// <summary>A second load (a restarted match) must not leave the earlier followers and boosts behind.</summary>

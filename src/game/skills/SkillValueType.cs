@@ -121,23 +121,50 @@ public struct SkillValueType : IRoomGeneratable, IEquatable<SkillValueType>
         return new SkillValueType(0);
     }
 
-    public override readonly string ToString()
+    /// <summary>The short text, from <see cref="SkillValueTexts"/>: each text is made once, so a counter that shows every gain allocates nothing.</summary>
+    public override readonly string ToString() => SkillValueTexts.Of(m_Value);
+
+    /// <summary>The short text made anew: the whole number below 1000, else one truncated decimal and a suffix.</summary>
+    internal static string Format(ulong value, out int suffix, out int shortened)
     {
-        foreach ((ulong threshold, string suffix) in Suffixes)
+        for (int i = 0; i < Suffixes.Length; i++)
         {
-            if (threshold > m_Value)
+            (ulong threshold, string name) = Suffixes[i];
+            if (threshold > value)
             {
                 continue;
             }
-            ulong whole = m_Value / threshold;
-            ulong rest = m_Value % threshold;
-            ulong tenth = threshold / 10;
-            return rest < tenth
-                ? string.Format(CultureInfo.InvariantCulture, "{0}{1}", whole, suffix)
-                : string.Format(CultureInfo.InvariantCulture, "{0}.{1}{2}", whole, rest / tenth, suffix);
+            ulong whole = value / threshold;
+            ulong tenths = value % threshold / (threshold / 10);
+            suffix = i + 1;
+            shortened = (int)(whole * 10 + tenths);
+            return tenths == 0
+                ? string.Format(CultureInfo.InvariantCulture, "{0}{1}", whole, name)
+                : string.Format(CultureInfo.InvariantCulture, "{0}.{1}{2}", whole, tenths, name);
         }
-        return m_Value.ToString(CultureInfo.InvariantCulture);
+        suffix = 0;
+        shortened = (int)value;
+        return value.ToString(CultureInfo.InvariantCulture);
     }
+
+    /// <summary>Where <see cref="Format"/> puts a value: its suffix (0 for none) and the number it shows, in tenths when suffixed.</summary>
+    internal static void Slot(ulong value, out int suffix, out int shortened)
+    {
+        for (int i = 0; i < Suffixes.Length; i++)
+        {
+            ulong threshold = Suffixes[i].Threshold;
+            if (threshold <= value)
+            {
+                suffix = i + 1;
+                shortened = (int)(value / threshold * 10 + value % threshold / (threshold / 10));
+                return;
+            }
+        }
+        suffix = 0;
+        shortened = (int)value;
+    }
+
+    internal static int SuffixCount => Suffixes.Length;
 
     public readonly bool Equals(SkillValueType other) => m_Value == other.m_Value;
 

@@ -31,7 +31,7 @@ public sealed class UISkillAnimationItem : Behaviour
         }
         if (m_AmountText is not null)
         {
-            m_AmountText.Content = "+" + amount.ToString();
+            m_AmountText.Content = SkillValueTexts.Gain(amount);
         }
     }
 

@@ -28,7 +28,7 @@ public sealed class UISkillUpdateVisualizer3DItem : Behaviour
         if (m_ValueText is not null)
         {
             Tweens.Kill(m_ValueText);
-            m_ValueText.Text = "+" + amount.ToString();
+            m_ValueText.Text = SkillValueTexts.Gain(amount);
             m_ValueText.Color = _color;
             m_ValueText.EffectColor = _effectColor;
             // Fully visible for the first half, then fading away.

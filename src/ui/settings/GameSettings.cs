@@ -6,7 +6,7 @@ namespace Game.UI;
 
 /// <summary>
 /// The player's settings as observable values: sound and music volumes, mouse sensitivity, inverted look, on-screen
-/// controls, full screen and whether the screen was touched. They are read from the settings store once, on
+/// controls, full screen, anti-aliasing and whether the screen was touched. They are read from the settings store once, on
 /// first use in a run, checked as they are read (out of range: clamped; unknown: the default), and every change
 /// is written back at once. Volume and screen mode go to the engine when they change, and the window's own
 /// full-screen key comes back into the setting. Whoever else cares watches the value.
@@ -20,6 +20,7 @@ public static class GameSettings
     public const string OnScreenControlsKey = "OnScreenControls";
     public const string FullscreenKey = "Fullscreen";
     public const string TouchScreenSeenKey = "TouchScreenSeen";
+    public const string AntiAliasingKey = "AntiAliasing";
 
     public const float DefaultSoundVolume = 0.8f;
     public const float DefaultMusicVolume = 0.5f;
@@ -44,6 +45,9 @@ public static class GameSettings
     public static ObservableValue<OnScreenControlsMode> OnScreenControls => Current.OnScreenControls;
 
     public static ObservableValue<bool> Fullscreen => Current.Fullscreen;
+
+    /// <summary>The window's anti-aliasing; never chosen, it is the engine's pick for the graphics found (off on a software renderer).</summary>
+    public static ObservableValue<AntiAliasing> AntiAliasing => Current.AntiAliasing;
 
     /// <summary>Whether this device has been touched once: it has a touch screen, so the automatic on-screen controls show.</summary>
     public static ObservableValue<bool> TouchScreenSeen => Current.TouchScreenSeen;
@@ -73,6 +77,9 @@ public static class GameSettings
     private static OnScreenControlsMode KnownMode(OnScreenControlsMode mode) =>
         Enum.IsDefined(mode) ? mode : OnScreenControlsMode.Auto;
 
+    private static AntiAliasing KnownAntiAliasing(AntiAliasing mode) =>
+        Enum.IsDefined(mode) ? mode : Graphics.RecommendedAntiAliasing;
+
     private sealed class Values
     {
         public Values()
@@ -86,6 +93,10 @@ public static class GameSettings
             OnScreenControls = new ObservableValue<OnScreenControlsMode>(
                 KnownMode((OnScreenControlsMode)Settings.GetInt(OnScreenControlsKey, (int)OnScreenControlsMode.Auto)), KnownMode);
             OnScreenControls.Watch((_, mode) => Settings.SetInt(OnScreenControlsKey, (int)mode));
+            AntiAliasing = new ObservableValue<AntiAliasing>(
+                KnownAntiAliasing((AntiAliasing)Settings.GetInt(AntiAliasingKey, (int)Graphics.RecommendedAntiAliasing)), KnownAntiAliasing);
+            AntiAliasing.Watch((_, mode) => Settings.SetInt(AntiAliasingKey, (int)mode));
+            AntiAliasing.Watch((_, mode) => Graphics.AntiAliasing = mode, runNow: true);
             SoundVolume.Watch((_, volume) => AudioListener.Volume = volume, runNow: true);
             MusicVolume.Watch((_, volume) => AudioListener.MusicVolume = volume, runNow: true);
             Fullscreen.Watch((_, fullscreen) => Display.Fullscreen = fullscreen, runNow: true);
@@ -103,6 +114,8 @@ public static class GameSettings
         public ObservableValue<OnScreenControlsMode> OnScreenControls { get; }
 
         public ObservableValue<bool> Fullscreen { get; }
+
+        public ObservableValue<AntiAliasing> AntiAliasing { get; }
 
         public ObservableValue<bool> TouchScreenSeen { get; }
 

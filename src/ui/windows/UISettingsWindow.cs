@@ -8,8 +8,8 @@ using Engine.UI;
 namespace Game.UI;
 
 /// <summary>
-/// The settings window: sound and music volumes, mouse sensitivity, inverted look, on-screen controls and
-/// full screen, each control bound both ways to its setting (so the window's full-screen key shows on the
+/// The settings window: sound and music volumes, mouse sensitivity, inverted look, on-screen controls,
+/// full screen and anti-aliasing, each control bound both ways to its setting (so the window's full-screen key shows on the
 /// switch at once). Without a sound device the two volume rows give way to one line that says sound is off.
 /// While it is open the game stands still (time scale 0) and the cursor is free; closing restores both. On
 /// creation it loads the settings, binds its controls and hides; on destruction it lets go of them.
@@ -29,10 +29,14 @@ public sealed class UISettingsWindow : UIBaseWindow
     public UIToggle? m_InvertLook;
     public UIOptionSelector? m_OnScreenControls;
     public UIToggle? m_Fullscreen;
+    public UIOptionSelector? m_AntiAliasing;
     public Button? m_CloseButton;
     public Button? m_ResumeButton;
 
     private static readonly OnScreenControlsMode[] ControlModes = { OnScreenControlsMode.Auto, OnScreenControlsMode.On, OnScreenControlsMode.Off };
+
+    /// <summary>The anti-aliasing choices in the order the selector shows them.</summary>
+    public static readonly AntiAliasing[] AntiAliasingModes = { AntiAliasing.Off, AntiAliasing.TwoSamples, AntiAliasing.FourSamples };
 
     private readonly SubscriptionBag _subscriptions = new();
     private bool _paused;
@@ -81,6 +85,7 @@ public sealed class UISettingsWindow : UIBaseWindow
         _subscriptions.Watch(GameSettings.MusicVolume, ShowMusicVolume, runNow: true);
         _subscriptions.Watch(GameSettings.MouseSensitivity, ShowSensitivity, runNow: true);
         _subscriptions.Watch(GameSettings.OnScreenControls, ShowControls, runNow: true);
+        _subscriptions.Watch(GameSettings.AntiAliasing, ShowAntiAliasing, runNow: true);
         _subscriptions.On(m_CloseButton?.OnClick, Close);
         _subscriptions.On(m_ResumeButton?.OnClick, Close);
         Hide(false);
@@ -117,6 +122,10 @@ public sealed class UISettingsWindow : UIBaseWindow
         if (m_OnScreenControls is not null)
         {
             _subscriptions.Watch(m_OnScreenControls.SelectedIndex, (_, index) => GameSettings.OnScreenControls.Value = ControlModes[index]);
+        }
+        if (m_AntiAliasing is not null)
+        {
+            _subscriptions.Watch(m_AntiAliasing.SelectedIndex, (_, index) => GameSettings.AntiAliasing.Value = AntiAliasingModes[index]);
         }
     }
 
@@ -169,6 +178,14 @@ public sealed class UISettingsWindow : UIBaseWindow
         if (m_OnScreenControls is not null)
         {
             m_OnScreenControls.SelectedIndex.Value = Array.IndexOf(ControlModes, mode);
+        }
+    }
+
+    private void ShowAntiAliasing(AntiAliasing old, AntiAliasing mode)
+    {
+        if (m_AntiAliasing is not null)
+        {
+            m_AntiAliasing.SelectedIndex.Value = Array.IndexOf(AntiAliasingModes, mode);
         }
     }
 

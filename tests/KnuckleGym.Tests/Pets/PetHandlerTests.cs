@@ -219,4 +219,23 @@ public class PetHandlerTests
         using JsonDocument document = JsonDocument.Parse(pets.Save());
         Assert.Equal(3UL, document.RootElement[0].GetProperty("m_BoosterValue").GetUInt64());
     }
+
+    [Theory]
+    [InlineData("-1")]
+    [InlineData("1.5")]
+    [InlineData("\"3\"")]
+    [InlineData("18446744073709551616")]
+    public void A_pet_row_that_does_not_read_is_dropped_alone_and_the_load_says_so(string boost)
+    {
+        using GameTestHost test = PetFixture.Boot();
+        PetHandler pets = PetFixture.CreateOwner().PetHandler!;
+        string name = PetFixture.Model().Name;
+        using var log = new LogCapture();
+
+        bool complete = pets.TryLoad($"[{{\"m_ModelName\":\"{name}\",\"m_BoosterValue\":{boost},\"IsEquipped\":true}},{{\"m_ModelName\":\"{name}\",\"m_BoosterValue\":4,\"IsEquipped\":false}},null]");
+
+        Assert.False(complete);
+        Assert.Equal(4UL, Assert.Single(pets.Pets).Booster.BoostValue.Value);
+        Assert.Equal(2, log.Errors.Count());
+    }
 }

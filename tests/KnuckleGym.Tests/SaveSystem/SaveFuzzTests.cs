@@ -3,9 +3,10 @@ using System.Text;
 using System.Text.Json;
 using Engine;
 using Game.Character;
+using Game.Pets;
 using Game.SaveSystem;
 using Game.Skills;
-using KnuckleGym.Tests.Skills;
+using KnuckleGym.Tests.Pets;
 
 namespace KnuckleGym.Tests.SaveSystem;
 
@@ -28,7 +29,7 @@ public class SaveFuzzTests
 
     private static readonly string RealSave = SaveFiles.Document(
         ("Skills", SaveFiles.GoodSkills),
-        ("Pets", "[{\"m_ModelName\":\"Dog\",\"m_BoosterValue\":2,\"IsEquipped\":true}]"),
+        ("Pets", "[{\"m_ModelName\":\"000 Tabby Cat\",\"m_BoosterValue\":2,\"IsEquipped\":true},{\"m_ModelName\":\"000 Tabby Cat\",\"m_BoosterValue\":5,\"IsEquipped\":false}]"),
         ("CharacterData", SaveFiles.GoodCharacterData));
 
     private const string RealSettings =
@@ -45,9 +46,10 @@ public class SaveFuzzTests
     {
         int seed = Setting("KNUCKLEGYM_FUZZ_SEED", DefaultSeed);
         int mutations = Setting("KNUCKLEGYM_FUZZ_MUTATIONS", SaveMutations);
-        using GameTestHost test = GameTestHost.Boot();
-        CharacterSkills skills = SkillFixture.CreateSkills();
-        ArmwrestlingCharacter character = skills.SceneObject.AddComponent<ArmwrestlingCharacter>();
+        using GameTestHost test = PetFixture.Boot();
+        ArmwrestlingCharacter character = PetFixture.CreateOwner();
+        CharacterSkills skills = character.CharacterSkills!;
+        PetHandler pets = character.PetHandler!;
         SaveManager manager = SaveManager.Instance!;
         string path = SaveFiles.PathIn(test.DataFolder);
         var mutator = new JsonMutator(seed);
@@ -63,20 +65,24 @@ public class SaveFuzzTests
                 Assert.Equal(SkillNames, skills.Skills.Select(s => s.m_ModelName));
                 string? newest = NewestCopy(path);
                 ulong[] loaded = Values(skills);
+                string loadedPets = pets.Save();
                 (int, int) limits = (character.CharacterData.MaxEquippedPets, character.CharacterData.MaxInventoryPets);
 
                 manager.Save();
                 SaveData written = JsonSerializer.Deserialize<SaveData>(File.ReadAllText(path))!;
-                Assert.True(written.Data.ContainsKey("Skills") && written.Data.ContainsKey("CharacterData"));
+                Assert.True(written.Data.ContainsKey("Skills") && written.Data.ContainsKey("CharacterData") && written.Data.ContainsKey("Pets"));
                 manager.Load();
 
                 Assert.Equal(loaded, Values(skills));
+                Assert.Equal(loadedPets, pets.Save());
                 Assert.Equal(limits, (character.CharacterData.MaxEquippedPets, character.CharacterData.MaxInventoryPets));
                 Assert.Equal(newest, NewestCopy(path));
                 if (newest != newestBefore)
                 {
                     Assert.Equal(file, File.ReadAllBytes(newest!));
                 }
+                // Followers of equipped pets are destroyed at the end of a frame.
+                test.RunFrames(1);
             }
             catch (Exception exception)
             {

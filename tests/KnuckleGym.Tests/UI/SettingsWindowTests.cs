@@ -86,7 +86,10 @@ public class SettingsWindowTests
         screens.Click(settings.m_InvertLook!);
         screens.Click(settings.m_OnScreenControls!.m_Options[2]);
         screens.Click(settings.m_Fullscreen!);
+        screens.Click(settings.m_AntiAliasing!.m_Options[1]);
 
+        Assert.Equal((int)AntiAliasing.TwoSamples, Settings.GetInt(GameSettings.AntiAliasingKey));
+        Assert.Equal(AntiAliasing.TwoSamples, Graphics.AntiAliasing);
         Assert.Equal(0.25f, Settings.GetFloat(GameSettings.SoundVolumeKey), 2);
         Assert.Equal(GameSettings.MaxMouseSensitivity, Settings.GetFloat(GameSettings.MouseSensitivityKey), 2);
         Assert.Equal(1, Settings.GetInt(GameSettings.InvertLookKey));

@@ -23,6 +23,14 @@ public abstract class UseGymEquipment<T> : DetectObjectBase where T : BaseGymEqu
     /// <summary>The equipment being used, or the one the last validation accepted.</summary>
     public BaseGymEquipment? CurrentEquipment => m_CurrentEquipment;
 
+    /// <summary>
+    /// Whether walking into the equipment starts the training (always for the player; a bot takes up only the
+    /// equipment it heads for, and walks past the rest).
+    /// </summary>
+    public bool TakesUp { get; set; } = true;
+
+    public override bool CanStartAbility() => TakesUp && base.CanStartAbility();
+
     public override void OnAwake()
     {
         base.OnAwake();

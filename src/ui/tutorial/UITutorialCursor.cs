@@ -1,0 +1,79 @@
+using System.Numerics;
+using CoreKit;
+using Engine;
+using Engine.Tweening;
+using Engine.UI;
+
+namespace Game.UI;
+
+/// <summary>
+/// The tutorial's animated finger. <see cref="SetTarget"/> shows it exactly while it has a target and, one
+/// frame later (once the target's layout has settled), puts it on the target: the target's position, shifted
+/// by <see cref="m_BaseOffset"/> and by the target's own offset, from where the finger pokes back and forth.
+/// Canvas space runs Y down, so the default offset puts the fingertip below the middle of the button.
+/// </summary>
+public sealed class UITutorialCursor : Behaviour
+{
+    public const float PokeDistance = 100f;
+    public const float PokeSeconds = 1f;
+
+    public Vector2 m_BaseOffset = new(0f, 64f);
+
+    private RectTransform? m_RectTransform;
+    private UITutorialCursorTarget? m_Target;
+    private Action? _placeOnTarget;
+
+    public UITutorialCursorTarget? Target => m_Target;
+
+    protected override void OnCreate()
+    {
+        m_RectTransform = Transform as RectTransform;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (m_RectTransform is not null)
+        {
+            Tweens.Kill(m_RectTransform);
+        }
+    }
+
+    /// <summary>Shows the finger on <paramref name="target"/>, or hides it for none.</summary>
+    public void SetTarget(UITutorialCursorTarget? target)
+    {
+        m_Target = target;
+        SceneObject.SetActive(target is not null);
+        if (target is null)
+        {
+            return;
+        }
+        _placeOnTarget ??= PlaceOnTarget;
+        Scheduler.SkipFrame(_placeOnTarget);
+    }
+
+    private void PlaceOnTarget()
+    {
+        if (m_Target is null || !m_Target.IsAlive() || m_RectTransform is null || SceneObject.IsDestroyed)
+        {
+            return;
+        }
+        m_RectTransform.Position = m_Target.RectTransform.Position;
+        m_RectTransform.AnchoredPosition += m_BaseOffset + m_Target.Offset;
+        Poke();
+    }
+
+    /// <summary>Back and forth along y, forever, from where the finger stands.</summary>
+    private void Poke()
+    {
+        RectTransform rect = m_RectTransform!;
+        Tweens.Kill(rect);
+        float start = rect.AnchoredPosition.Y;
+        Tweens.To(rect, static r => ((RectTransform)r).AnchoredPosition.Y, static (r, y) =>
+            {
+                var t = (RectTransform)r;
+                t.AnchoredPosition = new Vector2(t.AnchoredPosition.X, y);
+            }, start + PokeDistance, PokeSeconds)
+            .SetEase(Ease.InOutSine)
+            .SetLoops(-1, LoopType.Yoyo);
+    }
+}

@@ -1,0 +1,134 @@
+using System.Numerics;
+using Controller.Character;
+using Controller.Character.Abilities;
+using Engine;
+using Game;
+using Crowd;
+using Game.Equipments;
+using Game.SaveSystem;
+using Game.Skills;
+using Xunit.Abstractions;
+
+namespace KnuckleGym.Tests.EndToEnd;
+
+/// <summary>
+/// Steady play in the real first hall allocates nothing a frame: the managed bytes the game thread allocates
+/// are counted frame by frame over ten seconds of standing, walking and training, once the hall has settled.
+/// Only a frame with an event of its own may allocate: a chat line arriving while the chat is not yet full
+/// (a new line object), a skill value shown for the first time (its text, made once) or the save written.
+/// </summary>
+public class SteadyAllocationTests
+{
+    /// <summary>Past the warm-up; the window ends before the host's frame record next doubles its storage (at 2,048).</summary>
+    private const int FirstMeasuredFrame = 1_100;
+    private const int MeasuredFrames = 600;
+
+    private readonly ITestOutputHelper _output;
+
+    public SteadyAllocationTests(ITestOutputHelper output) => _output = output;
+
+    public enum Play
+    {
+        Standing,
+        Walking,
+        Training,
+    }
+
+    [Theory]
+    [InlineData(Play.Standing)]
+    [InlineData(Play.Walking)]
+    [InlineData(Play.Training)]
+    public void In_steady_play_only_a_frame_with_an_event_of_its_own_allocates(Play play)
+    {
+        using var game = new RealGame();
+        HeadlessHost host = game.Host;
+        Assert.True(host.RunUntil(() => GameManager.Instance?.CurrentMatch?.IsActive == true, 300), "The match never started.");
+        PlayerCharacter player = PlayerCharacter.Local!;
+        Vector3 centre = player.Transform.Position;
+        PunchingBag bag = FirstBag();
+        UsePunchingBag punching = player.CharacterAbilities!.GetAbility<UsePunchingBag>()!;
+        Skill strength = player.GetComponent<CharacterSkills>()!.GetSkill<KnuckleStrength>()!;
+        float angle = 0f;
+        void Drive()
+        {
+            switch (play)
+            {
+                case Play.Walking:
+                    angle += 0.01f;
+                    SteerTowards(host, player, centre + 3f * new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)));
+                    break;
+                case Play.Training when !punching.IsActive:
+                    SteerTowards(host, player, bag.Transform.Position);
+                    break;
+            }
+        }
+        while (host.Statistics.Frames < FirstMeasuredFrame)
+        {
+            Drive();
+            host.RunFrame();
+        }
+        ulong strengthBefore = strength.Value.Value;
+        Vector3 from = player.Transform.Position;
+        bool chatLine = false;
+        foreach (Chat chat in SceneObject.FindAll<Chat>())
+        {
+            chat.OnMessageReceived += _ => chatLine = true;
+        }
+        string save = Path.Combine(game.Folder, SaveManager.SaveFileName);
+
+        var unexplained = new List<string>();
+        int allocating = 0;
+        for (int i = 0; i < MeasuredFrames; i++)
+        {
+            Drive();
+            chatLine = false;
+            ulong shown = strength.Value.Value;
+            DateTime saved = File.GetLastWriteTimeUtc(save);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            host.RunFrame();
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (bytes == 0)
+            {
+                continue;
+            }
+            allocating++;
+            bool explained = chatLine || strength.Value.Value != shown || File.GetLastWriteTimeUtc(save) != saved;
+            _output.WriteLine($"frame {host.Statistics.Frames}: {bytes} bytes{(explained ? string.Empty : ", no event")}");
+            if (!explained)
+            {
+                unexplained.Add($"frame {host.Statistics.Frames}: {bytes} bytes");
+            }
+        }
+
+        _output.WriteLine($"{play}: {allocating} of {MeasuredFrames} frames allocated; moved {Vector3.Distance(from, player.Transform.Position):0.0} m; strength +{strength.Value.Value - strengthBefore}");
+        Assert.Empty(unexplained);
+        Assert.InRange(allocating, 0, MeasuredFrames / 20);
+        if (play == Play.Training)
+        {
+            Assert.True(strength.Value.Value > strengthBefore, "The player did not train while measured.");
+        }
+    }
+
+    private static PunchingBag FirstBag()
+    {
+        PunchingBag? first = null;
+        foreach (PunchingBag bag in SceneObject.FindAll<PunchingBag>())
+        {
+            if (first is null || bag.Data!.LocalIndex < first.Data!.LocalIndex)
+            {
+                first = bag;
+            }
+        }
+        return first!;
+    }
+
+    private static void SteerTowards(HeadlessHost host, PlayerCharacter player, Vector3 target)
+    {
+        Transform frame = player.CharacterLocomotion!.LookSource?.SceneObject.Transform ?? player.Transform;
+        Vector3 local = Vector3.Transform(target - player.Transform.Position, Quaternion.Inverse(frame.Rotation));
+        Vector2 flat = new(local.X, local.Z);
+        Vector2 stick = flat.LengthSquared() < 1e-6f ? Vector2.Zero : Vector2.Normalize(flat);
+        host.Input.SetAxis("Horizontal", stick.X);
+        host.Input.SetAxis("Vertical", stick.Y);
+    }
+}
