@@ -67,7 +67,7 @@ internal static class TutorialScreens
         indicator.m_Image = marker.SceneObject;
     });
 
-    /// <summary>A dark pill at the top centre of the HUD, under the coins (the first ad's countdown comes under it): the skill icon and the goal. Windows cover it.</summary>
+    /// <summary>A dark pill at the top centre of the HUD, under the coins and the first ad's countdown: the skill icon and the goal. Windows cover it.</summary>
     private static void BuildGoalPanel(RectTransform hud, Tutorial tutorial)
     {
         RectTransform panel = UIFactory.CreateObject("Tutorial Goal", hud).Pin(new Vector2(0.5f, 0f), new Vector2(0f, 268f), new Vector2(460f, 92f));
