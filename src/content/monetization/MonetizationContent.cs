@@ -67,8 +67,7 @@ public static class MonetizationContent
     {
         Image pill = UIFactory.CreatePanel(root, "First Ad Countdown", UIPalette.Panel);
         pill.RaycastTarget = false;
-        // Below the tutorial's goal panel (which a new player has at the top while this counts down).
-        pill.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 312f), new Vector2(360f, 110f));
+        pill.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(360f, 110f));
         pill.SceneObject.AddComponent<WorldLabelExclusion>();
         Text caption = UIPieces.Label(pill.Transform, "Caption", CountdownCaption, 34f, UIPalette.TextSoft, TextAnchor.MiddleRight);
         caption.RectTransform.Place(new Vector2(0f, 0f), new Vector2(20f, 10f), new Vector2(180f, 56f));

@@ -13,7 +13,7 @@ namespace KnuckleGym.Content.UI;
 /// </summary>
 internal static class TutorialScreens
 {
-    public const int TutorialSortOrder = 40;
+    public const int TutorialSortOrder = 35;
     public const float LineHeight = 0.08f;
 
     private static readonly Color MarkerColor = UIPalette.Gold;
@@ -67,10 +67,10 @@ internal static class TutorialScreens
         indicator.m_Image = marker.SceneObject;
     });
 
-    /// <summary>A dark pill at the top centre of the HUD, under the coins (the first ad's countdown comes under it): the skill icon and the goal. Windows cover it.</summary>
+    /// <summary>A dark pill at the top centre of the HUD, under the coins and the first ad's countdown: the skill icon and the goal. Windows cover it.</summary>
     private static void BuildGoalPanel(RectTransform hud, Tutorial tutorial)
     {
-        RectTransform panel = UIFactory.CreateObject("Tutorial Goal", hud).Pin(new Vector2(0.5f, 0f), new Vector2(0f, 200f), new Vector2(460f, 92f));
+        RectTransform panel = UIFactory.CreateObject("Tutorial Goal", hud).Pin(new Vector2(0.5f, 0f), new Vector2(0f, 268f), new Vector2(460f, 92f));
         panel.SceneObject.AddComponent<WorldLabelExclusion>();
         Image back = UIFactory.CreatePanel(panel, "Back", UIPalette.Panel);
         back.RaycastTarget = false;
