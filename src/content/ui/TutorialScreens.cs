@@ -23,6 +23,11 @@ internal static class TutorialScreens
         OffScreenIndicator markers = BuildMarkers(hud);
         UITutorialCursorTarget? interact = hud.Find("Interact Button")?.SceneObject.AddComponent<UITutorialCursorTarget>();
         UITutorialCursorTarget? buy = petShop.BuyButton?.SceneObject.AddComponent<UITutorialCursorTarget>();
+        if (buy is not null)
+        {
+            // On the word BUY (left of the price) and a little lower: the status line above stays readable.
+            buy.m_Offset = new Vector2(-110f, 30f);
+        }
 
         Canvas canvas = UIFactory.CreateCanvas("Tutorial Canvas", TutorialSortOrder);
         Tutorial tutorial = canvas.SceneObject.AddComponent<Tutorial>();
