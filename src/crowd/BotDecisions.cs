@@ -155,7 +155,8 @@ public sealed class BotDecisions : Behaviour
             _retarget = 0.3f;
             agent.SetDestination(_target);
         }
-        bool playerHere = !agent.IsTraining && agent.Player is { } player && player.IsAlive()
+        // Training or not, a bot gives way when the player comes: two at one bag stand in each other.
+        bool playerHere = agent.Player is { } player && player.IsAlive()
             && Vector3.Distance(player.Transform.Position, agent.Position) < PlayerClearance;
         if (_timer <= 0f || playerHere)
         {

@@ -25,7 +25,7 @@ public static class WorldLabelFade
         return 1f + (label.FarScale - 1f) * faded;
     }
 
-    /// <summary>How much of a label's screen rectangle may show over an exclusion: fully hidden once a third of it is covered.</summary>
+    /// <summary>How much of a label's screen rectangle may show over an exclusion: fully hidden once a sixth of it is covered, so a board never reads half under a HUD panel.</summary>
     public static float Uncovered(Rect label, Rect exclusion)
     {
         float area = label.Width * label.Height;
@@ -35,6 +35,6 @@ public static class WorldLabelFade
         }
         Rect overlap = label.Intersect(exclusion);
         float covered = overlap.Width * overlap.Height / area;
-        return Mathf.Clamp01(1f - 3f * covered);
+        return Mathf.Clamp01(1f - 6f * covered);
     }
 }

@@ -26,8 +26,9 @@ public class WorldLabelTests
 
     [Theory]
     [InlineData(0f, 0f, 50f, 50f, 1f)]
-    [InlineData(190f, 0f, 50f, 50f, 0.7f)]
-    [InlineData(170f, 0f, 50f, 50f, 0.1f)]
+    [InlineData(195f, 0f, 50f, 50f, 0.7f)]
+    [InlineData(190f, 0f, 50f, 50f, 0.4f)]
+    [InlineData(170f, 0f, 50f, 50f, 0f)]
     [InlineData(0f, -20f, 300f, 50f, 0f)]
     public void A_label_fades_by_how_much_of_it_an_exclusion_covers(float x, float y, float width, float height, float uncovered)
     {

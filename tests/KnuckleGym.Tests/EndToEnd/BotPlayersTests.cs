@@ -7,6 +7,7 @@ using Engine;
 using Engine.Physics;
 using Engine.UI;
 using Game;
+using Game.Equipments;
 using Game.SaveSystem;
 using Game.Skills;
 
@@ -102,5 +103,28 @@ public class BotPlayersTests
         List<TextMesh> texts = SceneObject.FindAll<TextMesh>();
         Assert.Contains(texts, text => text.GetComponentInParent<NpcNickname>() is not null);
         Assert.All(texts, text => Assert.True(text.GetComponentInParent<WorldLabel>() is { AvoidsExclusions: true }, $"\"{text.Text}\" ({text.SceneObject.Name}) is drawn loose."));
+    }
+
+    [Fact]
+    public void A_bot_training_at_a_bag_gives_way_when_the_player_comes_to_train_there()
+    {
+        using var game = new RealGame(bots: 1);
+        HeadlessHost host = game.Host;
+        Assert.True(host.RunUntil(() => SceneObject.FindAll<NpcCharacter>().Count == 1 && GameManager.Instance?.CurrentMatch?.IsActive == true, 300));
+        NpcCharacter bot = SceneObject.FindAll<NpcCharacter>()[0];
+        Assert.True(host.RunUntil(() => bot.CharacterAbilities!.IsAbilityActive<UsePunchingBag>(), 6000), "The bot never trained at a bag.");
+        UsePunchingBag botPunching = bot.CharacterAbilities!.GetAbility<UsePunchingBag>()!;
+        PunchingBag bag = (PunchingBag)botPunching.CurrentEquipment!;
+        PlayerCharacter player = PlayerCharacter.Local!;
+        player.GetComponent<CharacterSkills>()!.AddSkillValue<KnuckleStrength>(bag.NeededSkillValue);
+        UsePunchingBag punching = player.CharacterAbilities!.GetAbility<UsePunchingBag>()!;
+
+        Assert.True(host.RunUntil(() => TrainingTests.SteerTowards(host, player, bag.Transform.Position) && punching.IsActive, 900), "The player never reached the bag.");
+        host.Input.ReleaseAll();
+        Assert.True(host.RunUntil(() => !botPunching.IsActive, 120), "The bot kept training beside the player.");
+        host.RunFrames(120);
+
+        Assert.True(punching.IsActive, "The player's training stopped.");
+        Assert.True(Vector3.Distance(bot.Transform.Position, player.Transform.Position) > 1f, $"The bot stands {Vector3.Distance(bot.Transform.Position, player.Transform.Position)} m from the player.");
     }
 }
