@@ -66,6 +66,36 @@ public class FightTests
     }
 
     [Fact]
+    public void After_a_won_fight_the_player_turns_from_the_table_and_the_view_behind_them_looks_up_the_hall()
+    {
+        using var game = new RealGame(SaveWith(knuckleStrength: 5000));
+        HeadlessHost host = game.Host;
+        (PlayerCharacter player, FightLocation table, AbilityFight fight) = WalkToFirstTable(host);
+        StartFight(host, fight);
+        Fight running = fight.CurrentFight!;
+        for (int tap = 0; tap < 40 && !running.IsFinished; tap++)
+        {
+            host.Input.Press(InputNames.Jump);
+            host.RunFrames(2);
+            host.Input.Release(InputNames.Jump);
+            host.RunFrames(4);
+        }
+        host.RunFrames(60);
+
+        Transform camera = CameraController.Instance!.Transform;
+        Vector3 towardsTable = table.PlayerPoint!.Forward;
+        Vector3 looking = Vector3.Normalize(camera.Forward with { Y = 0f });
+        Vector3 cameraToPlayer = (player.Transform.Position - camera.Position) with { Y = 0f };
+        Assert.Equal(FightResult.OpponentWin, running.FightResult);
+        Assert.IsType<ThirdPerson>(CameraController.Instance.ViewType);
+        Assert.True(MathF.Abs(Vector3.Dot(player.Transform.Forward, towardsTable)) < 0.1f, $"The player faces {player.Transform.Forward}, the table is along {towardsTable}.");
+        Assert.True(Vector3.Dot(looking, player.Transform.Forward) > 0.9f, $"The camera looks along {looking}, the player faces {player.Transform.Forward}.");
+        Assert.True(Vector3.Dot(cameraToPlayer, player.Transform.Forward) > 2f, $"The camera at {camera.Position} is not behind the player at {player.Transform.Position}.");
+        Assert.True(UIManager.Instance!.m_Input!.ActiveSelf);
+        Assert.True(SceneObject.FindFirst<UIInteractButton>(includeInactive: true)!.SceneObject.ActiveSelf, "The prompt did not come back at the table.");
+    }
+
+    [Fact]
     public void A_fight_without_taps_is_lost_and_pays_nothing()
     {
         using var game = new RealGame(SaveWith(knuckleStrength: 150));

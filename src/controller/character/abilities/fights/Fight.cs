@@ -19,6 +19,12 @@ namespace Controller.Character.Abilities;
 [Serializable]
 public class Fight : DetectObjectBase
 {
+    /// <summary>
+    /// Degrees the player turns from the table when the fight is over: a quarter to the left looks along the row
+    /// of tables up the hall (a half turn would put the camera behind them into the table).
+    /// </summary>
+    public float m_LeaveTurn = -90f;
+
     protected FightLocation? m_FightLocation;
     protected FightPlayer? m_FightPlayer;
 
@@ -92,6 +98,7 @@ public class Fight : DetectObjectBase
         base.OnAbilityStopped();
         if (IsLocalPlayer)
         {
+            FaceTheHall();
             UIManager.Instance?.SetInputActive(true);
             CameraController.Instance?.SetViewType(CameraController.IsFirstPersonSaved ? typeof(Camera.FirstPerson) : typeof(Camera.ThirdPerson));
         }
@@ -142,7 +149,24 @@ public class Fight : DetectObjectBase
             return;
         }
         m_CharacterLocomotion.Teleport(point.Position);
-        float yaw = Math3D.ToEuler(point.Rotation).Y;
+        TurnTo(Math3D.ToEuler(point.Rotation).Y);
+    }
+
+    /// <summary>
+    /// Turns the player from the table, so the view that comes back behind them looks up the hall rather than
+    /// at the wall behind the opponent.
+    /// </summary>
+    private void FaceTheHall()
+    {
+        if (m_FightLocation?.PlayerPoint is { } point)
+        {
+            TurnTo(Math3D.ToEuler(point.Rotation).Y + m_LeaveTurn);
+        }
+    }
+
+    /// <summary>Turns the character at once, body included, so the camera that reads its heading this frame sees the new one.</summary>
+    private void TurnTo(float yaw)
+    {
         if (m_Character?.CharacterLocomotionHandler is { } handler)
         {
             handler.Rotate(yaw);
@@ -151,6 +175,7 @@ public class Fight : DetectObjectBase
         {
             m_CharacterLocomotion.Rotate(yaw);
         }
+        m_CharacterLocomotion.Rigidbody.Rotation = Math3D.Euler(0f, yaw, 0f);
     }
 
     private void OnFightFinished(TugOfWar fight)
