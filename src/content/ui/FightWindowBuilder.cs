@@ -8,7 +8,7 @@ using KnuckleGym.Content.Fights;
 namespace KnuckleGym.Content.UI;
 
 /// <summary>
-/// The fight window: across the top a framed bar between "YOU" and "RIVAL" that fills from the player's side,
+/// The fight window: across the top a framed bar under "YOU" and "RIVAL" at its two ends that fills from the player's side,
 /// with the desktop's keys under it, and the big fight button in the bottom-right corner, where a thumb rests. No veil: the fight stays in view.
 /// </summary>
 internal static class FightWindowBuilder
@@ -67,9 +67,13 @@ internal static class FightWindowBuilder
         return result;
     }
 
+    /// <summary>
+    /// A side's name just above its end of the bar: beside the bar the names ran into the skill counters on the
+    /// left and the top buttons on the right.
+    /// </summary>
     private static void Side(RectTransform frame, string name, string caption, Color color, bool left)
     {
-        Text label = UIPieces.Label(frame, name, caption, 44f, color, left ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft);
-        label.RectTransform.Place(new Vector2(left ? 0f : 1f, 0.5f), new Vector2(left ? -212f : 212f, 0f), new Vector2(200f, 60f));
+        Text label = UIPieces.Label(frame, name, caption, 44f, color, left ? TextAnchor.MiddleLeft : TextAnchor.MiddleRight);
+        label.RectTransform.Place(new Vector2(left ? 0f : 1f, 0f), new Vector2(left ? 18f : -18f, -60f), new Vector2(240f, 56f));
     }
 }

@@ -142,6 +142,31 @@ public class FightTests
     }
 
     [Fact]
+    public void The_side_names_of_the_fight_bar_overlap_nothing_on_the_hud()
+    {
+        using var game = new RealGame(SaveWith(knuckleStrength: 150));
+        HeadlessHost host = game.Host;
+        (_, _, AbilityFight fight) = WalkToFirstTable(host);
+        StartFight(host, fight);
+        UIFightWindow window = SceneObject.FindFirst<UIFightWindow>()!;
+        host.World.GetSystem<UISystem>().RebuildLayout();
+        Transform hud = SceneObject.FindFirst<UISkillValue>()!.Transform.Parent!;
+
+        foreach (string side in new[] { "Bar Frame/You", "Bar Frame/Rival" })
+        {
+            Engine.Rect label = ((RectTransform)window.Transform.Find(side)!).GetScreenRect();
+            for (int i = 0; i < hud.ChildCount; i++)
+            {
+                Transform piece = hud.GetChild(i);
+                Engine.Rect rect = ((RectTransform)piece).GetScreenRect();
+                bool overlaps = label.XMin < rect.XMax && rect.XMin < label.XMax && label.YMin < rect.YMax && rect.YMin < label.YMax;
+                bool wholeScreen = rect.Width >= 1900f;
+                Assert.False(piece.SceneObject.ActiveInHierarchy && !wholeScreen && rect.Width > 8f && overlaps, $"{side} at {label} overlaps {piece.SceneObject.Name} at {rect}.");
+            }
+        }
+    }
+
+    [Fact]
     public void A_first_person_player_shows_the_whole_body_in_the_fight_and_looks_through_its_eyes_again_after()
     {
         string folder = SaveWith(knuckleStrength: 150);
