@@ -136,7 +136,7 @@ internal static class PetWindowsBuilder
         return window;
     }
 
-    /// <summary>The details panel on the right: icon, title, rarity, the exact boost and the EQUIP / UNEQUIP button.</summary>
+    /// <summary>The details panel on the right: icon, title, rarity, the exact boost and the EQUIP / UNEQUIP button, or a hint while no pet is shown.</summary>
     private static UIPetEquipWindowPetInfo BuildInfo(Transform panel)
     {
         Image box = UIFactory.CreatePanel(panel, "Pet Info", UIPalette.PanelHeader);
@@ -166,6 +166,9 @@ internal static class PetWindowsBuilder
         info.m_EquipUnequipText = toggle.Transform.Find("Label")?.SceneObject.GetComponent<Text>();
         info.m_EquipUnequipButton = toggle;
         info.m_Content = body;
+        Text hint = UIPieces.Label(box.Transform, "Empty", UIPetEquipWindowPetInfo.EmptyHint, 32f, UIPalette.TextSoft, TextAnchor.MiddleCenter, FontStyle.Normal);
+        hint.RectTransform.Stretch(30f);
+        info.m_EmptyContent = hint.SceneObject;
         info.m_PlaceholderIcon = Resources.Load<Sprite>(PetContent.PlaceholderIconPath);
         return info;
     }

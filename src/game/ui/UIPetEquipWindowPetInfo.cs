@@ -16,6 +16,7 @@ public sealed class UIPetEquipWindowPetInfo : Behaviour
 {
     public const string EquipLabel = "EQUIP";
     public const string UnequipLabel = "UNEQUIP";
+    public const string EmptyHint = "Tap a pet to see it";
 
     public Text? m_TitleText;
     public Image? m_IconImage;
@@ -24,6 +25,8 @@ public sealed class UIPetEquipWindowPetInfo : Behaviour
     public Text? m_EquipUnequipText;
     public Button? m_EquipUnequipButton;
     public Transform? m_Content;
+    /// <summary>Shown instead of the body while no pet is set, so the panel is never a blank box.</summary>
+    public SceneObject? m_EmptyContent;
     public Sprite? m_PlaceholderIcon;
 
     private ArmwrestlingCharacter? m_Character;
@@ -44,6 +47,10 @@ public sealed class UIPetEquipWindowPetInfo : Behaviour
         if (m_Content is not null && m_Content.SceneObject.ActiveSelf != (m_Pet is not null))
         {
             m_Content.SceneObject.SetActive(m_Pet is not null);
+        }
+        if (m_EmptyContent is not null && m_EmptyContent.ActiveSelf != (m_Pet is null))
+        {
+            m_EmptyContent.SetActive(m_Pet is null);
         }
         if (m_Pet is null)
         {

@@ -97,6 +97,30 @@ public class PetTests
         Assert.Equal(2, game.Pets.EquippedCount);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_pet_window_opens_on_the_best_pet_or_on_a_hint_when_none_is_owned(bool owned)
+    {
+        (string Name, ulong Boost, bool Equipped)[] pets = owned ? new[] { ("000 Tabby Cat", 1UL, true), ("003 Honey Slime", 8UL, false) } : Array.Empty<(string, ulong, bool)>();
+        using var game = new PetGame(0, pets);
+        game.Click(SceneObject.FindFirst<UIOpenPetEquipWindowButton>()!);
+        game.Host.RunFrames(30);
+
+        UIPetEquipWindowPetInfo info = game.EquipWindow.m_Info!;
+        Assert.True(game.EquipWindow.IsOpened);
+        Assert.Equal(owned, info.m_Content!.SceneObject.ActiveInHierarchy);
+        Assert.Equal(!owned, info.m_EmptyContent!.ActiveInHierarchy);
+        if (owned)
+        {
+            Assert.Equal(("Honey Slime", "+8"), (info.m_TitleText!.Content, info.m_BoostValueText!.Content));
+        }
+        else
+        {
+            Assert.Equal(UIPetEquipWindowPetInfo.EmptyHint, info.m_EmptyContent.GetComponent<Engine.UI.Text>()!.Content);
+        }
+    }
+
     private static PunchingBag FirstBag()
     {
         PunchingBag? first = null;
