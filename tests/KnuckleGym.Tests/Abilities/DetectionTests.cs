@@ -17,7 +17,7 @@ public class DetectionTests
     }
 
     [Fact]
-    public void A_trigger_shows_the_interact_button_until_the_character_leaves_or_interacts()
+    public void A_trigger_shows_the_interact_button_until_the_character_interacts_and_again_after_while_it_stays()
     {
         using AbilityFixture test = AbilityFixture.Boot();
         var shown = new List<bool>();
@@ -35,8 +35,14 @@ public class DetectionTests
 
         test.Host.RunFrames(3);
         Assert.False(interact.IsActive);
+        Assert.Same(shop.SceneObject, interact.DetectedObject);
+        Assert.Equal(new[] { true, false, true }, shown);
+
+        shop.Transform.Position = new Vector3(10f, 1f, 0f);
+        test.Host.RunFrames(3);
         Assert.Null(interact.DetectedObject);
-        Assert.Equal(new[] { true, false }, shown);
+        Assert.False(interact.CanStartAbility());
+        Assert.Equal(new[] { true, false, true, false }, shown);
     }
 
     [Fact]

@@ -97,6 +97,30 @@ public class PetTests
         Assert.Equal(2, game.Pets.EquippedCount);
     }
 
+    [Fact]
+    public void A_player_who_closes_the_pet_shop_while_standing_at_it_sees_the_prompt_again_and_E_opens_it_again()
+    {
+        using var game = new PetGame(0);
+        HeadlessHost host = game.Host;
+        PetShop shop = game.Shop(0);
+        Interact interact = game.Player.CharacterAbilities!.GetAbility<Interact>()!;
+        Vector3 front = shop.Transform.TransformPoint(new Vector3(0f, 0f, 1.3f));
+        Assert.True(host.RunUntil(() => Steer(host, game.Player, front) && interact.DetectedObject == shop.SceneObject, WalkFrames), "The player never reached the pet shop.");
+        host.Input.ReleaseAll();
+        SceneObject prompt = SceneObject.FindFirst<UIInteractButton>(includeInactive: true)!.SceneObject;
+
+        for (int visit = 0; visit < 2; visit++)
+        {
+            host.Input.Tap("Interact");
+            host.RunFrames(3);
+            Assert.True(game.ShopWindow.IsOpened, $"E did not open the shop on visit {visit + 1}.");
+            game.Click(game.ShopWindow.m_CloseButton!);
+            host.RunFrames(10);
+            Assert.False(game.ShopWindow.IsOpened);
+            Assert.True(prompt.ActiveSelf, $"No prompt after closing the shop on visit {visit + 1}.");
+        }
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
