@@ -19,7 +19,7 @@ internal static class HouseAdCardBuilder
         Image veil = UIPieces.Veil(rect, new Color(0.01f, 0.01f, 0.04f, 0.88f));
         veil.RectTransform.Stretch();
         Image card = UIFactory.CreatePanel(rect, "Card", UIPalette.PanelSolid);
-        card.RectTransform.Place(new Vector2(0.5f), Vector2.Zero, new Vector2(1100f, 720f));
+        card.RectTransform.Place(new Vector2(0.5f), Vector2.Zero, new Vector2(1100f, 660f));
         Image banner = UIFactory.CreatePanel(card.Transform, "Banner", UIPalette.Orange);
         banner.RaycastTarget = false;
         banner.RectTransform.Set(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(0f, 110f));

@@ -68,6 +68,7 @@ public static class MonetizationContent
         Image pill = UIFactory.CreatePanel(root, "First Ad Countdown", UIPalette.Panel);
         pill.RaycastTarget = false;
         pill.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(360f, 110f));
+        pill.SceneObject.AddComponent<WorldLabelExclusion>();
         Text caption = UIPieces.Label(pill.Transform, "Caption", CountdownCaption, 34f, UIPalette.TextSoft, TextAnchor.MiddleRight);
         caption.RectTransform.Place(new Vector2(0f, 0f), new Vector2(20f, 10f), new Vector2(180f, 56f));
         Text seconds = UIPieces.Label(pill.Transform, "Seconds", string.Empty, 48f, UIPalette.Gold, TextAnchor.MiddleLeft);

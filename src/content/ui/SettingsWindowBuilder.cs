@@ -135,7 +135,9 @@ internal static class SettingsWindowBuilder
         ((RectTransform)setting.m_Slider.Transform).Place(new Vector2(1f, 0.5f), new Vector2(-140f, 0f), new Vector2(360f, 56f));
         setting.m_ValueText = ValueText(row);
         setting.m_NoteText = UIPieces.Label(row, "Note", string.Empty, 22f, UIPalette.TextSoft, TextAnchor.MiddleLeft, FontStyle.Italic);
-        setting.m_NoteText.RectTransform.Place(new Vector2(0f, 1f), new Vector2(30f, -4f), new Vector2(440f, 30f));
+        setting.m_NoteText.RectTransform.Place(new Vector2(0f, 1f), new Vector2(30f, -2f), new Vector2(440f, 28f));
+        // The name sits a little higher than in the other rows, so the note fits under it without touching it.
+        ((RectTransform)row.Find("Label")!).Inset(28f, 0f, 440f, 20f);
     }
 
     private static Text ValueText(RectTransform row)

@@ -62,9 +62,10 @@ internal static class ShopTemplates
         marker.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(200f, 48f));
         Image check = UIFactory.CreateImage(marker.Transform, "Check", SpriteFactory.IconSprite(IconShape.Check), Color.White);
         check.RaycastTarget = false;
-        check.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(28f, 0f), new Vector2(34f));
-        Text label = UIPieces.Label(marker.Transform, "Label", WearingLabel, 26f, Color.White, TextAnchor.MiddleCenter);
-        label.RectTransform.Inset(44f, 0f, 8f, 0f);
+        check.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(32f));
+        // The word fills the space right of the check; a little smaller, it keeps clear of the check.
+        Text label = UIPieces.Label(marker.Transform, "Label", WearingLabel, 24f, Color.White, TextAnchor.MiddleCenter);
+        label.RectTransform.Inset(50f, 0f, 4f, 0f);
         return marker.SceneObject;
     }
 }

@@ -13,7 +13,7 @@ namespace KnuckleGym.Content.UI;
 /// </summary>
 internal static class TutorialScreens
 {
-    public const int TutorialSortOrder = 40;
+    public const int TutorialSortOrder = 35;
     public const float LineHeight = 0.08f;
 
     private static readonly Color MarkerColor = UIPalette.Gold;
@@ -23,6 +23,11 @@ internal static class TutorialScreens
         OffScreenIndicator markers = BuildMarkers(hud);
         UITutorialCursorTarget? interact = hud.Find("Interact Button")?.SceneObject.AddComponent<UITutorialCursorTarget>();
         UITutorialCursorTarget? buy = petShop.BuyButton?.SceneObject.AddComponent<UITutorialCursorTarget>();
+        if (buy is not null)
+        {
+            // On the word BUY (left of the price) and a little lower: the status line above stays readable.
+            buy.m_Offset = new Vector2(-110f, 30f);
+        }
 
         Canvas canvas = UIFactory.CreateCanvas("Tutorial Canvas", TutorialSortOrder);
         Tutorial tutorial = canvas.SceneObject.AddComponent<Tutorial>();
@@ -67,10 +72,10 @@ internal static class TutorialScreens
         indicator.m_Image = marker.SceneObject;
     });
 
-    /// <summary>A dark pill at the top centre of the HUD, under the coins and the ad countdown: the skill icon and the goal. Windows cover it.</summary>
+    /// <summary>A dark pill at the top centre of the HUD, under the coins and the first ad's countdown: the skill icon and the goal. Windows cover it.</summary>
     private static void BuildGoalPanel(RectTransform hud, Tutorial tutorial)
     {
-        RectTransform panel = UIFactory.CreateObject("Tutorial Goal", hud).Pin(new Vector2(0.5f, 0f), new Vector2(0f, 200f), new Vector2(460f, 92f));
+        RectTransform panel = UIFactory.CreateObject("Tutorial Goal", hud).Pin(new Vector2(0.5f, 0f), new Vector2(0f, 268f), new Vector2(460f, 92f));
         panel.SceneObject.AddComponent<WorldLabelExclusion>();
         Image back = UIFactory.CreatePanel(panel, "Back", UIPalette.Panel);
         back.RaycastTarget = false;

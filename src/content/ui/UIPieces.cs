@@ -44,6 +44,8 @@ internal static class UIPieces
         {
             Text text = Label(root, "Caption", caption, diameter * 0.22f, UIPalette.Text, TextAnchor.UpperCenter);
             text.RectTransform.Set(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 0f), new Vector2(0f, 6f), new Vector2(40f, diameter * 0.3f));
+            // The caption is read like the button: world labels (a bot's name plate) keep off it too.
+            text.SceneObject.AddComponent<WorldLabelExclusion>();
         }
         return new RoundButtonParts(root, button);
     }

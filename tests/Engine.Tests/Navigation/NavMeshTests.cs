@@ -118,7 +118,11 @@ public class NavMeshTests
         using TestHost test = TestHost.Boot();
         NavMesh mesh = NavigationFixture.Build(platform: true, jumpLink: true);
         var path = new NavMeshPath();
-        mesh.CalculatePath(new Vector3(-5f, 0f, -5f), NavigationFixture.PlatformCenter, NavMeshes.AllAreas, path);
+        // Past the runtime's tier-up of the planner, so what is measured is the planner and not its compilation.
+        for (int i = 0; i < 200; i++)
+        {
+            mesh.CalculatePath(new Vector3(-5f, 0f, -5f), NavigationFixture.PlatformCenter, NavMeshes.AllAreas, path);
+        }
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 20; i++)

@@ -50,16 +50,25 @@ public class BoardTests
         Assert.True(icon.Transform.Position.Y - icon.WorldSize.Y * 0.5f > beamTop);
     }
 
-    [Fact]
-    public void A_label_that_would_sit_on_a_skill_counter_is_left_out_while_one_in_the_open_is_drawn()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_label_that_would_sit_on_a_skill_counter_or_a_button_caption_is_left_out_while_one_in_the_open_is_drawn(bool onChatCaption)
     {
         using var game = new RealGame();
         Spawn(game);
         Camera camera = Camera.Main!;
         System.Numerics.Vector2 screen = game.Host.ScreenSize;
-        UISkillValue counter = SceneObject.FindAll<UISkillValue>().First();
-        Rect counterRect = ((RectTransform)counter.Transform).GetScreenRect();
-        TextMesh covered = LabelAt(camera, screen, counterRect.Center, "Covered");
+        RectTransform hud = onChatCaption
+            ? SceneObject.FindAll<Text>().First(text => text.SceneObject.Name == "Caption" && text.Transform.Parent?.SceneObject.Name == "Open Chat").RectTransform
+            : (RectTransform)SceneObject.FindAll<UISkillValue>().First().Transform;
+        TextMesh covered = LabelAt(camera, screen, hud.GetScreenRect().Center, "Covered");
+        if (onChatCaption)
+        {
+            // A caption is small: what would sit on it is a bot's name plate, in the plate's letter size.
+            covered.Text = "Lynn";
+            covered.CharacterSize = 0.22f;
+        }
         TextMesh open = LabelAt(camera, screen, screen * 0.5f, "Open");
         var planner = new WorldLabelPlanner();
 

@@ -59,6 +59,12 @@ public class ShopAndAdsTests
     {
         using var game = new RealGame(withAds: true);
         Assert.True(game.Host.RunUntil(() => MonetizationManager.Instance?._contentTimer?.ActiveSelf == true, 900));
+        // A new player has the tutorial's goal at the top of the screen meanwhile: the countdown keeps clear of it.
+        game.Host.RunFrames(2);
+        var countdown = (RectTransform)MonetizationManager.Instance!._contentTimer!.Transform;
+        SceneObject goal = SceneObject.FindFirst<Game.UI.Tutorial>()!.m_GoalPanel!;
+        Assert.True(goal.ActiveInHierarchy, "A new player sees no tutorial goal.");
+        Assert.False(countdown.GetScreenRect().Overlaps(((RectTransform)goal.Transform).GetScreenRect()), "The ad countdown covers the tutorial's goal.");
         Assert.True(game.Host.RunUntil(() => SceneObject.FindFirst<HouseAdCard>() is not null, 900));
         HouseAdCard card = SceneObject.FindFirst<HouseAdCard>()!;
         Assert.False(MonetizationManager.Instance!._contentTimer!.ActiveSelf);
