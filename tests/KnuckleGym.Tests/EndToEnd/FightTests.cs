@@ -9,6 +9,7 @@ using Game.Fights;
 using Game.SaveSystem;
 using Game.Skills;
 using Game.UI;
+using KnuckleGym.Tests.SaveSystem;
 using AbilityFight = Controller.Character.Abilities.Fight;
 using Fight = Game.Fights.Fight;
 
@@ -62,7 +63,7 @@ public class FightTests
         Assert.Equal(3, report["fightLocations"]);
         Assert.Equal(new Dictionary<string, int> { ["started"] = 1, ["won"] = 1, ["lost"] = 0 }, report["fights"]);
         host.Shutdown();
-        Assert.Equal(reward, SavedFightPoints(game.Folder));
+        Assert.Equal(reward, SaveFiles.SkillValues(game.Folder)[nameof(FightPoints)]);
     }
 
     [Fact]
@@ -203,21 +204,5 @@ public class FightTests
         });
         File.WriteAllText(Path.Combine(folder, SaveManager.SaveFileName), JsonSerializer.Serialize(new { Data = new Dictionary<string, string> { [CharacterSkills.Key] = skills } }));
         return folder;
-    }
-
-    private static ulong SavedFightPoints(string folder)
-    {
-        using JsonDocument save = JsonDocument.Parse(File.ReadAllText(Path.Combine(folder, SaveManager.SaveFileName)));
-        string skills = save.RootElement.GetProperty("Data").GetProperty(CharacterSkills.Key).GetString()!;
-        using JsonDocument list = JsonDocument.Parse(skills);
-        foreach (JsonElement skill in list.RootElement.EnumerateArray())
-        {
-            if (skill.GetProperty("m_ModelName").GetString() == nameof(FightPoints))
-            {
-                return skill.GetProperty("Value").GetProperty("m_Value").GetUInt64();
-            }
-        }
-        Assert.Fail("The save holds no fight points.");
-        return 0;
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text.Json;
 using Controller.Character;
 using Controller.Character.Abilities;
 using Engine;
@@ -8,6 +7,7 @@ using Game.Equipments;
 using Game.Maps;
 using Game.SaveSystem;
 using Game.Skills;
+using KnuckleGym.Tests.SaveSystem;
 
 namespace KnuckleGym.Tests.EndToEnd;
 
@@ -41,7 +41,7 @@ public class TrainingTests
         ulong trained = strength.Value.Value;
         host.Shutdown();
 
-        Assert.Equal(trained, SavedKnuckleStrength(game.Folder));
+        Assert.Equal(trained, SaveFiles.SkillValues(game.Folder)[nameof(KnuckleStrength)]);
     }
 
     /// <param name="sideways">Where the stick points, in metres to the side at 20 m ahead: straight along the belt, or about 17° off it as a player's aim is.</param>
@@ -155,20 +155,4 @@ public class TrainingTests
     }
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
-
-    private static ulong SavedKnuckleStrength(string folder)
-    {
-        using JsonDocument save = JsonDocument.Parse(File.ReadAllText(Path.Combine(folder, SaveManager.SaveFileName)));
-        string skills = save.RootElement.GetProperty("Data").GetProperty(CharacterSkills.Key).GetString()!;
-        using JsonDocument list = JsonDocument.Parse(skills);
-        foreach (JsonElement skill in list.RootElement.EnumerateArray())
-        {
-            if (skill.GetProperty("m_ModelName").GetString() == nameof(KnuckleStrength))
-            {
-                return skill.GetProperty("Value").GetProperty("m_Value").GetUInt64();
-            }
-        }
-        Assert.Fail("The save holds no knuckle strength.");
-        return 0;
-    }
 }
