@@ -2,7 +2,10 @@ using Engine;
 
 namespace KnuckleGym.Bench;
 
-/// <summary>A headless host on an empty scene for micro benchmarks, with its data in a temporary folder.</summary>
+/// <summary>
+/// Headless hosts for the benchmarks, with their data in a temporary folder: on an empty scene for micro
+/// benchmarks, or on the real game's first hall.
+/// </summary>
 internal static class BenchHost
 {
     public const string EmptyScene = "Empty";
@@ -23,16 +26,17 @@ internal static class BenchHost
                 register?.Invoke(world);
             },
         };
-        var options = new HostOptions
-        {
-            Headless = true,
-            DataDirectory = Path.Combine(Path.GetTempPath(), "knucklegym-bench-" + Guid.NewGuid().ToString("N")),
-            EchoLog = false,
-            Seed = 1,
-            HeadlessFrameTime = frameTime,
-        };
-        var host = new HeadlessHost(options, game);
+        var host = new HeadlessHost(Options(frameTime), game);
         host.Boot();
+        return host;
+    }
+
+    /// <summary>Boots the real game on its first hall and runs <paramref name="frames"/> frames, so the hall is up.</summary>
+    public static HeadlessHost BootGame(int frames)
+    {
+        var host = new HeadlessHost(Options(1f / 60f), KnuckleGymGame.Definition);
+        host.Boot();
+        host.RunFrames(frames);
         return host;
     }
 
@@ -48,4 +52,13 @@ internal static class BenchHost
         {
         }
     }
+
+    private static HostOptions Options(float frameTime) => new()
+    {
+        Headless = true,
+        DataDirectory = Path.Combine(Path.GetTempPath(), "knucklegym-bench-" + Guid.NewGuid().ToString("N")),
+        EchoLog = false,
+        Seed = 1,
+        HeadlessFrameTime = frameTime,
+    };
 }

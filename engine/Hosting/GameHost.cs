@@ -243,6 +243,7 @@ public abstract class GameHost : IDisposable
             ["moves"] = RandomPlay.Moves,
             ["looks"] = RandomPlay.Looks,
             ["clicks"] = RandomPlay.Clicks,
+            ["buttonsPressed"] = RandomPlay.ButtonsPressed,
             ["drags"] = RandomPlay.Drags,
             ["scrolls"] = RandomPlay.Scrolls,
             ["linesTyped"] = RandomPlay.LinesTyped,

@@ -1,11 +1,13 @@
 using System.Numerics;
+using Engine.UI;
 
 namespace Engine.Input;
 
 /// <summary>
 /// Plays the game at random for soak runs (<c>--monkey SEED</c>): walks in changing directions, looks
 /// around, holds and lets go of the held buttons, taps the tap buttons, clicks, drags and scrolls anywhere
-/// on the screen (so the HUD and every open window get hit) and types lines, some ended with enter. The
+/// on the screen (so the HUD and every open window get hit), now and then presses a button that is on screen
+/// (so a window or an ad with a small close button gets closed too) and types lines, some ended with enter. The
 /// same seed plays the same inputs on the same frames. Counts what it did for the report; allocates nothing
 /// per frame once warm.
 /// </summary>
@@ -13,6 +15,7 @@ public sealed class RandomPlay : IInputSource
 {
     private const int TapChance = 90;
     private const int ClickChance = 45;
+    private const int ButtonChance = 120;
     private const int DragChance = 400;
     private const int ScrollChance = 300;
     private const int TypeChance = 600;
@@ -48,6 +51,7 @@ public sealed class RandomPlay : IInputSource
     public int Moves { get; private set; }
     public int Looks { get; private set; }
     public int Clicks { get; private set; }
+    public int ButtonsPressed { get; private set; }
     public int Drags { get; private set; }
     public int Scrolls { get; private set; }
     public int LinesTyped { get; private set; }
@@ -162,6 +166,11 @@ public sealed class RandomPlay : IInputSource
             _input.Click(ScreenPoint());
             Clicks++;
         }
+        else if (Chance(ButtonChance) && PickButton() is { } button)
+        {
+            _input.Click(((RectTransform)button.Transform).GetScreenRect().Center);
+            ButtonsPressed++;
+        }
         else if (Chance(DragChance))
         {
             _input.Drag(ScreenPoint(), ScreenPoint(), _random.Range(3, 40));
@@ -171,6 +180,40 @@ public sealed class RandomPlay : IInputSource
         {
             _input.Scroll(_random.Range(-3f, 3f));
             Scrolls++;
+        }
+    }
+
+    /// <summary>One of the interactable buttons showing now, each as likely (a single pass over the canvases).</summary>
+    private Button? PickButton()
+    {
+        Button? picked = null;
+        int seen = 0;
+        IReadOnlyList<Canvas> canvases = _world.GetSystem<UISystem>().Canvases;
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            if (canvases[i].IsActiveAndEnabled)
+            {
+                Visit(canvases[i].Transform, ref picked, ref seen);
+            }
+        }
+        return picked;
+    }
+
+    private void Visit(Transform node, ref Button? picked, ref int seen)
+    {
+        if (!node.SceneObject.ActiveInHierarchy)
+        {
+            return;
+        }
+        if (node is RectTransform && node.SceneObject.GetComponent<Button>() is { IsActiveAndEnabled: true, Interactable: true } button
+            && _random.Range(0, ++seen) == 0)
+        {
+            picked = button;
+        }
+        List<Transform> children = node.ChildList;
+        for (int i = 0; i < children.Count; i++)
+        {
+            Visit(children[i], ref picked, ref seen);
         }
     }
 

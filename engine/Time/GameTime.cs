@@ -20,4 +20,11 @@ public static class GameTime
         get => State.TimeScale;
         set => State.TimeScale = value;
     }
+
+    public static bool IsPaused => State.IsPaused;
+
+    /// <summary>Holds game time still for <paramref name="holder"/> until <see cref="Resume"/> (see <see cref="TimeState.Pause"/>).</summary>
+    public static void Pause(object holder) => State.Pause(holder);
+
+    public static void Resume(object holder) => State.Resume(holder);
 }

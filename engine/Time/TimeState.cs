@@ -10,6 +10,7 @@ public sealed class TimeState
     public const float DefaultFixedDeltaTime = 0.02f;
     public const int MaxFixedStepsPerFrame = 5;
 
+    private readonly List<object> _pauseHolders = new();
     private float _timeScale = 1f;
     private float _accumulator;
     private float _deltaTime;
@@ -49,10 +50,14 @@ public sealed class TimeState
 
     public bool InFixedStep => _inFixedStep;
 
-    /// <summary>Multiplier of game time; 0 stops game time, fixed steps and game-time waits (frames go on).</summary>
+    /// <summary>
+    /// Multiplier of game time; 0 stops game time, fixed steps and game-time waits (frames go on). Reads 0 while
+    /// something holds the game paused (<see cref="Pause"/>), whatever was set; what was set comes back once the
+    /// last holder lets go.
+    /// </summary>
     public float TimeScale
     {
-        get => _timeScale;
+        get => IsPaused ? 0f : _timeScale;
         set
         {
             if (value < 0f || float.IsNaN(value))
@@ -63,10 +68,30 @@ public sealed class TimeState
         }
     }
 
+    /// <summary>Whether a holder keeps the game paused.</summary>
+    public bool IsPaused => _pauseHolders.Count > 0;
+
+    /// <summary>
+    /// Holds game time still for <paramref name="holder"/> (a window, a popup) until it calls <see cref="Resume"/>.
+    /// Holders pause and resume in any order: the game runs again only when none holds it, so one window closing
+    /// never unpauses the game under another. A holder that pauses twice is counted once.
+    /// </summary>
+    public void Pause(object holder)
+    {
+        ArgumentNullException.ThrowIfNull(holder);
+        if (!_pauseHolders.Contains(holder))
+        {
+            _pauseHolders.Add(holder);
+        }
+    }
+
+    /// <summary>Lets go of <paramref name="holder"/>'s pause; a holder that holds none changes nothing.</summary>
+    public void Resume(object holder) => _pauseHolders.Remove(holder);
+
     internal void BeginFrame(float unscaledDelta)
     {
         UnscaledDeltaTime = MathF.Max(0f, unscaledDelta);
-        _deltaTime = UnscaledDeltaTime * _timeScale;
+        _deltaTime = UnscaledDeltaTime * TimeScale;
         RealTime += UnscaledDeltaTime;
         _frameTime += _deltaTime;
         InFrame = true;

@@ -187,6 +187,7 @@ public sealed class MonetizationManager : Behaviour
     protected override void OnDestroy()
     {
         _sdkListeners.Release();
+        GameTime.Resume(this);
         if (ReferenceEquals(_instance, this))
         {
             _instance = null;
@@ -305,14 +306,14 @@ public sealed class MonetizationManager : Behaviour
     {
         _isOpenedNoConnectionPopUp = true;
         _panelNoConnectionPopUp?.SetActive(true);
-        GameTime.TimeScale = 0f;
+        GameTime.Pause(this);
     }
 
     private void HideNoConnectionPopUp()
     {
         _isOpenedNoConnectionPopUp = false;
         _panelNoConnectionPopUp?.SetActive(false);
-        GameTime.TimeScale = 1f;
+        GameTime.Resume(this);
     }
 
     private static string[] MakeSecondTexts()

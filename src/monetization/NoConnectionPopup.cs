@@ -20,14 +20,14 @@ public sealed class NoConnectionPopup : Behaviour
     {
         IsOpened = true;
         SceneObject.SetActive(true);
-        GameTime.TimeScale = 0f;
+        GameTime.Pause(this);
     }
 
     public void Hide()
     {
         IsOpened = false;
         SceneObject.SetActive(false);
-        GameTime.TimeScale = 1f;
+        GameTime.Resume(this);
     }
 
     protected override void OnCreate()
@@ -55,5 +55,9 @@ public sealed class NoConnectionPopup : Behaviour
         }
     }
 
-    protected override void OnDestroy() => _subscriptions.Release();
+    protected override void OnDestroy()
+    {
+        _subscriptions.Release();
+        GameTime.Resume(this);
+    }
 }

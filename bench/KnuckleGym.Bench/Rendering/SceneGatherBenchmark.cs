@@ -22,26 +22,12 @@ public class SceneGatherBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        var options = new HostOptions
-        {
-            Headless = true,
-            DataDirectory = Path.Combine(Path.GetTempPath(), "knucklegym-bench-" + Guid.NewGuid().ToString("N")),
-            EchoLog = false,
-            Seed = 1,
-        };
-        _host = new HeadlessHost(options, KnuckleGymGame.Definition);
-        _host.Boot();
-        _host.RunFrames(10);
+        _host = BenchHost.BootGame(10);
         Gather();
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        string folder = _host.World.App.DataFolder;
-        _host.Shutdown();
-        Directory.Delete(folder, recursive: true);
-    }
+    public void Cleanup() => BenchHost.Stop(_host);
 
     [Benchmark(Description = "gather the first hall's drawables and their world boxes")]
     public int Gather()

@@ -27,16 +27,7 @@ public class HudBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        var options = new HostOptions
-        {
-            Headless = true,
-            DataDirectory = Path.Combine(Path.GetTempPath(), "knucklegym-bench-" + Guid.NewGuid().ToString("N")),
-            EchoLog = false,
-            Seed = 1,
-        };
-        _host = new HeadlessHost(options, KnuckleGymGame.Definition);
-        _host.Boot();
-        _host.RunFrames(5);
+        _host = BenchHost.BootGame(5);
         SceneObject.Destroy(SceneObject.FindFirst<FakeChat>()!.SceneObject);
         SkillWorldTexts.Add(PlayerCharacter.Local!.SceneObject);
         _skills = PlayerCharacter.Local.GetComponent<ArmwrestlingCharacter>()!.CharacterSkills!;
@@ -50,12 +41,7 @@ public class HudBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        string folder = _host.World.App.DataFolder;
-        _host.Shutdown();
-        Directory.Delete(folder, recursive: true);
-    }
+    public void Cleanup() => BenchHost.Stop(_host);
 
     [Benchmark(Description = "frame of a match with the HUD up")]
     public void Frame() => _host.RunFrame();

@@ -21,16 +21,7 @@ public class ShopBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        var options = new HostOptions
-        {
-            Headless = true,
-            DataDirectory = Path.Combine(Path.GetTempPath(), "knucklegym-bench-" + Guid.NewGuid().ToString("N")),
-            EchoLog = false,
-            Seed = 1,
-        };
-        _host = new HeadlessHost(options, KnuckleGymGame.Definition);
-        _host.Boot();
-        _host.RunFrames(5);
+        _host = BenchHost.BootGame(5);
         // No ads (the house ad would pause the game under the shop) and no chat lines arriving.
         SceneObject.Destroy(SceneObject.FindFirst<MonetizationInitializer>()!.SceneObject);
         SceneObject.Destroy(SceneObject.FindFirst<FakeChat>()!.SceneObject);
@@ -40,12 +31,7 @@ public class ShopBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        string folder = _host.World.App.DataFolder;
-        _host.Shutdown();
-        Directory.Delete(folder, recursive: true);
-    }
+    public void Cleanup() => BenchHost.Stop(_host);
 
     [Benchmark(Description = "frame with the shop open and its preview turning")]
     public void ShopFrame()

@@ -25,16 +25,7 @@ public class WorldLabelBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        var options = new HostOptions
-        {
-            Headless = true,
-            DataDirectory = Path.Combine(Path.GetTempPath(), "knucklegym-bench-" + Guid.NewGuid().ToString("N")),
-            EchoLog = false,
-            Seed = 1,
-        };
-        _host = new HeadlessHost(options, KnuckleGymGame.Definition);
-        _host.Boot();
-        _host.RunFrames(10);
+        _host = BenchHost.BootGame(10);
         _camera = Camera.Main!;
         foreach (TextMesh text in SceneObject.FindAll<TextMesh>())
         {
@@ -48,12 +39,7 @@ public class WorldLabelBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        string folder = _host.World.App.DataFolder;
-        _host.Shutdown();
-        Directory.Delete(folder, recursive: true);
-    }
+    public void Cleanup() => BenchHost.Stop(_host);
 
     [Benchmark(Description = "plan the first hall's world labels for one camera")]
     public int Plan()

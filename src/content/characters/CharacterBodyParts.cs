@@ -16,8 +16,6 @@ namespace KnuckleGym.Content.Characters;
 /// </summary>
 internal static class CharacterBodyParts
 {
-    public const string HandsRigName = "Hands IK";
-
     public static void Add(SceneObject root, Transform skinParent, bool firstPersonArms)
     {
         Animator animator = root.AddComponent<Animator>();
@@ -41,29 +39,10 @@ internal static class CharacterBodyParts
     /// <summary>A two-bone constraint per arm with its target and hint; off (weight 0) until an item asks for the hands.</summary>
     private static void HandsRig(Transform root)
     {
-        var rigObject = new SceneObject(HandsRigName);
-        rigObject.Transform.SetParent(root, false);
-        rigObject.AddComponent<Rig>().Weight = 0f;
-        HandsIKRig hands = rigObject.AddComponent<HandsIKRig>();
-        hands.m_LeftHandConstraint = Constraint(rigObject.Transform, "Left");
-        hands.m_RightHandConstraint = Constraint(rigObject.Transform, "Right");
-    }
-
-    private static TwoBoneIKConstraint Constraint(Transform rig, string side)
-    {
-        var holder = new SceneObject(side + "HandIK");
-        holder.Transform.SetParent(rig, false);
-        TwoBoneIKConstraint constraint = holder.AddComponent<TwoBoneIKConstraint>();
-        constraint.Target = Child(holder.Transform, side + "HandTarget");
-        constraint.Hint = Child(holder.Transform, side + "HandHint");
-        return constraint;
-    }
-
-    private static Transform Child(Transform parent, string name)
-    {
-        var child = new SceneObject(name);
-        child.Transform.SetParent(parent, false);
-        return child.Transform;
+        (Rig rig, TwoBoneIKConstraint left, TwoBoneIKConstraint right) = HandsRigParts.Add(root);
+        HandsIKRig hands = rig.SceneObject.AddComponent<HandsIKRig>();
+        hands.m_LeftHandConstraint = left;
+        hands.m_RightHandConstraint = right;
     }
 
     private static void FootEffects(SceneObject root)

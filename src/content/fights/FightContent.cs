@@ -6,6 +6,7 @@ using Game;
 using Game.Fights;
 using KnuckleGym.Content.Animation;
 using KnuckleGym.Content.Body;
+using KnuckleGym.Content.Characters;
 using KnuckleGym.Content.Skins;
 using BodyScaler = BodyScale.BodyScaler;
 
@@ -19,7 +20,6 @@ namespace KnuckleGym.Content.Fights;
 public static class FightContent
 {
     public const string FightCharacterPath = "Characters/Fight";
-    public const string HandsRigName = "Hands IK";
 
     public static void Register(World world)
     {
@@ -49,29 +49,6 @@ public static class FightContent
         root.AddComponent<RigBuilder>();
         FightNpc npc = root.AddComponent<FightNpc>();
 
-        var rigObject = new SceneObject(HandsRigName);
-        rigObject.Transform.SetParent(root.Transform, false);
-        Rig rig = rigObject.AddComponent<Rig>();
-        rig.Weight = 0f;
-        npc.m_HandsRig = rig;
-        npc.m_RightHandConstraint = Constraint(rigObject.Transform, "Right");
-        npc.m_LeftHandConstraint = Constraint(rigObject.Transform, "Left");
-    }
-
-    private static TwoBoneIKConstraint Constraint(Transform rig, string side)
-    {
-        var holder = new SceneObject(side + "HandIK");
-        holder.Transform.SetParent(rig, false);
-        TwoBoneIKConstraint constraint = holder.AddComponent<TwoBoneIKConstraint>();
-        constraint.Target = Child(holder.Transform, side + "HandTarget");
-        constraint.Hint = Child(holder.Transform, side + "HandHint");
-        return constraint;
-    }
-
-    private static Transform Child(Transform parent, string name)
-    {
-        var child = new SceneObject(name);
-        child.Transform.SetParent(parent, false);
-        return child.Transform;
+        (npc.m_HandsRig, npc.m_LeftHandConstraint, npc.m_RightHandConstraint) = HandsRigParts.Add(root.Transform);
     }
 }

@@ -7,7 +7,9 @@ namespace Controller.UI;
 /// <summary>
 /// Base of the HUD monitors that follow the local character. On creation it listens for
 /// "OnLocalCharacterSpawned" and hands each spawned character to <see cref="OnAttachCharacter"/>; on
-/// destruction it stops listening. It has no frame hooks of its own.
+/// destruction it stops listening. Monitors put what they listen to on the character into
+/// <see cref="CharacterSubscriptions"/>, released when another character is attached and on destruction. It has
+/// no frame hooks of its own.
 /// </summary>
 public abstract class CharacterMonitor : Behaviour
 {
@@ -15,14 +17,25 @@ public abstract class CharacterMonitor : Behaviour
 
     private readonly SubscriptionBag _subscriptions = new();
 
+    /// <summary>The subscriptions on the attached character.</summary>
+    protected SubscriptionBag CharacterSubscriptions { get; } = new();
+
     protected override void OnCreate()
     {
         _subscriptions.On<BaseCharacter>(CharacterEvents.OnLocalCharacterSpawned, OnAttachCharacter);
     }
 
-    protected override void OnDestroy() =>
+    protected override void OnDestroy()
+    {
+        CharacterSubscriptions.Release();
         _subscriptions.Release();
+    }
 
-    /// <summary>Remembers the character; monitors move their subscriptions over to it first.</summary>
-    protected virtual void OnAttachCharacter(BaseCharacter? character) => m_Character = character;
+    /// <summary>Drops the subscriptions on the character before and remembers the new one; monitors subscribe to it after.</summary>
+    protected virtual void OnAttachCharacter(BaseCharacter? character)
+    {
+        // The character attached before may be gone already: its object still names the subscription.
+        CharacterSubscriptions.Release();
+        m_Character = character;
+    }
 }

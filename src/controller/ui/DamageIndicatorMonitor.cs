@@ -29,7 +29,6 @@ public sealed class DamageIndicatorMonitor : CharacterMonitor
     private Engine.Rendering.Camera? m_Camera;
     private Transform? m_CharacterTransform;
     private readonly List<DamageIndicator> m_ActiveIndicators = new();
-    private readonly SubscriptionBag _characterSubscriptions = new();
 
     public IReadOnlyList<DamageIndicator> ActiveIndicators => m_ActiveIndicators;
 
@@ -42,15 +41,8 @@ public sealed class DamageIndicatorMonitor : CharacterMonitor
         }
     }
 
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        _characterSubscriptions.Release();
-    }
-
     protected override void OnAttachCharacter(BaseCharacter? character)
     {
-        _characterSubscriptions.Release();
         m_Camera = null;
         base.OnAttachCharacter(character);
         if (!character.IsAlive())
@@ -64,8 +56,8 @@ public sealed class DamageIndicatorMonitor : CharacterMonitor
             return;
         }
         m_CharacterTransform = character.Transform;
-        _characterSubscriptions.On<DamageData>(character.SceneObject, CharacterEvents.OnCharacterDamage, OnDamage);
-        _characterSubscriptions.On(character.SceneObject, CharacterEvents.OnCharacterRevive, OnRevive);
+        CharacterSubscriptions.On<DamageData>(character.SceneObject, CharacterEvents.OnCharacterDamage, OnDamage);
+        CharacterSubscriptions.On(character.SceneObject, CharacterEvents.OnCharacterRevive, OnRevive);
     }
 
     private void OnDamage(DamageData damage)

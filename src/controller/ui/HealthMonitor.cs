@@ -19,7 +19,6 @@ public sealed class HealthMonitor : CharacterMonitor
     public bool m_ShowAsPercents;
     public SceneObject? m_Panel;
 
-    private readonly SubscriptionBag _characterSubscriptions = new();
 
     /// <summary>The text for <paramref name="current"/> of <paramref name="max"/>: the value, or its share in percent with ties to even.</summary>
     public static string Format(int current, int max, bool asPercents)
@@ -42,21 +41,14 @@ public sealed class HealthMonitor : CharacterMonitor
         }
     }
 
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        _characterSubscriptions.Release();
-    }
-
     protected override void OnAttachCharacter(BaseCharacter? character)
     {
-        _characterSubscriptions.Release();
         base.OnAttachCharacter(character);
         if (character.IsAlive())
         {
-            _characterSubscriptions.On<DamageData>(character.SceneObject, CharacterEvents.OnCharacterDamage, OnDamage);
-            _characterSubscriptions.On<int, SceneObject, object>(character.SceneObject, CharacterEvents.OnCharacterHeal, OnHeal);
-            _characterSubscriptions.On(character.SceneObject, CharacterEvents.OnCharacterRevive, Refresh);
+            CharacterSubscriptions.On<DamageData>(character.SceneObject, CharacterEvents.OnCharacterDamage, OnDamage);
+            CharacterSubscriptions.On<int, SceneObject, object>(character.SceneObject, CharacterEvents.OnCharacterHeal, OnHeal);
+            CharacterSubscriptions.On(character.SceneObject, CharacterEvents.OnCharacterRevive, Refresh);
         }
         Refresh();
     }

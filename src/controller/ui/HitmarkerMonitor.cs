@@ -27,7 +27,6 @@ public sealed class HitmarkerMonitor : CharacterMonitor
 
     private Routine? m_Animation;
     private Image?[]? _markers;
-    private readonly SubscriptionBag _characterSubscriptions = new();
 
     /// <summary>The colour of the marks last shown.</summary>
     public Color ShownColor { get; private set; }
@@ -44,20 +43,13 @@ public sealed class HitmarkerMonitor : CharacterMonitor
         }
     }
 
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        _characterSubscriptions.Release();
-    }
-
     protected override void OnAttachCharacter(BaseCharacter? character)
     {
         ShowMarkers(false);
-        _characterSubscriptions.Release();
         base.OnAttachCharacter(character);
         if (character.IsAlive())
         {
-            _characterSubscriptions.On<DamageData>(character.SceneObject, CharacterEvents.OnCharacterOriginateDamage, OnOriginateDamage);
+            CharacterSubscriptions.On<DamageData>(character.SceneObject, CharacterEvents.OnCharacterOriginateDamage, OnOriginateDamage);
         }
     }
 

@@ -23,7 +23,6 @@ public sealed class ItemSlotMonitor : CharacterMonitor
     private Item? m_SelectedItem;
     private Button? m_Button;
     private readonly SubscriptionBag _subscriptions = new();
-    private readonly SubscriptionBag _characterSubscriptions = new();
 
     public Item? SelectedItem => m_SelectedItem;
 
@@ -42,19 +41,17 @@ public sealed class ItemSlotMonitor : CharacterMonitor
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        _characterSubscriptions.Release();
         _subscriptions.Release();
     }
 
     protected override void OnAttachCharacter(BaseCharacter? character)
     {
-        _characterSubscriptions.Release();
         base.OnAttachCharacter(character);
         m_SelectedItem = null;
         if (character.IsAlive())
         {
-            _characterSubscriptions.On<ActionItem>(character.SceneObject, ItemEvents.OnActionItemRefresh, Refresh);
-            _characterSubscriptions.On<Item, ActionItem, int, bool>(character.SceneObject, CharacterEvents.OnCharacterEquipedUnequipedItem, OnEquipedUnequipedItem);
+            CharacterSubscriptions.On<ActionItem>(character.SceneObject, ItemEvents.OnActionItemRefresh, Refresh);
+            CharacterSubscriptions.On<Item, ActionItem, int, bool>(character.SceneObject, CharacterEvents.OnCharacterEquipedUnequipedItem, OnEquipedUnequipedItem);
         }
         Refresh(null);
     }

@@ -14,7 +14,7 @@ public sealed class PunchingBagData : GymEquipmentData
     public string SkinFolder => string.Format(CultureInfo.InvariantCulture, SkinFolderFormat, ContentRoomIndex);
 
     /// <summary>
-    /// The skin template at <see cref="GymEquipmentData.LocalIndex"/> among the templates of <see cref="SkinFolder"/>
+    /// The skin template at <see cref="RoomRecord.LocalIndex"/> among the templates of <see cref="SkinFolder"/>
     /// whose root is a <see cref="PunchingBagSkin"/>, or none when the folder holds fewer. Looked up on every access.
     /// </summary>
     public Template? SkinTemplate

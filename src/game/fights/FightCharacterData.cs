@@ -11,7 +11,7 @@ namespace Game.Fights;
 /// skin at its location's list position among the skins of "Fight Characters/{template}".
 /// </summary>
 [Serializable]
-public sealed class FightCharacterData : IRoomGeneratable
+public sealed class FightCharacterData : RoomRecord
 {
     public const string SkinFolderFormat = "Fight Characters/{0}";
 
@@ -23,17 +23,11 @@ public sealed class FightCharacterData : IRoomGeneratable
         set => m_FightPoints = value;
     }
 
-    public uint LocalIndex { get; private set; }
-
-    public uint ContentRoomIndex { get; private set; }
-
-    public uint RoomIndex { get; private set; }
-
     /// <summary>The folder of this room template's opponent skins.</summary>
     public string SkinFolder => string.Format(CultureInfo.InvariantCulture, SkinFolderFormat, ContentRoomIndex);
 
     /// <summary>
-    /// The skin at <see cref="LocalIndex"/> in <see cref="SkinFolder"/>. A folder with fewer skins gives its last
+    /// The skin at <see cref="RoomRecord.LocalIndex"/> in <see cref="SkinFolder"/>. A folder with fewer skins gives its last
     /// one (and logs it), so a location never stands empty; none only when the folder holds no skin at all.
     /// </summary>
     public SkinData? Skin
@@ -55,11 +49,8 @@ public sealed class FightCharacterData : IRoomGeneratable
         }
     }
 
-    public void SetGenerateData(uint localIndex, uint contentRoomIndex, uint roomIndex, ulong multiplier)
+    protected override void Scale(ulong multiplier)
     {
-        LocalIndex = localIndex;
-        ContentRoomIndex = contentRoomIndex;
-        RoomIndex = roomIndex;
-        m_FightPoints.SetGenerateData(localIndex, contentRoomIndex, roomIndex, multiplier);
+        m_FightPoints.SetGenerateData(LocalIndex, ContentRoomIndex, RoomIndex, multiplier);
     }
 }

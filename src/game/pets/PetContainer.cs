@@ -7,19 +7,13 @@ namespace Game.Pets;
 
 /// <summary>A lottery box: the entries it can give and, by its position, its model under "Containers/{room template}".</summary>
 [Serializable]
-public sealed class PetContainer : IRoomGeneratable
+public sealed class PetContainer : RoomRecord
 {
     public const string ContainerFolderFormat = "Containers/{0}";
 
     public PetContainerItem[] m_Pets = Array.Empty<PetContainerItem>();
 
     public PetContainerItem[] Pets => m_Pets;
-
-    public uint LocalIndex { get; private set; }
-
-    public uint ContentRoomIndex { get; private set; }
-
-    public uint RoomIndex { get; private set; }
 
     public string ContainerFolder => string.Format(CultureInfo.InvariantCulture, ContainerFolderFormat, ContentRoomIndex);
 
@@ -33,11 +27,8 @@ public sealed class PetContainer : IRoomGeneratable
         }
     }
 
-    public void SetGenerateData(uint localIndex, uint contentRoomIndex, uint roomIndex, ulong multiplier)
+    protected override void Scale(ulong multiplier)
     {
-        LocalIndex = localIndex;
-        ContentRoomIndex = contentRoomIndex;
-        RoomIndex = roomIndex;
         for (int k = 0; k < m_Pets.Length; k++)
         {
             m_Pets[k].SetGenerateData((uint)k, ContentRoomIndex, RoomIndex, multiplier);

@@ -11,19 +11,13 @@ namespace Game.Pets;
 /// entry's position among the pets of "Pets/{room template}/{container}". Its chance is the pet's rarity weight.
 /// </summary>
 [Serializable]
-public sealed class PetContainerItem : IProbabilityItem, IRoomGeneratable
+public sealed class PetContainerItem : RoomRecord, IProbabilityItem
 {
     public const string PetFolderFormat = "Pets/{0}/{1}";
 
     public SkillBooster m_Booster = new();
 
     public SkillBooster Booster => m_Booster;
-
-    public uint LocalIndex { get; private set; }
-
-    public uint ContentRoomIndex { get; private set; }
-
-    public uint RoomIndex { get; private set; }
 
     public uint ContainerIndex { get; private set; }
 
@@ -42,12 +36,9 @@ public sealed class PetContainerItem : IProbabilityItem, IRoomGeneratable
     /// <summary>The weight of the pet's rarity; 0 when the entry finds no pet, so it is never drawn.</summary>
     public float Probability => Pet?.Rarity?.Probability ?? 0f;
 
-    public void SetGenerateData(uint localIndex, uint contentRoomIndex, uint roomIndex, ulong multiplier)
+    protected override void Scale(ulong multiplier)
     {
-        LocalIndex = localIndex;
-        ContentRoomIndex = contentRoomIndex;
-        RoomIndex = roomIndex;
-        m_Booster.SetGenerateData(localIndex, contentRoomIndex, roomIndex, multiplier);
+        m_Booster.SetGenerateData(LocalIndex, ContentRoomIndex, RoomIndex, multiplier);
     }
 
     public void SetContainerIndex(uint index) => ContainerIndex = index;

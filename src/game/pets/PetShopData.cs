@@ -8,7 +8,7 @@ namespace Game.Pets;
 /// list picks the container's model and pet folder; the price and every entry's boost scale with the room.
 /// </summary>
 [Serializable]
-public sealed class PetShopData : IRoomGeneratable
+public sealed class PetShopData : RoomRecord
 {
     public PetContainer m_PetContainer = new();
     public SkillValueType m_Price = 100;
@@ -17,18 +17,9 @@ public sealed class PetShopData : IRoomGeneratable
 
     public SkillValueType Price => m_Price;
 
-    public uint LocalIndex { get; private set; }
-
-    public uint ContentRoomIndex { get; private set; }
-
-    public uint RoomIndex { get; private set; }
-
-    public void SetGenerateData(uint localIndex, uint contentRoomIndex, uint roomIndex, ulong multiplier)
+    protected override void Scale(ulong multiplier)
     {
-        LocalIndex = localIndex;
-        ContentRoomIndex = contentRoomIndex;
-        RoomIndex = roomIndex;
-        m_Price.SetGenerateData(localIndex, contentRoomIndex, roomIndex, multiplier);
+        m_Price.SetGenerateData(LocalIndex, ContentRoomIndex, RoomIndex, multiplier);
         m_PetContainer.SetGenerateData(LocalIndex, ContentRoomIndex, RoomIndex, multiplier);
     }
 }

@@ -12,8 +12,11 @@ namespace Game.SaveSystem;
 /// the file is never written, so quitting at any moment keeps what the file held. A payload that cannot be
 /// read is kept aside with the whole file (time-stamped copies, see <see cref="AsideCopies"/>) before
 /// anything writes over it, and the rest of the document loads. Writes are atomic (a temporary file renamed
-/// over the old one); a save builds the document text first and writes it in one step. It saves when the
-/// application quits.
+/// over the old one); a save builds the document text first and writes it in one step. The periodic save
+/// (<see cref="SaveIfNeeded"/>) builds the document on the game thread and leaves the writing to a
+/// background writer (<see cref="SaveWriter"/>, in order, the last request winning); an explicit
+/// <see cref="Save"/>, as the quit save, waits for that writer first and then writes at once, so it is
+/// complete when it returns. It saves when the application quits.
 /// </summary>
 public sealed class SaveManager : Singleton<SaveManager>
 {
@@ -47,6 +50,11 @@ public sealed class SaveManager : Singleton<SaveManager>
     // The file holds something unreadable that could not be kept aside yet: it is not written over until it is.
     private bool m_CopyPending;
     private bool m_WriteFailing;
+
+    private readonly SaveWriter m_Writer = new();
+
+    // Counts the changes made to the kept document outside a write, so an older background write does not replace a newer document.
+    private int m_DocumentEdits;
 
     /// <summary>After every successful write.</summary>
     public event Action? OnSaved;
@@ -105,6 +113,7 @@ public sealed class SaveManager : Singleton<SaveManager>
         {
             m_Document.Data[target.SaveKey] = SafeSave(target, m_Document.Data.GetValueOrDefault(target.SaveKey));
             m_DocumentChanged = true;
+            m_DocumentEdits++;
         }
         m_Targets.RemoveAt(index);
         m_LoadedTargets.Remove(target);
@@ -130,12 +139,61 @@ public sealed class SaveManager : Singleton<SaveManager>
     /// <summary>Writes the loaded targets' payloads into the kept document (the first target of a key wins); nothing before the first load.</summary>
     public void Save()
     {
+        WaitForWrites();
         if (m_Document is null)
         {
             return;
         }
         SaveData document = BuildDocument(m_Document);
         WriteDocument(document, JsonSerializer.Serialize(document, DocumentOptions));
+    }
+
+    /// <summary>The periodic save: the document is built now and written by the background writer.</summary>
+    private void SaveInBackground()
+    {
+        TakeWriterResults();
+        if (m_Document is null)
+        {
+            return;
+        }
+        m_LastAttemptTime = GameTime.Time;
+        if (m_CopyPending && !KeepFileAside())
+        {
+            return;
+        }
+        SaveData document = BuildDocument(m_Document);
+        m_Writer.Write(SavePath, JsonSerializer.Serialize(document, DocumentOptions), document, m_DocumentEdits);
+    }
+
+    protected override void OnUpdate() => TakeWriterResults();
+
+    /// <summary>Waits until the background writer has written what it was asked to, and applies the outcomes (<see cref="OnSaved"/>, a failure's banner).</summary>
+    public void WaitForWrites()
+    {
+        m_Writer.WaitIdle();
+        TakeWriterResults();
+    }
+
+    /// <summary>Applies what the background writer finished, on the game thread.</summary>
+    private void TakeWriterResults()
+    {
+        while (m_Writer.TryTakeResult(out SaveWriter.Result result))
+        {
+            if (!result.Written)
+            {
+                Failed(result.Path, result.Problem);
+            }
+            else if (result.Edits == m_DocumentEdits)
+            {
+                Written(result.Path, result.Document);
+            }
+            else
+            {
+                // The kept document changed after this one was built: keep the newer, still to be written.
+                Written(result.Path, m_Document!);
+                m_DocumentChanged = true;
+            }
+        }
     }
 
     private SaveData BuildDocument(SaveData kept)
@@ -183,17 +241,27 @@ public sealed class SaveManager : Singleton<SaveManager>
         string path = SavePath;
         if (TryWrite(path, text, out string problem))
         {
-            m_Document = document;
-            m_DocumentChanged = false;
-            m_LastSaveTime = GameTime.Time;
-            if (m_WriteFailing)
-            {
-                m_WriteFailing = false;
-                Log.Info($"The save file \"{path}\" was written again.");
-            }
-            OnSaved?.Invoke();
+            Written(path, document);
             return;
         }
+        Failed(path, problem);
+    }
+
+    private void Written(string path, SaveData document)
+    {
+        m_Document = document;
+        m_DocumentChanged = false;
+        m_LastSaveTime = GameTime.Time;
+        if (m_WriteFailing)
+        {
+            m_WriteFailing = false;
+            Log.Info($"The save file \"{path}\" was written again.");
+        }
+        OnSaved?.Invoke();
+    }
+
+    private void Failed(string path, string problem)
+    {
         if (!m_WriteFailing)
         {
             m_WriteFailing = true;
@@ -211,7 +279,7 @@ public sealed class SaveManager : Singleton<SaveManager>
     {
         if (GameTime.Time > m_LastAttemptTime + SaveRate)
         {
-            Save();
+            SaveInBackground();
         }
     }
 
@@ -341,7 +409,8 @@ public sealed class SaveManager : Singleton<SaveManager>
         return false;
     }
 
-    private static bool TryWrite(string path, string text, out string problem)
+    /// <summary>Writes atomically; false with the problem when the file system refuses. Safe on any thread.</summary>
+    internal static bool TryWrite(string path, string text, out string problem)
     {
         problem = string.Empty;
         try

@@ -22,7 +22,6 @@ public sealed class UIInteractButton : CharacterMonitor
     private readonly ButtonTap _tap = new(InputNames.Interact);
     private Button? _button;
     private readonly SubscriptionBag _subscriptions = new();
-    private readonly SubscriptionBag _characterSubscriptions = new();
 
     protected override void OnCreate()
     {
@@ -50,18 +49,15 @@ public sealed class UIInteractButton : CharacterMonitor
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        _characterSubscriptions.Release();
         _subscriptions.Release();
     }
 
     protected override void OnAttachCharacter(BaseCharacter? character)
     {
-        // The character attached before may be gone already: its object still names the subscription.
-        _characterSubscriptions.Release();
         base.OnAttachCharacter(character);
         if (character.IsAlive())
         {
-            _characterSubscriptions.On<bool>(character.SceneObject, Events.OnCharacterCanInteract, OnCharacterCanInteract);
+            CharacterSubscriptions.On<bool>(character.SceneObject, Events.OnCharacterCanInteract, OnCharacterCanInteract);
         }
     }
 

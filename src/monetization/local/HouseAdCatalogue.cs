@@ -30,7 +30,7 @@ public static class HouseAdCatalogue
         if (skin is not null)
         {
             string price = skin.Price.ToString(CultureInfo.InvariantCulture);
-            return new HouseAdContent(SkinHeading, $"Wear \"{skin.Name}\" for {price} coins. Open the shop from the HUD.", skin.Icon, "skin-" + skin.Name);
+            return new HouseAdContent(SkinHeading, $"Wear this look for {price} coins. Open the shop from the HUD.", skin.Icon, "skin-" + skin.Name);
         }
         int tip = Rand.Range(0, Tips.Length);
         return new HouseAdContent(TipHeading, Tips[tip], SpriteFactory.IconSprite(IconShape.Lightning), "tip-" + tip.ToString(CultureInfo.InvariantCulture));

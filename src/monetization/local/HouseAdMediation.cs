@@ -30,7 +30,6 @@ public sealed class HouseAdMediation : Behaviour, IAdMediationSdk
     private readonly AdSlot _rewarded = new(RewardedFormat);
     private HouseAdCard? _card;
     private double _lastInterstitialShown = double.NegativeInfinity;
-    private float _timeScaleBefore = 1f;
     private bool _cursorLockedBefore;
     private bool _initializing;
 
@@ -187,15 +186,14 @@ public sealed class HouseAdMediation : Behaviour, IAdMediationSdk
     /// <summary>The game stands still and the cursor is free while the ad is up.</summary>
     private void Pause()
     {
-        _timeScaleBefore = GameTime.TimeScale;
         _cursorLockedBefore = Cursor.Locked;
-        GameTime.TimeScale = 0f;
+        GameTime.Pause(this);
         Cursor.Locked = false;
     }
 
     private void Resume()
     {
-        GameTime.TimeScale = _timeScaleBefore;
+        GameTime.Resume(this);
         Cursor.Locked = _cursorLockedBefore;
     }
 

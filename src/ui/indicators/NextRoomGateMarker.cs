@@ -23,7 +23,6 @@ public sealed class NextRoomGateMarker : CharacterMonitor
 
     private Transform? m_MarkedGate;
     private readonly SubscriptionBag _subscriptions = new();
-    private readonly SubscriptionBag _characterSubscriptions = new();
 
     public Transform? MarkedGate => m_MarkedGate;
 
@@ -41,17 +40,15 @@ public sealed class NextRoomGateMarker : CharacterMonitor
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        _characterSubscriptions.Release();
         _subscriptions.Release();
     }
 
     protected override void OnAttachCharacter(BaseCharacter? character)
     {
-        _characterSubscriptions.Release();
         base.OnAttachCharacter(character);
         if (character?.GetComponent<CharacterSkills>() is { } skills)
         {
-            _characterSubscriptions.Hook<Action<Skill, SkillValueType, SkillValueOperation>>(h => skills.OnSkillValueChanged += h, h => skills.OnSkillValueChanged -= h, OnSkillValueChanged);
+            CharacterSubscriptions.Hook<Action<Skill, SkillValueType, SkillValueOperation>>(h => skills.OnSkillValueChanged += h, h => skills.OnSkillValueChanged -= h, OnSkillValueChanged);
         }
         Refresh();
     }

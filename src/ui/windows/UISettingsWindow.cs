@@ -40,7 +40,6 @@ public sealed class UISettingsWindow : UIBaseWindow
 
     private readonly SubscriptionBag _subscriptions = new();
     private bool _paused;
-    private float _timeScaleBefore = 1f;
     private bool _cursorLockedBefore;
 
     public override void Show(bool silent)
@@ -50,9 +49,8 @@ public sealed class UISettingsWindow : UIBaseWindow
         if (!_paused)
         {
             _paused = true;
-            _timeScaleBefore = GameTime.TimeScale;
             _cursorLockedBefore = Cursor.Locked;
-            GameTime.TimeScale = 0f;
+            GameTime.Pause(this);
             Cursor.Locked = false;
         }
     }
@@ -197,7 +195,7 @@ public sealed class UISettingsWindow : UIBaseWindow
             return;
         }
         _paused = false;
-        GameTime.TimeScale = _timeScaleBefore;
+        GameTime.Resume(this);
         Cursor.Locked = _cursorLockedBefore;
     }
 }

@@ -33,6 +33,43 @@ public class TimeTests
         Assert.Equal(0.5, GameTime.RealTime - realBefore, 3);
     }
 
+    /// <summary>
+    /// Two windows that pause and resume in any order (settings opened, an ad over it, settings closed, the ad
+    /// closed): the game stays still until both have let go, then runs at the scale that was set.
+    /// </summary>
+    [Theory]
+    [InlineData("+settings +ad -settings -ad")]
+    [InlineData("+settings +ad -ad -settings")]
+    [InlineData("+ad +ad +settings -settings -ad")]
+    [InlineData("-settings +ad -settings -ad")]
+    public void Pauses_held_by_several_windows_end_only_when_the_last_lets_go(string script)
+    {
+        string[] steps = script.Split(' ');
+        using TestHost test = TestHost.Boot();
+        var holders = new Dictionary<string, object> { ["settings"] = new(), ["ad"] = new() };
+        var held = new HashSet<string>();
+        GameTime.TimeScale = 0.5f;
+        foreach (string step in steps)
+        {
+            string name = step[1..];
+            if (step[0] == '+')
+            {
+                GameTime.Pause(holders[name]);
+                held.Add(name);
+            }
+            else
+            {
+                GameTime.Resume(holders[name]);
+                held.Remove(name);
+            }
+            float before = GameTime.Time;
+            test.RunFrames(3);
+            Assert.Equal(held.Count > 0, GameTime.IsPaused);
+            Assert.Equal(held.Count > 0 ? 0f : 0.5f, GameTime.TimeScale);
+            Assert.Equal(held.Count == 0, GameTime.Time > before);
+        }
+    }
+
     [Fact]
     public void Inside_a_fixed_step_delta_time_is_the_step_length()
     {

@@ -119,7 +119,7 @@ public class BotPlayersTests
         player.GetComponent<CharacterSkills>()!.AddSkillValue<KnuckleStrength>(bag.NeededSkillValue);
         UsePunchingBag punching = player.CharacterAbilities!.GetAbility<UsePunchingBag>()!;
 
-        Assert.True(host.RunUntil(() => TrainingTests.SteerTowards(host, player, bag.Transform.Position) && punching.IsActive, 900), "The player never reached the bag.");
+        Assert.True(host.RunUntil(() => Steering.Towards(host, player, bag.Transform.Position) && punching.IsActive, 900), "The player never reached the bag.");
         host.Input.ReleaseAll();
         Assert.True(host.RunUntil(() => !botPunching.IsActive, 120), "The bot kept training beside the player.");
         host.RunFrames(120);

@@ -9,6 +9,7 @@ using Game.Fights;
 using Game.SaveSystem;
 using Game.Skills;
 using Game.UI;
+using KnuckleGym.Tests.SaveSystem;
 using AbilityFight = Controller.Character.Abilities.Fight;
 using Fight = Game.Fights.Fight;
 
@@ -62,7 +63,7 @@ public class FightTests
         Assert.Equal(3, report["fightLocations"]);
         Assert.Equal(new Dictionary<string, int> { ["started"] = 1, ["won"] = 1, ["lost"] = 0 }, report["fights"]);
         host.Shutdown();
-        Assert.Equal(reward, SavedFightPoints(game.Folder));
+        Assert.Equal(reward, SaveFiles.SkillValues(game.Folder)[nameof(FightPoints)]);
     }
 
     [Fact]
@@ -215,11 +216,11 @@ public class FightTests
     private static void TrainToFirstOpponent(HeadlessHost host)
     {
         PlayerCharacter player = PlayerCharacter.Local!;
-        Game.Equipments.PunchingBag bag = SceneObject.FindAll<Game.Equipments.PunchingBag>().Single(b => b.Data!.LocalIndex == 0);
+        Game.Equipments.PunchingBag bag = Steering.FirstBag();
         ulong power = SceneObject.FindAll<FightLocation>().Single(location => location.Data!.LocalIndex == 0).OpponentPower.Value;
         var punching = player.CharacterAbilities!.GetAbility<Controller.Character.Abilities.UsePunchingBag>()!;
         Skill strength = player.GetComponent<CharacterSkills>()!.GetSkill<KnuckleStrength>()!;
-        Assert.True(host.RunUntil(() => SteerTowards(host, player, bag.Transform.Position) && punching.IsActive, WalkFrames), "The player never reached the first bag.");
+        Assert.True(host.RunUntil(() => Steering.Towards(host, player, bag.Transform.Position) && punching.IsActive, WalkFrames), "The player never reached the first bag.");
         host.Input.ReleaseAll();
         Assert.True(host.RunUntil(() => strength.Value.Value >= power, 60 * 150), $"Training stopped at {strength.Value.Value} of {power}.");
     }
@@ -231,7 +232,7 @@ public class FightTests
         FightLocation table = SceneObject.FindAll<FightLocation>().Single(location => location.Data!.LocalIndex == 0);
         AbilityFight fight = player.CharacterAbilities!.GetAbility<AbilityFight>()!;
         Vector3 spot = table.PlayerPoint!.Position + table.PlayerPoint.Forward * -0.6f;
-        bool prompted = host.RunUntil(() => SteerTowards(host, player, spot) && fight.DetectedObject is not null, WalkFrames);
+        bool prompted = host.RunUntil(() => Steering.Towards(host, player, spot) && fight.DetectedObject is not null, WalkFrames);
         Assert.True(prompted, $"The player stopped at {player.Transform.Position} on the way to the table at {table.Transform.Position}.");
         host.Input.ReleaseAll();
         host.RunFrames(3);
@@ -258,32 +259,5 @@ public class FightTests
         });
         File.WriteAllText(Path.Combine(folder, SaveManager.SaveFileName), JsonSerializer.Serialize(new { Data = new Dictionary<string, string> { [CharacterSkills.Key] = skills } }));
         return folder;
-    }
-
-    /// <summary>Points the stick at <paramref name="target"/> in the camera's frame, as a player would; always true.</summary>
-    private static bool SteerTowards(HeadlessHost host, PlayerCharacter player, Vector3 target)
-    {
-        Transform frame = player.CharacterLocomotion!.LookSource?.SceneObject.Transform ?? player.Transform;
-        Vector3 local = Vector3.Transform(target - player.Transform.Position, Quaternion.Inverse(frame.Rotation));
-        var stick = Vector2.Normalize(new Vector2(local.X, local.Z));
-        host.Input.SetAxis("Horizontal", stick.X);
-        host.Input.SetAxis("Vertical", stick.Y);
-        return true;
-    }
-
-    private static ulong SavedFightPoints(string folder)
-    {
-        using JsonDocument save = JsonDocument.Parse(File.ReadAllText(Path.Combine(folder, SaveManager.SaveFileName)));
-        string skills = save.RootElement.GetProperty("Data").GetProperty(CharacterSkills.Key).GetString()!;
-        using JsonDocument list = JsonDocument.Parse(skills);
-        foreach (JsonElement skill in list.RootElement.EnumerateArray())
-        {
-            if (skill.GetProperty("m_ModelName").GetString() == nameof(FightPoints))
-            {
-                return skill.GetProperty("Value").GetProperty("m_Value").GetUInt64();
-            }
-        }
-        Assert.Fail("The save holds no fight points.");
-        return 0;
     }
 }

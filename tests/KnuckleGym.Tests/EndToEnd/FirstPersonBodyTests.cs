@@ -54,9 +54,9 @@ public class FirstPersonBodyTests
         PlayerCharacter player = PlayerCharacter.Local!;
         host.Input.Tap(InputNames.CameraSwitch);
         host.RunFrames(5);
-        Game.Equipments.PunchingBag bag = TrainingTests.FirstBag();
+        Game.Equipments.PunchingBag bag = Steering.FirstBag();
         var punching = player.CharacterAbilities!.GetAbility<Controller.Character.Abilities.UsePunchingBag>()!;
-        Assert.True(host.RunUntil(() => TrainingTests.SteerTowards(host, player, bag.Transform.Position) && punching.IsActive, 900), "The player never reached the bag.");
+        Assert.True(host.RunUntil(() => Steering.Towards(host, player, bag.Transform.Position) && punching.IsActive, 900), "The player never reached the bag.");
         host.Input.ReleaseAll();
         // Look 40° aside while the punches go on.
         host.Input.SetAxis(InputNames.MouseX, 2f);

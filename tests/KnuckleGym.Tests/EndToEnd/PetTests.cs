@@ -29,7 +29,7 @@ public class PetTests
             Interact interact = player.CharacterAbilities!.GetAbility<Interact>()!;
 
             Vector3 front = shop.Transform.TransformPoint(new Vector3(0f, 0f, 1.3f));
-            Assert.True(host.RunUntil(() => Steer(host, player, front) && interact.DetectedObject == shop.SceneObject, WalkFrames),
+            Assert.True(host.RunUntil(() => Steering.Towards(host, player, front) && interact.DetectedObject == shop.SceneObject, WalkFrames),
                 $"The player stopped at {player.Transform.Position} on the way to the pet shop at {shop.Transform.Position}.");
             host.Input.ReleaseAll();
             host.Input.Tap("Interact");
@@ -53,14 +53,14 @@ public class PetTests
             game.Click(game.EquipWindow.m_CloseButton!);
             Assert.False(game.EquipWindow.IsOpened);
 
-            PunchingBag bag = FirstBag();
+            PunchingBag bag = Steering.FirstBag();
             Skill strength = player.GetComponent<CharacterSkills>()!.GetSkill<KnuckleStrength>()!;
             UsePunchingBag punching = player.CharacterAbilities.GetAbility<UsePunchingBag>()!;
             // Round to the bag's front first, as the training starts facing it.
             Vector3 approach = bag.Transform.TransformPoint(new Vector3(0f, 0f, 3f));
-            Assert.True(host.RunUntil(() => Steer(host, player, approach) && Vector3.Distance(player.Transform.Position, approach) < 0.6f, WalkFrames),
+            Assert.True(host.RunUntil(() => Steering.Towards(host, player, approach) && Vector3.Distance(player.Transform.Position, approach) < 0.6f, WalkFrames),
                 $"The player stopped at {player.Transform.Position} on the way round to the bag.");
-            Assert.True(host.RunUntil(() => Steer(host, player, bag.Transform.Position) && punching.IsActive, WalkFrames),
+            Assert.True(host.RunUntil(() => Steering.Towards(host, player, bag.Transform.Position) && punching.IsActive, WalkFrames),
                 $"The player stopped at {player.Transform.Position} on the way to the bag.");
             host.Input.ReleaseAll();
             ulong perPunch = bag.UpdateSkillValue.Value + boost;
@@ -105,7 +105,7 @@ public class PetTests
         PetShop shop = game.Shop(0);
         Interact interact = game.Player.CharacterAbilities!.GetAbility<Interact>()!;
         Vector3 front = shop.Transform.TransformPoint(new Vector3(0f, 0f, 1.3f));
-        Assert.True(host.RunUntil(() => Steer(host, game.Player, front) && interact.DetectedObject == shop.SceneObject, WalkFrames), "The player never reached the pet shop.");
+        Assert.True(host.RunUntil(() => Steering.Towards(host, game.Player, front) && interact.DetectedObject == shop.SceneObject, WalkFrames), "The player never reached the pet shop.");
         host.Input.ReleaseAll();
         SceneObject prompt = SceneObject.FindFirst<UIInteractButton>(includeInactive: true)!.SceneObject;
 
@@ -143,29 +143,5 @@ public class PetTests
         {
             Assert.Equal(UIPetEquipWindowPetInfo.EmptyHint, info.m_EmptyContent.GetComponent<Engine.UI.Text>()!.Content);
         }
-    }
-
-    private static PunchingBag FirstBag()
-    {
-        PunchingBag? first = null;
-        foreach (PunchingBag bag in SceneObject.FindAll<PunchingBag>())
-        {
-            if (first is null || bag.Data!.LocalIndex < first.Data!.LocalIndex)
-            {
-                first = bag;
-            }
-        }
-        return first!;
-    }
-
-    /// <summary>Points the stick at <paramref name="target"/> in the camera's frame, as a player would; always true.</summary>
-    private static bool Steer(HeadlessHost host, PlayerCharacter player, Vector3 target)
-    {
-        Transform frame = player.CharacterLocomotion!.LookSource?.SceneObject.Transform ?? player.Transform;
-        Vector3 local = Vector3.Transform(target - player.Transform.Position, Quaternion.Inverse(frame.Rotation));
-        var stick = Vector2.Normalize(new Vector2(local.X, local.Z));
-        host.Input.SetAxis("Horizontal", stick.X);
-        host.Input.SetAxis("Vertical", stick.Y);
-        return true;
     }
 }

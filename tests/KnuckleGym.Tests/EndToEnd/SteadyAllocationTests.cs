@@ -45,7 +45,7 @@ public class SteadyAllocationTests
         Assert.True(host.RunUntil(() => GameManager.Instance?.CurrentMatch?.IsActive == true, 300), "The match never started.");
         PlayerCharacter player = PlayerCharacter.Local!;
         Vector3 centre = player.Transform.Position;
-        PunchingBag bag = FirstBag();
+        PunchingBag bag = Steering.FirstBag();
         UsePunchingBag punching = player.CharacterAbilities!.GetAbility<UsePunchingBag>()!;
         Skill strength = player.GetComponent<CharacterSkills>()!.GetSkill<KnuckleStrength>()!;
         float angle = 0f;
@@ -55,10 +55,10 @@ public class SteadyAllocationTests
             {
                 case Play.Walking:
                     angle += 0.01f;
-                    SteerTowards(host, player, centre + 3f * new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)));
+                    Steering.Towards(host, player, centre + 3f * new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)));
                     break;
                 case Play.Training when !punching.IsActive:
-                    SteerTowards(host, player, bag.Transform.Position);
+                    Steering.Towards(host, player, bag.Transform.Position);
                     break;
             }
         }
@@ -107,28 +107,5 @@ public class SteadyAllocationTests
         {
             Assert.True(strength.Value.Value > strengthBefore, "The player did not train while measured.");
         }
-    }
-
-    private static PunchingBag FirstBag()
-    {
-        PunchingBag? first = null;
-        foreach (PunchingBag bag in SceneObject.FindAll<PunchingBag>())
-        {
-            if (first is null || bag.Data!.LocalIndex < first.Data!.LocalIndex)
-            {
-                first = bag;
-            }
-        }
-        return first!;
-    }
-
-    private static void SteerTowards(HeadlessHost host, PlayerCharacter player, Vector3 target)
-    {
-        Transform frame = player.CharacterLocomotion!.LookSource?.SceneObject.Transform ?? player.Transform;
-        Vector3 local = Vector3.Transform(target - player.Transform.Position, Quaternion.Inverse(frame.Rotation));
-        Vector2 flat = new(local.X, local.Z);
-        Vector2 stick = flat.LengthSquared() < 1e-6f ? Vector2.Zero : Vector2.Normalize(flat);
-        host.Input.SetAxis("Horizontal", stick.X);
-        host.Input.SetAxis("Vertical", stick.Y);
     }
 }

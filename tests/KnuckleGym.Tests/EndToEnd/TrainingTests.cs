@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text.Json;
 using Controller.Character;
 using Controller.Character.Abilities;
 using Engine;
@@ -8,6 +7,7 @@ using Game.Equipments;
 using Game.Maps;
 using Game.SaveSystem;
 using Game.Skills;
+using KnuckleGym.Tests.SaveSystem;
 
 namespace KnuckleGym.Tests.EndToEnd;
 
@@ -25,13 +25,13 @@ public class TrainingTests
         HeadlessHost host = game.Host;
         Assert.True(host.RunUntil(() => PlayerCharacter.Local?.CharacterAbilities is not null, 300), "The player never spawned.");
         PlayerCharacter player = PlayerCharacter.Local!;
-        PunchingBag bag = FirstBag();
+        PunchingBag bag = Steering.FirstBag();
         Skill strength = player.GetComponent<CharacterSkills>()!.GetSkill<KnuckleStrength>()!;
         ulong before = strength.Value.Value;
         ulong gain = bag.UpdateSkillValue.Value;
         UsePunchingBag punching = player.CharacterAbilities!.GetAbility<UsePunchingBag>()!;
 
-        bool arrived = host.RunUntil(() => SteerTowards(host, player, bag.Transform.Position) && punching.IsActive, WalkFrames);
+        bool arrived = host.RunUntil(() => Steering.Towards(host, player, bag.Transform.Position) && punching.IsActive, WalkFrames);
         Assert.True(arrived, $"The player stopped at {player.Transform.Position} on the way to the bag at {bag.Transform.Position}.");
         host.Input.ReleaseAll();
         Assert.True(host.RunUntil(() => strength.Value.Value >= before + PunchesToLand * gain, PunchFrames), "The punches did not land.");
@@ -41,7 +41,7 @@ public class TrainingTests
         ulong trained = strength.Value.Value;
         host.Shutdown();
 
-        Assert.Equal(trained, SavedKnuckleStrength(game.Folder));
+        Assert.Equal(trained, SaveFiles.SkillValues(game.Folder)[nameof(KnuckleStrength)]);
     }
 
     /// <param name="sideways">Where the stick points, in metres to the side at 20 m ahead: straight along the belt, or about 17° off it as a player's aim is.</param>
@@ -60,16 +60,16 @@ public class TrainingTests
         UseTreadmill running = player.CharacterAbilities!.GetAbility<UseTreadmill>()!;
         // Onto the belt from behind, as a player steps on.
         Vector3 behind = treadmill.Transform.Position - treadmill.Transform.Forward * 1.6f;
-        Assert.True(host.RunUntil(() => SteerTowards(host, player, behind) && Flat(player.Transform.Position - behind).Length() < 0.3f, WalkFrames),
+        Assert.True(host.RunUntil(() => Steering.Towards(host, player, behind) && Flat(player.Transform.Position - behind).Length() < 0.3f, WalkFrames),
             $"The player stopped at {player.Transform.Position} on the way behind the treadmill at {treadmill.Transform.Position}.");
         Vector3 ahead = treadmill.Transform.Position + treadmill.Transform.Forward * 20f + treadmill.Transform.Right * sideways;
-        Assert.True(host.RunUntil(() => SteerTowards(host, player, ahead) && running.IsActive, 120), "Stepping onto the belt did not start the run.");
+        Assert.True(host.RunUntil(() => Steering.Towards(host, player, ahead) && running.IsActive, 120), "Stepping onto the belt did not start the run.");
         ulong before = stamina.Value.Value;
 
         // Hold forward for ten seconds: about one gain a second, and the player stays on the belt throughout.
         for (int frame = 0; frame < 600; frame++)
         {
-            SteerTowards(host, player, ahead);
+            Steering.Towards(host, player, ahead);
             host.RunFrame();
             Assert.True(running.IsActive, $"Frame {frame}: the run stopped with the player at {player.Transform.Position}.");
         }
@@ -94,7 +94,7 @@ public class TrainingTests
         RoomEnter gate = SceneObject.FindAll<RoomEnter>().Single(g => !g.m_IsPrevRoomEnter);
         Vector3 through = gate.Transform.Position + gate.Transform.Forward * 2f;
 
-        bool moved = host.RunUntil(() => SteerTowards(host, player, through) && RoomManager.Instance!.SavedRoomIndex == 1, WalkFrames);
+        bool moved = host.RunUntil(() => Steering.Towards(host, player, through) && RoomManager.Instance!.SavedRoomIndex == 1, WalkFrames);
 
         Assert.True(moved, $"The player stopped at {player.Transform.Position} on the way through the gate at {gate.Transform.Position}.");
         // The player keeps pushing on into the new hall for a moment, as a player still holding the key would.
@@ -134,7 +134,7 @@ public class TrainingTests
 
         for (int frame = 0; frame < 600; frame++)
         {
-            SteerTowards(host, player, through);
+            Steering.Towards(host, player, through);
             host.RunFrame();
             // How far the player's front has gone past the portal's face (towards the wall behind it).
             float past = Vector3.Dot(player.CharacterLocomotion!.Position - panel.Position, -gate.Transform.Forward) + player.CharacterLocomotion.m_CharacterCollider!.WorldRadius;
@@ -154,47 +154,5 @@ public class TrainingTests
         Assert.False(board.m_MissingText.SceneObject.ActiveInHierarchy, "The board still says something is missing once the player has enough.");
     }
 
-    internal static PunchingBag FirstBag()
-    {
-        PunchingBag? first = null;
-        foreach (PunchingBag bag in SceneObject.FindAll<PunchingBag>())
-        {
-            if (first is null || bag.Data!.LocalIndex < first.Data!.LocalIndex)
-            {
-                first = bag;
-            }
-        }
-        Assert.NotNull(first);
-        Assert.Equal(0UL, first.NeededSkillValue.Value);
-        return first;
-    }
-
-    /// <summary>Points the stick at <paramref name="target"/> in the camera's frame, as a player would; always true.</summary>
-    internal static bool SteerTowards(HeadlessHost host, PlayerCharacter player, Vector3 target)
-    {
-        Transform frame = player.CharacterLocomotion!.LookSource?.SceneObject.Transform ?? player.Transform;
-        Vector3 local = Vector3.Transform(target - player.Transform.Position, Quaternion.Inverse(frame.Rotation));
-        var stick = Vector2.Normalize(new Vector2(local.X, local.Z));
-        host.Input.SetAxis("Horizontal", stick.X);
-        host.Input.SetAxis("Vertical", stick.Y);
-        return true;
-    }
-
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
-
-    private static ulong SavedKnuckleStrength(string folder)
-    {
-        using JsonDocument save = JsonDocument.Parse(File.ReadAllText(Path.Combine(folder, SaveManager.SaveFileName)));
-        string skills = save.RootElement.GetProperty("Data").GetProperty(CharacterSkills.Key).GetString()!;
-        using JsonDocument list = JsonDocument.Parse(skills);
-        foreach (JsonElement skill in list.RootElement.EnumerateArray())
-        {
-            if (skill.GetProperty("m_ModelName").GetString() == nameof(KnuckleStrength))
-            {
-                return skill.GetProperty("Value").GetProperty("m_Value").GetUInt64();
-            }
-        }
-        Assert.Fail("The save holds no knuckle strength.");
-        return 0;
-    }
 }

@@ -57,7 +57,7 @@ public class TutorialWalkthroughTests
                 {
                     // Along the line, and a few steps on once it is gone: the place is reached.
                     arrived = pointer.IsLineShown ? 0 : arrived + 1;
-                    Steer(host, game.Player, target.Position);
+                    Steering.Towards(host, game.Player, target.Position);
                 }
                 else
                 {
@@ -102,20 +102,5 @@ public class TutorialWalkthroughTests
         host.RunFrames(2);
         host.Input.Release(InputNames.Jump);
         host.RunFrames(4);
-    }
-
-    /// <summary>Points the stick at <paramref name="target"/> in the camera's frame, as a player would.</summary>
-    private static void Steer(HeadlessHost host, PlayerCharacter player, Vector3 target)
-    {
-        Transform frame = player.CharacterLocomotion!.LookSource?.SceneObject.Transform ?? player.Transform;
-        Vector3 local = Vector3.Transform(target - player.Transform.Position, Quaternion.Inverse(frame.Rotation));
-        var stick = new Vector2(local.X, local.Z);
-        if (stick.LengthSquared() < 1e-6f)
-        {
-            return;
-        }
-        stick = Vector2.Normalize(stick);
-        host.Input.SetAxis("Horizontal", stick.X);
-        host.Input.SetAxis("Vertical", stick.Y);
     }
 }

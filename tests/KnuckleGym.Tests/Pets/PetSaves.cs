@@ -2,6 +2,7 @@ using System.Text.Json;
 using Game.Pets;
 using Game.SaveSystem;
 using Game.Skills;
+using KnuckleGym.Tests.SaveSystem;
 
 namespace KnuckleGym.Tests.Pets;
 
@@ -36,17 +37,6 @@ internal static class PetSaves
         return list;
     }
 
-    public static ulong SavedFightPoints(string folder)
-    {
-        using JsonDocument save = JsonDocument.Parse(File.ReadAllText(Path.Combine(folder, SaveManager.SaveFileName)));
-        using JsonDocument skills = JsonDocument.Parse(save.RootElement.GetProperty("Data").GetProperty(CharacterSkills.Key).GetString()!);
-        foreach (JsonElement skill in skills.RootElement.EnumerateArray())
-        {
-            if (skill.GetProperty("m_ModelName").GetString() == nameof(FightPoints))
-            {
-                return skill.GetProperty("Value").GetProperty("m_Value").GetUInt64();
-            }
-        }
-        return 0;
-    }
+    /// <summary>The fight points in the save file, 0 when it holds none.</summary>
+    public static ulong SavedFightPoints(string folder) => SaveFiles.SkillValues(folder).GetValueOrDefault(nameof(FightPoints));
 }

@@ -87,13 +87,34 @@ public class SaveManagerTests
         SaveManager.Instance!.Load();
         SaveManager.Instance.OnSaved += () => saves++;
 
+        // The periodic save is written in the background: its outcome counts once the writer is done.
         skills.AddSkillValue<KnuckleStrength>(1);
         test.Host.RunFor(1f);
         skills.AddSkillValue<KnuckleStrength>(1);
+        SaveManager.Instance.WaitForWrites();
         Assert.Equal(1, saves);
         test.Host.RunFor(4.5f);
         skills.AddSkillValue<KnuckleStrength>(1);
+        SaveManager.Instance.WaitForWrites();
         Assert.Equal(2, saves);
+    }
+
+    [Fact]
+    public void The_quit_save_waits_for_the_background_write_and_holds_the_last_values()
+    {
+        using GameTestHost test = GameTestHost.Boot();
+        string file = SaveFile(test);
+        CharacterSkills skills = SkillFixture.CreateSkills();
+        SaveManager.Instance!.Load();
+        // The first gain is written in the background; the next ones come within the five seconds.
+        for (int i = 0; i < 5; i++)
+        {
+            skills.AddSkillValue<KnuckleStrength>(1);
+        }
+        test.Host.Shutdown();
+
+        Assert.Contains("{\\\"m_ModelName\\\":\\\"KnuckleStrength\\\",\\\"Value\\\":{\\\"m_Value\\\":5}}", File.ReadAllText(file));
+        Assert.False(File.Exists(file + ".tmp"));
     }
 
     [Fact]
