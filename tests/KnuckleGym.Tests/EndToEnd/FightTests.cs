@@ -81,6 +81,18 @@ public class FightTests
             host.Input.Release(InputNames.Jump);
             host.RunFrames(4);
         }
+        // A player still tapping just after the win does not jump.
+        float feet = player.Transform.Position.Y;
+        Controller.Character.Abilities.Jump jump = player.CharacterAbilities!.GetAbility<Controller.Character.Abilities.Jump>()!;
+        for (int tap = 0; tap < 3; tap++)
+        {
+            host.Input.Press(InputNames.Jump);
+            host.RunFrames(2);
+            host.Input.Release(InputNames.Jump);
+            host.RunFrames(4);
+            Assert.False(jump.IsActive, "The last taps of the fight started a jump.");
+        }
+        Assert.Equal(feet, player.Transform.Position.Y, 2);
         host.RunFrames(60);
 
         Transform camera = CameraController.Instance!.Transform;

@@ -19,6 +19,9 @@ namespace Controller.Character.Abilities;
 [Serializable]
 public class Fight : DetectObjectBase
 {
+    /// <summary>Seconds after a fight in which the jump button (the fight's tap) starts no jump.</summary>
+    public const float TapsSettleSeconds = 0.6f;
+
     /// <summary>
     /// Degrees the player turns from the table when the fight is over: a quarter to the left looks along the row
     /// of tables up the hall (a half turn would put the camera behind them into the table).
@@ -96,6 +99,8 @@ public class Fight : DetectObjectBase
     {
         SceneObject? detected = m_DetectedObject;
         base.OnAbilityStopped();
+        // The jump button is also the tap: the last taps of a fight must not turn into a jump.
+        m_CharacterAbilities.GetAbility<Jump>()?.HoldOff(TapsSettleSeconds);
         if (IsLocalPlayer)
         {
             FaceTheHall();

@@ -1,4 +1,5 @@
 using CoreKit;
+using Engine;
 
 namespace Controller.Character.Abilities;
 
@@ -13,6 +14,7 @@ public sealed class Jump : Ability
 
     private bool m_Jumping;
     private bool m_JumpApplied;
+    private float _heldOffUntil;
     private readonly SubscriptionBag _subscriptions = new();
     private Action? _checkAirborne;
 
@@ -25,7 +27,11 @@ public sealed class Jump : Ability
     public override void OnDeinitialize() =>
         _subscriptions.Release();
 
-    public override bool CanStartAbility() => base.CanStartAbility() && m_CharacterLocomotion.IsGrounded;
+    public override bool CanStartAbility() =>
+        base.CanStartAbility() && m_CharacterLocomotion.IsGrounded && GameTime.Time >= _heldOffUntil;
+
+    /// <summary>No jump starts for <paramref name="seconds"/> of game time (the jump button was just a fight's tap).</summary>
+    public void HoldOff(float seconds) => _heldOffUntil = GameTime.Time + seconds;
 
     public override void OnAbilityStarted()
     {
