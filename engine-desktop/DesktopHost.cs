@@ -57,7 +57,6 @@ public sealed class DesktopHost : GameHost
     {
         OpenWindow();
         World.App.Clipboard = new RaylibClipboard();
-        DebugDraw.Enabled = Options.Debug;
         _fonts = new FontLibrary();
         UIFonts.Metrics = _fonts;
         _renderer = new SceneRenderer(_fonts);
@@ -110,6 +109,7 @@ public sealed class DesktopHost : GameHost
         _fonts?.Dispose();
         UIFonts.Metrics = ApproximateFontMetrics.Instance;
         _audio?.Dispose();
+        _input.Dispose();
         if (_windowOpen)
         {
             Raylib.CloseWindow();

@@ -11,9 +11,10 @@ namespace Engine.Desktop;
 /// is locked); the first gamepad's sticks feed the same axes. Keys and gamepad buttons hold the game's named
 /// buttons as its <see cref="InputBindings"/> say. While a text field has the focus the keys are typing: the
 /// keyboard's axes and every key not bound to work while typing are held back. The mouse is the primary
-/// pointer; typed characters and the editing keys go to the typed text.
+/// pointer; typed characters and the editing keys go to the typed text. A key or a left click tapped
+/// between two frames still gives one press and one release.
 /// </summary>
-internal sealed class DesktopInput : IInputSource
+internal sealed class DesktopInput : IInputSource, IDisposable
 {
     /// <summary>Axis units per pixel the mouse moves.</summary>
     public const float MouseSensitivity = 0.1f;
@@ -39,10 +40,24 @@ internal sealed class DesktopInput : IInputSource
 
     private readonly char[] _typed = new char[2];
 
+    /// <summary>The keys that went down since the last frame, by key code, from the window's queue of presses.</summary>
+    private readonly bool[] _keyPressed = new bool[512];
+
+    /// <summary>Clicks too quick for the once-a-frame poll, where the platform shows them; opened with the first frame.</summary>
+    private X11ButtonTaps? _buttonTaps;
+    private bool _buttonTapsOpened;
+
     public DesktopInput(InputBindings bindings) => _bindings = bindings;
+
+    public void Dispose()
+    {
+        _buttonTaps?.Dispose();
+        _buttonTaps = null;
+    }
 
     public void Contribute(InputFrame frame)
     {
+        TakeKeyPresses();
         bool typing = frame.TextFocused;
         if (!typing)
         {
@@ -53,7 +68,12 @@ internal sealed class DesktopInput : IInputSource
         {
             if (!typing || binding.WhileTyping)
             {
-                frame.SetButton(binding.Button, Raylib.IsKeyDown(ToRaylib(binding.Key)));
+                KeyboardKey key = ToRaylib(binding.Key);
+                frame.SetButton(binding.Button, Raylib.IsKeyDown(key));
+                if (WasPressed(key))
+                {
+                    frame.PressButton(binding.Button);
+                }
             }
         }
         Vector2 mouseDelta = Raylib.GetMouseDelta();
@@ -62,7 +82,12 @@ internal sealed class DesktopInput : IInputSource
             frame.SetAxis("Mouse X", mouseDelta.X * MouseSensitivity);
             frame.SetAxis("Mouse Y", -mouseDelta.Y * MouseSensitivity);
         }
-        frame.SetPointer(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
+        bool clickHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+        frame.SetPointer(Raylib.GetMousePosition(), clickHeld);
+        if (TookClickTap(clickHeld))
+        {
+            frame.PressPointer();
+        }
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f)
         {
@@ -72,8 +97,38 @@ internal sealed class DesktopInput : IInputSource
         ContributeTyping(frame);
     }
 
-    private static float Pair(KeyboardKey positive, KeyboardKey negative) =>
-        (Raylib.IsKeyDown(positive) ? 1f : 0f) - (Raylib.IsKeyDown(negative) ? 1f : 0f);
+    /// <summary>
+    /// The key states are polled once a frame, so a key pressed and released between two frames reads as up;
+    /// the window also queues every press, and those are what make a quick tap count.
+    /// </summary>
+    private void TakeKeyPresses()
+    {
+        Array.Clear(_keyPressed);
+        for (int key = Raylib.GetKeyPressed(); key > 0; key = Raylib.GetKeyPressed())
+        {
+            if (key < _keyPressed.Length)
+            {
+                _keyPressed[key] = true;
+            }
+        }
+    }
+
+    /// <summary>A left click pressed and released since the last frame, over the window.</summary>
+    private bool TookClickTap(bool polledHeld)
+    {
+        if (!_buttonTapsOpened)
+        {
+            _buttonTapsOpened = true;
+            _buttonTaps = X11ButtonTaps.TryOpen();
+        }
+        return _buttonTaps is not null && _buttonTaps.TookTap(X11ButtonTaps.LeftButton, polledHeld) && Raylib.IsCursorOnScreen();
+    }
+
+    private bool WasPressed(KeyboardKey key) => (int)key < _keyPressed.Length && _keyPressed[(int)key];
+
+    /// <summary>A direction key counts for the frame it was tapped in, too.</summary>
+    private float Pair(KeyboardKey positive, KeyboardKey negative) =>
+        (Raylib.IsKeyDown(positive) || WasPressed(positive) ? 1f : 0f) - (Raylib.IsKeyDown(negative) || WasPressed(negative) ? 1f : 0f);
 
     /// <summary>The engine's key codes are the window library's.</summary>
     internal static KeyboardKey ToRaylib(Key key) => (KeyboardKey)(int)key;
@@ -112,7 +167,7 @@ internal sealed class DesktopInput : IInputSource
         }
         foreach ((KeyboardKey key, char code) in EditingKeys)
         {
-            if (Raylib.IsKeyPressed(key) || Raylib.IsKeyPressedRepeat(key))
+            if (WasPressed(key) || Raylib.IsKeyPressedRepeat(key))
             {
                 _typed[0] = code;
                 frame.AddTypedText(_typed.AsSpan(0, 1));

@@ -70,7 +70,7 @@ public abstract class GameHost : IDisposable
         Log.EchoToConsole = Options.EchoLog;
         Log.Open(dataFolder);
         Rand.Seed(Options.Seed ?? Environment.TickCount);
-        DebugDraw.Enabled = false;
+        DebugDraw.Enabled = Options.Debug;
 
         World = new World(dataFolder, CreateAudioSink());
         World.Current = World;

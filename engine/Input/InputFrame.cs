@@ -36,6 +36,18 @@ public sealed class InputFrame
         }
     }
 
+    /// <summary>
+    /// Reports that the button went down since the last frame, whether or not it is still held: a tap that
+    /// came and went between two frames still gives one press and one release.
+    /// </summary>
+    public void PressButton(string name) => PressButton(_state.Id(name));
+
+    /// <inheritdoc cref="PressButton(string)"/>
+    public void PressButton(int id) => _state.PressButton(id);
+
+    /// <summary>Reports that the primary pointer went down since the last frame, whether or not it is still held.</summary>
+    public void PressPointer() => _state.PressPointer();
+
     /// <summary>Moves the primary pointer (mouse or first touch), in screen pixels from the top-left.</summary>
     public void SetPointer(Vector2 position, bool held) => _state.SetPointerSample(position, held);
 

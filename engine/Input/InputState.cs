@@ -6,6 +6,13 @@ namespace Engine.Input;
 /// The input of a world for the current frame: named axes (raw and smoothed), named buttons with their
 /// down and up edges, the primary pointer, touches, scrolling and typed text. Names map to small integer ids
 /// once; reading by id or by name allocates nothing.
+/// <para>
+/// A source that saw a press between two frames reports it (<see cref="InputFrame.PressButton(int)"/>,
+/// <see cref="InputFrame.PressPointer"/>) besides the held state, so a quick tap is never lost: a press whose
+/// release also came before the frame counts as held for this frame (the down edge now, the up edge on the
+/// next frame); a press of a button that was already held (released and pressed again between frames) gives
+/// the up edge now and the down edge on the next frame.
+/// </para>
 /// </summary>
 public sealed class InputState
 {
@@ -17,6 +24,8 @@ public sealed class InputState
     private float[] _scale = NewScales(32);
     private bool[] _held = new bool[32];
     private bool[] _heldBefore = new bool[32];
+    private bool[] _pressed = new bool[32];
+    private bool[] _pressCarried = new bool[32];
     private readonly char[] _typed = new char[256];
     private readonly List<PointerState> _touches = new();
     private readonly List<PointerState> _touchesBefore = new();
@@ -25,6 +34,8 @@ public sealed class InputState
     private Vector2 _pointerSample;
     private bool _pointerSampleHeld;
     private bool _pointerHeldBefore;
+    private bool _pointerPressedSample;
+    private bool _pointerPressCarried;
 
     public InputState() => _frame = new InputFrame(this);
 
@@ -87,6 +98,8 @@ public sealed class InputState
             Array.Fill(_scale, 1f, size / 2, size - size / 2);
             Array.Resize(ref _held, size);
             Array.Resize(ref _heldBefore, size);
+            Array.Resize(ref _pressed, size);
+            Array.Resize(ref _pressCarried, size);
         }
         return id;
     }
@@ -129,6 +142,10 @@ public sealed class InputState
 
     internal void HoldButton(int id) => _held[id] = true;
 
+    internal void PressButton(int id) => _pressed[id] = true;
+
+    internal void PressPointer() => _pointerPressedSample = true;
+
     internal void SetPointerSample(Vector2 position, bool held)
     {
         _pointerSample = position;
@@ -163,12 +180,16 @@ public sealed class InputState
         int count = _ids.Count;
         Array.Copy(_held, _heldBefore, count);
         Array.Clear(_held, 0, count);
+        Array.Copy(_pressCarried, _pressed, count);
+        Array.Clear(_pressCarried, 0, count);
         Array.Clear(_raw, 0, count);
         _touchesBefore.Clear();
         _touchesBefore.AddRange(_touches);
         _touches.Clear();
         _pointerHeldBefore = PointerHeld;
         _pointerSampleHeld = false;
+        _pointerPressedSample = _pointerPressCarried;
+        _pointerPressCarried = false;
         _pointerSample = PointerPosition;
         foreach (IInputSource source in _sources)
         {
@@ -179,12 +200,27 @@ public sealed class InputState
         {
             _raw[i] *= _scale[i];
             _smoothed[i] = Smooth(_smoothed[i], _raw[i], _sensitivity[i], unscaledDeltaTime);
+            if (_pressed[i])
+            {
+                _pressed[i] = false;
+                _held[i] = ApplyPress(_heldBefore[i], ref _pressCarried[i]);
+            }
         }
         PointerDelta = _pointerSample - PointerPosition;
         PointerPosition = _pointerSample;
-        PointerHeld = _pointerSampleHeld;
+        PointerHeld = _pointerPressedSample ? ApplyPress(_pointerHeldBefore, ref _pointerPressCarried) : _pointerSampleHeld;
         PointerPressed = PointerHeld && !_pointerHeldBefore;
         PointerReleased = !PointerHeld && _pointerHeldBefore;
+    }
+
+    /// <summary>
+    /// The held state of a button that was pressed since the last frame: held now (its down edge), unless it
+    /// was held already, when it is released now and the press is carried to the next frame.
+    /// </summary>
+    private static bool ApplyPress(bool heldBefore, ref bool carried)
+    {
+        carried = heldBefore;
+        return !heldBefore;
     }
 
     private static float[] NewScales(int size)

@@ -47,6 +47,8 @@ internal static class TableChild
     {
         var clock = Stopwatch.StartNew();
         host.Boot();
+        // No ads: the first house ad would pause the scenario a few seconds in (the shop and ads have their own benchmark).
+        SceneObject.Destroy(SceneObject.FindFirst<global::Monetization.MonetizationInitializer>()?.SceneObject);
         if (host is not HeadlessHost)
         {
             host.World.Input.AddSource(input);

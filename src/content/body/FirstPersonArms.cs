@@ -10,6 +10,7 @@ namespace KnuckleGym.Content.Body;
 /// the view (the camera or its look source) at zero local pose. The bones carry the humanoid arm names and
 /// the body's bind pose, so the character's clips drive them like the full body's arms: hanging they stay
 /// below the view, as a real body's would, and a guard, a punch or an arm-wrestling grip brings them into it.
+/// Bare hands get boxing gloves here.
 /// </summary>
 public static class FirstPersonArms
 {
@@ -17,6 +18,11 @@ public static class FirstPersonArms
 
     public static SceneObject Build(BodyStyle style, Transform? parent = null)
     {
+        // The fists the player trains with are gloved, whatever the body wears in the street.
+        if (style.Gloves == GloveStyle.None)
+        {
+            style = style with { Gloves = GloveStyle.Boxing };
+        }
         var builder = new BodyBuilder(style, BodyLayers.FirstPersonOverlay);
         SceneObject root = builder.Root(RootName, parent);
         var chest = new SceneObject(HumanBone.Chest.ToString()) { Layer = BodyLayers.FirstPersonOverlay };

@@ -16,6 +16,12 @@ public static class CameraTemplate
     public const string FirstPersonCameraName = "First Person Camera";
     public const float FieldOfView = 60f;
 
+    /// <summary>The third-person camera keeps this far from whatever solid it meets (its near plane's corners stay out of it).</summary>
+    public const float ThirdPersonCollisionRadius = 0.2f;
+
+    /// <summary>What the third-person camera collides with: the halls and everything in them (characters are on their own layer).</summary>
+    public const int ThirdPersonCollisionMask = 1 << LayerManager.DefaultLayer;
+
     private const int OverlayMask = 1 << LayerManager.OverlayLayer;
 
     public static void Register(World world) => world.Resources.Register(Path, Build);
@@ -65,7 +71,8 @@ public static class CameraTemplate
         m_LookOffset = new Vector3(0.5f, 0.35f, -3.8f),
         m_MinPitchLimit = -40f,
         m_MaxPitchLimit = 65f,
-        m_CollisionRadius = 0.2f,
+        m_CollisionLayerMask = ThirdPersonCollisionMask,
+        m_CollisionRadius = ThirdPersonCollisionRadius,
     };
 
     /// <summary>A little farther back and higher, around the falling body's spine.</summary>

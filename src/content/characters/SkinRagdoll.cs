@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Animation;
 using Engine.Physics;
+using Game;
 
 namespace KnuckleGym.Content.Characters;
 
@@ -9,6 +10,8 @@ namespace KnuckleGym.Content.Characters;
 /// The ragdoll parts of a humanoid skin. The engine has no joints, so the body falls as one piece: a single rigid
 /// body on the hips carries colliders on the torso, head and limbs (every bone below the hips moves with it, in the
 /// pose the animator left). It is kinematic and its colliders are off until the ragdoll ability switches it on.
+/// The parts are on the character layer, as the mover's capsule is, so the camera's collision (which keeps to
+/// the world's layer) does not stop on the very body it follows.
 /// </summary>
 public static class SkinRagdoll
 {
@@ -21,6 +24,7 @@ public static class SkinRagdoll
         {
             return;
         }
+        hips.SceneObject.Layer = LayerManager.CharacterLayer;
         Rigidbody body = hips.SceneObject.AddComponent<Rigidbody>();
         body.IsKinematic = true;
         body.Mass = Mass;
@@ -43,6 +47,7 @@ public static class SkinRagdoll
         {
             return;
         }
+        bone.SceneObject.Layer = LayerManager.CharacterLayer;
         SphereCollider sphere = bone.SceneObject.AddComponent<SphereCollider>();
         sphere.Radius = radius;
         sphere.Center = centre;
@@ -55,6 +60,7 @@ public static class SkinRagdoll
         {
             return;
         }
+        bone.SceneObject.Layer = LayerManager.CharacterLayer;
         CapsuleCollider capsule = bone.SceneObject.AddComponent<CapsuleCollider>();
         capsule.Radius = radius;
         capsule.Height = height;

@@ -31,6 +31,7 @@ internal static class SharePanelBuilder
         close.Root.Place(new Vector2(1f, 0f), new Vector2(-36f, 36f), new Vector2(64f));
 
         UISharePanel share = root.SceneObject.AddComponent<UISharePanel>();
+        root.SceneObject.AddComponent<Game.UI.UICancelClosesWindow>();
         share.m_TitleText = title;
         share.m_SubjectText = subject;
         share.m_MessageText = message;

@@ -74,7 +74,7 @@ public static class PetContent
 
     /// <summary>
     /// A round stand with a turning top where the container sits, a trigger all round it for the interact
-    /// ability, a blocker where the stand is, and the price board with a "PET SHOP" caption above.
+    /// ability, a blocker where the stand and its container are, and the price board with a "PET SHOP" caption above.
     /// </summary>
     private static void BuildPetShop(SceneObject root, PetShapes s)
     {
@@ -85,8 +85,9 @@ public static class PetContent
         trigger.Center = new Vector3(0f, 1f, 0f);
         var blocker = new SceneObject("Blocker");
         blocker.Transform.SetParent(root.Transform, false);
-        blocker.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
-        blocker.AddComponent<BoxCollider>().Size = new Vector3(1.3f, 1f, 1.3f);
+        // Up to the top of the container on the turntable: what stands on the stand is as solid as the stand.
+        blocker.Transform.LocalPosition = new Vector3(0f, 0.9f, 0f);
+        blocker.AddComponent<BoxCollider>().Size = new Vector3(1.3f, 1.8f, 1.3f);
 
         var stone = new Material(Color.FromBytes(72, 60, 120));
         var trim = new Material(Color.FromBytes(255, 206, 64)) { Emission = 0.2f };

@@ -44,7 +44,7 @@ internal static class GymDressing
     public static void Mirror(SceneObject parent, RoomKit kit, Vector3 position, float yaw, float width)
     {
         SceneObject mirror = Pieces.Group(parent, "Mirror", position, yaw);
-        Pieces.Add(mirror, "Glass", kit.Shapes.Box, kit.Mirror, new Vector3(0f, 0f, 0.03f), new Vector3(width, 1.5f, 0.03f));
+        Pieces.Solid(mirror, "Glass", kit.Shapes, kit.Mirror, new Vector3(0f, 0f, 0.03f), new Vector3(width, 1.5f, 0.03f));
         Pieces.Add(mirror, "Frame Top", kit.Shapes.Box, kit.Trim, new Vector3(0f, 0.78f, 0.04f), new Vector3(width + 0.1f, 0.06f, 0.06f));
         Pieces.Add(mirror, "Frame Bottom", kit.Shapes.Box, kit.Trim, new Vector3(0f, -0.78f, 0.04f), new Vector3(width + 0.1f, 0.06f, 0.06f));
     }
@@ -53,8 +53,8 @@ internal static class GymDressing
     public static void Pilaster(SceneObject parent, RoomKit kit, Vector3 position, float yaw)
     {
         SceneObject pilaster = Pieces.Group(parent, "Pilaster", position, yaw);
-        Pieces.Add(pilaster, "Shaft", kit.Shapes.Box, kit.Dado, new Vector3(0f, GymHall.WallHeight / 2f, 0.12f), new Vector3(0.5f, GymHall.WallHeight, 0.24f));
-        Pieces.Add(pilaster, "Base", kit.Shapes.Box, kit.Trim, new Vector3(0f, 0.15f, 0.14f), new Vector3(0.64f, 0.3f, 0.3f));
+        Pieces.Solid(pilaster, "Shaft", kit.Shapes, kit.Dado, new Vector3(0f, GymHall.WallHeight / 2f, 0.12f), new Vector3(0.5f, GymHall.WallHeight, 0.24f));
+        Pieces.Solid(pilaster, "Base", kit.Shapes, kit.Trim, new Vector3(0f, 0.15f, 0.14f), new Vector3(0.64f, 0.3f, 0.3f));
         Pieces.Add(pilaster, "Capital", kit.Shapes.Box, kit.Trim, new Vector3(0f, GymHall.WallHeight - 0.15f, 0.14f), new Vector3(0.64f, 0.3f, 0.3f));
     }
 
@@ -63,7 +63,8 @@ internal static class GymDressing
     {
         SceneObject plant = Pieces.Group(parent, "Plant", position);
         plant.Transform.LocalScale = new Vector3(scale);
-        Pieces.Blocker(plant, "Blocker", new Vector3(0f, 0.3f, 0f), new Vector3(0.6f, 0.6f, 0.6f));
+        // The leaves are as solid as the pot: a body (or the camera) meets the crowns, not only the pot.
+        Pieces.Blocker(plant, "Blocker", new Vector3(0f, 0.78f, 0f), new Vector3(0.8f, 1.56f, 0.8f));
         Pieces.Add(plant, "Pot", kit.Shapes.Pot, kit.Pot, new Vector3(0f, 0.3f, 0f), new Vector3(0.6f, 0.6f, 0.6f), shadow: true);
         Pieces.Add(plant, "Soil", kit.Shapes.Cylinder, kit.Soil, new Vector3(0f, 0.58f, 0f), new Vector3(0.54f, 0.04f, 0.54f));
         Pieces.Add(plant, "Stem", kit.Shapes.Cylinder, kit.Wood, new Vector3(0f, 0.85f, 0f), new Vector3(0.05f, 0.6f, 0.05f));

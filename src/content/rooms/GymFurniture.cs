@@ -14,6 +14,7 @@ internal static class GymFurniture
     {
         SceneObject bench = Pieces.Group(parent, "Bench", position, yaw);
         Pieces.Solid(bench, "Seat", kit.Shapes, kit.Pad, new Vector3(0f, 0.48f, 0f), new Vector3(1.4f, 0.12f, 0.38f), shadow: true);
+        Pieces.Blocker(bench, "Frame Blocker", new Vector3(0f, 0.21f, 0f), new Vector3(1.16f, 0.42f, 0.46f));
         for (int side = -1; side <= 1; side += 2)
         {
             Pieces.Add(bench, "Leg", kit.Shapes.Box, kit.DarkMetal, new Vector3(side * 0.52f, 0.21f, 0f), new Vector3(0.08f, 0.42f, 0.3f));
@@ -55,6 +56,7 @@ internal static class GymFurniture
     {
         SceneObject row = Pieces.Group(parent, "Kettlebells", position, yaw);
         Pieces.Solid(row, "Shelf", kit.Shapes, kit.DarkMetal, new Vector3(0f, 0.08f, 0f), new Vector3(2.2f, 0.16f, 0.45f), shadow: true);
+        Pieces.Blocker(row, "Bells Blocker", new Vector3(0f, 0.4f, 0f), new Vector3(2.2f, 0.5f, 0.45f));
         for (int i = 0; i < 5; i++)
         {
             float size = 0.2f + i * 0.03f;
@@ -88,7 +90,7 @@ internal static class GymFurniture
     public static void SquatRack(SceneObject parent, RoomKit kit, Vector3 position, float yaw)
     {
         SceneObject rack = Pieces.Group(parent, "Squat Rack", position, yaw);
-        Pieces.Blocker(rack, "Blocker", new Vector3(0f, 1.1f, 0f), new Vector3(1.4f, 2.2f, 1.2f));
+        Pieces.Blocker(rack, "Blocker", new Vector3(0f, 1.1f, 0f), new Vector3(2.24f, 2.2f, 1.6f));
         for (int x = -1; x <= 1; x += 2)
         {
             for (int z = -1; z <= 1; z += 2)
@@ -126,6 +128,7 @@ internal static class GymFurniture
         SceneObject cooler = Pieces.Group(parent, "Water Cooler", position, yaw);
         Pieces.Solid(cooler, "Body", kit.Shapes, kit.White, new Vector3(0f, 0.5f, 0f), new Vector3(0.4f, 1f, 0.4f), shadow: true);
         Pieces.Add(cooler, "Bottle", kit.Shapes.Cylinder, kit.Water, new Vector3(0f, 1.24f, 0f), new Vector3(0.3f, 0.48f, 0.3f));
+        Pieces.Blocker(cooler, "Bottle Blocker", new Vector3(0f, 1.24f, 0f), new Vector3(0.3f, 0.48f, 0.3f));
         Pieces.Add(cooler, "Tap", kit.Shapes.Box, kit.Accent, new Vector3(0f, 0.82f, 0.22f), new Vector3(0.08f, 0.06f, 0.06f));
         Pieces.Add(cooler, "Tray", kit.Shapes.Box, kit.DarkMetal, new Vector3(0f, 0.62f, 0.22f), new Vector3(0.24f, 0.03f, 0.1f));
     }
@@ -146,6 +149,7 @@ internal static class GymFurniture
 
     private static void Cup(SceneObject podium, RoomKit kit, Vector3 foot, float scale)
     {
+        Pieces.Blocker(podium, "Cup Blocker", foot + new Vector3(0f, 0.25f * scale, 0f), new Vector3(0.42f, 0.5f, 0.3f) * scale);
         Pieces.Add(podium, "Cup Foot", kit.Shapes.Box, kit.Gold, foot + new Vector3(0f, 0.03f * scale, 0f), new Vector3(0.2f, 0.06f, 0.2f) * scale);
         Pieces.Add(podium, "Cup Stem", kit.Shapes.Cylinder, kit.Gold, foot + new Vector3(0f, 0.14f * scale, 0f), new Vector3(0.05f, 0.16f, 0.05f) * scale);
         Pieces.Add(podium, "Cup Bowl", kit.Shapes.Pot, kit.Gold, foot + new Vector3(0f, 0.33f * scale, 0f), new Vector3(0.32f, 0.24f, 0.32f) * scale);

@@ -84,7 +84,7 @@ internal static class GymHall
         Pieces.Add(window, "Frame Right", kit.Shapes.Box, kit.Trim, new Vector3(1.19f, 0f, 0.06f), new Vector3(0.12f, 2.24f, 0.12f));
         Pieces.Add(window, "Mullion", kit.Shapes.Box, kit.Trim, new Vector3(0f, 0f, 0.05f), new Vector3(0.07f, 2f, 0.08f));
         Pieces.Add(window, "Transom", kit.Shapes.Box, kit.Trim, new Vector3(0f, 0.3f, 0.05f), new Vector3(2.2f, 0.07f, 0.08f));
-        Pieces.Add(window, "Sill", kit.Shapes.Box, kit.Trim, new Vector3(0f, -1.16f, 0.12f), new Vector3(2.7f, 0.08f, 0.26f));
+        Pieces.Solid(window, "Sill", kit.Shapes, kit.Trim, new Vector3(0f, -1.16f, 0.12f), new Vector3(2.7f, 0.08f, 0.26f));
     }
 
     /// <summary>Cross beams resting on the walls and two long beams on them that carry the lamps.</summary>
@@ -93,11 +93,11 @@ internal static class GymHall
         SceneObject roof = Pieces.Group(hall, "Roof Beams", Vector3.Zero);
         foreach (float z in BeamRows)
         {
-            Pieces.Add(roof, "Cross Beam", kit.Shapes.Box, kit.Beam, new Vector3(0f, WallHeight + 0.15f, z), new Vector3(Width + 2f * WallThickness, 0.3f, 0.35f));
+            Pieces.Solid(roof, "Cross Beam", kit.Shapes, kit.Beam, new Vector3(0f, WallHeight + 0.15f, z), new Vector3(Width + 2f * WallThickness, 0.3f, 0.35f));
         }
         foreach (float x in GymLamps.LampColumns)
         {
-            Pieces.Add(roof, "Long Beam", kit.Shapes.Box, kit.Beam, new Vector3(x, WallHeight + 0.45f, 0f), new Vector3(0.3f, 0.3f, Depth + 2f * WallThickness));
+            Pieces.Solid(roof, "Long Beam", kit.Shapes, kit.Beam, new Vector3(x, WallHeight + 0.45f, 0f), new Vector3(0.3f, 0.3f, Depth + 2f * WallThickness));
         }
     }
 }

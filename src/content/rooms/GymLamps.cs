@@ -3,7 +3,7 @@ using Engine;
 
 namespace KnuckleGym.Content.Rooms;
 
-/// <summary>The lamps hanging from a hall's long beams, in the room's lamp kind: glowing dome, cage or strip lamps.</summary>
+/// <summary>The lamps hanging from a hall's long beams, in the room's lamp kind: glowing dome, cage or strip lamps, each in a blocker the camera meets.</summary>
 internal static class GymLamps
 {
     /// <summary>Where the two long beams, and so the lamps, sit along X.</summary>
@@ -46,6 +46,7 @@ internal static class GymLamps
     {
         Cord(lamp, kit, 0f, 5.2f);
         Pieces.Add(lamp, "Shade", kit.Shapes.Shade, kit.LampShade, new Vector3(0f, 5f, 0f), new Vector3(1f, 0.45f, 1f));
+        Pieces.Blocker(lamp, "Blocker", new Vector3(0f, 4.95f, 0f), new Vector3(1f, 0.55f, 1f));
         Pieces.Add(lamp, "Bulb", kit.Shapes.Sphere, kit.LampGlow, new Vector3(0f, 4.78f, 0f), new Vector3(0.34f, 0.34f, 0.34f));
     }
 
@@ -61,6 +62,7 @@ internal static class GymLamps
             Pieces.Add(lamp, "Bar", kit.Shapes.Box, kit.DarkMetal, offset, new Vector3(0.03f, 0.56f, 0.03f));
         }
         Pieces.Add(lamp, "Ring", kit.Shapes.Cylinder, kit.DarkMetal, new Vector3(0f, 4.68f, 0f), new Vector3(0.48f, 0.04f, 0.48f));
+        Pieces.Blocker(lamp, "Blocker", new Vector3(0f, 4.97f, 0f), new Vector3(0.5f, 0.62f, 0.5f));
     }
 
     private static void Strip(SceneObject lamp, RoomKit kit)
@@ -69,5 +71,6 @@ internal static class GymLamps
         Cord(lamp, kit, 1.4f, 5.6f);
         Pieces.Add(lamp, "Housing", kit.Shapes.Box, kit.Trim, new Vector3(0f, 5.6f, 0f), new Vector3(0.45f, 0.1f, 3.4f));
         Pieces.Add(lamp, "Light", kit.Shapes.Box, kit.LampGlow, new Vector3(0f, 5.53f, 0f), new Vector3(0.32f, 0.05f, 3.2f));
+        Pieces.Blocker(lamp, "Blocker", new Vector3(0f, 5.58f, 0f), new Vector3(0.45f, 0.15f, 3.4f));
     }
 }

@@ -4,6 +4,7 @@ using Engine.Physics;
 using Engine.Rendering;
 using Game.Equipments;
 using Game.Skills;
+using KnuckleGym.Content.UI;
 
 namespace KnuckleGym.Content.Rooms;
 
@@ -22,6 +23,10 @@ internal static class GymTraining
     public const float BeltWidth = 0.7f;
     public const float DeckHeight = 0.12f;
     public const float LedgeHeight = 2.3f;
+
+    /// <summary>The top of the console, and the height of the treadmill's board above the floor.</summary>
+    public const float ConsoleTop = 1.4f;
+    public const float BoardHeight = 2.6f;
 
     /// <summary>The treadmill's middle; its runner faces +X, toward the right wall.</summary>
     public static readonly Vector3 TreadmillPosition = new(7.6f, 0f, -7.2f);
@@ -46,7 +51,8 @@ internal static class GymTraining
 
     /// <summary>
     /// The equipment and its trigger over the belt on the group; a frame, the belt on the deck, side rails and a
-    /// console at the front. Only the deck and the console block.
+    /// console at the front, with its board above. The deck blocks, and so does the whole front from the deck
+    /// to the console: a runner holding forward leans on it while the belt pulls back, and stays on the belt.
     /// </summary>
     private static void Treadmill(SceneObject parent, RoomKit kit, Stamina? stamina)
     {
@@ -68,12 +74,14 @@ internal static class GymTraining
         {
             float x = side * (BeltWidth / 2f + 0.08f);
             Pieces.Add(group, "Upright", kit.Shapes.Box, kit.Metal, new Vector3(x, 0.6f, front), new Vector3(0.06f, 1.2f, 0.06f));
-            Pieces.Add(group, "Rail", kit.Shapes.Box, kit.Metal, new Vector3(x, 1.0f, front - 0.45f), new Vector3(0.05f, 0.05f, 0.9f));
-            Pieces.Add(group, "Grip", kit.Shapes.Box, kit.Rubber, new Vector3(x, 1.0f, front - 0.2f), new Vector3(0.07f, 0.07f, 0.3f));
+            Pieces.Solid(group, "Rail", kit.Shapes, kit.Metal, new Vector3(x, 1.0f, front - 0.45f), new Vector3(0.05f, 0.05f, 0.9f));
+            Pieces.Solid(group, "Grip", kit.Shapes, kit.Rubber, new Vector3(x, 1.0f, front - 0.2f), new Vector3(0.07f, 0.07f, 0.3f));
         }
         Pieces.Solid(group, "Console", kit.Shapes, kit.DarkMetal, new Vector3(0f, 1.25f, front), new Vector3(BeltWidth + 0.3f, 0.3f, 0.12f));
+        Pieces.Blocker(group, "Front Guard", new Vector3(0f, (DeckHeight + ConsoleTop) / 2f, front), new Vector3(BeltWidth + 0.3f, ConsoleTop - DeckHeight, 0.12f));
         Pieces.Add(group, "Screen", kit.Shapes.Box, kit.Glass, new Vector3(0f, 1.27f, front - 0.065f), new Vector3(0.36f, 0.16f, 0.01f));
         Pieces.Add(group, "Motor Cover", kit.Shapes.Box, kit.Accent, new Vector3(0f, DeckHeight + 0.06f, front - 0.05f), new Vector3(BeltWidth + 0.24f, 0.12f, 0.2f));
+        InfoBoards.AddEquipmentBoard(group, BoardHeight).m_RateString = "Sec";
     }
 
     /// <summary>A padded block against the wall, its top the climbable ledge, with a contrasting edge to aim at.</summary>

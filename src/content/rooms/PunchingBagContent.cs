@@ -26,6 +26,11 @@ internal static class PunchingBagContent
     /// <summary>The height of the pivot the bag hangs from.</summary>
     private const float PivotHeight = 2.5f;
 
+    /// <summary>A punch swings the bag far and long enough to be seen at a glance: 18° out in 0.12 s, back in 0.6 s.</summary>
+    public const float SwingAngle = 18f;
+    public const float SwingOutTime = 0.12f;
+    public const float SwingBackTime = 0.6f;
+
     /// <summary>The training character faces the middle of the bag.</summary>
     private static readonly Vector3 AimPoint = new(0f, 1.35f, 0f);
 
@@ -56,6 +61,9 @@ internal static class PunchingBagContent
     {
         PunchingBag bag = root.AddComponent<PunchingBag>();
         bag.m_SkillData = strength;
+        bag.m_SwingAngle = SwingAngle;
+        bag.m_SwingOutTime = SwingOutTime;
+        bag.m_SwingBackTime = SwingBackTime;
         bag.m_HitSounds = Resources.Load<AudioClipSet>(GameSounds.PunchesPath);
         root.AddComponent<AudioSource>().MaxDistance = HitHearingDistance;
         BoxCollider trigger = root.AddComponent<BoxCollider>();

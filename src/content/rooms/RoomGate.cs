@@ -49,10 +49,11 @@ internal static class RoomGate
             Pieces.Add(arch, "Pillar Cap", kit.Shapes.Box, kit.Trim, new Vector3(side * 2.1f, 4.35f, 0f), new Vector3(0.72f, 0.14f, 0.72f));
             Pieces.Add(arch, "Lamp", kit.Shapes.Sphere, kit.LampGlow, new Vector3(side * 2.1f, 3.6f, 0.34f), new Vector3(0.22f, 0.22f, 0.22f));
         }
-        Pieces.Add(arch, "Lintel", kit.Shapes.Box, kit.GateFrame, new Vector3(0f, 4.75f, 0f), new Vector3(5f, 0.6f, 0.7f));
-        Pieces.Add(arch, "Lintel Trim", kit.Shapes.Box, kit.Trim, new Vector3(0f, 4.43f, 0.02f), new Vector3(5.04f, 0.08f, 0.72f));
-        Pieces.Add(arch, "Keystone", kit.Shapes.Box, kit.Accent, new Vector3(0f, 4.8f, 0.36f), new Vector3(0.7f, 0.5f, 0.06f));
-        Pieces.Add(arch, "Panel", kit.Shapes.Box, portal, new Vector3(0f, 2.2f, -0.25f), new Vector3(3.6f, 4.4f, 0.08f));
+        Pieces.Solid(arch, "Lintel", kit.Shapes, kit.GateFrame, new Vector3(0f, 4.75f, 0f), new Vector3(5f, 0.6f, 0.7f));
+        Pieces.Solid(arch, "Lintel Trim", kit.Shapes, kit.Trim, new Vector3(0f, 4.43f, 0.02f), new Vector3(5.04f, 0.08f, 0.72f));
+        Pieces.Solid(arch, "Keystone", kit.Shapes, kit.Accent, new Vector3(0f, 4.8f, 0.36f), new Vector3(0.7f, 0.5f, 0.06f));
+        // The portal is solid: a locked gate stops the player in front of it instead of letting it sink in.
+        Pieces.Solid(arch, "Panel", kit.Shapes, portal, new Vector3(0f, 2.2f, -0.25f), new Vector3(3.6f, 4.4f, 0.08f));
         Pieces.Add(arch, "Threshold", kit.Shapes.Box, kit.Trim, new Vector3(0f, 0.015f, 0.6f), new Vector3(3.6f, 0.03f, 1.6f));
     }
 }

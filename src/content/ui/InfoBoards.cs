@@ -23,6 +23,9 @@ public static class InfoBoards
     public const float GateFadeStart = 30f;
     public const float GateHideDistance = 40f;
 
+    /// <summary>Where, in the gate's space, its missing row sits: inside the arch, in front of the portal and its pillars.</summary>
+    public static readonly Vector3 GateMissingRowPosition = new(0f, 2.9f, 0.55f);
+
     /// <summary>Adds the info board of the equipment on <paramref name="equipment"/>, <paramref name="height"/> above its origin.</summary>
     public static UIEquipmentInfo AddEquipmentBoard(SceneObject equipment, float height)
     {
@@ -38,7 +41,10 @@ public static class InfoBoards
         return info;
     }
 
-    /// <summary>Adds the gate's panel at <paramref name="spot"/> (above the arch): a caption, the fight-points icon and the number.</summary>
+    /// <summary>
+    /// Adds the gate's panel at <paramref name="spot"/> (above the arch): a caption, the fight-points icon and the
+    /// number, and inside the arch the row of what the player still lacks.
+    /// </summary>
     public static UIRoomEnterInfo AddGateBoard(SceneObject spot, RoomEnter gate)
     {
         AddLabel(spot, GateFadeStart, GateHideDistance);
@@ -49,6 +55,11 @@ public static class InfoBoards
         caption.Transform.LocalPosition = new Vector3(0f, 0.62f, 0f);
         info.m_IconSprite = Icon(spot.Transform, "Icon", 0.72f);
         info.m_SkillValueText = Label(spot.Transform, "Points", 0.66f, UIPalette.Gold);
+        // On the portal, in front of the pillars so that seen from aside they do not cut the row.
+        SceneObject missingRow = Child(spot.Transform.Parent ?? spot.Transform, "Missing Row", GateMissingRowPosition);
+        AddLabel(missingRow, GateFadeStart, GateHideDistance);
+        info.m_MissingText = Label(missingRow.Transform, "Missing", 0.32f, NeededColor);
+        info.m_MissingText.SceneObject.SetActive(false);
         return info;
     }
 

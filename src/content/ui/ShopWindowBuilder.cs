@@ -34,6 +34,7 @@ internal static class ShopWindowBuilder
         Image panel = UIFactory.CreatePanel(root, "Panel", UIPalette.PanelSolid);
         panel.RectTransform.Place(new Vector2(0.5f), Vector2.Zero, PanelSize);
         UIShopWindow window = root.SceneObject.AddComponent<UIShopWindow>();
+        root.SceneObject.AddComponent<Game.UI.UICancelClosesWindow>();
         window.m_PreviewStage = stage;
         window.m_PlayerSkinContainer = container;
         window.m_CloseButton = Header(panel.RectTransform);

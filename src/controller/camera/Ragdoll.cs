@@ -15,5 +15,9 @@ public sealed class Ragdoll : ThirdPerson
         return animator?.GetBoneTransform(HumanBone.Spine) ?? Visual;
     }
 
-    public override void OnCharacterSkinChanged(CharacterSkin skin) => m_CharacterAnchor = GetCharacterAnchor();
+    public override void OnCharacterSkinChanged(CharacterSkin skin)
+    {
+        base.OnCharacterSkinChanged(skin);
+        m_CharacterAnchor = GetCharacterAnchor();
+    }
 }

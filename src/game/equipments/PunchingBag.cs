@@ -18,14 +18,21 @@ namespace Game.Equipments;
 /// </summary>
 public sealed class PunchingBag : GymEquipment<PunchingBagData>
 {
-    public const float SwingAngle = 10f;
-    public const float SwingOutTime = 0.1f;
-    public const float SwingBackTime = 0.2f;
+    /// <summary>How far a punch tilts the bag (degrees), how long it takes, and how long the bag takes to swing back.</summary>
+    public float m_SwingAngle = 10f;
+    public float m_SwingOutTime = 0.1f;
+    public float m_SwingBackTime = 0.2f;
 
     public AudioClipSet? m_HitSounds;
 
     private PunchingBagSkin? m_Skin;
     private Action? _swingBack;
+
+    /// <summary>
+    /// Each landed punch, with the character that landed it, after its gain was added and the swing began: the
+    /// place for what a hit sounds and looks like beyond the swing.
+    /// </summary>
+    public event Action<PunchingBag, ArmwrestlingCharacter>? OnPunchLanded;
 
     /// <summary>The visual bag made by <see cref="Initialize"/>; none when its skin could not be found.</summary>
     public PunchingBagSkin? Skin => m_Skin;
@@ -74,12 +81,16 @@ public sealed class PunchingBag : GymEquipment<PunchingBagData>
         character.CharacterSkills?.AddSkillValue<KnuckleStrength>(UpdateSkillValue);
         Swing(character.Transform.Position);
         PlayHitSound();
+        OnPunchLanded?.Invoke(this, character);
     }
 
     /// <summary>The thud of a glove landing on the bag, from the bag.</summary>
     public void PlayHitSound() => GetComponent<AudioSource>()?.PlayOneShot(m_HitSounds?.GetRandomClip());
 
-    /// <summary>Tilts the bag about ten degrees away from <paramref name="hitter"/>, then back to rest.</summary>
+    /// <summary>
+    /// Tilts the bag <see cref="m_SwingAngle"/> away from <paramref name="hitter"/> (its bottom swings away about
+    /// the pivot at its top), then back to rest, overshooting a little as a hanging bag does.
+    /// </summary>
     private void Swing(Vector3 hitter)
     {
         if (m_Skin?.AnimationTarget is not { } target)
@@ -87,18 +98,25 @@ public sealed class PunchingBag : GymEquipment<PunchingBagData>
             return;
         }
         target.KillTweens();
+        // Level: the pivot hangs high above the hitter's feet, and the height between them would shrink the tilt.
         Vector3 away = hitter - target.Position;
+        away.Y = 0f;
         float length = away.Length();
         Vector3 d = length <= 0.00001f ? Vector3.Zero : away / length;
         _swingBack ??= SwingBack;
-        target.TweenRotation(new Vector3(-SwingAngle * d.Z, 0f, SwingAngle * d.X), SwingOutTime).OnComplete(_swingBack);
+        // About X a positive angle turns the hanging bottom (−Y) toward −Z, about Z toward +X: to swing away
+        // from a hitter along d, the bottom goes along −d. The tilt is a world one on top of the bag's resting
+        // pose, so the bag keeps facing the way its stand does.
+        Quaternion tilt = Math3D.Euler(m_SwingAngle * d.Z, 0f, -m_SwingAngle * d.X);
+        Quaternion rest = target.Parent?.Rotation ?? Quaternion.Identity;
+        target.TweenRotation(tilt * rest, m_SwingOutTime).SetEase(Ease.OutSine).OnComplete(_swingBack);
     }
 
     private void SwingBack()
     {
         if (m_Skin?.AnimationTarget is { } target)
         {
-            target.TweenLocalRotation(Vector3.Zero, SwingBackTime);
+            target.TweenLocalRotation(Vector3.Zero, m_SwingBackTime).SetEase(Ease.OutBack);
         }
     }
 }

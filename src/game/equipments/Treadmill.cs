@@ -16,6 +16,9 @@ public sealed class Treadmill : GymEquipment<TreadmillData>
     public float m_Speed = 4f;
     public float m_UpdateSkillTime = 1f;
 
+    /// <summary>The share per second of a runner's distance from the belt's middle line that the rails take back.</summary>
+    public float m_CentringRate = 4f;
+
     /// <summary>The belt whose texture scrolls; its material is its own.</summary>
     public MeshRenderer? m_Belt;
 
@@ -58,13 +61,22 @@ public sealed class Treadmill : GymEquipment<TreadmillData>
         m_CharacterTimeMap[character] = seconds;
     }
 
-    /// <summary>The belt carries the character backwards at the belt speed.</summary>
+    /// <summary>
+    /// The belt carries the character backwards at the belt speed. The side rails keep a runner on the belt: only
+    /// the part of the character's own motion along the belt counts, and it is drawn back to the belt's middle
+    /// line, so running forward at an angle still runs on the belt instead of stepping off its side.
+    /// </summary>
     public override void UpdatePosition(ArmwrestlingCharacter character)
     {
         if (character.BaseCharacter?.CharacterLocomotion is not { } locomotion)
         {
             return;
         }
-        locomotion.MovementDirection -= Transform.Forward * (locomotion.DeltaTime * m_Speed);
+        float deltaTime = locomotion.DeltaTime;
+        Vector3 side = Transform.Right;
+        Vector3 movement = locomotion.MovementDirection;
+        float offCentre = Vector3.Dot(locomotion.Position + movement - Transform.Position, side);
+        movement -= side * (Vector3.Dot(movement, side) + offCentre * Mathf.Clamp01(m_CentringRate * deltaTime));
+        locomotion.MovementDirection = movement - Transform.Forward * (deltaTime * m_Speed);
     }
 }

@@ -182,8 +182,9 @@ public sealed class RoomManager : Singleton<RoomManager>
     private uint ContentIndexOf(uint room) => m_ContentRoomCount == 0 ? room : room % m_ContentRoomCount;
 
     /// <summary>
-    /// Puts the local player, if it exists yet, on a random spawn point of the room, facing yaw 0. The
-    /// character mover comes with locomotion; until then the transform is placed directly.
+    /// Puts the local player, if it exists yet, on a random spawn point of the room, facing yaw 0. A character
+    /// with a mover is teleported there, body and transform, with every motion forgotten (the body would
+    /// otherwise carry it back on the next step); until the mover exists the transform is placed directly.
     /// </summary>
     private static void PlaceLocalPlayer(Room room)
     {
@@ -198,8 +199,23 @@ public sealed class RoomManager : Singleton<RoomManager>
         {
             return;
         }
-        Transform transform = player.Transform;
-        Vector3 euler = transform.EulerAngles;
-        transform.SetPositionAndRotation(point.Position, Math3D.Euler(euler.X, 0f, euler.Z));
+        CharacterLocomotion? locomotion = player.CharacterLocomotion;
+        if (locomotion is null)
+        {
+            Transform transform = player.Transform;
+            Vector3 euler = transform.EulerAngles;
+            transform.SetPositionAndRotation(point.Position, Math3D.Euler(euler.X, 0f, euler.Z));
+            return;
+        }
+        locomotion.Teleport(point.Position);
+        locomotion.ResetRotationPosition();
+        if (player.CharacterLocomotionHandler is { } handler)
+        {
+            handler.Rotate(0f);
+        }
+        else
+        {
+            locomotion.Rotate(0f);
+        }
     }
 }

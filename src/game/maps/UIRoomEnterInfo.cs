@@ -1,6 +1,9 @@
+using System.Globalization;
+using Controller.Character;
 using CoreKit;
 using Engine;
 using Engine.UI;
+using Game.Skills;
 using Game.UI;
 
 namespace Game.Maps;
@@ -8,7 +11,9 @@ namespace Game.Maps;
 /// <summary>
 /// The info panel above a gate: the fight-points icon and the points the gate asks for. It fills itself
 /// each time its gate is initialised (and hides when the gate asks for nothing), listening from its
-/// creation to its destruction; it turns to face the camera like every info panel.
+/// creation to its destruction; it turns to face the camera like every info panel. While the local player
+/// has fewer fight points than the gate asks for, its missing row says how many more are needed (written
+/// again only when the player's points change).
 /// </summary>
 public sealed class UIRoomEnterInfo : UIInfo
 {
@@ -16,10 +21,16 @@ public sealed class UIRoomEnterInfo : UIInfo
     public SpriteRenderer? m_IconSprite;
     public TextMesh? m_SkillValueText;
 
+    /// <summary>The row that says what the local player still lacks; hidden once the gate is open to it.</summary>
+    public TextMesh? m_MissingText;
+    public string m_MissingFormat = "{0} More Needed";
+
     /// <summary>The room between the icon and the number.</summary>
     public float m_IconGap = 0.15f;
 
     private readonly SubscriptionBag _subscriptions = new();
+    private ulong m_ShownHave = ulong.MaxValue;
+    private ulong m_ShownNeeded = ulong.MaxValue;
 
     protected override void OnCreate()
     {
@@ -32,6 +43,37 @@ public sealed class UIRoomEnterInfo : UIInfo
     }
 
     protected override void OnDestroy() => _subscriptions.Release();
+
+    protected override void OnUpdate()
+    {
+        if (m_RoomEnter is null || m_MissingText is null || !m_RoomEnter.IsInitialized)
+        {
+            return;
+        }
+        ulong needed = m_RoomEnter.FightPoints.Value;
+        ulong have = LocalFightPoints();
+        if (have == m_ShownHave && needed == m_ShownNeeded)
+        {
+            return;
+        }
+        m_ShownHave = have;
+        m_ShownNeeded = needed;
+        bool missing = have < needed;
+        if (missing)
+        {
+            m_MissingText.Text = string.Format(CultureInfo.InvariantCulture, m_MissingFormat, new SkillValueType(needed - have).ToString());
+        }
+        if (m_MissingText.SceneObject.ActiveSelf != missing)
+        {
+            m_MissingText.SceneObject.SetActive(missing);
+        }
+    }
+
+    private static ulong LocalFightPoints()
+    {
+        PlayerCharacter? player = PlayerCharacter.Local;
+        return player.IsAlive() ? player.GetComponent<CharacterSkills>()?.GetSkill<FightPoints>()?.Value.Value ?? 0 : 0;
+    }
 
     private void OnRoomEnterInitialized()
     {

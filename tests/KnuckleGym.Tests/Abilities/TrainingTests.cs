@@ -47,15 +47,35 @@ public class TrainingTests
         test.Host.RunFrames(4);
         Assert.True(test.Ability<UsePunchingBag>().IsActive);
         ulong before = test.Skills.GetSkill<KnuckleStrength>()!.Value.Value;
+        int landed = 0;
+        bag.OnPunchLanded += (hit, character) => landed += hit == bag && character.BaseCharacter == test.Player ? 1 : 100;
 
         EventHandler.Execute(test.Player.SceneObject, Events.OnAnimatorSkillComplete);
 
+        Assert.Equal(1, landed);
+
         Assert.Equal(before + 6, test.Skills.GetSkill<KnuckleStrength>()!.Value.Value);
-        test.Host.RunFor(0.05f);
-        Assert.NotEqual(Quaternion.Identity, bag.Skin!.AnimationTarget!.LocalRotation);
-        test.Host.RunFor(0.5f);
-        Assert.True(Math3D.Angle(Quaternion.Identity, bag.Skin.AnimationTarget.LocalRotation) < 0.01f);
+        // The middle of the hanging bag, below its swing pivot.
+        Transform pivot = bag.Skin!.AnimationTarget!;
+        Vector3 middle = pivot.InverseTransformPoint(bag.Skin.AimTarget!.Position);
+        float restDistance = Flat(pivot.TransformPoint(middle) - test.Player.Transform.Position).Length();
+        float farthest = 0f;
+        float widest = 0f;
+        for (int frame = 0; frame < 20; frame++)
+        {
+            test.Host.RunFrames(1);
+            farthest = MathF.Max(farthest, Flat(pivot.TransformPoint(middle) - test.Player.Transform.Position).Length() - restDistance);
+            widest = MathF.Max(widest, Math3D.Angle(Quaternion.Identity, bag.Skin.AnimationTarget!.LocalRotation));
+        }
+        // The bag swings away from the punch, far enough to be seen, and comes back to rest.
+        Assert.True(farthest > 0.15f, $"The bag's middle went only {farthest} m away from the hitter.");
+        Assert.InRange(widest, PunchingBagContent.SwingAngle - 1f, PunchingBagContent.SwingAngle + 1f);
+        test.Locomotion.Teleport(new Vector3(6f, 0f, 0f));
+        test.Host.RunFor(1.5f);
+        Assert.True(Math3D.Angle(Quaternion.Identity, bag.Skin.AnimationTarget!.LocalRotation) < 0.01f, $"The bag rests at {Math3D.Angle(Quaternion.Identity, bag.Skin.AnimationTarget!.LocalRotation)}°.");
     }
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
 
     [Fact]
     public void Punching_faces_the_bag_refuses_jumps_and_walking_away_stops_it()

@@ -114,6 +114,39 @@ public class CameraTests
     }
 
     [Fact]
+    public void The_characters_meshes_hide_while_a_wall_pushes_the_third_person_camera_into_its_head_and_show_again_after()
+    {
+        Engine.Rendering.MeshRenderer? body = null;
+        Engine.Rendering.MeshRenderer? hiddenAlready = null;
+        using GameTestHost test = Boot(out Scene scene, () =>
+            TestGeometry.Box("Wall", new Vector3(0f, AnchorHeight + 0.5f, -0.3f - 0.5f), new Vector3(6f, 2f, 1f)));
+        body = AddMesh(scene.Rig.Root, "Body", enabled: true);
+        hiddenAlready = AddMesh(scene.Rig.Root, "Hidden Part", enabled: false);
+        CameraController.IsFirstPersonSaved = false;
+        scene.Rig.Player.Initialize(0);
+        test.RunFrames(2);
+
+        Assert.True(scene.ThirdPerson.IsCharacterHidden);
+        Assert.False(body.Enabled);
+
+        SceneObject.Destroy(SceneObject.FindAll<Engine.Physics.BoxCollider>().Single(b => b.SceneObject.Name == "Wall").SceneObject);
+        test.RunFrames(3);
+
+        Assert.False(scene.ThirdPerson.IsCharacterHidden);
+        Assert.True(body.Enabled);
+        Assert.False(hiddenAlready.Enabled, "A mesh hidden for its own reasons was shown by the camera.");
+    }
+
+    private static Engine.Rendering.MeshRenderer AddMesh(SceneObject root, string name, bool enabled)
+    {
+        var part = new SceneObject(name);
+        part.Transform.SetParent(root.Transform, false);
+        Engine.Rendering.MeshRenderer renderer = part.AddComponent<Engine.Rendering.MeshRenderer>();
+        renderer.Enabled = enabled;
+        return renderer;
+    }
+
+    [Fact]
     public void Attaching_makes_the_camera_the_player_s_look_source_and_the_perspective_picks_the_movement_type()
     {
         using GameTestHost test = Boot(out Scene scene);

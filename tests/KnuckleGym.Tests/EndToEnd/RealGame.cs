@@ -8,11 +8,14 @@ namespace KnuckleGym.Tests.EndToEnd;
 /// </summary>
 internal sealed class RealGame : IDisposable
 {
-    /// <summary>Boots the game on <paramref name="folder"/> (a fresh one when none is given), with <paramref name="bots"/> bot players as from the command line.</summary>
-    public RealGame(string? folder = null, int seed = 5, bool withAds = false, int? bots = null)
+    /// <summary>
+    /// Boots the game on <paramref name="folder"/> (a fresh one when none is given), as a <c>--debug</c> run when
+    /// asked, with <paramref name="bots"/> bot players as from the command line.
+    /// </summary>
+    public RealGame(string? folder = null, int seed = 5, bool withAds = false, bool debug = false, int? bots = null)
     {
         Folder = folder ?? NewFolder();
-        var options = new HostOptions { Headless = true, DataDirectory = Folder, EchoLog = false, Seed = seed };
+        var options = new HostOptions { Headless = true, DataDirectory = Folder, EchoLog = false, Seed = seed, Debug = debug };
         GameDefinition game = KnuckleGymGame.WithBots(bots);
         Host = new HeadlessHost(options, withAds ? game : WithoutAds(game));
         Host.Boot();

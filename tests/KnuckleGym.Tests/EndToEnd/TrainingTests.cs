@@ -44,8 +44,12 @@ public class TrainingTests
         Assert.Equal(trained, SavedKnuckleStrength(game.Folder));
     }
 
-    [Fact]
-    public void Running_on_the_treadmill_trains_stamina_once_per_interval()
+    /// <param name="sideways">Where the stick points, in metres to the side at 20 m ahead: straight along the belt, or about 17° off it as a player's aim is.</param>
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(6f)]
+    [InlineData(-6f)]
+    public void Holding_forward_on_the_treadmill_for_ten_seconds_keeps_the_player_on_the_belt_and_trains_about_ten_stamina(float sideways)
     {
         using var game = new RealGame();
         HeadlessHost host = game.Host;
@@ -54,24 +58,35 @@ public class TrainingTests
         Treadmill treadmill = Assert.Single(SceneObject.FindAll<Treadmill>());
         Skill stamina = player.GetComponent<CharacterSkills>()!.GetSkill<Stamina>()!;
         UseTreadmill running = player.CharacterAbilities!.GetAbility<UseTreadmill>()!;
+        // Onto the belt from behind, as a player steps on.
+        Vector3 behind = treadmill.Transform.Position - treadmill.Transform.Forward * 1.6f;
+        Assert.True(host.RunUntil(() => SteerTowards(host, player, behind) && Flat(player.Transform.Position - behind).Length() < 0.3f, WalkFrames),
+            $"The player stopped at {player.Transform.Position} on the way behind the treadmill at {treadmill.Transform.Position}.");
+        Vector3 ahead = treadmill.Transform.Position + treadmill.Transform.Forward * 20f + treadmill.Transform.Right * sideways;
+        Assert.True(host.RunUntil(() => SteerTowards(host, player, ahead) && running.IsActive, 120), "Stepping onto the belt did not start the run.");
+        ulong before = stamina.Value.Value;
 
-        bool arrived = host.RunUntil(() => SteerTowards(host, player, treadmill.Transform.Position) && running.IsActive, WalkFrames);
-        Assert.True(arrived, $"The player stopped at {player.Transform.Position} on the way to the treadmill at {treadmill.Transform.Position}.");
-        // Keep running against the belt for five seconds: about one gain a second.
-        for (int frame = 0; frame < 300; frame++)
+        // Hold forward for ten seconds: about one gain a second, and the player stays on the belt throughout.
+        for (int frame = 0; frame < 600; frame++)
         {
-            SteerTowards(host, player, treadmill.Transform.Position);
+            SteerTowards(host, player, ahead);
             host.RunFrame();
+            Assert.True(running.IsActive, $"Frame {frame}: the run stopped with the player at {player.Transform.Position}.");
         }
-        Assert.InRange(stamina.Value.Value, 3UL, 6UL);
+        host.Input.ReleaseAll();
+        host.RunFrames(2);
+
+        Assert.InRange(stamina.Value.Value - before, 9UL, 11UL);
+        Vector3 onBelt = Vector3.Transform(player.CharacterLocomotion!.Position - treadmill.Transform.Position, Quaternion.Inverse(treadmill.Transform.Rotation));
+        Assert.True(MathF.Abs(onBelt.X) < 0.35f && MathF.Abs(onBelt.Z) < 0.9f, $"The player ended at {onBelt} on the treadmill, off its belt.");
     }
 
     [Fact]
-    public void With_enough_fight_points_walking_through_the_next_gate_moves_to_room_1()
+    public void With_plenty_of_fight_points_one_walk_through_the_next_gate_moves_one_hall_to_its_spawn_point()
     {
         string folder = RealGame.NewFolder();
         File.WriteAllText(Path.Combine(folder, SaveManager.SaveFileName),
-            "{\"Data\":{\"Skills\":\"[{\\\"m_ModelName\\\":\\\"FightPoints\\\",\\\"Value\\\":{\\\"m_Value\\\":250}}]\"}}");
+            "{\"Data\":{\"Skills\":\"[{\\\"m_ModelName\\\":\\\"FightPoints\\\",\\\"Value\\\":{\\\"m_Value\\\":100000}}]\"}}");
         using var game = new RealGame(folder);
         HeadlessHost host = game.Host;
         Assert.True(host.RunUntil(() => GameManager.Instance?.CurrentMatch?.IsActive == true, 300), "The match never started.");
@@ -82,14 +97,64 @@ public class TrainingTests
         bool moved = host.RunUntil(() => SteerTowards(host, player, through) && RoomManager.Instance!.SavedRoomIndex == 1, WalkFrames);
 
         Assert.True(moved, $"The player stopped at {player.Transform.Position} on the way through the gate at {gate.Transform.Position}.");
+        // The player keeps pushing on into the new hall for a moment, as a player still holding the key would.
+        host.RunFrames(10);
         host.Input.ReleaseAll();
-        host.RunFrames(2);
-        Assert.Equal(1U, RoomManager.Instance!.ContentRoomIndex);
+        host.RunFrames(120);
+        Assert.Equal(1U, RoomManager.Instance!.SavedRoomIndex);
+        Assert.Equal(1U, RoomManager.Instance.ContentRoomIndex);
         Assert.Single(host.Audio.Played, played => played.Clip.Name == "Gate");
-        Assert.Equal(250UL, player.GetComponent<CharacterSkills>()!.GetSkill<FightPoints>()!.Value.Value);
+        Assert.Equal(100000UL, player.GetComponent<CharacterSkills>()!.GetSkill<FightPoints>()!.Value.Value);
+        Vector3 standing = player.CharacterLocomotion!.Position;
+        float nearest = float.PositiveInfinity;
+        foreach (SpawnPoint point in RoomManager.Instance.CurrentRoom!.PlayerSpawnPoints)
+        {
+            Vector3 offset = standing - point.Position;
+            nearest = MathF.Min(nearest, new Vector2(offset.X, offset.Z).Length());
+        }
+        Assert.True(nearest < 1f, $"The player stands at {standing}, {nearest} m from the new hall's nearest spawn point.");
+        Assert.Equal(standing, player.Transform.Position);
     }
 
-    private static PunchingBag FirstBag()
+    [Fact]
+    public void A_locked_gate_stops_the_player_in_front_of_its_portal_and_its_board_says_what_is_missing()
+    {
+        string folder = RealGame.NewFolder();
+        File.WriteAllText(Path.Combine(folder, SaveManager.SaveFileName),
+            "{\"Data\":{\"Skills\":\"[{\\\"m_ModelName\\\":\\\"FightPoints\\\",\\\"Value\\\":{\\\"m_Value\\\":100}}]\"}}");
+        using var game = new RealGame(folder);
+        HeadlessHost host = game.Host;
+        Assert.True(host.RunUntil(() => GameManager.Instance?.CurrentMatch?.IsActive == true, 300), "The match never started.");
+        PlayerCharacter player = PlayerCharacter.Local!;
+        RoomEnter gate = SceneObject.FindAll<RoomEnter>().Single(g => !g.m_IsPrevRoomEnter);
+        Assert.Equal(250UL, gate.FightPoints.Value);
+        Vector3 through = gate.Transform.Position - gate.Transform.Forward * 3f;
+        Transform panel = gate.Transform.Find("Arch/Panel")!;
+        float deepest = float.NegativeInfinity;
+
+        for (int frame = 0; frame < 600; frame++)
+        {
+            SteerTowards(host, player, through);
+            host.RunFrame();
+            // How far the player's front has gone past the portal's face (towards the wall behind it).
+            float past = Vector3.Dot(player.CharacterLocomotion!.Position - panel.Position, -gate.Transform.Forward) + player.CharacterLocomotion.m_CharacterCollider!.WorldRadius;
+            deepest = MathF.Max(deepest, past);
+        }
+        host.Input.ReleaseAll();
+        host.RunFrames(2);
+
+        Assert.Equal(0U, RoomManager.Instance!.SavedRoomIndex);
+        Assert.True(deepest < 0.05f, $"The player went {deepest} m into the locked gate's portal.");
+        UIRoomEnterInfo board = gate.GetComponentInChildren<UIRoomEnterInfo>()!;
+        Assert.True(board.m_MissingText!.SceneObject.ActiveInHierarchy);
+        Assert.Equal("150 More Needed", board.m_MissingText.Text);
+
+        player.GetComponent<CharacterSkills>()!.AddSkillValue<FightPoints>(150UL);
+        host.RunFrames(2);
+        Assert.False(board.m_MissingText.SceneObject.ActiveInHierarchy, "The board still says something is missing once the player has enough.");
+    }
+
+    internal static PunchingBag FirstBag()
     {
         PunchingBag? first = null;
         foreach (PunchingBag bag in SceneObject.FindAll<PunchingBag>())
@@ -105,7 +170,7 @@ public class TrainingTests
     }
 
     /// <summary>Points the stick at <paramref name="target"/> in the camera's frame, as a player would; always true.</summary>
-    private static bool SteerTowards(HeadlessHost host, PlayerCharacter player, Vector3 target)
+    internal static bool SteerTowards(HeadlessHost host, PlayerCharacter player, Vector3 target)
     {
         Transform frame = player.CharacterLocomotion!.LookSource?.SceneObject.Transform ?? player.Transform;
         Vector3 local = Vector3.Transform(target - player.Transform.Position, Quaternion.Inverse(frame.Rotation));
@@ -114,6 +179,8 @@ public class TrainingTests
         host.Input.SetAxis("Vertical", stick.Y);
         return true;
     }
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
 
     private static ulong SavedKnuckleStrength(string folder)
     {

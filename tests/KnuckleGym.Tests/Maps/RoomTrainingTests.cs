@@ -4,6 +4,7 @@ using Engine;
 using Engine.Physics;
 using Engine.Rendering;
 using Game.Equipments;
+using Game.UI;
 using KnuckleGym.Content.Rooms;
 using KnuckleGym.Tests.Abilities;
 
@@ -16,7 +17,7 @@ public class RoomTrainingTests
     [InlineData(1u)]
     [InlineData(2u)]
     [InlineData(7u)]
-    public void Every_room_has_an_unscaled_treadmill_with_a_belt_of_its_own_and_a_trigger(uint savedRoom)
+    public void Every_room_has_an_unscaled_treadmill_with_a_belt_of_its_own_a_trigger_and_a_board_of_its_gain(uint savedRoom)
     {
         using GameTestHost test = RoomFixture.Boot(savedRoom);
         RoomFixture.Rooms.LoadCurrentRoom();
@@ -32,6 +33,9 @@ public class RoomTrainingTests
         Vector2 offset = belt.TextureOffset;
         test.RunFrames(5);
         Assert.NotEqual(offset, belt.TextureOffset);
+        UIEquipmentInfo board = treadmill.GetComponentInChildren<UIEquipmentInfo>()!;
+        Assert.Equal("+1/Sec", board.m_SkillValueText!.Text);
+        Assert.True(board.Transform.Position.Y > GymTraining.ConsoleTop + 0.5f);
 
         SceneObject other = SceneObject.Instantiate(Resources.Load<Template>($"Rooms/{savedRoom % RoomContent.RoomCount}")!);
         Assert.NotSame(belt, other.GetComponentInChildren<Treadmill>()!.m_Belt!.Material);

@@ -162,6 +162,19 @@ public class ShopTests
     }
 
     [Fact]
+    public void Esc_closes_the_shop_without_opening_the_settings()
+    {
+        using ShopFixture shop = ShopFixture.Boot();
+        shop.OpenShop();
+
+        shop.Screens.Tap(Controller.Character.InputNames.Cancel);
+        shop.RunFrames(1);
+
+        Assert.False(shop.Window.IsOpened);
+        Assert.False(KnuckleGym.Tests.UI.ScreensFixture.Find<Game.UI.UISettingsWindow>().IsOpened);
+    }
+
+    [Fact]
     public void Dragging_sideways_turns_the_preview_about_its_up_axis_and_a_still_pointer_leaves_it()
     {
         using ShopFixture shop = ShopFixture.Boot();

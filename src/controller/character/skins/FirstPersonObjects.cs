@@ -9,7 +9,9 @@ namespace Controller.Character;
 /// The first-person arms of a character. On creation (still under the character) it finds the character, its
 /// animator monitor and the arms' own child monitor, and registers that monitor so the arms mirror the body's
 /// parameters. When the character gets its look source the arms move under it (the camera); they are
-/// destroyed when the character despawns, and unregister when destroyed.
+/// destroyed when the character despawns, and unregister when destroyed. While the character faces a target
+/// of its own (the look-at movement of training at a bag) the arms turn, level, the way the body faces, so the
+/// punches land on what is punched wherever the eye looks; otherwise they follow the view.
 /// </summary>
 public sealed class FirstPersonObjects : Behaviour
 {
@@ -54,6 +56,22 @@ public sealed class FirstPersonObjects : Behaviour
 
     /// <summary>The arms live under the camera, outside the character, so they go when it goes.</summary>
     private void OnCharacterDespawned() => SceneObject.Destroy(SceneObject);
+
+    protected override void OnLateUpdate()
+    {
+        if (Transform.Parent is null || m_Character?.CharacterLocomotion is not { } locomotion)
+        {
+            return;
+        }
+        if (locomotion.MovementType is Movement.LookAt)
+        {
+            Transform.Rotation = Math3D.Euler(0f, Math3D.ToEuler(locomotion.Transform.Rotation).Y, 0f);
+        }
+        else if (Transform.LocalRotation != Quaternion.Identity)
+        {
+            Transform.LocalRotation = Quaternion.Identity;
+        }
+    }
 
     protected override void OnDestroy()
     {

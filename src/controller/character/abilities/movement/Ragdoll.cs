@@ -22,6 +22,7 @@ public class Ragdoll : Ability
 
     private readonly List<Rigidbody> m_Rigidbodies = new();
     private readonly List<Collider> m_Colliders = new();
+    private readonly List<(Vector3 Position, Quaternion Rotation)> m_RestPoses = new();
     private Rigidbody? m_MainRigidobdy;
     private Vector3 m_Force;
     private Vector3 m_Position;
@@ -44,7 +45,7 @@ public class Ragdoll : Ability
 
     public override void OnDeinitialize() => _subscriptions.Release();
 
-    /// <summary>A death pushes the body along the damage direction.</summary>
+    /// <summary>A death pushes the body along the damage direction, where the damage hit it (a push at the world's origin would spin it oddly).</summary>
     public virtual void OnDeath(DamageData damageData)
     {
         if (!m_StartOnDeath || IsActive)
@@ -52,6 +53,7 @@ public class Ragdoll : Ability
             return;
         }
         m_Force = damageData.Direction * m_DeathForceMultiplier;
+        m_Position = damageData.Position;
         StartAbility();
     }
 
@@ -96,8 +98,23 @@ public class Ragdoll : Ability
         {
             m_CharacterLocomotion.ResetRotationPosition();
         }
-        foreach (Rigidbody body in m_Rigidbodies)
+        for (int i = 0; i < m_Rigidbodies.Count; i++)
         {
+            Rigidbody body = m_Rigidbodies[i];
+            if (enable && !body.IsKinematic)
+            {
+                continue;
+            }
+            // The fallen body stays where it lies unless it is put back in its place under the skin.
+            if (enable)
+            {
+                m_RestPoses[i] = (body.Transform.LocalPosition, body.Transform.LocalRotation);
+            }
+            else if (!body.IsKinematic)
+            {
+                body.Transform.LocalPosition = m_RestPoses[i].Position;
+                body.Transform.LocalRotation = m_RestPoses[i].Rotation;
+            }
             body.IsKinematic = !enable;
             if (enable && force != Vector3.Zero)
             {
@@ -128,6 +145,11 @@ public class Ragdoll : Ability
         m_Rigidbodies.Clear();
         m_Colliders.Clear();
         m_Rigidbodies.AddRange(skin.SceneObject.GetComponentsInChildren<Rigidbody>(includeInactive: true));
+        m_RestPoses.Clear();
+        foreach (Rigidbody body in m_Rigidbodies)
+        {
+            m_RestPoses.Add((body.Transform.LocalPosition, body.Transform.LocalRotation));
+        }
         m_Colliders.AddRange(skin.SceneObject.GetComponentsInChildren<Collider>(includeInactive: true));
         EnableRagdoll(false, Vector3.Zero, Vector3.Zero);
     }
