@@ -9,7 +9,7 @@ namespace KnuckleGym.Bench.Navigation;
 
 /// <summary>
 /// <c>dotnet run -c Release --project bench/KnuckleGym.Bench -- --bot-frames [bots] [frames]</c>: the real first
-/// hall headless with that many bot players (100 by default) walking, training and climbing; prints the logic
+/// hall headless, without ads, with that many bot players (100 by default) walking, training and climbing; prints the logic
 /// frame's p50, p99 and maximum and the bytes allocated per frame, measured after a warm-up of 600 frames (the
 /// headless host's record of played sounds is emptied before each frame, as nothing reads it here).
 /// </summary>
@@ -23,7 +23,7 @@ internal static class BotCrowdFrames
         int bots = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 100;
         int frames = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 3000;
         string folder = Path.Combine(Path.GetTempPath(), "knucklegym-bots-" + Guid.NewGuid().ToString("N"));
-        var host = new HeadlessHost(new HostOptions { Headless = true, DataDirectory = folder, EchoLog = false, Seed = 1 }, KnuckleGymGame.Definition);
+        var host = new HeadlessHost(new HostOptions { Headless = true, DataDirectory = folder, EchoLog = false, Seed = 1 }, WithoutAds(KnuckleGymGame.Definition));
         try
         {
             host.Boot();
@@ -52,6 +52,21 @@ internal static class BotCrowdFrames
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    /// <summary>The game without its ads: the first one would pause the game a few seconds in and stop the crowd.</summary>
+    private static GameDefinition WithoutAds(GameDefinition game) => new()
+    {
+        Title = game.Title,
+        FirstScene = game.FirstScene,
+        Assemblies = game.Assemblies,
+        ReportFigures = game.ReportFigures,
+        InputBindings = game.InputBindings,
+        Register = world =>
+        {
+            game.Register(world);
+            Monetization.MonetizationInitializer.Initialized = true;
+        },
+    };
 
     private static void Spawn(int bots)
     {
