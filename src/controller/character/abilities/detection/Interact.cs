@@ -1,16 +1,14 @@
-using CoreKit;
 using Engine;
 
 namespace Controller.Character.Abilities;
 
 /// <summary>
-/// Uses any detected <see cref="IInteractable"/>: walking into one shows the interact button ("OnCharacterCanInteract"
-/// true on the character), walking out or starting the interaction hides it; starting calls the object's interaction.
-/// A character still inside the object's trigger volume when the interaction is over keeps it detected and sees the button
-/// again, as no new enter arrives while it stays there: E at the shop opens it again after closing it.
+/// Uses any detected <see cref="IInteractable"/>: walking into one shows the interact button, walking out or starting
+/// the interaction hides it; starting calls the object's interaction. A character still at the object when the
+/// interaction is over sees the button again: E at the shop opens it again after closing it.
 /// </summary>
 [Serializable]
-public class Interact : DetectObjectBase
+public class Interact : PromptedDetectObject
 {
     protected IInteractable? m_Interactable;
 
@@ -24,18 +22,6 @@ public class Interact : DetectObjectBase
         return true;
     }
 
-    protected override void OnTriggerDetected(SceneObject detected)
-    {
-        m_DetectedObject = detected;
-        EventHandler.Execute(m_SceneObject, Events.OnCharacterCanInteract, true);
-    }
-
-    protected override void OnTriggerUndetected(SceneObject undetected)
-    {
-        base.OnTriggerUndetected(undetected);
-        EventHandler.Execute(m_SceneObject, Events.OnCharacterCanInteract, false);
-    }
-
     public override void OnAbilityStarted()
     {
         base.OnAbilityStarted();
@@ -43,17 +29,13 @@ public class Interact : DetectObjectBase
         {
             m_Interactable?.Interact(m_Character);
         }
-        EventHandler.Execute(m_SceneObject, Events.OnCharacterCanInteract, false);
+        HidePrompt();
     }
 
     public override void OnAbilityStopped()
     {
         SceneObject? detected = m_DetectedObject;
         base.OnAbilityStopped();
-        // Only a trigger says the character is still there; a ray detection ends with the interaction.
-        if (m_DetectionMode == ObjectDetectionMode.Trigger && detected.IsAlive() && ValidateObject(detected))
-        {
-            OnTriggerDetected(detected);
-        }
+        DetectAgain(detected);
     }
 }

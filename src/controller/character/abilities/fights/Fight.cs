@@ -17,7 +17,7 @@ namespace Controller.Character.Abilities;
 /// run or fall.
 /// </summary>
 [Serializable]
-public class Fight : DetectObjectBase
+public class Fight : PromptedDetectObject
 {
     /// <summary>Seconds after a fight in which the jump button (the fight's tap) starts no jump.</summary>
     public const float TapsSettleSeconds = 0.6f;
@@ -59,18 +59,6 @@ public class Fight : DetectObjectBase
         return true;
     }
 
-    protected override void OnTriggerDetected(SceneObject detected)
-    {
-        m_DetectedObject = detected;
-        EventHandler.Execute(m_SceneObject, Events.OnCharacterCanInteract, true);
-    }
-
-    protected override void OnTriggerUndetected(SceneObject undetected)
-    {
-        base.OnTriggerUndetected(undetected);
-        EventHandler.Execute(m_SceneObject, Events.OnCharacterCanInteract, false);
-    }
-
     public override bool CanStartAbility() => base.CanStartAbility() && m_FightPlayer is not null && m_FightLocation.IsAlive();
 
     public override void OnAbilityStarted()
@@ -79,7 +67,7 @@ public class Fight : DetectObjectBase
         FightLocation location = m_FightLocation!;
         CurrentFight = new TugOfWar(m_FightPlayer!, location);
         PlaceAtPlayerPoint(location);
-        EventHandler.Execute(m_SceneObject, Events.OnCharacterCanInteract, false);
+        HidePrompt();
         if (IsLocalPlayer)
         {
             UIManager.Instance?.SetInputActive(false);
@@ -115,10 +103,7 @@ public class Fight : DetectObjectBase
             fight.OnFinished -= _onFightFinished;
             fight.Stop();
         }
-        if (detected.IsAlive() && ValidateObject(detected))
-        {
-            OnTriggerDetected(detected);
-        }
+        DetectAgain(detected);
     }
 
     /// <summary>Holds the character on the player point, facing the table.</summary>
