@@ -45,10 +45,7 @@ public class FightTests
 
         for (int tap = 0; tap < 40 && !running.IsFinished; tap++)
         {
-            host.Input.Press(InputNames.Jump);
-            host.RunFrames(2);
-            host.Input.Release(InputNames.Jump);
-            host.RunFrames(4);
+            TapSpace(host);
         }
         host.RunFrames(10);
 
@@ -76,20 +73,14 @@ public class FightTests
         Fight running = fight.CurrentFight!;
         for (int tap = 0; tap < 40 && !running.IsFinished; tap++)
         {
-            host.Input.Press(InputNames.Jump);
-            host.RunFrames(2);
-            host.Input.Release(InputNames.Jump);
-            host.RunFrames(4);
+            TapSpace(host);
         }
         // A player still tapping just after the win does not jump.
         float feet = player.Transform.Position.Y;
         Controller.Character.Abilities.Jump jump = player.CharacterAbilities!.GetAbility<Controller.Character.Abilities.Jump>()!;
         for (int tap = 0; tap < 3; tap++)
         {
-            host.Input.Press(InputNames.Jump);
-            host.RunFrames(2);
-            host.Input.Release(InputNames.Jump);
-            host.RunFrames(4);
+            TapSpace(host);
             Assert.False(jump.IsActive, "The last taps of the fight started a jump.");
         }
         Assert.Equal(feet, player.Transform.Position.Y, 2);
@@ -225,6 +216,15 @@ public class FightTests
     }
 
     /// <summary>Walks into the first bag and punches until the knuckle strength reaches the first table's opponent.</summary>
+    /// <summary>One press of Space (the jump button), held two frames, then four frames let go.</summary>
+    private static void TapSpace(HeadlessHost host)
+    {
+        host.Input.Press(InputNames.Jump);
+        host.RunFrames(2);
+        host.Input.Release(InputNames.Jump);
+        host.RunFrames(4);
+    }
+
     private static void TrainToFirstOpponent(HeadlessHost host)
     {
         PlayerCharacter player = PlayerCharacter.Local!;
