@@ -61,7 +61,14 @@ public sealed class BotDecisions : Behaviour
 
     protected override void OnEnable() => s_Bots.Add(this);
 
-    protected override void OnDisable() => s_Bots.Remove(this);
+    protected override void OnDisable()
+    {
+        s_Bots.Remove(this);
+        if (s_Bots.Count == 0)
+        {
+            BotTargets.Forget();
+        }
+    }
 
     protected override void OnStart()
     {

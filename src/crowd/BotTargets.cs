@@ -86,6 +86,9 @@ public sealed class BotTargets
         }
     }
 
+    /// <summary>Lets go of the room's targets (the last bot left): a room that was unloaded is not kept alive by them.</summary>
+    public static void Forget() => s_Current = null;
+
     [DomainReset]
-    private static void Reset() => s_Current = null;
+    private static void Reset() => Forget();
 }

@@ -198,7 +198,10 @@ public abstract class Ability
     {
     }
 
-    /// <summary>Once, when the list owner is destroyed.</summary>
+    /// <summary>
+    /// Once, when the list owner is destroyed, running or not (a running ability is not stopped first): give back
+    /// every subscription and forget every world object held, including what <see cref="OnAbilityStarted"/> took.
+    /// </summary>
     public virtual void OnDeinitialize()
     {
     }

@@ -55,6 +55,9 @@ public abstract class DetectObjectBase : Ability
 
     public override void OnAbilityStopped() => m_DetectedObject = null;
 
+    /// <summary>An object the character still stood at when it went is forgotten (it may be gone with its hall).</summary>
+    public override void OnDeinitialize() => m_DetectedObject = null;
+
     public override void OnCharacterTriggerEnter(Collider other)
     {
         if (IsActive || m_DetectionMode != ObjectDetectionMode.Trigger)

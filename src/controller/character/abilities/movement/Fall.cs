@@ -33,6 +33,9 @@ public sealed class Fall : Ability
 
     public override void OnAbilityStopped() => _subscriptions.Release();
 
+    /// <summary>The character went in the air: the landing it waited for will not come.</summary>
+    public override void OnDeinitialize() => _subscriptions.Release();
+
     /// <summary>Ends the fall (the character touched ground).</summary>
     public void Land() => StopAbility();
 

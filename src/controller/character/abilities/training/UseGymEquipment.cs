@@ -71,6 +71,14 @@ public abstract class UseGymEquipment<T> : DetectObjectBase where T : BaseGymEqu
         _subscriptions.Release();
     }
 
+    /// <summary>The character went while training: what the start subscribed to goes with it, or the bus would keep the character and its hall.</summary>
+    public override void OnDeinitialize()
+    {
+        base.OnDeinitialize();
+        m_CurrentEquipment = null;
+        _subscriptions.Release();
+    }
+
     public override void UpdateAbility()
     {
         base.UpdateAbility();
