@@ -23,6 +23,13 @@ public sealed class Fight : ViewType
         m_FightAbility = m_Character?.CharacterAbilities?.GetAbility<Character.Abilities.Fight>();
     }
 
+    /// <summary>The fight is over: its ability (and through it the old hall) is let go.</summary>
+    public override void Deactivate()
+    {
+        base.Deactivate();
+        m_FightAbility = null;
+    }
+
     public override Vector3 Move()
     {
         Vector3 target = CameraPoint?.Position ?? GetAnchorPosition();

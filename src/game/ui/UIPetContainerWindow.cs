@@ -100,6 +100,8 @@ public sealed class UIPetContainerWindow : UIBaseWindow
         {
             m_ReturnWindow.Show(false);
         }
+        m_Character = null;
+        m_ReturnWindow = null;
     }
 
     private void Reveal(PetContainerItem entry)

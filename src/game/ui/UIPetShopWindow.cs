@@ -58,6 +58,7 @@ public sealed class UIPetShopWindow : UIBaseWindow
     private void OnLocalCharacterSpawned(BaseCharacter character)
     {
         _characterSubscriptions.Release();
+        m_PetShop = null;
         m_Character = character.GetComponent<ArmwrestlingCharacter>();
         if (m_Character is not null)
         {
