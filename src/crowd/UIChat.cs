@@ -44,6 +44,9 @@ public sealed class UIChat : Behaviour
     /// <summary>Lines made ahead in one frame while the chat gathers its spare lines.</summary>
     private const int SpareLinesPerFrame = 2;
 
+    /// <summary>Room made in each line's text for its markup, a name and a message: longer lines grow it once.</summary>
+    private const int LineCharacters = 160;
+
     private static readonly string[] CountTexts = { "0", "1", "2", "3", "4", "5", "6", "7", "8", "9", "9+" };
 
     private bool m_IsShowed;
@@ -254,7 +257,9 @@ public sealed class UIChat : Behaviour
     private SceneObject MakeLine(Template template, RectTransform content)
     {
         _made++;
-        return SceneObject.Instantiate(template, content);
+        SceneObject line = SceneObject.Instantiate(template, content);
+        line.GetComponent<UIChatMessage>()?.m_MessageText?.ReserveContent(LineCharacters);
+        return line;
     }
 
     /// <summary>A spare line, switched on and moved to the bottom; none when there is none left.</summary>

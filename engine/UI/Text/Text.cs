@@ -56,6 +56,17 @@ public sealed class Text : Graphic, ILayoutElement
     /// <summary>The text's characters, whichever way it was set; reading them makes nothing.</summary>
     public ReadOnlySpan<char> ContentSpan => _fromChars ? _chars.AsSpan(0, _charCount) : _content.AsSpan();
 
+    /// <summary>Makes room for <paramref name="characters"/> in the buffer <see cref="SetContent"/> fills, so texts up to that length set later allocate nothing.</summary>
+    public void ReserveContent(int characters)
+    {
+        if (_chars.Length < characters)
+        {
+            char[] chars = new char[characters];
+            _chars.AsSpan(0, _charCount).CopyTo(chars);
+            _chars = chars;
+        }
+    }
+
     /// <summary>Sets the text from <paramref name="content"/>, copied into the text's own buffer (grown when too small): a text set the same way again allocates nothing.</summary>
     public void SetContent(ReadOnlySpan<char> content)
     {

@@ -35,7 +35,10 @@ public class TextContentTests
         Assert.Equal(glyphs, text.Layout.GlyphCount);
         Assert.Equal(width, text.PreferredWidth);
         Assert.True(text.ContentSpan.SequenceEqual("1234"));
+        text.ReserveContent(64);
+        before = GC.GetAllocatedBytesForCurrentThread();
         text.SetContent("A longer text than the buffer held");
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal("A longer text than the buffer held", text.Content);
     }
 }
