@@ -83,6 +83,13 @@ public sealed class UIChat : Behaviour
         SetUnread(0);
     }
 
+    /// <summary>The player opened the panel: what they type next goes into the field.</summary>
+    private void ShowForTyping()
+    {
+        Show();
+        m_InputField?.ActivateInputField();
+    }
+
     /// <summary>Closes the panel; the unread marker keeps its state.</summary>
     public void Hide()
     {
@@ -112,7 +119,7 @@ public sealed class UIChat : Behaviour
         }
         _subscriptions.On(m_InputField?.OnEndEdit, _ => SendFieldText());
         _subscriptions.On(m_SendButton?.OnClick, SendFieldText);
-        _subscriptions.On(m_OpenButton?.OnClick, Show);
+        _subscriptions.On(m_OpenButton?.OnClick, ShowForTyping);
         _subscriptions.On(m_CloseButton?.OnClick, Hide);
         _subscriptions.On(Events.OnMatchStarted, Clear);
         // A scroll moves the lines after this frame's late update: check them again where they end up.
