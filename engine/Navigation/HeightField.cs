@@ -1,10 +1,12 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Engine.Navigation;
 
 /// <summary>
 /// The voxel height field of a bake: per column of the grid, the solid spans (in voxel heights above the
-/// field's floor) sorted from the bottom, each with whether its top is walkable ground.
+/// field's floor) sorted from the bottom, each with whether its top is walkable ground. The first bake comes
+/// at start-up, so its per-triangle loops are compiled optimised from their first call.
 /// </summary>
 internal sealed class HeightField
 {
@@ -52,6 +54,7 @@ internal sealed class HeightField
     public Span GetSpan(int index) => _spans[index];
 
     /// <summary>Rasterises one piece: a closed solid fills each column between its lowest and highest point; loose triangles add a span each.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void AddPiece(List<Vector3> vertices, int first, int count, bool solid)
     {
         _stamp++;
@@ -70,6 +73,7 @@ internal sealed class HeightField
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Rasterise(Vector3 a, Vector3 b, Vector3 c, bool solid)
     {
         Vector3 normal = Vector3.Cross(b - a, c - a);
@@ -125,6 +129,7 @@ internal sealed class HeightField
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Accumulate(int column, int spanMin, int spanMax, bool walkable)
     {
         if (_scratchStamp[column] != _stamp)
@@ -208,6 +213,7 @@ internal sealed class HeightField
         return ClipSide(middle, middleCount, output, axis, high, keepAbove: false);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static int ClipSide(ReadOnlySpan<Vector3> input, int count, Span<Vector3> output, int axis, float bound, bool keepAbove)
     {
         int written = 0;
