@@ -17,8 +17,9 @@ public static class GameContent
 
     public static void Register(World world)
     {
-        // The music is synthesised while the rest registers; it is registered last.
+        // The music is synthesised and the icons painted while the rest registers; the music is registered last.
         Audio.MusicLoop.Prepare();
+        Task painting = StartupPainting.Start(world);
         UI.UIContent.Register(world);
         Audio.GameSounds.Register(world);
         world.Resources.Register(NetworkPath, root => root.AddComponent<NetworkManager>());
@@ -33,5 +34,7 @@ public static class GameContent
         world.Scenes.Register(ShowcaseSceneBuilder.SceneName, ShowcaseSceneBuilder.Build);
         Rooms.RoomContent.Register(world);
         Audio.MusicLoop.Register(world);
+        // Every icon has been taken by now; this only hands on a painting failure.
+        painting.Wait();
     }
 }

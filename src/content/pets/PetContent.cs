@@ -45,8 +45,11 @@ public static class PetContent
         world.Resources.Register(PetShopPath, root => BuildPetShop(root, shapes));
     }
 
-    /// <summary>Paints every pet's icon at once on the spare cores: painting them one by one was the longest part of the start.</summary>
-    private static void PaintIcons(World world)
+    /// <summary>Paints every pet's icon at once on the spare cores (at once if the start painted them already).</summary>
+    private static void PaintIcons(World world) => Prepaint(IconsToPaint(world));
+
+    /// <summary>Each pet with its rarity's colour: what <see cref="Prepaint"/> paints. Reads data, so on the game thread.</summary>
+    internal static List<(PetEntry Entry, Color Rarity)> IconsToPaint(World world)
     {
         var icons = new List<(PetEntry Entry, Color Rarity)>();
         foreach (PetEntry[][] room in PetCatalogue.All)
@@ -60,8 +63,12 @@ public static class PetContent
                 }
             }
         }
-        Parallel.ForEach(icons, icon => PetIconPainter.Prepaint(icon.Entry, icon.Rarity));
+        return icons;
     }
+
+    /// <summary>Paints the pets' icon pixels side by side, ahead of <see cref="Register"/>; safe on any thread.</summary>
+    internal static void Prepaint(List<(PetEntry Entry, Color Rarity)> icons) =>
+        Parallel.ForEach(icons, icon => PetIconPainter.Prepaint(icon.Entry, icon.Rarity));
 
     private static void RegisterPet(World world, PetShapes shapes, string folder, PetEntry entry)
     {

@@ -1,8 +1,8 @@
-using System.Collections.Concurrent;
 using System.Numerics;
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
+using KnuckleGym.Content.UI;
 
 namespace KnuckleGym.Content.Pets;
 
@@ -17,22 +17,22 @@ internal static class PetIconPainter
 
     private static readonly Color Outline = Color.FromBytes(28, 24, 40);
 
-    /// <summary>Painting is pure, so each icon's pixels are painted once per process; every run gets textures of its own.</summary>
-    private static readonly ConcurrentDictionary<string, uint[]> Painted = new(StringComparer.Ordinal);
+    /// <summary>Each icon's pixels are painted once per process; every run gets textures of its own.</summary>
+    private static readonly PaintedPixels Painted = new();
 
     public static Sprite Paint(PetEntry entry, Color rarity)
     {
         var texture = new Texture("Pet icon " + entry.Name, Size, Size) { Repeat = false };
-        uint[] pixels = Painted.GetOrAdd(entry.Name, _ => PaintPixels(entry, rarity));
+        uint[] pixels = Painted.Get(entry.Name, () => PaintPixels(entry, rarity));
         pixels.CopyTo(texture.Pixels, 0);
         texture.MarkChanged();
         return new Sprite("Pet " + entry.Name, texture, new Rect(0f, 0f, Size, Size));
     }
 
     /// <summary>Paints an icon's pixels ahead of <see cref="Paint"/>; safe on any thread.</summary>
-    public static void Prepaint(PetEntry entry, Color rarity) => Painted.GetOrAdd(entry.Name, _ => PaintPixels(entry, rarity));
+    public static void Prepaint(PetEntry entry, Color rarity) => Painted.Get(entry.Name, () => PaintPixels(entry, rarity));
 
-    private static uint[] PaintPixels(PetEntry entry, Color rarity)
+    internal static uint[] PaintPixels(PetEntry entry, Color rarity)
     {
         var texture = new Texture("Pet icon " + entry.Name, Size, Size);
         texture.Fill(Color.White.WithAlpha(0f));

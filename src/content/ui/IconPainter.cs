@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Numerics;
 using Engine;
 using Engine.Rendering;
@@ -19,14 +18,20 @@ internal static class IconPainter
     /// <summary>A symbol drawn with a colour at an offset (in pixels), in icon units of <paramref name="size"/> pixels.</summary>
     public delegate void Symbol(TexturePainter painter, float size, Vector2 offset, Color color);
 
-    /// <summary>Painting is pure, so each icon's pixels are painted once per process; every run gets textures of its own.</summary>
-    private static readonly ConcurrentDictionary<string, uint[]> Painted = new(StringComparer.Ordinal);
+    /// <summary>Each icon's pixels are painted once per process; every run gets textures of its own.</summary>
+    private static readonly PaintedPixels Painted = new();
 
     /// <summary>A white symbol on transparent, tinted by the image that shows it.</summary>
-    public static Sprite Plain(string name, Symbol symbol) => Paint(name, painter => symbol(painter, Size, Vector2.Zero, Color.White));
+    public static Sprite Plain(string name, Symbol symbol) => Paint(name, PlainArt(symbol));
+
+    /// <summary>The painting of <see cref="Plain"/>.</summary>
+    public static Action<TexturePainter> PlainArt(Symbol symbol) => painter => symbol(painter, Size, Vector2.Zero, Color.White);
 
     /// <summary>A white symbol with a drop shadow on a glossy disc of <paramref name="disc"/> with a darker rim; <paramref name="details"/> draws over it.</summary>
-    public static Sprite OnDisc(string name, Color disc, Symbol symbol, Action<TexturePainter, float>? details = null) => Paint(name, painter =>
+    public static Sprite OnDisc(string name, Color disc, Symbol symbol, Action<TexturePainter, float>? details = null) => Paint(name, DiscArt(disc, symbol, details));
+
+    /// <summary>The painting of <see cref="OnDisc"/>.</summary>
+    public static Action<TexturePainter> DiscArt(Color disc, Symbol symbol, Action<TexturePainter, float>? details = null) => painter =>
     {
         float r = Size * 0.5f;
         var center = new Vector2(r);
@@ -37,7 +42,7 @@ internal static class IconPainter
         symbol(painter, Size, new Vector2(0f, 4f), ShadowColor);
         symbol(painter, Size, Vector2.Zero, Color.White);
         details?.Invoke(painter, Size);
-    });
+    };
 
     public static Color Darker(Color color, float factor) => new(color.R * factor, color.G * factor, color.B * factor, color.A);
 
@@ -168,18 +173,22 @@ internal static class IconPainter
         Rect.FromMinMax(At(x0, y0, s, offset), At(x1, y1, s, offset));
 
     /// <summary>A new texture named <paramref name="name"/> with the pixels <paramref name="paint"/> makes (the same name always paints the same).</summary>
-    private static Sprite Paint(string name, Action<TexturePainter> paint)
+    public static Sprite Paint(string name, Action<TexturePainter> paint)
     {
         var texture = new Texture(name, Size, Size) { Repeat = false };
-        uint[] pixels = Painted.GetOrAdd(name, _ =>
-        {
-            var canvas = new Texture(name, Size, Size);
-            canvas.Fill(Color.White.WithAlpha(0f));
-            paint(new TexturePainter(canvas));
-            return canvas.Pixels;
-        });
-        pixels.CopyTo(texture.Pixels, 0);
+        Pixels(name, paint).CopyTo(texture.Pixels, 0);
         texture.MarkChanged();
         return Sprite.FromTexture(texture);
     }
+
+    /// <summary>Paints an icon's pixels ahead of <see cref="Paint"/>; safe on any thread.</summary>
+    public static void Prepaint(string name, Action<TexturePainter> paint) => Pixels(name, paint);
+
+    private static uint[] Pixels(string name, Action<TexturePainter> paint) => Painted.Get(name, () =>
+    {
+        var canvas = new Texture(name, Size, Size);
+        canvas.Fill(Color.White.WithAlpha(0f));
+        paint(new TexturePainter(canvas));
+        return canvas.Pixels;
+    });
 }

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.UI;
 
 namespace KnuckleGym.Content.UI;
 
@@ -13,11 +14,22 @@ public static class SkillIcons
     public const string StaminaPath = "UI/Icons/Stamina";
     public const string FightPointsPath = "UI/Icons/FightPoints";
 
+    private static readonly (string Path, string Name, Action<TexturePainter> Art)[] Icons =
+    {
+        (KnuckleStrengthPath, "Knuckle strength", IconPainter.DiscArt(UIPalette.Strength, IconPainter.Glove,
+            (painter, size) => IconPainter.GloveSeams(painter, size, IconPainter.Darker(UIPalette.Strength, 0.85f)))),
+        (StaminaPath, "Stamina", IconPainter.DiscArt(UIPalette.Stamina, IconPainter.Bolt)),
+        (FightPointsPath, "Fight points", IconPainter.DiscArt(UIPalette.FightPoints, IconPainter.Trophy)),
+    };
+
     public static void Register(World world)
     {
-        world.Resources.RegisterAsset(KnuckleStrengthPath, IconPainter.OnDisc("Knuckle strength", UIPalette.Strength, IconPainter.Glove,
-            (painter, size) => IconPainter.GloveSeams(painter, size, IconPainter.Darker(UIPalette.Strength, 0.85f))));
-        world.Resources.RegisterAsset(StaminaPath, IconPainter.OnDisc("Stamina", UIPalette.Stamina, IconPainter.Bolt));
-        world.Resources.RegisterAsset(FightPointsPath, IconPainter.OnDisc("Fight points", UIPalette.FightPoints, IconPainter.Trophy));
+        foreach ((string path, string name, Action<TexturePainter> art) in Icons)
+        {
+            world.Resources.RegisterAsset(path, IconPainter.Paint(name, art));
+        }
     }
+
+    /// <summary>Paints the icons' pixels ahead of <see cref="Register"/>, side by side; safe on any thread.</summary>
+    public static void Prepaint() => Parallel.ForEach(Icons, icon => IconPainter.Prepaint(icon.Name, icon.Art));
 }

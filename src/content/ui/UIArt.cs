@@ -24,17 +24,33 @@ internal sealed class UIArt
     /// <summary>A tall gradient from deep blue to violet, for full-screen backdrops.</summary>
     public Sprite Backdrop { get; private init; } = null!;
 
+    private static readonly Dictionary<string, IconPainter.Symbol> Symbols = new(StringComparer.Ordinal)
+    {
+        ["Gear"] = IconPainter.Gear,
+        ["Camera"] = IconPainter.CameraBody,
+        ["Exit"] = IconPainter.ExitDoor,
+        ["Chat"] = IconPainter.Bubble,
+        ["Hand"] = IconPainter.Hand,
+        ["Jump"] = IconPainter.UpArrow,
+        ["Send"] = IconPainter.Send,
+    };
+
     public static void Register(World world) => world.Resources.RegisterAsset(Path, new UIArt
     {
-        Gear = IconPainter.Plain("Gear", IconPainter.Gear),
-        Camera = IconPainter.Plain("Camera", IconPainter.CameraBody),
-        Exit = IconPainter.Plain("Exit", IconPainter.ExitDoor),
-        Chat = IconPainter.Plain("Chat", IconPainter.Bubble),
-        Hand = IconPainter.Plain("Hand", IconPainter.Hand),
-        Jump = IconPainter.Plain("Jump", IconPainter.UpArrow),
-        Send = IconPainter.Plain("Send", IconPainter.Send),
+        Gear = Plain("Gear"),
+        Camera = Plain("Camera"),
+        Exit = Plain("Exit"),
+        Chat = Plain("Chat"),
+        Hand = Plain("Hand"),
+        Jump = Plain("Jump"),
+        Send = Plain("Send"),
         Backdrop = Gradient(),
     });
+
+    /// <summary>Paints the symbols' pixels ahead of <see cref="Register"/>, side by side; safe on any thread.</summary>
+    public static void Prepaint() => Parallel.ForEach(Symbols, symbol => IconPainter.Prepaint(symbol.Key, IconPainter.PlainArt(symbol.Value)));
+
+    private static Sprite Plain(string name) => IconPainter.Plain(name, Symbols[name]);
 
     /// <summary>The art of the current run (registered by <see cref="Register"/>).</summary>
     public static UIArt Current => Resources.Load<UIArt>(Path) ?? throw new InvalidOperationException("The screens' art is not registered: call UIContent.Register first.");

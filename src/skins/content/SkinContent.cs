@@ -10,16 +10,16 @@ public static class SkinContent
     public static void Register(World world)
     {
         world.Resources.Register(SkinManager.TemplatePath, static root => root.AddComponent<SkinManager>());
-        // The icons are painted at once on the spare cores: one by one they held up the start.
-        IReadOnlyList<SkinEntry> skins = SkinCatalogue.All;
-        var icons = new Sprite[skins.Count];
-        Parallel.For(0, skins.Count, i => icons[i] = SkinIconPainter.Paint(skins[i]));
-        for (int i = 0; i < skins.Count; i++)
+        // The icons are painted at once on the spare cores (at once if the start painted them already): one by one they held up the start.
+        Prepaint();
+        foreach (SkinEntry entry in SkinCatalogue.All)
         {
-            SkinEntry entry = skins[i];
             world.Resources.Register(SkinCatalogue.ModelPath(entry.Name), root => SkinModel.Build(root, entry.Style));
-            world.Resources.RegisterAsset(SkinCatalogue.IconPath(entry.Name), icons[i]);
+            world.Resources.RegisterAsset(SkinCatalogue.IconPath(entry.Name), SkinIconPainter.Paint(entry));
         }
         Characters.FootstepSounds.Register(world);
     }
+
+    /// <summary>Paints the skins' icon pixels side by side, ahead of <see cref="Register"/>; safe on any thread.</summary>
+    public static void Prepaint() => Parallel.ForEach(SkinCatalogue.All, SkinIconPainter.Prepaint);
 }

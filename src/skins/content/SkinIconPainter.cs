@@ -3,6 +3,7 @@ using Engine;
 using Engine.Rendering;
 using Engine.UI;
 using KnuckleGym.Content.Body;
+using KnuckleGym.Content.UI;
 
 namespace KnuckleGym.Content.Skins;
 
@@ -18,9 +19,23 @@ public static class SkinIconPainter
     private const float HeadY = 54f;
     private const float HeadRadius = 25f;
 
+    /// <summary>Each icon's pixels are painted once per process; every run gets textures of its own.</summary>
+    private static readonly PaintedPixels Painted = new();
+
     public static Sprite Paint(SkinEntry entry)
     {
         var texture = new Texture("Skin icon " + entry.Name, Size, Size) { Repeat = false };
+        Painted.Get(entry.Name, () => PaintPixels(entry)).CopyTo(texture.Pixels, 0);
+        texture.MarkChanged();
+        return new Sprite("Skin " + entry.Name, texture, new Rect(0f, 0f, Size, Size));
+    }
+
+    /// <summary>Paints an icon's pixels ahead of <see cref="Paint"/>; safe on any thread.</summary>
+    public static void Prepaint(SkinEntry entry) => Painted.Get(entry.Name, () => PaintPixels(entry));
+
+    internal static uint[] PaintPixels(SkinEntry entry)
+    {
+        var texture = new Texture("Skin icon " + entry.Name, Size, Size);
         texture.Fill(Color.White.WithAlpha(0f));
         var painter = new TexturePainter(texture);
         BodyStyle style = entry.Style;
@@ -34,8 +49,7 @@ public static class SkinIconPainter
         painter.FillRect(new Rect(HeadX - 8f, HeadY + head * 0.6f, 16f, 22f), Shade(style.Skin, 0.9f));
         Face(painter, style, head);
         Gloves(painter, style);
-        painter.Done();
-        return new Sprite("Skin " + entry.Name, texture, new Rect(0f, 0f, Size, Size));
+        return texture.Pixels;
     }
 
     /// <summary>Free skins on slate, cheaper ones on teal, dear ones on violet, the dearest on amber.</summary>
