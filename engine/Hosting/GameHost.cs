@@ -96,6 +96,8 @@ public abstract class GameHost : IDisposable
     private void BootWorld(string dataFolder)
     {
         _runClock.Start();
+        // Content naming its kind ("$type") looks through the loaded types; they are listed on a spare core meanwhile.
+        Task.Run(ContentReader.IndexLoadedTypes);
         Log.EchoToConsole = Options.EchoLog;
         Log.Open(dataFolder);
         Rand.Seed(Options.Seed ?? Environment.TickCount);

@@ -19,6 +19,7 @@ public sealed class ContentReader
 {
     private static readonly ConcurrentDictionary<Type, Dictionary<string, FieldInfo>> FieldMaps = new();
     private static readonly ConcurrentDictionary<(Type, string), Type?> SubtypeCache = new();
+    private static readonly ConcurrentDictionary<Assembly, Lazy<Dictionary<string, List<Type>>>> TypesByName = new();
 
     private readonly Dictionary<Type, Func<JsonElement, object?>> _readers = new();
     private readonly ResourceStore _resources;
@@ -280,22 +281,13 @@ public sealed class ContentReader
         }
         foreach (Assembly assembly in AppDomain.CurrentDomain.GetAssemblies())
         {
-            if (assembly.IsDynamic)
+            if (assembly.IsDynamic || !TypesOf(assembly).TryGetValue(name, out List<Type>? candidates))
             {
                 continue;
             }
-            Type[] types;
-            try
+            foreach (Type candidate in candidates)
             {
-                types = assembly.GetTypes();
-            }
-            catch (ReflectionTypeLoadException exception)
-            {
-                types = exception.Types.Where(t => t is not null).ToArray()!;
-            }
-            foreach (Type candidate in types)
-            {
-                if ((candidate.Name == name || candidate.FullName == name) && baseType.IsAssignableFrom(candidate) && !candidate.IsAbstract)
+                if (baseType.IsAssignableFrom(candidate) && !candidate.IsAbstract)
                 {
                     return candidate;
                 }
@@ -303,4 +295,55 @@ public sealed class ContentReader
         }
         return null;
     });
+
+    /// <summary>
+    /// Indexes the types of the assemblies loaded so far, as a "$type" lookup would; safe on any thread. The
+    /// host starts it on a spare core: listing an assembly's types is slow the first time.
+    /// </summary>
+    public static void IndexLoadedTypes()
+    {
+        foreach (Assembly assembly in AppDomain.CurrentDomain.GetAssemblies())
+        {
+            if (!assembly.IsDynamic)
+            {
+                TypesOf(assembly);
+            }
+        }
+    }
+
+    /// <summary>An assembly's types by class name and by full name, each list in the assembly's own order; built once.</summary>
+    private static Dictionary<string, List<Type>> TypesOf(Assembly assembly) =>
+        TypesByName.GetOrAdd(assembly, static assembly => new Lazy<Dictionary<string, List<Type>>>(() => IndexTypes(assembly))).Value;
+
+    private static Dictionary<string, List<Type>> IndexTypes(Assembly assembly)
+    {
+        Type[] types;
+        try
+        {
+            types = assembly.GetTypes();
+        }
+        catch (ReflectionTypeLoadException exception)
+        {
+            types = exception.Types.Where(t => t is not null).ToArray()!;
+        }
+        var byName = new Dictionary<string, List<Type>>(StringComparer.Ordinal);
+        foreach (Type type in types)
+        {
+            Add(byName, type.Name, type);
+            if (type.FullName is { } fullName && fullName != type.Name)
+            {
+                Add(byName, fullName, type);
+            }
+        }
+        return byName;
+    }
+
+    private static void Add(Dictionary<string, List<Type>> byName, string name, Type type)
+    {
+        if (!byName.TryGetValue(name, out List<Type>? list))
+        {
+            byName[name] = list = new List<Type>(1);
+        }
+        list.Add(type);
+    }
 }

@@ -17,9 +17,10 @@ public static class GameContent
 
     public static void Register(World world)
     {
-        // The music is synthesised and the icons painted while the rest registers; the music is registered last.
+        // The music is synthesised, the icons painted and the room kits made while the rest registers; the music is registered last.
         Audio.MusicLoop.Prepare();
         Task painting = StartupPainting.Start(world);
+        Task<Rooms.RoomKit[]> roomKits = Rooms.RoomContent.StartKits();
         UI.UIContent.Register(world);
         Audio.GameSounds.Register(world);
         world.Resources.Register(NetworkPath, root => root.AddComponent<NetworkManager>());
@@ -32,7 +33,7 @@ public static class GameContent
         world.Scenes.Register(MainScene, MainSceneBuilder.Build);
         world.Scenes.Register(AnimationSceneBuilder.SceneName, AnimationSceneBuilder.Build);
         world.Scenes.Register(ShowcaseSceneBuilder.SceneName, ShowcaseSceneBuilder.Build);
-        Rooms.RoomContent.Register(world);
+        Rooms.RoomContent.Register(world, roomKits);
         Audio.MusicLoop.Register(world);
         // Every icon has been taken by now; this only hands on a painting failure.
         painting.Wait();

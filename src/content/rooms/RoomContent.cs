@@ -17,16 +17,14 @@ public static class RoomContent
     public const string MapSceneName = YardMap.SceneName;
     public const int RoomCount = 3;
 
-    public static void Register(World world)
+    public static void Register(World world) => Register(world, StartKits());
+
+    /// <summary>Registers with the room kits <paramref name="building"/> makes (see <see cref="StartKits"/>).</summary>
+    internal static void Register(World world, Task<RoomKit[]> building)
     {
         world.Resources.Reader.RegisterReader<SkillValueType>(SkillValueReader.Read);
-        var shapes = new GymShapes();
-        RoomKit[] kits =
-        {
-            new(shapes, RoomStyle.Neighbourhood, "Room 0"),
-            new(shapes, RoomStyle.IronWorks, "Room 1"),
-            new(shapes, RoomStyle.Champions, "Room 2"),
-        };
+        RoomKit[] kits = building.Result;
+        GymShapes shapes = kits[0].Shapes;
         Template punchingBag = PunchingBagContent.Register(world, shapes, kits);
         Pets.PetContent.Register(world);
         Stamina? stamina = world.Resources.Load<Stamina>("Skills/Stamina");
@@ -34,6 +32,23 @@ public static class RoomContent
         RegisterRoom(world, 1, kits[1], punchingBag, stamina, IronWorksGym.Decorate);
         RegisterRoom(world, 2, kits[2], punchingBag, stamina, ChampionsHall.Decorate);
         YardMap.Register(world, kits[0]);
+    }
+
+    /// <summary>
+    /// Starts making the three rooms' kits, each on a spare core: their textures and materials are pure data
+    /// (painted from seeds of their names), so the kits are the same whichever thread made them. The shared
+    /// meshes are made here, on the calling thread.
+    /// </summary>
+    internal static Task<RoomKit[]> StartKits()
+    {
+        var shapes = new GymShapes();
+        Task<RoomKit>[] kits =
+        {
+            Task.Run(() => new RoomKit(shapes, RoomStyle.Neighbourhood, "Room 0")),
+            Task.Run(() => new RoomKit(shapes, RoomStyle.IronWorks, "Room 1")),
+            Task.Run(() => new RoomKit(shapes, RoomStyle.Champions, "Room 2")),
+        };
+        return Task.WhenAll(kits);
     }
 
     /// <summary>The maps the map manager can load: the yard.</summary>
