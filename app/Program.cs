@@ -31,6 +31,8 @@ public static class Program
             (string program, List<string> arguments) = WindowLauncher.ThisExecutable(args);
             return WindowLauncher.Run(program, arguments);
         }
+        // Here, in the process that runs the game: the window's watcher would record a profile of its own under the same name.
+        StartupProfile.Start();
         GameDefinition game = KnuckleGymGame.WithBots(bots);
         GameHost host = options.Headless ? new HeadlessHost(options, game) : new DesktopHost(options, game);
         return Run(host);

@@ -24,6 +24,8 @@ internal static class TableChild
     /// <summary><c>--table-child headless|window scenario frames [--msaa]</c>.</summary>
     public static int Run(string[] args)
     {
+        // As the game's own Main does: the run's first start records the profile the later rows start with.
+        StartupProfile.Start();
         bool window = args[1] == "window";
         PlayScenario scenario = Enum.Parse<PlayScenario>(args[2], ignoreCase: true);
         int frames = int.Parse(args[3], CultureInfo.InvariantCulture);
