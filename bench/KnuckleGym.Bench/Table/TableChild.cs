@@ -90,6 +90,7 @@ internal static class TableChild
             ["fightsLost"] = FightStatistics.Lost,
             ["fightFrames"] = fightFrames.Count(f => f),
             ["fightBytesPerFrame"] = Math.Round(sample.BytesPerFrame(fightFrames), 1),
+            ["triangles"] = host is DesktopHost desktop ? desktop.TrianglesDrawn : 0,
         };
     }
 }
