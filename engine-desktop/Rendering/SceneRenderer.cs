@@ -175,6 +175,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
         }
         Rlgl.DrawRenderBatchActive();
+        StartRasterising(toScreen);
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
         _worldSpace.BeginPass(camera, size.Y);
@@ -204,6 +205,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetCullFace(1);
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
+    }
+
+    /// <summary>
+    /// Hands the opaque part of the screen's picture to the driver now: a software rasteriser otherwise starts
+    /// shading only at the end of the frame, and this way its threads shade the hall while this thread still
+    /// builds the shadows, labels and canvas.
+    /// </summary>
+    private static void StartRasterising(bool toScreen)
+    {
+        if (toScreen && GlFunctions.Available && GlFunctions.Flush is not null)
+        {
+            GlFunctions.Flush();
+        }
     }
 
     /// <summary>Orders, fades and scales the texts and sprites for this camera; on the screen they keep clear of the HUD's exclusions.</summary>

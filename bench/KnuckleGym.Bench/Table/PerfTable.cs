@@ -31,7 +31,7 @@ internal static class PerfTable
         Row("window 1280×720, first hall with HUD, standing", window);
         if (window is not null)
         {
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"\nWindow: {window["triangles"]:0} mesh triangles in the last frame."));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"\nWindow: {window["triangles"]:0} mesh triangles in the last frame; {window["cpuMsPerFrame"]:0.#} ms of processor time a frame over all threads."));
         }
         if (fighting is not null)
         {
