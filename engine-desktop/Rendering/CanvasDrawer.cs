@@ -96,7 +96,7 @@ internal sealed class CanvasDrawer
     private void DrawText(Text text)
     {
         Color color = text.DrawColor;
-        if (color.A <= 0f || text.Content.Length == 0)
+        if (color.A <= 0f || text.ContentSpan.IsEmpty)
         {
             return;
         }

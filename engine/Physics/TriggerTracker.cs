@@ -126,5 +126,7 @@ internal sealed class TriggerTracker
                 lifecycle.Invoke(behaviour, hook, other);
             }
         }
+        // A scratch list left full would keep the last receiver's object (and its room) alive.
+        _receivers.Clear();
     }
 }

@@ -7,7 +7,10 @@ public static class AtomicFile
 {
     public static void WriteAllText(string path, string contents) => WriteAllBytes(path, Encoding.UTF8.GetBytes(contents));
 
-    public static void WriteAllBytes(string path, byte[] contents)
+    public static void WriteAllBytes(string path, byte[] contents) => WriteAllBytes(path, (ReadOnlySpan<byte>)contents);
+
+    /// <summary>Writes <paramref name="contents"/> (synced to disk) and renames it over <paramref name="path"/>; the caller may reuse its buffer afterwards.</summary>
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> contents)
     {
         string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (folder is not null)
@@ -15,7 +18,8 @@ public static class AtomicFile
             Directory.CreateDirectory(folder);
         }
         string temporary = path + ".tmp";
-        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+        // No stream buffer: the contents are written in one call.
+        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
         {
             stream.Write(contents);
             stream.Flush(flushToDisk: true);

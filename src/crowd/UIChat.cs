@@ -13,6 +13,9 @@ namespace Crowd;
 /// that came since it was last open. Lines from others chime (<see cref="m_NewLineSound"/>). Lines the view cuts at its edges are not drawn, so no half line shows.
 /// The player's own lines go out under "You". It binds its channel, field and buttons on creation and lets
 /// go on destruction; on its first frame it opens or closes as set; "OnMatchStarted" empties it.
+/// Lines are made ahead, a few a frame from its first frame on, until there are enough for a full chat; a
+/// line that goes (the oldest beyond the most, or all on emptying) is switched off and kept for the next, so
+/// the lines of a long play are made once.
 /// </summary>
 public sealed class UIChat : Behaviour
 {
@@ -38,11 +41,19 @@ public sealed class UIChat : Behaviour
     /// <summary>The most unread lines the marker counts; more show as that number and a plus.</summary>
     public const int MaxCountShown = 9;
 
+    /// <summary>Lines made ahead in one frame while the chat gathers its spare lines.</summary>
+    private const int SpareLinesPerFrame = 2;
+
+    /// <summary>Room made in each line's text for its markup, a name and a message: longer lines grow it once.</summary>
+    private const int LineCharacters = 160;
+
     private static readonly string[] CountTexts = { "0", "1", "2", "3", "4", "5", "6", "7", "8", "9", "9+" };
 
     private bool m_IsShowed;
     private readonly SubscriptionBag _subscriptions = new();
     private int _unread;
+    private readonly Stack<SceneObject> _spare = new();
+    private int _made;
 
     public bool IsShowed => m_IsShowed;
 
@@ -72,6 +83,13 @@ public sealed class UIChat : Behaviour
         SetUnread(0);
     }
 
+    /// <summary>The player opened the panel: what they type next goes into the field.</summary>
+    private void ShowForTyping()
+    {
+        Show();
+        m_InputField?.ActivateInputField();
+    }
+
     /// <summary>Closes the panel; the unread marker keeps its state.</summary>
     public void Hide()
     {
@@ -83,7 +101,13 @@ public sealed class UIChat : Behaviour
     /// <summary>Removes every line; nothing is left unread.</summary>
     public void Clear()
     {
-        m_ScrollRect?.Content?.DestroyChildren();
+        if (m_ScrollRect?.Content is { } content)
+        {
+            for (int i = 0; i < content.ChildCount; i++)
+            {
+                Retire(content.GetChild(i).SceneObject);
+            }
+        }
         SetUnread(0);
     }
 
@@ -95,7 +119,7 @@ public sealed class UIChat : Behaviour
         }
         _subscriptions.On(m_InputField?.OnEndEdit, _ => SendFieldText());
         _subscriptions.On(m_SendButton?.OnClick, SendFieldText);
-        _subscriptions.On(m_OpenButton?.OnClick, Show);
+        _subscriptions.On(m_OpenButton?.OnClick, ShowForTyping);
         _subscriptions.On(m_CloseButton?.OnClick, Hide);
         _subscriptions.On(Events.OnMatchStarted, Clear);
         // A scroll moves the lines after this frame's late update: check them again where they end up.
@@ -115,6 +139,8 @@ public sealed class UIChat : Behaviour
         SetUnread(0);
     }
 
+    protected override void OnUpdate() => MakeSpareLines();
+
     protected override void OnLateUpdate() => HideCutLines();
 
     protected override void OnDestroy() => _subscriptions.Release();
@@ -128,7 +154,7 @@ public sealed class UIChat : Behaviour
         {
             return;
         }
-        SceneObject line = ReuseOldest(content) ?? SceneObject.Instantiate(m_MessageTemplate, content);
+        SceneObject line = TakeSpare() ?? ReuseOldest(content) ?? MakeLine(m_MessageTemplate, content);
         line.GetComponent<UIChatMessage>()?.Initialize(message);
         DropOldest(content);
         if (message.Sender != PlayerSender)
@@ -166,6 +192,10 @@ public sealed class UIChat : Behaviour
         for (int i = 0; i < content.ChildCount; i++)
         {
             var line = (RectTransform)content.GetChild(i);
+            if (!line.SceneObject.ActiveSelf)
+            {
+                continue;
+            }
             Rect rect = line.GetScreenRect();
             bool whole = rect.Y >= view.Y - 1f && rect.YMax <= view.YMax + 1f;
             line.SceneObject.GetComponent<UIChatMessage>()?.SetShown(whole);
@@ -210,12 +240,59 @@ public sealed class UIChat : Behaviour
             SceneObject old = content.GetChild(i).SceneObject;
             if (old.ActiveSelf)
             {
-                // Switched off at once so that the layout closes up in this frame; destroyed at its end.
-                old.SetActive(false);
-                SceneObject.Destroy(old);
+                Retire(old);
                 alive--;
             }
         }
+    }
+
+    /// <summary>Makes a few lines ahead, switched off, until a full chat's worth has been made.</summary>
+    private void MakeSpareLines()
+    {
+        if (m_MessageTemplate is null || m_ScrollRect?.Content is not { } content)
+        {
+            return;
+        }
+        for (int i = 0; i < SpareLinesPerFrame && _made < Math.Max(1, m_MaxMessages); i++)
+        {
+            SceneObject line = MakeLine(m_MessageTemplate, content);
+            line.SetActive(false);
+            _spare.Push(line);
+        }
+    }
+
+    private SceneObject MakeLine(Template template, RectTransform content)
+    {
+        _made++;
+        SceneObject line = SceneObject.Instantiate(template, content);
+        line.GetComponent<UIChatMessage>()?.m_MessageText?.ReserveContent(LineCharacters);
+        return line;
+    }
+
+    /// <summary>A spare line, switched on and moved to the bottom; none when there is none left.</summary>
+    private SceneObject? TakeSpare()
+    {
+        while (_spare.TryPop(out SceneObject? line))
+        {
+            if (line.IsAlive())
+            {
+                line.SetActive(true);
+                line.Transform.SetAsLastSibling();
+                return line;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Switched off at once, so that the layout closes up in this frame, and kept for a later line.</summary>
+    private void Retire(SceneObject line)
+    {
+        if (!line.IsAlive() || !line.ActiveSelf)
+        {
+            return;
+        }
+        line.SetActive(false);
+        _spare.Push(line);
     }
 
     private void StartScrollToBottom()

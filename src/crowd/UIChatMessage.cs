@@ -16,9 +16,9 @@ public sealed class UIChatMessage : Behaviour
     /// <summary>An empty italic pair: after a typed "&lt;" it keeps the text up to the next "&gt;" from reading as a tag.</summary>
     private const string TagBreak = "<i></i>";
 
-    /// <summary>Lines shown before: the chat repeats its senders and lines, so their texts are made once (the cache starts over when full).</summary>
-    private const int MaxCachedLines = 512;
-    private static readonly Dictionary<(string Sender, string Text), string> Shown = new();
+    // The line's text is put together here and copied into the text's own buffer; game thread only (one per test thread).
+    [ThreadStatic]
+    private static char[]? t_Line;
 
     public Text? m_MessageText;
 
@@ -29,9 +29,6 @@ public sealed class UIChatMessage : Behaviour
     /// <summary>Whether the line is drawn; the chat hides the lines its view cuts.</summary>
     public bool IsShown => m_MessageText is null || m_MessageText.Color.A > 0f;
 
-    [DomainReset]
-    internal static void ForgetShownLines() => Shown.Clear();
-
     public void SetShown(bool shown)
     {
         if (m_MessageText is not null && IsShown != shown)
@@ -40,28 +37,41 @@ public sealed class UIChatMessage : Behaviour
         }
     }
 
+    /// <summary>Shows <paramref name="message"/>; the line's text is written into the text's buffer, so a reused line makes no string.</summary>
     public void Initialize(ChatMessage message)
     {
         m_Message = message;
-        if (m_MessageText is not null)
+        if (m_MessageText is null)
         {
-            m_MessageText.Content = LineText(message);
+            return;
         }
+        int longest = SenderOpen.Length + SenderClose.Length + (message.Sender.Length + message.Text.Length) * (1 + TagBreak.Length);
+        char[] line = t_Line is { } kept && kept.Length >= longest ? kept : t_Line = new char[Math.Max(longest, 256)];
+        int length = 0;
+        Append(line, ref length, SenderOpen);
+        AppendEscaped(line, ref length, message.Sender);
+        Append(line, ref length, SenderClose);
+        AppendEscaped(line, ref length, message.Text);
+        m_MessageText.SetContent(line.AsSpan(0, length));
     }
 
-    private static string LineText(ChatMessage message)
+    private static void Append(char[] line, ref int length, string text)
     {
-        if (Shown.TryGetValue((message.Sender, message.Text), out string? line))
+        text.CopyTo(line.AsSpan(length));
+        length += text.Length;
+    }
+
+    /// <summary>Appends <paramref name="text"/> as <see cref="EscapeMarkup"/> gives it.</summary>
+    private static void AppendEscaped(char[] line, ref int length, string text)
+    {
+        foreach (char c in text)
         {
-            return line;
+            line[length++] = c;
+            if (c == '<')
+            {
+                Append(line, ref length, TagBreak);
+            }
         }
-        if (Shown.Count >= MaxCachedLines)
-        {
-            Shown.Clear();
-        }
-        line = SenderOpen + EscapeMarkup(message.Sender) + SenderClose + EscapeMarkup(message.Text);
-        Shown.Add((message.Sender, message.Text), line);
-        return line;
     }
 
     /// <summary>

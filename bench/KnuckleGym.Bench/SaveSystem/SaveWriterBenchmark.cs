@@ -1,3 +1,4 @@
+using System.Buffers;
 using BenchmarkDotNet.Attributes;
 using Game.SaveSystem;
 
@@ -11,10 +12,10 @@ namespace KnuckleGym.Bench.SaveSystem;
 public class SaveWriterBenchmark
 {
     private readonly SaveWriter _writer = new();
-    private readonly SaveData _document = new();
     private string _folder = string.Empty;
     private string _path = string.Empty;
     private string _text = string.Empty;
+    private byte[] _bytes = Array.Empty<byte>();
     private int _requests;
 
     [GlobalSetup]
@@ -24,6 +25,7 @@ public class SaveWriterBenchmark
         Directory.CreateDirectory(_folder);
         _path = Path.Combine(_folder, SaveManager.SaveFileName);
         _text = "{\"Data\":{\"Skills\":\"" + new string('x', 7 * 1024) + "\"}}";
+        _bytes = System.Text.Encoding.UTF8.GetBytes(_text);
     }
 
     [GlobalCleanup]
@@ -39,7 +41,9 @@ public class SaveWriterBenchmark
     [Benchmark(Description = "hand the save to the background writer")]
     public void HandToWriter()
     {
-        _writer.Write(_path, _text, _document, _requests++);
+        System.Buffers.ArrayBufferWriter<byte> document = _writer.Rent();
+        document.Write(_bytes);
+        _writer.Write(_path, document, _requests++);
         while (_writer.TryTakeResult(out _))
         {
         }

@@ -6,13 +6,19 @@ namespace Engine.UI;
 /// A text drawn in its rectangle: font size in canvas units, colour, bold and italic, alignment, wrapping,
 /// an outline or a shadow, and the rich-text subset of <see cref="RichText"/>. Its preferred size in a
 /// layout is the size of its text (the height for the width it was given). It does not catch the pointer
-/// unless <see cref="Graphic.RaycastTarget"/> is switched on.
+/// unless <see cref="Graphic.RaycastTarget"/> is switched on. A text that changes often (a counter) can be
+/// set from characters with <see cref="SetContent"/>: they are copied into a buffer the text keeps, and no
+/// string is made unless <see cref="Content"/> is read.
 /// </summary>
 public sealed class Text : Graphic, ILayoutElement
 {
     private readonly TextLayout _layout = new();
     private TextLayout? _measure;
-    private string _content = string.Empty;
+    // The text is either _content, or the first _charCount characters of _chars (then _content is made when read).
+    private string? _content = string.Empty;
+    private char[] _chars = Array.Empty<char>();
+    private int _charCount;
+    private bool _fromChars;
     private float _fontSize = 32f;
     private FontStyle _style;
     private TextAnchor _alignment;
@@ -33,8 +39,50 @@ public sealed class Text : Graphic, ILayoutElement
 
     public string Content
     {
-        get => _content;
-        set => Change(ref _content, value ?? string.Empty);
+        get => _content ??= new string(_chars, 0, _charCount);
+        set
+        {
+            value ??= string.Empty;
+            bool same = ContentSpan.SequenceEqual(value);
+            _content = value;
+            _fromChars = false;
+            if (!same)
+            {
+                ContentChanged();
+            }
+        }
+    }
+
+    /// <summary>The text's characters, whichever way it was set; reading them makes nothing.</summary>
+    public ReadOnlySpan<char> ContentSpan => _fromChars ? _chars.AsSpan(0, _charCount) : _content.AsSpan();
+
+    /// <summary>Makes room for <paramref name="characters"/> in the buffer <see cref="SetContent"/> fills, so texts up to that length set later allocate nothing.</summary>
+    public void ReserveContent(int characters)
+    {
+        if (_chars.Length < characters)
+        {
+            char[] chars = new char[characters];
+            _chars.AsSpan(0, _charCount).CopyTo(chars);
+            _chars = chars;
+        }
+    }
+
+    /// <summary>Sets the text from <paramref name="content"/>, copied into the text's own buffer (grown when too small): a text set the same way again allocates nothing.</summary>
+    public void SetContent(ReadOnlySpan<char> content)
+    {
+        if (ContentSpan.SequenceEqual(content))
+        {
+            return;
+        }
+        if (_chars.Length < content.Length)
+        {
+            _chars = new char[Math.Max(content.Length, 2 * _chars.Length)];
+        }
+        content.CopyTo(_chars);
+        _charCount = content.Length;
+        _fromChars = true;
+        _content = null;
+        ContentChanged();
     }
 
     /// <summary>The height of a line's letters in canvas units (lines are about 1.2 times apart).</summary>
@@ -92,7 +140,7 @@ public sealed class Text : Graphic, ILayoutElement
             Vector2 size = RectTransform.Size;
             if (_builtVersion != _contentVersion || _builtFontsVersion != UIFonts.Version || _builtSize != size)
             {
-                _layout.Build(_content, Settings(size.X, size.Y, _wrap), UIFonts.Metrics);
+                _layout.Build(ContentSpan, Settings(size.X, size.Y, _wrap), UIFonts.Metrics);
                 _builtVersion = _contentVersion;
                 _builtFontsVersion = UIFonts.Version;
                 _builtSize = size;
@@ -111,7 +159,7 @@ public sealed class Text : Graphic, ILayoutElement
             int version = _contentVersion * 397 ^ UIFonts.Version;
             if (_preferredWidthVersion != version)
             {
-                Measure().Build(_content, Settings(0f, 0f, false), UIFonts.Metrics);
+                Measure().Build(ContentSpan, Settings(0f, 0f, false), UIFonts.Metrics);
                 _preferredWidth = MathF.Ceiling(Measure().Width);
                 _preferredWidthVersion = version;
             }
@@ -132,7 +180,7 @@ public sealed class Text : Graphic, ILayoutElement
             float width = RectTransform.Size.X;
             if (_preferredHeightVersion != version || _preferredHeightWidth != width)
             {
-                Measure().Build(_content, Settings(width, 0f, _wrap), UIFonts.Metrics);
+                Measure().Build(ContentSpan, Settings(width, 0f, _wrap), UIFonts.Metrics);
                 _preferredHeight = MathF.Ceiling(Measure().Height);
                 _preferredHeightVersion = version;
                 _preferredHeightWidth = width;
@@ -165,6 +213,11 @@ public sealed class Text : Graphic, ILayoutElement
             return;
         }
         field = value;
+        ContentChanged();
+    }
+
+    private void ContentChanged()
+    {
         _contentVersion++;
         UISystem.MarkLayoutDirty();
     }

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Json;
 using Controller.Character;
 using Controller.Network;
@@ -90,6 +91,8 @@ public sealed class ArmwrestlingCharacter : Behaviour, ISaveable
     private void OnMatchEnded() => GetComponent<INetworkCharacter>()?.Despawn();
 
     public string Save() => JsonSerializer.Serialize(CharacterData);
+
+    public void Save(IBufferWriter<byte> payload) => SavePayload.Serialize(payload, CharacterData);
 
     public void Load(string json) => TryLoad(json);
 

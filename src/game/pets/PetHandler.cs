@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using System.Text.Json;
 using CoreKit;
@@ -18,6 +19,9 @@ public sealed class PetHandler : Behaviour, ISaveable
     public const float FollowHeight = 0.25f;
 
     private static readonly JsonSerializerOptions JsonOptions = new() { IncludeFields = true };
+    private static readonly JsonEncodedText ModelNameMember = JsonEncodedText.Encode(nameof(Pet.m_ModelName));
+    private static readonly JsonEncodedText BoosterValueMember = JsonEncodedText.Encode(nameof(Pet.m_BoosterValue));
+    private static readonly JsonEncodedText IsEquippedMember = JsonEncodedText.Encode(nameof(Pet.IsEquipped));
 
     public int m_ColumnConstraint = 3;
     public float m_Distance = 1f;
@@ -162,6 +166,35 @@ public sealed class PetHandler : Behaviour, ISaveable
     }
 
     public string Save() => JsonSerializer.Serialize(m_Pets, JsonOptions);
+
+    /// <summary>What <see cref="Save()"/> gives, written by hand into <paramref name="payload"/> in the serializer's member order and form.</summary>
+    public void Save(IBufferWriter<byte> payload)
+    {
+        Utf8JsonWriter writer = SavePayload.Writer(payload);
+        writer.WriteStartArray();
+        foreach (Pet? pet in m_Pets)
+        {
+            if (pet is null)
+            {
+                writer.WriteNullValue();
+                continue;
+            }
+            writer.WriteStartObject();
+            if (pet.m_ModelName is null)
+            {
+                writer.WriteNull(ModelNameMember);
+            }
+            else
+            {
+                writer.WriteString(ModelNameMember, pet.m_ModelName);
+            }
+            writer.WriteNumber(BoosterValueMember, pet.m_BoosterValue);
+            writer.WriteBoolean(IsEquippedMember, pet.IsEquipped);
+            writer.WriteEndObject();
+        }
+        writer.WriteEndArray();
+        writer.Flush();
+    }
 
     public void Load(string json) => TryLoad(json);
 

@@ -1,3 +1,6 @@
+using System.Buffers;
+using System.Text;
+
 namespace Game.SaveSystem;
 
 /// <summary>Something whose state goes into the save file under its own key.</summary>
@@ -8,6 +11,13 @@ public interface ISaveable
 
     /// <summary>The payload: JSON text made by the target.</summary>
     string Save();
+
+    /// <summary>
+    /// Writes the payload's UTF-8 bytes, the same text as <see cref="Save()"/>, into <paramref name="payload"/>.
+    /// The periodic save calls this: a target that writes straight into the buffer (see <see cref="SavePayload"/>)
+    /// makes no text of its own.
+    /// </summary>
+    void Save(IBufferWriter<byte> payload) => Encoding.UTF8.GetBytes(Save(), payload);
 
     /// <summary>Applies a payload read back from the file.</summary>
     void Load(string json);

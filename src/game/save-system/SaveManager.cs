@@ -1,5 +1,4 @@
-using System.Text.Encodings.Web;
-using System.Text.Json;
+using System.Buffers;
 using CoreKit;
 using Engine;
 
@@ -13,8 +12,9 @@ namespace Game.SaveSystem;
 /// read is kept aside with the whole file (time-stamped copies, see <see cref="AsideCopies"/>) before
 /// anything writes over it, and the rest of the document loads. Writes are atomic (a temporary file renamed
 /// over the old one); a save builds the document text first and writes it in one step. The periodic save
-/// (<see cref="SaveIfNeeded"/>) builds the document on the game thread and leaves the writing to a
-/// background writer (<see cref="SaveWriter"/>, in order, the last request winning); an explicit
+/// (<see cref="SaveIfNeeded"/>) builds the document on the game thread, through reused buffers
+/// (<see cref="SaveDocumentWriter"/>), and leaves the writing to a background writer
+/// (<see cref="SaveWriter"/>, in order, the last request winning); an explicit
 /// <see cref="Save"/>, as the quit save, waits for that writer first and then writes at once, so it is
 /// complete when it returns. It saves when the application quits.
 /// </summary>
@@ -34,16 +34,21 @@ public sealed class SaveManager : Singleton<SaveManager>
     private const string SavedPlayerSkinKey = "SavedPlayerSkin";
     private const string IsFirstPersonKey = "IsFirstPerson";
 
-    // Payloads are written with plain \" escapes (not \u0022) so that a save file stays readable by hand.
-    private static readonly JsonSerializerOptions DocumentOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
-
     private readonly List<ISaveable> m_Targets = new();
     private readonly HashSet<ISaveable> m_LoadedTargets = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<string> m_SavedKeys = new(StringComparer.Ordinal);
+
+    // The target that writes each key in the document being built, and the keys the kept document lacks, in target order.
+    private readonly Dictionary<string, ISaveable> m_KeyWriters = new(StringComparer.Ordinal);
+    private readonly List<string> m_NewKeys = new();
+    private readonly SaveDocumentWriter m_DocumentWriter = new();
+    private string? m_SavePathFolder;
+    private string m_SavePath = string.Empty;
     private float m_LastSaveTime = float.MinValue;
     private float m_LastAttemptTime = float.MinValue;
 
-    // The document as loaded, then as last written, with the last payloads of targets that went away; null before the first load.
+    // The document as loaded, with the keys written since and the last payloads of targets that went away; null before the
+    // first load. The payloads of targets still registered are written fresh each time (the last good ones kept by the document writer).
     private SaveData? m_Document;
     private bool m_DocumentChanged;
 
@@ -84,6 +89,21 @@ public sealed class SaveManager : Singleton<SaveManager>
 
     public static string SavePath => Path.Combine(App.DataFolder, SaveFileName);
 
+    /// <summary><see cref="SavePath"/>, made again only when the data folder changes.</summary>
+    private string CurrentSavePath
+    {
+        get
+        {
+            string folder = App.DataFolder;
+            if (!ReferenceEquals(folder, m_SavePathFolder))
+            {
+                m_SavePath = Path.Combine(folder, SaveFileName);
+                m_SavePathFolder = folder;
+            }
+            return m_SavePath;
+        }
+    }
+
     /// <summary>Whether <paramref name="target"/> received its part of the file (or found none) in a load.</summary>
     public bool IsLoaded(ISaveable target) => m_LoadedTargets.Contains(target);
 
@@ -111,7 +131,8 @@ public sealed class SaveManager : Singleton<SaveManager>
         }
         if (m_Document is not null && WritesItsKey(target, index))
         {
-            m_Document.Data[target.SaveKey] = SafeSave(target, m_Document.Data.GetValueOrDefault(target.SaveKey));
+            string key = target.SaveKey;
+            m_Document.Data[key] = SafeSave(target, m_DocumentWriter.LastPayload(key) ?? m_Document.Data.GetValueOrDefault(key));
             m_DocumentChanged = true;
             m_DocumentEdits++;
         }
@@ -144,8 +165,21 @@ public sealed class SaveManager : Singleton<SaveManager>
         {
             return;
         }
-        SaveData document = BuildDocument(m_Document);
-        WriteDocument(document, JsonSerializer.Serialize(document, DocumentOptions));
+        m_LastAttemptTime = GameTime.Time;
+        if (m_CopyPending && !KeepFileAside())
+        {
+            return;
+        }
+        ArrayBufferWriter<byte> document = BuildDocument(m_Document);
+        string path = CurrentSavePath;
+        bool written = TryWrite(path, document.WrittenSpan, out string problem);
+        m_Writer.Return(document);
+        if (written)
+        {
+            Written(path);
+            return;
+        }
+        Failed(path, problem);
     }
 
     /// <summary>The periodic save: the document is built now and written by the background writer.</summary>
@@ -161,8 +195,7 @@ public sealed class SaveManager : Singleton<SaveManager>
         {
             return;
         }
-        SaveData document = BuildDocument(m_Document);
-        m_Writer.Write(SavePath, JsonSerializer.Serialize(document, DocumentOptions), document, m_DocumentEdits);
+        m_Writer.Write(CurrentSavePath, BuildDocument(m_Document), m_DocumentEdits);
     }
 
     protected override void OnUpdate() => TakeWriterResults();
@@ -183,23 +216,21 @@ public sealed class SaveManager : Singleton<SaveManager>
             {
                 Failed(result.Path, result.Problem);
             }
-            else if (result.Edits == m_DocumentEdits)
-            {
-                Written(result.Path, result.Document);
-            }
             else
             {
-                // The kept document changed after this one was built: keep the newer, still to be written.
-                Written(result.Path, m_Document!);
-                m_DocumentChanged = true;
+                Written(result.Path);
+                // The kept document changed after this one was built: the newer is still to be written.
+                m_DocumentChanged = result.Edits != m_DocumentEdits;
             }
         }
     }
 
-    private SaveData BuildDocument(SaveData kept)
+    /// <summary>The document's text in a buffer rented from the writer: the loaded targets' payloads in the kept document (the first target of a key wins).</summary>
+    private ArrayBufferWriter<byte> BuildDocument(SaveData kept)
     {
-        SaveData document = kept.Copy();
         m_SavedKeys.Clear();
+        m_KeyWriters.Clear();
+        m_NewKeys.Clear();
         foreach (ISaveable target in m_Targets)
         {
             string key = target.SaveKey;
@@ -210,9 +241,15 @@ public sealed class SaveManager : Singleton<SaveManager>
             }
             if (m_LoadedTargets.Contains(target))
             {
-                document.Data[key] = SafeSave(target, document.Data.GetValueOrDefault(key));
+                m_KeyWriters.Add(key, target);
+                if (!kept.Data.ContainsKey(key))
+                {
+                    m_NewKeys.Add(key);
+                }
             }
         }
+        ArrayBufferWriter<byte> document = m_Writer.Rent();
+        m_DocumentWriter.Write(document, kept, m_KeyWriters, m_NewKeys);
         return document;
     }
 
@@ -230,26 +267,17 @@ public sealed class SaveManager : Singleton<SaveManager>
         }
     }
 
-    /// <summary>Writes the document's text over the file in one atomic step; a failure is said once per run of failures.</summary>
-    private void WriteDocument(SaveData document, string text)
+    private void Written(string path)
     {
-        m_LastAttemptTime = GameTime.Time;
-        if (m_CopyPending && !KeepFileAside())
+        // Keys written for the first time take their place in the kept document, so later writes keep their order.
+        foreach (string key in m_NewKeys)
         {
-            return;
+            if (m_Document is not null && !m_Document.Data.ContainsKey(key))
+            {
+                m_Document.Data[key] = m_DocumentWriter.LastPayload(key) ?? string.Empty;
+            }
         }
-        string path = SavePath;
-        if (TryWrite(path, text, out string problem))
-        {
-            Written(path, document);
-            return;
-        }
-        Failed(path, problem);
-    }
-
-    private void Written(string path, SaveData document)
-    {
-        m_Document = document;
+        m_NewKeys.Clear();
         m_DocumentChanged = false;
         m_LastSaveTime = GameTime.Time;
         if (m_WriteFailing)
@@ -289,6 +317,8 @@ public sealed class SaveManager : Singleton<SaveManager>
     /// </summary>
     public void Load()
     {
+        // A write still under way must not land after the file is read.
+        WaitForWrites();
         if (m_DocumentChanged)
         {
             // Targets that went away since the last write: their payloads go to the file before it is read again.
@@ -410,12 +440,15 @@ public sealed class SaveManager : Singleton<SaveManager>
     }
 
     /// <summary>Writes atomically; false with the problem when the file system refuses. Safe on any thread.</summary>
-    internal static bool TryWrite(string path, string text, out string problem)
+    internal static bool TryWrite(string path, string text, out string problem) => TryWrite(path, System.Text.Encoding.UTF8.GetBytes(text), out problem);
+
+    /// <summary>Writes <paramref name="contents"/> atomically; false with the problem when the file system refuses. Safe on any thread.</summary>
+    internal static bool TryWrite(string path, ReadOnlySpan<byte> contents, out string problem)
     {
         problem = string.Empty;
         try
         {
-            AtomicFile.WriteAllText(path, text);
+            AtomicFile.WriteAllBytes(path, contents);
             return true;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)

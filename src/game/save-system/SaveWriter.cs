@@ -1,31 +1,69 @@
+using System.Buffers;
+
 namespace Game.SaveSystem;
 
 /// <summary>
 /// Writes save files off the game thread: one writer at a time, in the order asked, and the last request
 /// wins (a request still waiting when a newer one comes is dropped). Each write is atomic (a temporary file
 /// renamed over the old one, synced to disk); the game thread collects the outcomes with
-/// <see cref="TryTakeResult"/> and can wait for the writer to be idle with <see cref="WaitIdle"/>.
+/// <see cref="TryTakeResult"/> and can wait for the writer to be idle with <see cref="WaitIdle"/>. Documents
+/// are built in buffers taken from <see cref="Rent"/>, which come back to it once written or dropped, so a
+/// long play writes its saves through the same few buffers.
 /// </summary>
-internal sealed class SaveWriter
+internal sealed class SaveWriter : IThreadPoolWorkItem
 {
+    private const int FirstBufferBytes = 8 * 1024;
+
     private readonly object _gate = new();
     private readonly Queue<Result> _results = new();
-    private Request? _pending;
+    private readonly Stack<ArrayBufferWriter<byte>> _free = new();
+    private ArrayBufferWriter<byte>? _pending;
+    private string _pendingPath = string.Empty;
+    private int _pendingEdits;
     private bool _writing;
 
-    /// <summary>Asks for <paramref name="text"/> to be written at <paramref name="path"/>; <paramref name="document"/> comes back with the result.</summary>
-    public void Write(string path, string text, SaveData document, int edits)
+    /// <summary>An empty buffer to build a document in; it goes back with <see cref="Write"/> or <see cref="Return"/>.</summary>
+    public ArrayBufferWriter<byte> Rent()
     {
         lock (_gate)
         {
-            _pending = new Request(path, text, document, edits);
+            if (_free.TryPop(out ArrayBufferWriter<byte>? buffer))
+            {
+                buffer.ResetWrittenCount();
+                return buffer;
+            }
+        }
+        return new ArrayBufferWriter<byte>(FirstBufferBytes);
+    }
+
+    /// <summary>Gives back a rented buffer that is not to be written.</summary>
+    public void Return(ArrayBufferWriter<byte> buffer)
+    {
+        lock (_gate)
+        {
+            _free.Push(buffer);
+        }
+    }
+
+    /// <summary>Asks for the bytes of <paramref name="document"/> (a rented buffer, not to be touched again) to be written at <paramref name="path"/>.</summary>
+    public void Write(string path, ArrayBufferWriter<byte> document, int edits)
+    {
+        lock (_gate)
+        {
+            if (_pending is not null)
+            {
+                _free.Push(_pending);
+            }
+            _pending = document;
+            _pendingPath = path;
+            _pendingEdits = edits;
             if (_writing)
             {
                 return;
             }
             _writing = true;
         }
-        _ = Task.Run(Drain);
+        ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
     }
 
     /// <summary>The outcome of a finished write, oldest first; game thread.</summary>
@@ -49,11 +87,13 @@ internal sealed class SaveWriter
         }
     }
 
-    private void Drain()
+    void IThreadPoolWorkItem.Execute()
     {
         while (true)
         {
-            Request request;
+            ArrayBufferWriter<byte> document;
+            string path;
+            int edits;
             lock (_gate)
             {
                 if (_pending is null)
@@ -62,19 +102,20 @@ internal sealed class SaveWriter
                     Monitor.PulseAll(_gate);
                     return;
                 }
-                request = _pending;
+                document = _pending;
+                path = _pendingPath;
+                edits = _pendingEdits;
                 _pending = null;
             }
-            bool written = SaveManager.TryWrite(request.Path, request.Text, out string problem);
+            bool written = SaveManager.TryWrite(path, document.WrittenSpan, out string problem);
             lock (_gate)
             {
-                _results.Enqueue(new Result(request.Path, request.Document, request.Edits, written, problem));
+                _free.Push(document);
+                _results.Enqueue(new Result(path, edits, written, problem));
             }
         }
     }
 
-    private sealed record Request(string Path, string Text, SaveData Document, int Edits);
-
-    /// <summary>A finished write: the document it held, the document edit count it was built at, and whether it reached the disk.</summary>
-    internal readonly record struct Result(string Path, SaveData Document, int Edits, bool Written, string Problem);
+    /// <summary>A finished write: the document edit count it was built at, and whether it reached the disk.</summary>
+    internal readonly record struct Result(string Path, int Edits, bool Written, string Problem);
 }

@@ -1,3 +1,5 @@
+using System.Buffers;
+using System.Text;
 using System.Text.Json;
 using Engine;
 using Game.SaveSystem;
@@ -14,6 +16,9 @@ public sealed class CharacterSkills : Behaviour, ISaveable
     public const string Key = "Skills";
 
     private static readonly JsonSerializerOptions JsonOptions = new() { IncludeFields = true };
+    private static readonly JsonEncodedText ModelNameMember = JsonEncodedText.Encode(nameof(Skill.m_ModelName));
+    private static readonly JsonEncodedText ValueMember = JsonEncodedText.Encode(nameof(Skill.Value));
+    private static readonly JsonEncodedText ValueNumberMember = JsonEncodedText.Encode(nameof(SkillValueType.m_Value));
 
     // Saved rows of kinds this table does not have (a misspelt name, a kind from another version), written back unchanged.
     private readonly List<string> _unknownRows = new();
@@ -152,21 +157,51 @@ public sealed class CharacterSkills : Behaviour, ISaveable
         {
             return JsonSerializer.Serialize(Skills, JsonOptions);
         }
-        using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer))
+        var buffer = new ArrayBufferWriter<byte>();
+        Save(buffer);
+        return Encoding.UTF8.GetString(buffer.WrittenSpan);
+    }
+
+    /// <summary>
+    /// What <see cref="Save()"/> gives, written straight into <paramref name="payload"/>: the rows by hand, in
+    /// the serializer's member order and form, so the periodic save makes nothing of its own.
+    /// </summary>
+    public void Save(IBufferWriter<byte> payload)
+    {
+        Utf8JsonWriter writer = SavePayload.Writer(payload);
+        writer.WriteStartArray();
+        foreach (Skill skill in Skills)
         {
-            writer.WriteStartArray();
-            foreach (Skill skill in Skills)
-            {
-                JsonSerializer.Serialize(writer, skill, JsonOptions);
-            }
-            foreach (string row in _unknownRows)
-            {
-                writer.WriteRawValue(row, skipInputValidation: true);
-            }
-            writer.WriteEndArray();
+            WriteRow(writer, skill);
         }
-        return System.Text.Encoding.UTF8.GetString(buffer.ToArray());
+        foreach (string row in _unknownRows)
+        {
+            writer.WriteRawValue(row, skipInputValidation: true);
+        }
+        writer.WriteEndArray();
+        writer.Flush();
+    }
+
+    private static void WriteRow(Utf8JsonWriter writer, Skill? skill)
+    {
+        if (skill is null)
+        {
+            writer.WriteNullValue();
+            return;
+        }
+        writer.WriteStartObject();
+        if (skill.m_ModelName is null)
+        {
+            writer.WriteNull(ModelNameMember);
+        }
+        else
+        {
+            writer.WriteString(ModelNameMember, skill.m_ModelName);
+        }
+        writer.WriteStartObject(ValueMember);
+        writer.WriteNumber(ValueNumberMember, skill.Value.m_Value);
+        writer.WriteEndObject();
+        writer.WriteEndObject();
     }
 
     public void Load(string json) => TryLoad(json);

@@ -124,6 +124,45 @@ public struct SkillValueType : IRoomGeneratable, IEquatable<SkillValueType>
     /// <summary>The short text, from <see cref="SkillValueTexts"/>: each text is made once, so a counter that shows every gain allocates nothing.</summary>
     public override readonly string ToString() => SkillValueTexts.Of(m_Value);
 
+    /// <summary>
+    /// Writes the short text (what <see cref="ToString"/> shows) into <paramref name="destination"/>, so a text
+    /// kept in a buffer can follow the value without a string; false when it does not fit.
+    /// </summary>
+    public readonly bool TryFormat(Span<char> destination, out int written)
+    {
+        written = 0;
+        for (int i = 0; i < Suffixes.Length; i++)
+        {
+            (ulong threshold, string name) = Suffixes[i];
+            if (threshold > m_Value)
+            {
+                continue;
+            }
+            ulong whole = m_Value / threshold;
+            ulong tenths = m_Value % threshold / (threshold / 10);
+            if (!whole.TryFormat(destination, out int length, default, CultureInfo.InvariantCulture))
+            {
+                return false;
+            }
+            if (tenths != 0)
+            {
+                if (destination.Length < length + 2)
+                {
+                    return false;
+                }
+                destination[length++] = '.';
+                destination[length++] = (char)('0' + (int)tenths);
+            }
+            if (!name.AsSpan().TryCopyTo(destination[length..]))
+            {
+                return false;
+            }
+            written = length + name.Length;
+            return true;
+        }
+        return m_Value.TryFormat(destination, out written, default, CultureInfo.InvariantCulture);
+    }
+
     /// <summary>The short text made anew: the whole number below 1000, else one truncated decimal and a suffix.</summary>
     internal static string Format(ulong value, out int suffix, out int shortened)
     {

@@ -20,6 +20,8 @@ public sealed class UISkillValue : Behaviour
     public Text? m_ValueText;
     public UISkillAnimation? m_Animation;
 
+    private const int MaxTextLength = 32;
+
     private ArmwrestlingCharacter? m_LocalPlayer;
     private Skill? m_Skill;
     private CharacterSkills? _skills;
@@ -96,11 +98,22 @@ public sealed class UISkillValue : Behaviour
         }
     }
 
+    /// <summary>The value's short text, written into the text's own buffer: a counter that follows every gain makes no strings.</summary>
     private void ShowValue()
     {
-        if (m_ValueText is not null)
+        if (m_ValueText is null)
         {
-            m_ValueText.Content = m_Skill is null ? "0" : m_Skill.Value.ToString();
+            return;
+        }
+        SkillValueType value = m_Skill?.Value ?? default;
+        Span<char> text = stackalloc char[MaxTextLength];
+        if (value.TryFormat(text, out int length))
+        {
+            m_ValueText.SetContent(text[..length]);
+        }
+        else
+        {
+            m_ValueText.Content = value.ToString();
         }
     }
 }

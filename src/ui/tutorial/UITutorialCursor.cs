@@ -11,6 +11,8 @@ namespace Game.UI;
 /// frame later (once the target's layout has settled), puts it on the target: the target's position, shifted
 /// by <see cref="m_BaseOffset"/> and by the target's own offset, from where the finger pokes back and forth.
 /// Canvas space runs Y down, so the default offset puts the fingertip below the middle of the button.
+/// The finger's canvas lies above the windows (it points into the pet shop); so while a window is open that
+/// its target is not part of, or the target is hidden, the finger is not drawn.
 /// </summary>
 public sealed class UITutorialCursor : Behaviour
 {
@@ -20,6 +22,7 @@ public sealed class UITutorialCursor : Behaviour
     public Vector2 m_BaseOffset = new(0f, 64f);
 
     private RectTransform? m_RectTransform;
+    private Graphic? m_Graphic;
     private UITutorialCursorTarget? m_Target;
     private Action? _placeOnTarget;
 
@@ -28,6 +31,26 @@ public sealed class UITutorialCursor : Behaviour
     protected override void OnCreate()
     {
         m_RectTransform = Transform as RectTransform;
+        m_Graphic = GetComponent<Graphic>();
+    }
+
+    protected override void OnLateUpdate()
+    {
+        if (m_Graphic is not null)
+        {
+            m_Graphic.Enabled = m_Target is not null && TargetIsInView(m_Target);
+        }
+    }
+
+    /// <summary>The target is shown, and no window covers it (a target inside the open window is in view).</summary>
+    private static bool TargetIsInView(UITutorialCursorTarget target)
+    {
+        if (!target.IsAlive() || !target.SceneObject.ActiveInHierarchy)
+        {
+            return false;
+        }
+        UIBaseWindow? window = UIWindowManager.Instance is { HasOpenWindow: true } windows ? windows.CurrentWindow : null;
+        return window is null || target.Transform.IsChildOf(window.Transform);
     }
 
     protected override void OnDestroy()

@@ -24,7 +24,7 @@ public class ChatTests
 
         Assert.Empty(posted);
         Assert.Equal(text, chat.m_InputField.Text);
-        Assert.Equal(0, chat.m_ScrollRect!.Content!.ChildCount);
+        Assert.Empty(Lines(chat));
     }
 
     [Fact]
@@ -171,6 +171,30 @@ public class ChatTests
         screens.RunFrames(1);
 
         Assert.Empty(Lines(chat));
+    }
+
+    [Fact]
+    public void Lines_are_made_ahead_and_reused_so_a_long_chat_makes_no_more_than_a_full_one()
+    {
+        using ScreensFixture screens = ScreensFixture.Boot();
+        UIChat chat = ScreensFixture.Find<UIChat>();
+        screens.RunFrames(60);
+        RectTransform content = chat.m_ScrollRect!.Content!;
+        Assert.Equal(chat.m_MaxMessages, content.ChildCount);
+        Assert.Empty(Lines(chat));
+
+        for (int i = 0; i < chat.m_MaxMessages + 50; i++)
+        {
+            chat.m_Chat!.Send(new ChatMessage("Alex", "n" + i));
+        }
+        screens.RunFrames(2);
+
+        Assert.Equal(chat.m_MaxMessages, content.ChildCount);
+        Assert.Equal(Enumerable.Range(50, chat.m_MaxMessages).Select(i => "n" + i), Lines(chat).Select(line => line.Message!.Text));
+        EventHandler.Execute(Events.OnMatchStarted);
+        screens.RunFrames(1);
+        Assert.Empty(Lines(chat));
+        Assert.Equal(chat.m_MaxMessages, content.ChildCount);
     }
 
     private static List<UIChatMessage> Lines(UIChat chat)

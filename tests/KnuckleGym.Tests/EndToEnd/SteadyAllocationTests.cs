@@ -14,14 +14,17 @@ namespace KnuckleGym.Tests.EndToEnd;
 /// <summary>
 /// Steady play in the real first hall allocates nothing a frame: the managed bytes the game thread allocates
 /// are counted frame by frame over ten seconds of standing, walking and training, once the hall has settled.
-/// Only a frame with an event of its own may allocate: a chat line arriving while the chat is not yet full
-/// (a new line object), a skill value shown for the first time (its text, made once) or the save written.
+/// Gains, their counters and the periodic save allocate nothing; the one frame that may allocate is a chat
+/// line's, and only the line's message and the fake chat's next wait (a few dozen bytes).
 /// </summary>
 public class SteadyAllocationTests
 {
     /// <summary>Past the warm-up; the window ends before the host's frame record next doubles its storage (at 2,048).</summary>
     private const int FirstMeasuredFrame = 1_100;
     private const int MeasuredFrames = 600;
+
+    /// <summary>A chat line's message and the wait for the next one.</summary>
+    private const long ChatLineBytes = 128;
 
     private readonly ITestOutputHelper _output;
 
@@ -38,7 +41,7 @@ public class SteadyAllocationTests
     [InlineData(Play.Standing)]
     [InlineData(Play.Walking)]
     [InlineData(Play.Training)]
-    public void In_steady_play_only_a_frame_with_an_event_of_its_own_allocates(Play play)
+    public void In_steady_play_only_a_chat_line_allocates_and_only_its_message(Play play)
     {
         using var game = new RealGame();
         HeadlessHost host = game.Host;
@@ -74,7 +77,8 @@ public class SteadyAllocationTests
         {
             chat.OnMessageReceived += _ => chatLine = true;
         }
-        string save = Path.Combine(game.Folder, SaveManager.SaveFileName);
+        int saves = 0;
+        SaveManager.Instance!.OnSaved += () => saves++;
 
         var unexplained = new List<string>();
         int allocating = 0;
@@ -82,8 +86,6 @@ public class SteadyAllocationTests
         {
             Drive();
             chatLine = false;
-            ulong shown = strength.Value.Value;
-            DateTime saved = File.GetLastWriteTimeUtc(save);
             long before = GC.GetAllocatedBytesForCurrentThread();
             host.RunFrame();
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
@@ -92,7 +94,7 @@ public class SteadyAllocationTests
                 continue;
             }
             allocating++;
-            bool explained = chatLine || strength.Value.Value != shown || File.GetLastWriteTimeUtc(save) != saved;
+            bool explained = chatLine && bytes <= ChatLineBytes;
             _output.WriteLine($"frame {host.Statistics.Frames}: {bytes} bytes{(explained ? string.Empty : ", no event")}");
             if (!explained)
             {
@@ -100,12 +102,13 @@ public class SteadyAllocationTests
             }
         }
 
-        _output.WriteLine($"{play}: {allocating} of {MeasuredFrames} frames allocated; moved {Vector3.Distance(from, player.Transform.Position):0.0} m; strength +{strength.Value.Value - strengthBefore}");
+        _output.WriteLine($"{play}: {allocating} of {MeasuredFrames} frames allocated; moved {Vector3.Distance(from, player.Transform.Position):0.0} m; strength +{strength.Value.Value - strengthBefore}; {saves} saves");
         Assert.Empty(unexplained);
         Assert.InRange(allocating, 0, MeasuredFrames / 20);
         if (play == Play.Training)
         {
             Assert.True(strength.Value.Value > strengthBefore, "The player did not train while measured.");
+            Assert.True(saves > 0, "No save was written while measured.");
         }
     }
 }

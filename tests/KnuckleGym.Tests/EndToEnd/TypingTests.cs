@@ -6,19 +6,22 @@ using Engine.UI;
 
 namespace KnuckleGym.Tests.EndToEnd;
 
-/// <summary>The real game: while the chat's field has the focus, a scripted stick does not walk the player.</summary>
+/// <summary>The real game: the Chat button opens the chat ready for typing, and while its field has the focus a scripted stick does not walk the player.</summary>
 public class TypingTests
 {
     [Fact]
-    public void The_player_stands_still_while_a_chat_line_is_typed_and_walks_again_once_it_is_sent()
+    public void The_chat_button_opens_the_field_for_typing_the_player_stands_still_meanwhile_and_walks_again_once_the_line_is_sent()
     {
         using var game = new RealGame();
         HeadlessHost host = game.Host;
         Assert.True(host.RunUntil(() => PlayerCharacter.Local is { CharacterLocomotion.IsGrounded: true }, 300), "the player never stood in the room");
         host.RunFrames(10);
         CharacterLocomotion player = PlayerCharacter.Local!.CharacterLocomotion!;
-        InputField field = SceneObject.FindFirst<UIChat>(includeInactive: true)!.m_InputField!;
-        field.ActivateInputField();
+        UIChat chat = SceneObject.FindFirst<UIChat>(includeInactive: true)!;
+        host.World.GetSystem<UISystem>().RebuildLayout();
+        host.ClickAt(((RectTransform)chat.m_OpenButton!.Transform).GetScreenRect().Center);
+        host.RunFrames(2);
+        Assert.True(chat.IsShowed);
         Vector3 before = player.Position;
 
         host.Input.SetAxis(InputNames.Vertical, 1f);
@@ -31,6 +34,7 @@ public class TypingTests
         host.RunFrames(60);
 
         Assert.False(host.World.Input.TextFocused);
+        Assert.Contains(SceneObject.FindAll<Text>(), text => text.SceneObject.ActiveInHierarchy && text.Content.EndsWith(": hello", StringComparison.Ordinal));
         Assert.True(Vector3.Distance(before, player.Position) > 0.5f, "the player did not walk after sending the line");
     }
 }

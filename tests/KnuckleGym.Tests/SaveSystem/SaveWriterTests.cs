@@ -1,3 +1,4 @@
+using System.Buffers;
 using Game.SaveSystem;
 
 namespace KnuckleGym.Tests.SaveSystem;
@@ -15,13 +16,9 @@ public sealed class SaveWriterTests : IDisposable
     [Fact]
     public void A_burst_of_requests_ends_with_the_last_document_on_disk_and_reported_last()
     {
-        var documents = new List<SaveData>();
         for (int i = 0; i < 200; i++)
         {
-            var document = new SaveData();
-            document.Data["n"] = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            documents.Add(document);
-            _writer.Write(SavePath, "{\"n\":" + i + "}", document, i);
+            _writer.Write(SavePath, Document("{\"n\":" + i + "}"), i);
         }
         _writer.WaitIdle();
 
@@ -38,7 +35,7 @@ public sealed class SaveWriterTests : IDisposable
         {
             Assert.True(results[i].Edits > results[i - 1].Edits);
         }
-        Assert.Same(documents[^1], results[^1].Document);
+        Assert.Equal(199, results[^1].Edits);
         Assert.False(File.Exists(SavePath + ".tmp"));
     }
 
@@ -49,13 +46,38 @@ public sealed class SaveWriterTests : IDisposable
         // The temporary file's place is taken by a folder, so the write cannot start.
         Directory.CreateDirectory(SavePath + ".tmp");
 
-        _writer.Write(SavePath, "{\"new\":1}", new SaveData(), 0);
+        _writer.Write(SavePath, Document("{\"new\":1}"), 0);
         _writer.WaitIdle();
 
         Assert.True(_writer.TryTakeResult(out SaveWriter.Result result));
         Assert.False(result.Written);
         Assert.NotEmpty(result.Problem);
         Assert.Equal("{\"old\":1}", File.ReadAllText(SavePath));
+    }
+
+    [Fact]
+    public void A_long_run_of_writes_goes_through_the_same_few_buffers()
+    {
+        var seen = new HashSet<System.Buffers.ArrayBufferWriter<byte>>(ReferenceEqualityComparer.Instance);
+        for (int i = 0; i < 50; i++)
+        {
+            System.Buffers.ArrayBufferWriter<byte> buffer = _writer.Rent();
+            seen.Add(buffer);
+            buffer.Write("{}"u8);
+            _writer.Write(SavePath, buffer, i);
+        }
+        _writer.WaitIdle();
+
+        // One written, one waiting, one being filled: never more.
+        Assert.InRange(seen.Count, 1, 3);
+        Assert.Equal("{}", File.ReadAllText(SavePath));
+    }
+
+    private System.Buffers.ArrayBufferWriter<byte> Document(string text)
+    {
+        System.Buffers.ArrayBufferWriter<byte> buffer = _writer.Rent();
+        buffer.Write(System.Text.Encoding.UTF8.GetBytes(text));
+        return buffer;
     }
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);

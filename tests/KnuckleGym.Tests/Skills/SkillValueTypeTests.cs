@@ -19,8 +19,15 @@ public class SkillValueTypeTests
     [InlineData(4_560_000_000_000UL, "4.5T")]
     [InlineData(7_000_000_000_000_000UL, "7Qa")]
     [InlineData(ulong.MaxValue, "18.4Qi")]
-    public void The_display_text_truncates_to_one_decimal_with_a_suffix(ulong value, string expected) =>
+    public void The_display_text_truncates_to_one_decimal_with_a_suffix(ulong value, string expected)
+    {
         Assert.Equal(expected, new SkillValueType(value).ToString());
+        // The same text written into a buffer, and refused by one too short for it.
+        Span<char> buffer = stackalloc char[32];
+        Assert.True(new SkillValueType(value).TryFormat(buffer, out int written));
+        Assert.Equal(expected, buffer[..written].ToString());
+        Assert.False(new SkillValueType(value).TryFormat(buffer[..(expected.Length - 1)], out _));
+    }
 
     public static TheoryData<string, Func<SkillValueType>, ulong, int> Arithmetic => new()
     {

@@ -42,7 +42,8 @@ internal sealed class TutorialGame : IDisposable
     /// <summary>The icon beside the goal, when it shows.</summary>
     public static Sprite? GoalIcon => Tutorial?.m_GoalImage is { } image && image.SceneObject.ActiveInHierarchy ? image.Sprite : null;
 
-    public static bool CursorShown => Cursor is { } cursor && cursor.SceneObject.ActiveInHierarchy;
+    /// <summary>The finger is drawn: it has a place and its picture is on.</summary>
+    public static bool CursorShown => Cursor is { } cursor && cursor.SceneObject.ActiveInHierarchy && cursor.GetComponent<Image>()!.Enabled;
 
     public void Add<T>(ulong value) where T : SkillData
     {

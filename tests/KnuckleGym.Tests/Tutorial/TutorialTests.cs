@@ -74,7 +74,7 @@ public class TutorialTests
     }
 
     [Fact]
-    public void The_finger_shows_near_the_place_while_the_prompt_shows_and_the_line_only_farther_than_the_near_distance()
+    public void The_finger_shows_near_the_place_while_the_prompt_shows_and_no_window_covers_it_and_the_line_only_farther_than_the_near_distance()
     {
         using var game = new TutorialGame();
         Game.UI.Tutorial tutorial = TutorialGame.Tutorial!;
@@ -91,6 +91,13 @@ public class TutorialTests
             Assert.Equal(near, TutorialGame.CursorShown);
             Assert.Equal(!near, TutorialGame.Pointer.IsLineShown);
         }
+        UIPetEquipWindow pets = UIManager.Instance!.PetEquipWindow!;
+        pets.Show(false);
+        game.Host.RunFrames(2);
+        Assert.False(TutorialGame.CursorShown, "The finger is drawn over the pet window, on a prompt the window covers.");
+        pets.Hide(false);
+        game.Host.RunFrames(2);
+        Assert.True(TutorialGame.CursorShown);
         prompt.SetActive(false);
         game.Host.RunFrames(2);
         Assert.False(TutorialGame.CursorShown);
