@@ -25,7 +25,7 @@ public class MeshLevelBenchmark
         _host = BenchHost.BootGame(10);
         _contents.Gather(_host.World);
         _camera = _contents.Cameras[0];
-        Console.WriteLine($"// First hall from the main camera, renderer by renderer: {Triangles(full: true)} mesh triangles at full detail, {Triangles(full: false)} with levels (still pieces are merged at full detail when drawn).");
+        Console.WriteLine($"// First hall from the main camera, renderer by renderer: {Triangles(full: true)} mesh triangles at full detail, {Triangles(full: false)} with levels (before culling).");
     }
 
     [GlobalCleanup]
