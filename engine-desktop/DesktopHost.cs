@@ -42,6 +42,9 @@ public sealed class DesktopHost : GameHost
         _input = new DesktopInput(game.InputBindings);
     }
 
+    /// <summary>The mesh triangles the screen cameras drew in the last frame, for measuring the renderer.</summary>
+    public int TrianglesDrawn => _renderer?.TrianglesDrawn ?? 0;
+
     protected override IAudioSink CreateAudioSink() => _audio = new RaylibAudioSink();
 
     protected override float NextFrameDelta()

@@ -3,8 +3,8 @@ using System.Runtime.InteropServices;
 namespace Engine.Desktop;
 
 /// <summary>
-/// The few OpenGL calls Raylib's GL layer does not offer (a depth-only clear, multisampled framebuffers and
-/// the renderer's name), looked up once in the system's OpenGL library. Call only on the thread that owns
+/// The few OpenGL calls Raylib's GL layer does not offer (a depth-only clear, a flush, multisampled
+/// framebuffers and the renderer's name), looked up once in the system's OpenGL library. Call only on the thread that owns
 /// the context; <see cref="Available"/> is false when the library or a function is missing.
 /// </summary>
 internal static unsafe class GlFunctions
@@ -29,6 +29,7 @@ internal static unsafe class GlFunctions
     private static bool _hasClear;
 
     public static delegate* unmanaged<uint, void> Clear;
+    public static delegate* unmanaged<void> Flush;
     public static delegate* unmanaged<uint, byte*> GetString;
     public static delegate* unmanaged<uint, int*, void> GetIntegerv;
     public static delegate* unmanaged<int, uint*, void> GenFramebuffers;
@@ -86,6 +87,7 @@ internal static unsafe class GlFunctions
         }
         Clear = (delegate* unmanaged<uint, void>)Find(library, getProcAddress, "glClear");
         _hasClear = Clear is not null;
+        Flush = (delegate* unmanaged<void>)Find(library, getProcAddress, "glFlush");
         GetString = (delegate* unmanaged<uint, byte*>)Find(library, getProcAddress, "glGetString");
         GetIntegerv = (delegate* unmanaged<uint, int*, void>)Find(library, getProcAddress, "glGetIntegerv");
         GenFramebuffers = (delegate* unmanaged<int, uint*, void>)Find(library, getProcAddress, "glGenFramebuffers");

@@ -10,8 +10,9 @@ namespace Engine.Desktop;
 /// <summary>
 /// Draws a frame of a world: the cameras that render into textures first, then the screen cameras by depth
 /// (each its culling mask, field of view and clip planes), opaque meshes lit by the scene's light nearest
-/// first (a software rasteriser then skips the hidden pixels), blob shadows, transparent meshes back to
-/// front, the world-space pieces and debug lines, and last the screen canvases. The screen part goes
+/// first (a software rasteriser then skips the hidden pixels), each round mesh in the level of detail its
+/// size on screen needs, blob shadows, transparent meshes back to front, the world-space pieces and debug
+/// lines, and last the screen canvases. The screen part goes
 /// through the multisampled target when <see cref="Graphics.AntiAliasing"/> asks for it.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
@@ -33,6 +34,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly CanvasDrawer _canvas;
     private readonly WorldLabelPlanner _labels = new();
     private Raylib_cs.Material _material;
+    private float _fieldOfView;
+    private float _screenHeight;
+    private int _triangles;
 
     public SceneRenderer(FontLibrary fonts)
     {
@@ -40,11 +44,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _worldSpace = new WorldSpaceDrawer(_resources, _glyphs);
         _canvas = new CanvasDrawer(_resources, _glyphs);
         _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader.Shader;
     }
 
     /// <summary>The screen camera of the lowest depth drawn in the last frame (the listener follows it).</summary>
     public EngineCamera? MainCamera { get; private set; }
+
+    /// <summary>The mesh triangles the screen cameras drew in the last frame (levels of detail and culling counted).</summary>
+    public int TrianglesDrawn { get; private set; }
 
     public void Render(World world, Vector2 screenSize)
     {
@@ -65,6 +71,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _multisample.Begin((int)Graphics.AntiAliasing, (int)screenSize.X, (int)screenSize.Y);
         bool first = true;
         MainCamera = null;
+        _triangles = 0;
         foreach (EngineCamera camera in _contents.Cameras)
         {
             if (camera.TargetTexture is null)
@@ -78,6 +85,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             Raylib.ClearBackground(new Raylib_cs.Color(24, 26, 32, 255));
         }
+        TrianglesDrawn = _triangles;
         _canvas.Draw(world);
         _multisample.End();
         _resources.EndFrame();
@@ -120,6 +128,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetCullFace(0);
         Rlgl.EnableBackfaceCulling();
         SetLight(position, camera.BackgroundColor, far);
+        _fieldOfView = camera.FieldOfView;
+        _screenHeight = size.Y;
 
         var frustum = new ViewFrustum(position, rotation, camera.FieldOfView, aspect, near, far);
         int mask = camera.CullingMask;
@@ -152,7 +162,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
         }
         SortByDistance(_opaque, nearestFirst: true);
-        foreach ((float _, int index) in _opaque)
+        foreach ((float distance, int index) in _opaque)
         {
             if (index < 0)
             {
@@ -161,10 +171,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
             else
             {
-                DrawMesh(_contents.MeshRenderers[index]);
+                DrawMesh(index, distance);
             }
         }
         Rlgl.DrawRenderBatchActive();
+        StartRasterising(toScreen);
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
         _worldSpace.BeginPass(camera, size.Y);
@@ -173,9 +184,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         SortByDistance(_transparent, nearestFirst: false);
-        foreach ((float _, int index) in _transparent)
+        foreach ((float distance, int index) in _transparent)
         {
-            DrawMesh(_contents.MeshRenderers[index]);
+            DrawMesh(index, distance);
         }
         // The world-space pieces blend over what is there: they test depth but do not write it, so that an
         // outline under a glyph, or a sprite behind a line, does not hide what comes after it.
@@ -194,6 +205,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetCullFace(1);
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
+    }
+
+    /// <summary>
+    /// Hands the opaque part of the screen's picture to the driver now: a software rasteriser otherwise starts
+    /// shading only at the end of the frame, and this way its threads shade the hall while this thread still
+    /// builds the shadows, labels and canvas.
+    /// </summary>
+    private static void StartRasterising(bool toScreen)
+    {
+        if (toScreen && GlFunctions.Available && GlFunctions.Flush is not null)
+        {
+            GlFunctions.Flush();
+        }
     }
 
     /// <summary>Orders, fades and scales the texts and sprites for this camera; on the screen they keep clear of the HUD's exclusions.</summary>
@@ -231,8 +255,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private static Vector3 Rgb(Color color) => new(color.R, color.G, color.B);
 
-    private void DrawMesh(MeshRenderer renderer) =>
-        DrawMesh(renderer.Mesh!, renderer.Material, ViewMath.Model(renderer.Transform.LocalToWorld));
+    /// <summary>A renderer of this frame's list, its bounds at that squared distance from the camera, in the level its size on screen needs.</summary>
+    private void DrawMesh(int index, float squaredDistance)
+    {
+        MeshRenderer renderer = _contents.MeshRenderers[index];
+        float screenRadius = MeshLevel.ScreenRadius(_bounds[index].Extent.Length(), MathF.Sqrt(squaredDistance), _fieldOfView, _screenHeight);
+        DrawMesh(renderer.Mesh!.LevelFor(screenRadius), renderer.Material, ViewMath.Model(renderer.Transform.LocalToWorld));
+    }
 
     private void DrawMesh(Engine.Rendering.Mesh source, EngineMaterial? material, Matrix4x4 model)
     {
@@ -250,9 +279,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 uvScale.Y = -uvScale.Y;
             }
         }
+        bool lit = material?.Lit ?? true;
+        bool textured = texture.Id != _resources.White.Id;
+        _material.Shader = _shader.For(lit, textured);
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = Immediate.ToRaylib(material?.Color ?? Color.White);
-        _shader.SetMaterial(uvScale, uvOffset, material?.Lit ?? true, material?.Emission ?? 0f);
+        _shader.SetMaterial(lit, textured, uvScale, uvOffset, material?.Emission ?? 0f);
+        _triangles += source.TriangleCount;
         IReadOnlyList<Raylib_cs.Mesh> chunks = mesh.Chunks;
         for (int i = 0; i < chunks.Count; i++)
         {

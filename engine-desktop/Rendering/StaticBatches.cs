@@ -11,7 +11,7 @@ namespace Engine.Desktop;
 /// and place have not changed for <see cref="StableFrames"/> frames; one that changes after that is dynamic
 /// for good (drawn alone) and the batch it was in is dropped, to be merged again without it once the rest has
 /// stood still again. A renderer that is gone or hidden drops its batch the same way. Nothing is allocated in
-/// a frame that merges nothing.
+/// a frame that merges nothing. Round meshes with levels of detail are never merged.
 /// </summary>
 internal sealed class StaticBatches
 {
@@ -40,7 +40,9 @@ internal sealed class StaticBatches
         for (int i = 0; i < renderers.Count; i++)
         {
             MeshRenderer renderer = renderers[i];
-            if (renderer.Material is not { Transparent: false } material)
+            // A mesh with levels of detail is drawn alone in the level its distance needs: merged, it would be
+            // drawn at full detail from everywhere.
+            if (renderer.Material is not { Transparent: false } material || renderer.Mesh!.Levels.Count > 0)
             {
                 continue;
             }

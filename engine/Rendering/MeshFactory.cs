@@ -2,9 +2,19 @@ using System.Numerics;
 
 namespace Engine.Rendering;
 
-/// <summary>Procedural primitives centred on the origin, Y up, with outward normals and uvs.</summary>
+/// <summary>
+/// Procedural primitives centred on the origin, Y up, with outward normals and uvs. Spheres, capsules,
+/// cylinders and cone stumps come with coarser <see cref="Mesh.Levels"/>: each level's outline stays within
+/// <see cref="LevelTolerance"/> pixels of the true circle up to its screen radius, so a switch does not show.
+/// </summary>
 public static class MeshFactory
 {
+    /// <summary>How far, in pixels, a coarser level's outline may fall inside the true circle on screen.</summary>
+    public const float LevelTolerance = 0.5f;
+
+    /// <summary>Segment counts of the coarser levels, finest first; multiples of four keep the bounds of the full mesh.</summary>
+    private static readonly int[] LevelSegments = { 24, 16, 12, 8 };
+
     /// <summary>A box of the given full size; each face's uvs span 0 to 1 times <paramref name="uvScale"/>.</summary>
     public static Mesh Box(Vector3 size, float uvScale = 1f)
     {
@@ -49,6 +59,13 @@ public static class MeshFactory
 
     public static Mesh Sphere(float radius, int segments = 20, int rings = 12)
     {
+        Mesh mesh = SphereShape(radius, segments, rings);
+        AddLevels(mesh, segments, radius, level => SphereShape(radius, level, Math.Min(rings, Even(level / 2))));
+        return mesh;
+    }
+
+    private static Mesh SphereShape(float radius, int segments, int rings)
+    {
         var profile = new (Vector2 Point, Vector2 Normal)[rings + 1];
         for (int ring = 0; ring <= rings; ring++)
         {
@@ -61,6 +78,13 @@ public static class MeshFactory
 
     /// <summary>A capsule along Y of total <paramref name="height"/> (at least its diameter).</summary>
     public static Mesh Capsule(float radius, float height, int segments = 20, int capRings = 6)
+    {
+        Mesh mesh = CapsuleShape(radius, height, segments, capRings);
+        AddLevels(mesh, segments, radius, level => CapsuleShape(radius, height, level, Math.Min(capRings, Math.Max(1, level / 4))));
+        return mesh;
+    }
+
+    private static Mesh CapsuleShape(float radius, float height, int segments, int capRings)
     {
         float half = MathF.Max(0f, height * 0.5f - radius);
         var profile = new (Vector2 Point, Vector2 Normal)[(capRings + 1) * 2];
@@ -81,6 +105,13 @@ public static class MeshFactory
 
     /// <summary>A closed cone stump along Y with different bottom and top radii.</summary>
     public static Mesh Frustum(float bottomRadius, float topRadius, float height, int segments = 20)
+    {
+        Mesh mesh = FrustumShape(bottomRadius, topRadius, height, segments);
+        AddLevels(mesh, segments, MathF.Max(bottomRadius, topRadius), level => FrustumShape(bottomRadius, topRadius, height, level));
+        return mesh;
+    }
+
+    private static Mesh FrustumShape(float bottomRadius, float topRadius, float height, int segments)
     {
         var builder = new MeshBuilder();
         float h = height * 0.5f;
@@ -103,6 +134,36 @@ public static class MeshFactory
         AddDisc(builder, -h, bottomRadius, -Vector3.UnitY, segments);
         return builder.Build("Cylinder");
     }
+
+    /// <summary>
+    /// The largest radius in pixels a circle of <paramref name="segments"/> sides shows while its outline stays
+    /// within <see cref="LevelTolerance"/> of the true circle (the sides' middles fall inside by r(1 - cos(π/n))).
+    /// </summary>
+    public static float ScreenRadiusFor(int segments) => LevelTolerance / (1f - MathF.Cos(MathF.PI / segments));
+
+    /// <summary>
+    /// Gives a round mesh of <paramref name="segments"/> around its axis the coarser levels below that count.
+    /// A level's circle limit is turned into the renderer's measure, the sphere around the mesh's bounds.
+    /// </summary>
+    private static void AddLevels(Mesh mesh, int segments, float circleRadius, Func<int, Mesh> build)
+    {
+        if (circleRadius <= 0f)
+        {
+            return;
+        }
+        float boundsRadius = (mesh.BoundsMax - mesh.BoundsMin).Length() * 0.5f;
+        var levels = new List<MeshLevel>();
+        foreach (int level in LevelSegments)
+        {
+            if (level < segments)
+            {
+                levels.Add(new MeshLevel(build(level), ScreenRadiusFor(level) * boundsRadius / circleRadius));
+            }
+        }
+        mesh.SetLevels(levels.ToArray());
+    }
+
+    private static int Even(int count) => Math.Max(2, count + (count & 1));
 
     private static void AddDisc(MeshBuilder builder, float y, float radius, Vector3 normal, int segments)
     {

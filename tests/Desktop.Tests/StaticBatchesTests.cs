@@ -45,6 +45,24 @@ public sealed class StaticBatchesTests : IDisposable
     }
 
     [Fact]
+    public void Round_pieces_with_levels_of_detail_stay_alone_while_the_boxes_beside_them_merge()
+    {
+        Mesh ball = MeshFactory.Sphere(0.5f, 20, 12);
+        MeshRenderer a = Piece(_wood, Vector3.Zero);
+        MeshRenderer b = Piece(_wood, new Vector3(2f, 0f, 0f));
+        MeshRenderer round = Piece(_wood, new Vector3(4f, 0f, 0f));
+        MeshRenderer otherRound = Piece(_wood, new Vector3(6f, 0f, 0f));
+        round.Mesh = ball;
+        otherRound.Mesh = ball;
+
+        Frames(StaticBatches.StableFrames + 1);
+
+        Assert.Equal(2 * _box.Vertices.Length, Assert.Single(_batches.Batches).Mesh.Vertices.Length);
+        Assert.True(_batches.IsBatched(a) && _batches.IsBatched(b));
+        Assert.False(_batches.IsBatched(round) || _batches.IsBatched(otherRound));
+    }
+
+    [Fact]
     public void A_piece_that_moves_leaves_for_good_and_the_rest_merges_again()
     {
         MeshRenderer moving = Piece(_wood, Vector3.Zero);

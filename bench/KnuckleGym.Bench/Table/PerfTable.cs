@@ -27,7 +27,12 @@ internal static class PerfTable
             fighting = scenario == PlayScenario.Fighting ? figures : fighting;
             Row($"headless, {scenario.ToString().ToLowerInvariant()}", figures);
         }
-        Row("window 1280×720, first hall with HUD, standing", Child(true, PlayScenario.Standing, WindowFrames));
+        Dictionary<string, double>? window = Child(true, PlayScenario.Standing, WindowFrames);
+        Row("window 1280×720, first hall with HUD, standing", window);
+        if (window is not null)
+        {
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"\nWindow: {window["triangles"]:0} mesh triangles in the last frame; {window["cpuMsPerFrame"]:0.#} ms of processor time a frame over all threads."));
+        }
         if (fighting is not null)
         {
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,

@@ -71,13 +71,17 @@ internal static class TableChild
         ulong strengthBefore = strength.Value.Value;
         var sample = new FrameSample(frames);
         var fightFrames = new List<bool>(frames);
+        TimeSpan processorBefore = Process.GetCurrentProcess().TotalProcessorTime;
         sample.Run(host, () =>
         {
             driver.BeforeFrame();
             fightFrames.Add(driver.InFight);
         });
+        // All threads of the process, the rasteriser's included: on a busy machine a steadier figure than the frame time.
+        double processorMs = (Process.GetCurrentProcess().TotalProcessorTime - processorBefore).TotalMilliseconds / frames;
         return new Dictionary<string, double>
         {
+            ["cpuMsPerFrame"] = Math.Round(processorMs, 2),
             ["coldStartMs"] = Math.Round(sinceProcessStart, 1),
             ["bootMs"] = Math.Round(bootMs, 1),
             ["firstFrameMs"] = Math.Round(firstFrameMs, 1),
@@ -92,6 +96,7 @@ internal static class TableChild
             ["fightsLost"] = FightStatistics.Lost,
             ["fightFrames"] = fightFrames.Count(f => f),
             ["fightBytesPerFrame"] = Math.Round(sample.BytesPerFrame(fightFrames), 1),
+            ["triangles"] = host is DesktopHost desktop ? desktop.TrianglesDrawn : 0,
         };
     }
 }
