@@ -180,14 +180,8 @@ public sealed class PetHandler : Behaviour, ISaveable
                 continue;
             }
             writer.WriteStartObject();
-            if (pet.m_ModelName is null)
-            {
-                writer.WriteNull(ModelNameMember);
-            }
-            else
-            {
-                writer.WriteString(ModelNameMember, pet.m_ModelName);
-            }
+            // A missing name is written as null, as the serializer does.
+            writer.WriteString(ModelNameMember, pet.m_ModelName);
             writer.WriteNumber(BoosterValueMember, pet.m_BoosterValue);
             writer.WriteBoolean(IsEquippedMember, pet.IsEquipped);
             writer.WriteEndObject();

@@ -190,14 +190,8 @@ public sealed class CharacterSkills : Behaviour, ISaveable
             return;
         }
         writer.WriteStartObject();
-        if (skill.m_ModelName is null)
-        {
-            writer.WriteNull(ModelNameMember);
-        }
-        else
-        {
-            writer.WriteString(ModelNameMember, skill.m_ModelName);
-        }
+        // A missing name is written as null, as the serializer does.
+        writer.WriteString(ModelNameMember, skill.m_ModelName);
         writer.WriteStartObject(ValueMember);
         writer.WriteNumber(ValueNumberMember, skill.Value.m_Value);
         writer.WriteEndObject();

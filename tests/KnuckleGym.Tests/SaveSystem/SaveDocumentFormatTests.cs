@@ -72,6 +72,7 @@ public class SaveDocumentFormatTests
         PetHandler pets = PlayerCharacter.Local.GetComponent<PetHandler>()!;
         pets.Equip(pets.AddPet(PetFixture.Model("004 Cinder Dragonling"), new SkillBooster(5)));
         pets.AddPet(PetFixture.Model(), new SkillBooster(ulong.MaxValue));
+        pets.AddPet(PetFixture.Model(), new SkillBooster(2)).m_ModelName = null!;
         SaveManager saves = SaveManager.Instance!;
 
         saves.Save();
@@ -95,13 +96,14 @@ public class SaveDocumentFormatTests
     }
 
     [Fact]
-    public void Skill_rows_written_by_hand_are_the_serializer_rows_followed_by_the_unknown_rows_as_read()
+    public void Skill_rows_written_by_hand_are_the_serializer_rows_with_a_missing_name_as_null_followed_by_the_unknown_rows_as_read()
     {
         using GameTestHost test = GameTestHost.Boot();
         CharacterSkills skills = SkillFixture.CreateSkills();
         const string unknown = "{\"m_ModelName\":\"Strenght\",\"Value\":{\"m_Value\":9}, \"extra\": [1,2]}";
         skills.Load("[{\"m_ModelName\":\"Stamina\",\"Value\":{\"m_Value\":18446744073709551615}}," + unknown + "]");
         skills.AddSkillValue<KnuckleStrength>(3);
+        skills.Skills[1].m_ModelName = null!;
 
         var bytes = new ArrayBufferWriter<byte>();
         skills.Save(bytes);
