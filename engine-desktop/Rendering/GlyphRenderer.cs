@@ -31,20 +31,17 @@ internal sealed class GlyphRenderer
         float fontSize = layout.Settings.FontSize;
         if (effect == TextEffect.Shadow)
         {
-            DrawPass(layout, boxToTarget, pixelSize, fontSize, effectDistance, effectColor.WithAlpha(effectColor.A * color.A), true);
+            DrawPass(layout, boxToTarget, pixelSize, fontSize, effectDistance, effectColor.WithAlpha(effectColor.A * color.A), true, 0f);
         }
         else if (effect == TextEffect.Outline)
         {
-            Color outline = effectColor.WithAlpha(effectColor.A * color.A);
-            foreach (Vector2 direction in OutlineDirections)
-            {
-                DrawPass(layout, boxToTarget, pixelSize, fontSize, direction * effectDistance.X, outline, true);
-            }
+            DrawPass(layout, boxToTarget, pixelSize, fontSize, Vector2.Zero, effectColor.WithAlpha(effectColor.A * color.A), true, effectDistance.X);
         }
-        DrawPass(layout, boxToTarget, pixelSize, fontSize, Vector2.Zero, color, false);
+        DrawPass(layout, boxToTarget, pixelSize, fontSize, Vector2.Zero, color, false, 0f);
     }
 
-    private void DrawPass(TextLayout layout, Matrix4x4 toTarget, float pixelSize, float fontSize, Vector2 offset, Color color, bool flatColor)
+    /// <summary>Every glyph once; with an <paramref name="outline"/> width (in box units), the glyphs' outlines instead.</summary>
+    private void DrawPass(TextLayout layout, Matrix4x4 toTarget, float pixelSize, float fontSize, Vector2 offset, Color color, bool flatColor, float outline)
     {
         // Glyph boxes span the font size; lines are a little taller, so the boxes sit centred in them.
         float inset = (layout.LineHeight / Math.Max(0.1f, layout.Settings.LineSpacing) - fontSize) * 0.5f;
@@ -60,26 +57,59 @@ internal sealed class GlyphRenderer
             FontFace face = _fonts.Face(glyph.Bold, glyph.Italic, out bool fakeBold, out bool fakeItalic);
             FontAtlas atlas = face.Atlas(pixelSize);
             var origin = new Vector2(glyph.X, glyph.Y + inset) + offset;
-            DrawGlyph(atlas, glyph.Character, origin, fontSize, fakeItalic, glyphColor, toTarget);
+            DrawGlyphOrOutline(atlas, glyph.Character, origin, fontSize, fakeItalic, glyphColor, toTarget, outline);
             if (fakeBold)
             {
-                DrawGlyph(atlas, glyph.Character, origin + new Vector2(FontLibrary.FakeBoldOffset(fontSize), 0f), fontSize, fakeItalic, glyphColor, toTarget);
+                DrawGlyphOrOutline(atlas, glyph.Character, origin + new Vector2(FontLibrary.FakeBoldOffset(fontSize), 0f), fontSize, fakeItalic, glyphColor, toTarget, outline);
             }
         }
     }
 
-    private void DrawGlyph(FontAtlas atlas, char character, Vector2 origin, float fontSize, bool slant, Color color, Matrix4x4 toTarget)
+    private void DrawGlyphOrOutline(FontAtlas atlas, char character, Vector2 origin, float fontSize, bool slant, Color color, Matrix4x4 toTarget, float outline)
     {
         int index = atlas.GlyphIndex(character);
+        if (outline <= 0f)
+        {
+            DrawGlyph(atlas, index, atlas.Font.Texture, atlas.Rectangle(index), atlas.Padding, origin, fontSize, slant, color, toTarget);
+            return;
+        }
+        OutlineAtlas? grown = atlas.Outline(outline * atlas.PixelSize / fontSize);
+        if (grown is not null)
+        {
+            Rectangle rect = grown.Rectangle(index);
+            if (rect.Width > 0f)
+            {
+                // The grown box already holds its margin; the glyph sits at its centre.
+                DrawGlyph(atlas, index, grown.Texture, rect, 0f, origin - new Vector2(grown.Margin * fontSize / atlas.PixelSize), fontSize, slant, OnceForStamps(color), toTarget);
+            }
+            return;
+        }
+        // Too thin or too wide to keep: the glyph stamped around a circle.
+        foreach (Vector2 direction in OutlineDirections)
+        {
+            DrawGlyph(atlas, index, atlas.Font.Texture, atlas.Rectangle(index), atlas.Padding, origin + direction * outline, fontSize, slant, color, toTarget);
+        }
+    }
+
+    /// <summary>
+    /// A see-through outline colour made as strong as the stamped outline it stands for: most of that outline
+    /// lay under three overlapping stamps.
+    /// </summary>
+    private static Color OnceForStamps(Color color)
+    {
+        float clear = 1f - color.A;
+        return color.WithAlpha(1f - clear * clear * clear);
+    }
+
+    /// <summary>One quad of <paramref name="texture"/>'s <paramref name="rect"/> grown by <paramref name="padding"/>, placed by the glyph's offsets.</summary>
+    private void DrawGlyph(FontAtlas atlas, int index, Texture2D texture, Rectangle rect, float padding, Vector2 origin, float fontSize, bool slant, Color color, Matrix4x4 toTarget)
+    {
         GlyphInfo info = atlas.Glyph(index);
-        Rectangle rect = atlas.Rectangle(index);
-        float padding = atlas.Padding;
         float k = fontSize / atlas.PixelSize;
         float x0 = origin.X + (info.OffsetX - padding) * k;
         float y0 = origin.Y + (info.OffsetY - padding) * k;
         float x1 = x0 + (rect.Width + 2f * padding) * k;
         float y1 = y0 + (rect.Height + 2f * padding) * k;
-        Texture2D texture = atlas.Font.Texture;
         float u0 = (rect.X - padding) / texture.Width;
         float v0 = (rect.Y - padding) / texture.Height;
         float u1 = (rect.X + rect.Width + padding) / texture.Width;

@@ -6,6 +6,14 @@ namespace Engine.Desktop;
 internal sealed unsafe class FontAtlas : IDisposable
 {
     private const int TableSize = 0x2800;
+
+    /// <summary>Outline widths kept per atlas; the game uses one or two per size.</summary>
+    public const int MaxOutlines = 4;
+
+    /// <summary>Widths are kept in steps of a quarter pixel, up to this many pixels; wider outlines are stamped.</summary>
+    public const float MaxOutlineWidth = 16f;
+
+    private readonly OutlineAtlas?[] _outlines = new OutlineAtlas?[MaxOutlines];
     private readonly int[] _glyphIndex = new int[TableSize];
     private readonly bool _owned;
     private readonly int _fallback;
@@ -53,8 +61,39 @@ internal sealed unsafe class FontAtlas : IDisposable
         return glyph.AdvanceX != 0 ? glyph.AdvanceX : Font.Recs[index].Width;
     }
 
+    /// <summary>
+    /// The glyphs grown by an outline of <paramref name="width"/> atlas pixels (to the nearest quarter), made on
+    /// first use; none when the width is too thin or too wide, or the cache already holds its widths.
+    /// </summary>
+    public OutlineAtlas? Outline(float width)
+    {
+        float quarters = MathF.Round(width * 4f);
+        if (quarters < 1f || quarters > MaxOutlineWidth * 4f)
+        {
+            return null;
+        }
+        float radius = quarters * 0.25f;
+        for (int i = 0; i < _outlines.Length; i++)
+        {
+            OutlineAtlas? outline = _outlines[i];
+            if (outline is null)
+            {
+                return _outlines[i] = new OutlineAtlas(Font, radius);
+            }
+            if (outline.Radius == radius)
+            {
+                return outline;
+            }
+        }
+        return null;
+    }
+
     public void Dispose()
     {
+        foreach (OutlineAtlas? outline in _outlines)
+        {
+            outline?.Dispose();
+        }
         if (_owned)
         {
             Raylib.UnloadFont(Font);
