@@ -21,8 +21,15 @@ internal sealed class GlyphRenderer
 
     private readonly FontLibrary _fonts;
     private bool _flat;
+    private bool _madeOutline;
 
     public GlyphRenderer(FontLibrary fonts) => _fonts = fonts;
+
+    /// <summary>
+    /// Starts a frame: it may make one new outline width. The first frame shows a dozen of them, and making
+    /// them all at once would hold it up; until its width is made, an outline is stamped as before.
+    /// </summary>
+    public void BeginFrame() => _madeOutline = false;
 
     /// <summary>The text, its effect first; <paramref name="pixelSize"/> is the size of its letters on the screen, <paramref name="flat"/> draws on the screen rather than in the world.</summary>
     public void Draw(TextLayout layout, Matrix4x4 boxToTarget, float pixelSize, Color color, TextEffect effect, Color effectColor, Vector2 effectDistance, bool flat)
@@ -73,7 +80,8 @@ internal sealed class GlyphRenderer
             DrawGlyph(atlas, index, atlas.Font.Texture, atlas.Rectangle(index), atlas.Padding, origin, fontSize, slant, color, toTarget);
             return;
         }
-        OutlineAtlas? grown = atlas.Outline(outline * atlas.PixelSize / fontSize);
+        OutlineAtlas? grown = atlas.Outline(outline * atlas.PixelSize / fontSize, !_madeOutline, out bool made);
+        _madeOutline |= made;
         if (grown is not null)
         {
             Rectangle rect = grown.Rectangle(index);
@@ -84,7 +92,7 @@ internal sealed class GlyphRenderer
             }
             return;
         }
-        // Too thin or too wide to keep: the glyph stamped around a circle.
+        // Too thin or too wide to keep, or not made yet: the glyph stamped around a circle.
         foreach (Vector2 direction in OutlineDirections)
         {
             DrawGlyph(atlas, index, atlas.Font.Texture, atlas.Rectangle(index), atlas.Padding, origin + direction * outline, fontSize, slant, color, toTarget);

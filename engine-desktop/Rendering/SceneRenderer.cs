@@ -55,6 +55,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Render(World world, Vector2 screenSize)
     {
         _contents.Gather(world);
+        _glyphs.BeginFrame();
         ComputeBounds();
         _shadowGround.Build(_bounds, _receivesShadows);
         _static.Update(_contents.MeshRenderers);

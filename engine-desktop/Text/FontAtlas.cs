@@ -62,11 +62,13 @@ internal sealed unsafe class FontAtlas : IDisposable
     }
 
     /// <summary>
-    /// The glyphs grown by an outline of <paramref name="width"/> atlas pixels (to the nearest quarter), made on
-    /// first use; none when the width is too thin or too wide, or the cache already holds its widths.
+    /// The glyphs grown by an outline of <paramref name="width"/> atlas pixels (to the nearest quarter), made
+    /// when first asked for if <paramref name="make"/> allows (<paramref name="made"/> then tells); none when the
+    /// width is too thin or too wide, or the cache already holds its widths.
     /// </summary>
-    public OutlineAtlas? Outline(float width)
+    public OutlineAtlas? Outline(float width, bool make, out bool made)
     {
+        made = false;
         float quarters = MathF.Round(width * 4f);
         if (quarters < 1f || quarters > MaxOutlineWidth * 4f)
         {
@@ -78,6 +80,11 @@ internal sealed unsafe class FontAtlas : IDisposable
             OutlineAtlas? outline = _outlines[i];
             if (outline is null)
             {
+                if (!make)
+                {
+                    return null;
+                }
+                made = true;
                 return _outlines[i] = new OutlineAtlas(Font, radius);
             }
             if (outline.Radius == radius)

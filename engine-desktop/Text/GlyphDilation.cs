@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine.Desktop;
 
 /// <summary>
@@ -41,6 +43,7 @@ internal static class GlyphDilation
     /// bytes a row. Only pixels that border less than full coverage spread: a pixel inside solid coverage
     /// reaches nothing a nearer edge pixel does not.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Dilate(ReadOnlySpan<byte> coverage, int width, int height, (int X, int Y, int Loss)[] taps, int margin, Span<byte> target, int stride)
     {
         for (int y = 0; y < height; y++)

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Engine.Desktop;
@@ -34,10 +36,7 @@ internal sealed unsafe class OutlineAtlas : IDisposable
         (Width, Height) = Pack(font, Margin, _rects);
         // White with the coverage as alpha, like the font's own atlas, so the draw colour tints it.
         _pixels = new byte[Width * Height * 2];
-        for (int i = 0; i < _pixels.Length; i += 2)
-        {
-            _pixels[i] = 255;
-        }
+        MemoryMarshal.Cast<byte, ushort>(_pixels.AsSpan()).Fill(BitConverter.IsLittleEndian ? (ushort)0x00FF : (ushort)0xFF00);
     }
 
     /// <summary>The outline width in atlas pixels.</summary>
@@ -106,6 +105,8 @@ internal sealed unsafe class OutlineAtlas : IDisposable
         return (Math.Max(1, width), Math.Max(1, y + rowHeight));
     }
 
+    // Optimised from the first call: the first frames grow many glyphs at once.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Grow(int index)
     {
         _grown[index] = true;

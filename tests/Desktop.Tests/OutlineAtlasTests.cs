@@ -94,19 +94,21 @@ public sealed unsafe class OutlineAtlasTests : IDisposable
         using var atlas = new FontAtlas(FakeFont(LShape), 20, owned: false);
         int index = atlas.GlyphIndex('L');
 
-        OutlineAtlas? outline = atlas.Outline(1.3f);
+        OutlineAtlas? outline = atlas.Outline(1.3f, make: true, out bool made);
+        Assert.True(made);
         Assert.NotNull(outline);
         Rectangle box = outline.Rectangle(index);
         long before = GC.GetAllocatedBytesForCurrentThread();
-        OutlineAtlas? again = atlas.Outline(1.3f);
+        OutlineAtlas? again = atlas.Outline(1.3f, make: true, out bool madeAgain);
         Rectangle boxAgain = again!.Rectangle(index);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Same(outline, again);
+        Assert.False(madeAgain);
         Assert.Equal(0, allocated);
         Assert.Equal(box, boxAgain);
         // Widths are kept to the quarter pixel.
-        Assert.Same(outline, atlas.Outline(1.25f));
+        Assert.Same(outline, atlas.Outline(1.25f, make: false, out _));
         Assert.Equal(1.25f, outline.Radius);
         Assert.Equal(4 + 2 * outline.Margin, (int)box.Width);
         Assert.Equal(5 + 2 * outline.Margin, (int)box.Height);
@@ -119,20 +121,22 @@ public sealed unsafe class OutlineAtlasTests : IDisposable
     }
 
     [Fact]
-    public void The_cache_keeps_a_bounded_number_of_widths_and_declines_widths_it_cannot_keep()
+    public void The_cache_makes_only_when_allowed_keeps_a_bounded_number_of_widths_and_declines_widths_it_cannot_keep()
     {
         using var atlas = new FontAtlas(FakeFont(LShape), 20, owned: false);
         var kept = new HashSet<OutlineAtlas>();
+        Assert.Null(atlas.Outline(1f, make: false, out _));
         for (int i = 0; i < FontAtlas.MaxOutlines; i++)
         {
-            kept.Add(atlas.Outline(1f + i)!);
+            kept.Add(atlas.Outline(1f + i, make: true, out _)!);
         }
 
         Assert.Equal(FontAtlas.MaxOutlines, kept.Count);
-        Assert.Null(atlas.Outline(1f + FontAtlas.MaxOutlines));
-        Assert.Null(atlas.Outline(0.1f));
-        Assert.Null(atlas.Outline(FontAtlas.MaxOutlineWidth + 1f));
-        Assert.Contains(atlas.Outline(1f)!, kept);
+        Assert.Null(atlas.Outline(1f + FontAtlas.MaxOutlines, make: true, out bool made));
+        Assert.False(made);
+        Assert.Null(atlas.Outline(0.1f, make: true, out _));
+        Assert.Null(atlas.Outline(FontAtlas.MaxOutlineWidth + 1f, make: true, out _));
+        Assert.Contains(atlas.Outline(1f, make: false, out _)!, kept);
     }
 
     private static byte[] Coverage(string[] rows)
