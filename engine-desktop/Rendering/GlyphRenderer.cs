@@ -77,7 +77,7 @@ internal sealed class GlyphRenderer
         int index = atlas.GlyphIndex(character);
         if (outline <= 0f)
         {
-            DrawGlyph(atlas, index, atlas.Font.Texture, atlas.Rectangle(index), atlas.Padding, origin, fontSize, slant, color, toTarget);
+            DrawGlyph(atlas, index, atlas.Font.Texture, Padded(atlas, index), atlas.Padding, origin, fontSize, slant, color, toTarget);
             return;
         }
         OutlineAtlas? grown = atlas.Outline(outline * atlas.PixelSize / fontSize, !_madeOutline, out bool made);
@@ -87,15 +87,14 @@ internal sealed class GlyphRenderer
             Rectangle rect = grown.Rectangle(index);
             if (rect.Width > 0f)
             {
-                // The grown box already holds its margin; the glyph sits at its centre.
-                DrawGlyph(atlas, index, grown.Texture, rect, 0f, origin - new Vector2(grown.Margin * fontSize / atlas.PixelSize), fontSize, slant, OnceForStamps(color), toTarget);
+                DrawGlyph(atlas, index, grown.Texture, rect, grown.Margin, origin, fontSize, slant, OnceForStamps(color), toTarget);
             }
             return;
         }
         // Too thin or too wide to keep, or not made yet: the glyph stamped around a circle.
         foreach (Vector2 direction in OutlineDirections)
         {
-            DrawGlyph(atlas, index, atlas.Font.Texture, atlas.Rectangle(index), atlas.Padding, origin + direction * outline, fontSize, slant, color, toTarget);
+            DrawGlyph(atlas, index, atlas.Font.Texture, Padded(atlas, index), atlas.Padding, origin + direction * outline, fontSize, slant, color, toTarget);
         }
     }
 
@@ -109,19 +108,30 @@ internal sealed class GlyphRenderer
         return color.WithAlpha(1f - clear * clear * clear);
     }
 
-    /// <summary>One quad of <paramref name="texture"/>'s <paramref name="rect"/> grown by <paramref name="padding"/>, placed by the glyph's offsets.</summary>
-    private void DrawGlyph(FontAtlas atlas, int index, Texture2D texture, Rectangle rect, float padding, Vector2 origin, float fontSize, bool slant, Color color, Matrix4x4 toTarget)
+    /// <summary>The glyph's box in the font's atlas with its padding around it.</summary>
+    private static Rectangle Padded(FontAtlas atlas, int index)
+    {
+        Rectangle rect = atlas.Rectangle(index);
+        float padding = atlas.Padding;
+        return new Rectangle(rect.X - padding, rect.Y - padding, rect.Width + 2f * padding, rect.Height + 2f * padding);
+    }
+
+    /// <summary>
+    /// One quad of <paramref name="texture"/>'s <paramref name="region"/>, which reaches <paramref name="reach"/>
+    /// atlas pixels beyond the glyph's box on each side, placed by the glyph's offsets.
+    /// </summary>
+    private void DrawGlyph(FontAtlas atlas, int index, Texture2D texture, Rectangle region, float reach, Vector2 origin, float fontSize, bool slant, Color color, Matrix4x4 toTarget)
     {
         GlyphInfo info = atlas.Glyph(index);
         float k = fontSize / atlas.PixelSize;
-        float x0 = origin.X + (info.OffsetX - padding) * k;
-        float y0 = origin.Y + (info.OffsetY - padding) * k;
-        float x1 = x0 + (rect.Width + 2f * padding) * k;
-        float y1 = y0 + (rect.Height + 2f * padding) * k;
-        float u0 = (rect.X - padding) / texture.Width;
-        float v0 = (rect.Y - padding) / texture.Height;
-        float u1 = (rect.X + rect.Width + padding) / texture.Width;
-        float v1 = (rect.Y + rect.Height + padding) / texture.Height;
+        float x0 = origin.X + (info.OffsetX - reach) * k;
+        float y0 = origin.Y + (info.OffsetY - reach) * k;
+        float x1 = x0 + region.Width * k;
+        float y1 = y0 + region.Height * k;
+        float u0 = region.X / texture.Width;
+        float v0 = region.Y / texture.Height;
+        float u1 = (region.X + region.Width) / texture.Width;
+        float v1 = (region.Y + region.Height) / texture.Height;
         // A slant leans the top to the right around the baseline.
         float baseline = origin.Y + fontSize * 0.8f;
         float topShift = slant ? (baseline - y0) * ItalicSlant : 0f;
