@@ -22,14 +22,20 @@ internal sealed class GlyphRenderer
     private readonly FontLibrary _fonts;
     private bool _flat;
     private bool _madeOutline;
+    private bool _drawnBefore;
 
     public GlyphRenderer(FontLibrary fonts) => _fonts = fonts;
 
     /// <summary>
-    /// Starts a frame: it may make one new outline width. The first frame shows a dozen of them, and making
-    /// them all at once would hold it up; until its width is made, an outline is stamped as before.
+    /// Starts a frame: from the second frame on, it may make one new outline width. The first frame shows a
+    /// dozen of them, and making them all at once (or any, on the frame that starts the game) would hold it up;
+    /// until its width is made, an outline is stamped as before.
     /// </summary>
-    public void BeginFrame() => _madeOutline = false;
+    public void BeginFrame()
+    {
+        _madeOutline = !_drawnBefore;
+        _drawnBefore = true;
+    }
 
     /// <summary>The text, its effect first; <paramref name="pixelSize"/> is the size of its letters on the screen, <paramref name="flat"/> draws on the screen rather than in the world.</summary>
     public void Draw(TextLayout layout, Matrix4x4 boxToTarget, float pixelSize, Color color, TextEffect effect, Color effectColor, Vector2 effectDistance, bool flat)

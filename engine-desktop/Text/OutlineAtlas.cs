@@ -35,7 +35,7 @@ internal sealed unsafe class OutlineAtlas : IDisposable
         _grown = new bool[font.GlyphCount];
         (Width, Height) = Pack(font, Margin, _rects);
         // White with the coverage as alpha, like the font's own atlas, so the draw colour tints it.
-        _pixels = new byte[Width * Height * 2];
+        _pixels = GC.AllocateUninitializedArray<byte>(Width * Height * 2);
         MemoryMarshal.Cast<byte, ushort>(_pixels.AsSpan()).Fill(BitConverter.IsLittleEndian ? (ushort)0x00FF : (ushort)0xFF00);
     }
 
