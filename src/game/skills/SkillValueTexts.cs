@@ -19,7 +19,7 @@ public static class SkillValueTexts
     {
         SkillValueType.Slot(value, out int suffix, out int shortened);
         ref string? text = ref Entry(Texts, suffix, shortened);
-        return text ??= SkillValueType.Format(value, out _, out _);
+        return text ??= SkillValueType.Format(value);
     }
 
     /// <summary>"+" and the short text of <paramref name="amount"/>: what a gain shows.</summary>

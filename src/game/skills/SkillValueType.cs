@@ -164,26 +164,12 @@ public struct SkillValueType : IRoomGeneratable, IEquatable<SkillValueType>
     }
 
     /// <summary>The short text made anew: the whole number below 1000, else one truncated decimal and a suffix.</summary>
-    internal static string Format(ulong value, out int suffix, out int shortened)
+    internal static string Format(ulong value)
     {
-        for (int i = 0; i < Suffixes.Length; i++)
-        {
-            (ulong threshold, string name) = Suffixes[i];
-            if (threshold > value)
-            {
-                continue;
-            }
-            ulong whole = value / threshold;
-            ulong tenths = value % threshold / (threshold / 10);
-            suffix = i + 1;
-            shortened = (int)(whole * 10 + tenths);
-            return tenths == 0
-                ? string.Format(CultureInfo.InvariantCulture, "{0}{1}", whole, name)
-                : string.Format(CultureInfo.InvariantCulture, "{0}.{1}{2}", whole, tenths, name);
-        }
-        suffix = 0;
-        shortened = (int)value;
-        return value.ToString(CultureInfo.InvariantCulture);
+        // The longest text is a few characters ("18.4Qi" for the largest value).
+        Span<char> text = stackalloc char[24];
+        new SkillValueType(value).TryFormat(text, out int written);
+        return new string(text[..written]);
     }
 
     /// <summary>Where <see cref="Format"/> puts a value: its suffix (0 for none) and the number it shows, in tenths when suffixed.</summary>
