@@ -111,7 +111,7 @@ internal sealed class TriggerTracker
 
     private void CallBehaviours(SceneObject receiver, Collider other, Action<Behaviour, Collider> hook, ObjectLifecycle lifecycle)
     {
-        _receivers.Clear();
+        // The list is left empty after each use (hook failures are caught), so it starts empty here.
         foreach (Component component in receiver.ComponentList)
         {
             if (component is Behaviour { IsActiveAndEnabled: true } behaviour)
