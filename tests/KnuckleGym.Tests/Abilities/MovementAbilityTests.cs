@@ -82,6 +82,26 @@ public class MovementAbilityTests
         Assert.InRange(test.Locomotion.Position.Y, -0.05f, 0.05f);
     }
 
+    [Fact]
+    public void A_push_that_does_not_lift_the_player_gives_up_after_two_steps_and_the_next_jump_works()
+    {
+        using AbilityFixture test = AbilityFixture.Boot();
+        Jump jump = test.Ability<Jump>();
+        float force = jump.m_JumpForce;
+        jump.m_JumpForce = 0f;
+
+        test.Host.Host.Input.Tap("Jump");
+        test.Host.RunFrames(1);
+        Assert.True(jump.IsActive);
+        test.Host.RunFrames(6);
+        Assert.False(jump.IsActive);
+        Assert.True(test.Locomotion.IsGrounded);
+
+        jump.m_JumpForce = force;
+        test.Host.Host.Input.Tap("Jump");
+        Assert.True(test.Host.Host.RunUntil(() => test.Locomotion.Position.Y > 0.45f, 60), "The next jump did not lift the player.");
+    }
+
     [Theory]
     [InlineData(false, 20f)]
     [InlineData(true, 30f)]

@@ -12,15 +12,17 @@ public sealed class Jump : Ability
 {
     public float m_JumpForce = 0.3f;
 
+    /// <summary>The steps of the mover the push has to lift the character off the ground.</summary>
+    private const int LiftSteps = 2;
+
     private bool m_Jumping;
     private bool m_JumpApplied;
+    private int m_StepsSincePush;
     private float _heldOffUntil;
     private readonly SubscriptionBag _subscriptions = new();
-    private Action? _checkAirborne;
 
     public override void OnAwake()
     {
-        _checkAirborne = CheckAirborne;
         _subscriptions.On<bool>(m_SceneObject, CharacterEvents.OnCharacterIsGroundedChanged, OnGrounded);
     }
 
@@ -37,6 +39,15 @@ public sealed class Jump : Ability
     {
         m_Jumping = false;
         ApplyJumpForce();
+    }
+
+    /// <summary>Before each step of the mover: once it has stepped twice since the push, a character still on the ground gives up.</summary>
+    public override void UpdateAbility()
+    {
+        if (m_JumpApplied && m_StepsSincePush++ == LiftSteps && m_CharacterLocomotion.IsGrounded)
+        {
+            StopAbility();
+        }
     }
 
     public override void UpdatePosition()
@@ -66,15 +77,7 @@ public sealed class Jump : Ability
         }
         m_CharacterLocomotion.AddForce(m_Transform.Up * m_JumpForce);
         m_JumpApplied = true;
-        Scheduler.Schedule(2f * m_CharacterLocomotion.DeltaTime, _checkAirborne);
-    }
-
-    private void CheckAirborne()
-    {
-        if (IsActive && m_CharacterLocomotion.IsGrounded)
-        {
-            StopAbility();
-        }
+        m_StepsSincePush = 0;
     }
 
     private void OnGrounded(bool grounded)
