@@ -64,8 +64,11 @@ internal sealed class DesktopInput : IInputSource, IDisposable
             frame.SetAxis("Horizontal", Pair(KeyboardKey.D, KeyboardKey.A) + Pair(KeyboardKey.Right, KeyboardKey.Left));
             frame.SetAxis("Vertical", Pair(KeyboardKey.W, KeyboardKey.S) + Pair(KeyboardKey.Up, KeyboardKey.Down));
         }
-        foreach (KeyBinding binding in _bindings.Keys)
+        // By index: the bindings are a read-only list, whose enumerator would be boxed every frame.
+        IReadOnlyList<KeyBinding> keys = _bindings.Keys;
+        for (int i = 0; i < keys.Count; i++)
         {
+            KeyBinding binding = keys[i];
             if (!typing || binding.WhileTyping)
             {
                 KeyboardKey key = ToRaylib(binding.Key);
@@ -146,9 +149,10 @@ internal sealed class DesktopInput : IInputSource, IDisposable
         frame.SetAxis("Vertical", -DeadZone(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY)));
         frame.SetAxis("Mouse X", DeadZone(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.RightX)) * StickLookSpeed);
         frame.SetAxis("Mouse Y", -DeadZone(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.RightY)) * StickLookSpeed);
-        foreach (PadBinding binding in _bindings.Pad)
+        IReadOnlyList<PadBinding> buttons = _bindings.Pad;
+        for (int i = 0; i < buttons.Count; i++)
         {
-            frame.SetButton(binding.Button, Raylib.IsGamepadButtonDown(pad, ToRaylib(binding.Pad)));
+            frame.SetButton(buttons[i].Button, Raylib.IsGamepadButtonDown(pad, ToRaylib(buttons[i].Pad)));
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text.Json;
 
@@ -6,10 +7,13 @@ namespace Engine;
 /// <summary>
 /// The key-value settings store: integers, floats and strings under string keys, kept in one JSON file in
 /// the data folder. A key holds one value of one kind; setting another kind replaces it. Changes are written
-/// atomically (a temporary file, then a rename) at most once a second and when the game quits. Only a
-/// regular file of at most <see cref="MaxFileBytes"/> is read. A file that cannot be read at all is kept
-/// aside (see <see cref="AsideCopies"/>) and the store starts empty; an entry that is not an integer, a
-/// float or a string is dropped with one logged error, a copy of the file kept first, and the rest is kept.
+/// at most once a second and when the game quits: the file's text is built on the game thread into a reused
+/// buffer, keys in ordinal order, and written off it by a <see cref="BackgroundFileWriter"/> (atomically:
+/// a temporary file, then a rename; the last request wins), so setting a value and the periodic write
+/// allocate nothing. <see cref="Save"/> writes at once and returns when the file is on disk. Only a regular
+/// file of at most <see cref="MaxFileBytes"/> is read. A file that cannot be read at all is kept aside (see
+/// <see cref="AsideCopies"/>) and the store starts empty; an entry that is not an integer, a float or a
+/// string is dropped with one logged error, a copy of the file kept first, and the rest is kept.
 /// </summary>
 public sealed class SettingsStore
 {
@@ -20,11 +24,19 @@ public sealed class SettingsStore
 
     private const double FlushIntervalSeconds = 1.0;
 
-    private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
+    private static readonly JsonWriterOptions FileOptions = new() { Indented = true };
+
+    private readonly Dictionary<string, SettingValue> _values = new(StringComparer.Ordinal);
+    // The keys in the order the file lists them, kept as keys come and go rather than sorted on every write.
+    private readonly List<string> _orderedKeys = new();
     private readonly List<string> _badEntries = new();
+    private readonly BackgroundFileWriter _writer = new();
+    private Utf8JsonWriter? _json;
     private bool _dirty;
     private bool _writeFailing;
     private double _lastFlush;
+    // Numbers the write requests, so a failure of the latest one (and not of one a newer request replaced) asks for another.
+    private int _requests;
 
     internal SettingsStore(string path) => FilePath = path;
 
@@ -35,7 +47,9 @@ public sealed class SettingsStore
 
     internal void Load()
     {
-        _values.Clear();
+        // A write still under way would land after the read.
+        WaitForWrites();
+        Clear();
         _dirty = false;
         switch (DataFile.TryReadText(FilePath, MaxFileBytes, out string text, out string problem))
         {
@@ -60,7 +74,7 @@ public sealed class SettingsStore
         }
         catch (JsonException exception)
         {
-            _values.Clear();
+            Clear();
             SetAside($"could not be read ({exception.Message})", move: false);
             return;
         }
@@ -92,7 +106,7 @@ public sealed class SettingsStore
         switch (value.ValueKind)
         {
             case JsonValueKind.String:
-                _values[key] = value.GetString()!;
+                Put(key, SettingValue.Of(value.GetString()!));
                 break;
             case JsonValueKind.Number:
                 ReadNumber(key, value);
@@ -110,11 +124,11 @@ public sealed class SettingsStore
         bool isFloat = raw.Contains('.') || raw.Contains('e') || raw.Contains('E');
         if (isFloat && value.TryGetSingle(out float single) && float.IsFinite(single))
         {
-            _values[key] = single;
+            Put(key, SettingValue.Of(single));
         }
         else if (!isFloat && value.TryGetInt32(out int integer))
         {
-            _values[key] = integer;
+            Put(key, SettingValue.Of(integer));
         }
         else
         {
@@ -128,98 +142,155 @@ public sealed class SettingsStore
     {
         if (_values.Remove(key))
         {
+            _orderedKeys.RemoveAt(_orderedKeys.BinarySearch(key, StringComparer.Ordinal));
             _dirty = true;
         }
     }
 
     public void DeleteAll()
     {
-        _values.Clear();
+        Clear();
         _dirty = true;
     }
 
-    public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out object? v) && v is int i ? i : defaultValue;
+    public int GetInt(string key, int defaultValue = 0) =>
+        _values.TryGetValue(key, out SettingValue v) && v.Kind == SettingKind.Integer ? v.Integer : defaultValue;
 
-    public float GetFloat(string key, float defaultValue = 0f) => _values.TryGetValue(key, out object? v) && v is float f ? f : defaultValue;
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        _values.TryGetValue(key, out SettingValue v) && v.Kind == SettingKind.Float ? v.Single : defaultValue;
 
-    public string GetString(string key, string defaultValue = "") => _values.TryGetValue(key, out object? v) && v is string s ? s : defaultValue;
+    public string GetString(string key, string defaultValue = "") =>
+        _values.TryGetValue(key, out SettingValue v) && v.Kind == SettingKind.String ? v.Text! : defaultValue;
 
-    public void SetInt(string key, int value) => Set(key, value);
+    public void SetInt(string key, int value) => Set(key, SettingValue.Of(value));
 
-    public void SetFloat(string key, float value) => Set(key, value);
+    public void SetFloat(string key, float value) => Set(key, SettingValue.Of(value));
 
-    public void SetString(string key, string value) => Set(key, value ?? string.Empty);
+    public void SetString(string key, string value) => Set(key, SettingValue.Of(value ?? string.Empty));
 
-    private void Set(string key, object value)
+    private void Set(string key, SettingValue value)
     {
-        if (_values.TryGetValue(key, out object? old) && old.Equals(value))
+        if (_values.TryGetValue(key, out SettingValue old) && old.Equals(value))
         {
             return;
         }
-        _values[key] = value;
+        Put(key, value);
         _dirty = true;
     }
 
+    private void Put(string key, SettingValue value)
+    {
+        if (_values.TryAdd(key, value))
+        {
+            _orderedKeys.Insert(~_orderedKeys.BinarySearch(key, StringComparer.Ordinal), key);
+            return;
+        }
+        _values[key] = value;
+    }
+
+    private void Clear()
+    {
+        _values.Clear();
+        _orderedKeys.Clear();
+    }
+
+    /// <summary>Once a frame: takes the outcomes of finished writes and, a second after the last, asks for a write of what changed.</summary>
     internal void FlushIfDue(double realTime)
     {
+        TakeWriteResults();
         if (_dirty && realTime - _lastFlush >= FlushIntervalSeconds)
         {
             _lastFlush = realTime;
-            Save();
+            RequestWrite();
         }
     }
 
-    /// <summary>Writes the store to its file now (atomically).</summary>
+    /// <summary>Writes the store to its file now (atomically); the file is on disk, or the failure logged, when this returns.</summary>
     public void Save()
     {
-        using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
-        {
-            writer.WriteStartObject();
-            foreach ((string key, object value) in _values.OrderBy(p => p.Key, StringComparer.Ordinal))
-            {
-                writer.WritePropertyName(key);
-                switch (value)
-                {
-                    case int i:
-                        writer.WriteNumberValue(i);
-                        break;
-                    case float f:
-                        // Floats always carry a decimal point so that they read back as floats.
-                        writer.WriteRawValue(FloatText(f));
-                        break;
-                    default:
-                        writer.WriteStringValue((string)value);
-                        break;
-                }
-            }
-            writer.WriteEndObject();
-        }
-        try
-        {
-            AtomicFile.WriteAllBytes(FilePath, buffer.ToArray());
-            _dirty = false;
-            _writeFailing = false;
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            // Said once per run of failures: a read-only folder would otherwise log every second.
-            if (!_writeFailing)
-            {
-                _writeFailing = true;
-                Log.Error($"Settings could not be saved to \"{FilePath}\": {exception.Message}");
-                WriteFailed?.Invoke(exception.Message);
-            }
-        }
+        RequestWrite();
+        WaitForWrites();
     }
 
-    private static string FloatText(float value)
+    /// <summary>Blocks until the writes asked for so far are on disk (or failed, and said so).</summary>
+    public void WaitForWrites()
+    {
+        _writer.WaitIdle();
+        TakeWriteResults();
+    }
+
+    private void RequestWrite()
+    {
+        ArrayBufferWriter<byte> contents = _writer.Rent();
+        WriteDocument(contents);
+        _dirty = false;
+        _writer.Write(FilePath, contents, ++_requests);
+    }
+
+    private void WriteDocument(ArrayBufferWriter<byte> contents)
+    {
+        Utf8JsonWriter json = _json ??= new Utf8JsonWriter(contents, FileOptions);
+        json.Reset(contents);
+        json.WriteStartObject();
+        foreach (string key in _orderedKeys)
+        {
+            SettingValue value = _values[key];
+            json.WritePropertyName(key);
+            switch (value.Kind)
+            {
+                case SettingKind.Integer:
+                    json.WriteNumberValue(value.Integer);
+                    break;
+                case SettingKind.Float:
+                    WriteFloat(json, value.Single);
+                    break;
+                default:
+                    json.WriteStringValue(value.Text);
+                    break;
+            }
+        }
+        json.WriteEndObject();
+        json.Flush();
+    }
+
+    /// <summary>Floats always carry a decimal point or an exponent, so that they read back as floats.</summary>
+    private static void WriteFloat(Utf8JsonWriter json, float value)
     {
         if (!float.IsFinite(value))
         {
             value = 0f;
         }
-        string text = value.ToString("R", CultureInfo.InvariantCulture);
-        return text.Contains('.') || text.Contains('E') ? text : text + ".0";
+        Span<byte> text = stackalloc byte[32];
+        value.TryFormat(text, out int length, "R", CultureInfo.InvariantCulture);
+        if (text[..length].IndexOfAny((byte)'.', (byte)'E') < 0)
+        {
+            ".0"u8.CopyTo(text[length..]);
+            length += 2;
+        }
+        json.WriteRawValue(text[..length], skipInputValidation: true);
+    }
+
+    /// <summary>The outcomes of finished writes, on the game thread: a failure is said once per run of them, and the latest failed request is asked for again.</summary>
+    private void TakeWriteResults()
+    {
+        while (_writer.TryTakeResult(out BackgroundFileWriter.Result result))
+        {
+            if (result.Written)
+            {
+                _writeFailing = false;
+                continue;
+            }
+            if (result.Tag == _requests)
+            {
+                _dirty = true;
+            }
+            // Said once per run of failures: a read-only folder would otherwise log every second.
+            if (!_writeFailing)
+            {
+                _writeFailing = true;
+                Log.Error($"Settings could not be saved to \"{FilePath}\": {result.Problem}");
+                WriteFailed?.Invoke(result.Problem);
+            }
+        }
     }
 }

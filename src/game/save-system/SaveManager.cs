@@ -14,7 +14,7 @@ namespace Game.SaveSystem;
 /// over the old one); a save builds the document text first and writes it in one step. The periodic save
 /// (<see cref="SaveIfNeeded"/>) builds the document on the game thread, through reused buffers
 /// (<see cref="SaveDocumentWriter"/>), and leaves the writing to a background writer
-/// (<see cref="SaveWriter"/>, in order, the last request winning); an explicit
+/// (<see cref="BackgroundFileWriter"/>, in order, the last request winning); an explicit
 /// <see cref="Save"/>, as the quit save, waits for that writer first and then writes at once, so it is
 /// complete when it returns. It saves when the application quits.
 /// </summary>
@@ -56,7 +56,7 @@ public sealed class SaveManager : Singleton<SaveManager>
     private bool m_CopyPending;
     private bool m_WriteFailing;
 
-    private readonly SaveWriter m_Writer = new();
+    private readonly BackgroundFileWriter m_Writer = new();
 
     // Counts the changes made to the kept document outside a write, so an older background write does not replace a newer document.
     private int m_DocumentEdits;
@@ -172,7 +172,7 @@ public sealed class SaveManager : Singleton<SaveManager>
         }
         ArrayBufferWriter<byte> document = BuildDocument(m_Document);
         string path = CurrentSavePath;
-        bool written = TryWrite(path, document.WrittenSpan, out string problem);
+        bool written = BackgroundFileWriter.TryWrite(path, document.WrittenSpan, out string problem);
         m_Writer.Return(document);
         if (written)
         {
@@ -210,7 +210,7 @@ public sealed class SaveManager : Singleton<SaveManager>
     /// <summary>Applies what the background writer finished, on the game thread.</summary>
     private void TakeWriterResults()
     {
-        while (m_Writer.TryTakeResult(out SaveWriter.Result result))
+        while (m_Writer.TryTakeResult(out BackgroundFileWriter.Result result))
         {
             if (!result.Written)
             {
@@ -220,7 +220,7 @@ public sealed class SaveManager : Singleton<SaveManager>
             {
                 Written(result.Path);
                 // The kept document changed after this one was built: the newer is still to be written.
-                m_DocumentChanged = result.Edits != m_DocumentEdits;
+                m_DocumentChanged = result.Tag != m_DocumentEdits;
             }
         }
     }
@@ -439,24 +439,9 @@ public sealed class SaveManager : Singleton<SaveManager>
         return false;
     }
 
-    /// <summary>Writes atomically; false with the problem when the file system refuses. Safe on any thread.</summary>
-    internal static bool TryWrite(string path, string text, out string problem) => TryWrite(path, System.Text.Encoding.UTF8.GetBytes(text), out problem);
-
-    /// <summary>Writes <paramref name="contents"/> atomically; false with the problem when the file system refuses. Safe on any thread.</summary>
-    internal static bool TryWrite(string path, ReadOnlySpan<byte> contents, out string problem)
-    {
-        problem = string.Empty;
-        try
-        {
-            AtomicFile.WriteAllBytes(path, contents);
-            return true;
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            problem = exception.Message;
-            return false;
-        }
-    }
+    /// <summary>Writes atomically; false with the problem when the file system refuses.</summary>
+    private static bool TryWrite(string path, string text, out string problem) =>
+        BackgroundFileWriter.TryWrite(path, System.Text.Encoding.UTF8.GetBytes(text), out problem);
 
     /// <summary>Reads a file of the data folder: only a regular file of at most <see cref="MaxFileBytes"/>.</summary>
     public static bool TryLoadFromFile(string fileName, out string text)

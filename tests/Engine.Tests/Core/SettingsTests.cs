@@ -33,6 +33,7 @@ public class SettingsTests
         using TestHost test = TestHost.Boot();
         Settings.SetInt("Coins", 5);
         test.RunFrames(70);
+        test.World.Settings.WaitForWrites();
         string file = Path.Combine(test.DataFolder, SettingsStore.FileName);
         Assert.Contains("\"Coins\": 5", File.ReadAllText(file));
         Assert.False(File.Exists(file + ".tmp"));
@@ -86,6 +87,7 @@ public class SettingsTests
         Assert.Contains($"\"{key}\"", Assert.Single(capture.Errors));
         Assert.Equal(contents, File.ReadAllText(Assert.Single(AsideCopies.Of(path))));
         test.RunFrames(70);
+        test.World.Settings.WaitForWrites();
         Assert.DoesNotContain($"\"{key}\"", File.ReadAllText(path));
     }
 
@@ -109,5 +111,89 @@ public class SettingsTests
         Settings.SetInt("Coins", 7);
         Settings.Save();
         Assert.Contains("\"Coins\": 7", File.ReadAllText(path));
+    }
+
+    [Fact]
+    public void The_file_lists_keys_in_ordinal_order_indented_with_floats_that_read_back_as_floats()
+    {
+        string folder = TestHost.NewDataFolder();
+        using (TestHost.Boot(dataFolder: folder))
+        {
+            Settings.SetString("b", "say \"hi\"");
+            Settings.SetFloat("Volume", 1f);
+            Settings.SetFloat("Big", 1e20f);
+            Settings.SetFloat("Nan", float.NaN);
+            Settings.SetFloat("Small", -0.25f);
+            Settings.SetInt("Coins", -7);
+            Settings.SetInt("Gone", 1);
+            Settings.DeleteKey("Gone");
+            Settings.Save();
+            const string expected = "{\n  \"Big\": 1E+20,\n  \"Coins\": -7,\n  \"Nan\": 0.0,\n  \"Small\": -0.25,\n  \"Volume\": 1.0,\n  \"b\": \"say \\u0022hi\\u0022\"\n}";
+            Assert.Equal(expected, File.ReadAllText(Path.Combine(folder, SettingsStore.FileName)));
+        }
+
+        using TestHost again = TestHost.Boot(dataFolder: folder);
+        Assert.Equal(1f, Settings.GetFloat("Volume"));
+        Assert.Equal(1e20f, Settings.GetFloat("Big"));
+        Assert.Equal(-7, Settings.GetInt("Coins"));
+        Assert.Equal("say \"hi\"", Settings.GetString("b"));
+        Assert.False(Settings.HasKey("Gone"));
+    }
+
+    [Fact]
+    public void Changing_values_every_frame_and_the_writes_they_bring_allocate_nothing_on_the_game_thread()
+    {
+        using TestHost test = TestHost.Boot();
+        PlayFramesChangingValues(test, 130);
+        string file = Path.Combine(test.DataFolder, SettingsStore.FileName);
+        string written = File.ReadAllText(file);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        PlayFramesChangingValues(test, 200);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.NotEqual(written, File.ReadAllText(file));
+    }
+
+    [Fact]
+    public void A_write_the_folder_refuses_is_said_once_and_tried_again_until_it_lands()
+    {
+        using TestHost test = TestHost.Boot();
+        string file = Path.Combine(test.DataFolder, SettingsStore.FileName);
+        // A folder where the temporary file goes: every write fails until it is gone.
+        Directory.CreateDirectory(file + ".tmp");
+        using var capture = new LogCapture();
+        Settings.SetInt("Coins", 42);
+        for (int second = 0; second < 4; second++)
+        {
+            test.RunFrames(65);
+            test.World.Settings.WaitForWrites();
+        }
+
+        Assert.Single(capture.Errors, error => error.StartsWith("Settings could not be saved", StringComparison.Ordinal));
+        Assert.NotNull(App.DataFolderProblem);
+        Assert.False(File.Exists(file));
+
+        Directory.Delete(file + ".tmp");
+        test.RunFrames(65);
+        test.World.Settings.WaitForWrites();
+        Assert.Contains("\"Coins\": 42", File.ReadAllText(file));
+    }
+
+    /// <summary>
+    /// Frames that each change three values, so a write is asked for every second of game time. The headless host
+    /// plays those seconds in moments, so each frame waits for the write in flight, as a second would in the game.
+    /// </summary>
+    private static void PlayFramesChangingValues(TestHost test, int frames)
+    {
+        for (int frame = 1; frame <= frames; frame++)
+        {
+            Settings.SetInt("Coins", frame);
+            Settings.SetFloat("Volume", frame / 200f);
+            Settings.SetString("Skin", (frame & 1) == 0 ? "vm_1" : "vm_2");
+            test.RunFrames(1);
+            test.World.Settings.WaitForWrites();
+        }
     }
 }

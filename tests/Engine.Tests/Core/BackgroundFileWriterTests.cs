@@ -1,17 +1,16 @@
 using System.Buffers;
-using Game.SaveSystem;
 
-namespace KnuckleGym.Tests.SaveSystem;
+namespace Engine.Tests.Core;
 
-/// <summary>The background save writer: ordered, the last request winning, atomic, and a failure keeps the old file.</summary>
-public sealed class SaveWriterTests : IDisposable
+/// <summary>The background file writer: ordered, the last request winning, atomic, and a failure keeps the old file.</summary>
+public sealed class BackgroundFileWriterTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "knucklegym-writer-" + Guid.NewGuid().ToString("N"));
-    private readonly SaveWriter _writer = new();
+    private readonly string _folder = TestHost.NewDataFolder();
+    private readonly BackgroundFileWriter _writer = new();
 
-    public SaveWriterTests() => Directory.CreateDirectory(_folder);
+    public BackgroundFileWriterTests() => Directory.CreateDirectory(_folder);
 
-    private string SavePath => Path.Combine(_folder, SaveManager.SaveFileName);
+    private string SavePath => Path.Combine(_folder, "Save.sav");
 
     [Fact]
     public void A_burst_of_requests_ends_with_the_last_document_on_disk_and_reported_last()
@@ -23,8 +22,8 @@ public sealed class SaveWriterTests : IDisposable
         _writer.WaitIdle();
 
         Assert.Equal("{\"n\":199}", File.ReadAllText(SavePath));
-        var results = new List<SaveWriter.Result>();
-        while (_writer.TryTakeResult(out SaveWriter.Result result))
+        var results = new List<BackgroundFileWriter.Result>();
+        while (_writer.TryTakeResult(out BackgroundFileWriter.Result result))
         {
             results.Add(result);
         }
@@ -33,9 +32,9 @@ public sealed class SaveWriterTests : IDisposable
         // In order: each write is of a later request than the one before, the last one of the last request.
         for (int i = 1; i < results.Count; i++)
         {
-            Assert.True(results[i].Edits > results[i - 1].Edits);
+            Assert.True(results[i].Tag > results[i - 1].Tag);
         }
-        Assert.Equal(199, results[^1].Edits);
+        Assert.Equal(199, results[^1].Tag);
         Assert.False(File.Exists(SavePath + ".tmp"));
     }
 
@@ -49,7 +48,7 @@ public sealed class SaveWriterTests : IDisposable
         _writer.Write(SavePath, Document("{\"new\":1}"), 0);
         _writer.WaitIdle();
 
-        Assert.True(_writer.TryTakeResult(out SaveWriter.Result result));
+        Assert.True(_writer.TryTakeResult(out BackgroundFileWriter.Result result));
         Assert.False(result.Written);
         Assert.NotEmpty(result.Problem);
         Assert.Equal("{\"old\":1}", File.ReadAllText(SavePath));
@@ -58,10 +57,10 @@ public sealed class SaveWriterTests : IDisposable
     [Fact]
     public void A_long_run_of_writes_goes_through_the_same_few_buffers()
     {
-        var seen = new HashSet<System.Buffers.ArrayBufferWriter<byte>>(ReferenceEqualityComparer.Instance);
+        var seen = new HashSet<ArrayBufferWriter<byte>>(ReferenceEqualityComparer.Instance);
         for (int i = 0; i < 50; i++)
         {
-            System.Buffers.ArrayBufferWriter<byte> buffer = _writer.Rent();
+            ArrayBufferWriter<byte> buffer = _writer.Rent();
             seen.Add(buffer);
             buffer.Write("{}"u8);
             _writer.Write(SavePath, buffer, i);
@@ -73,9 +72,9 @@ public sealed class SaveWriterTests : IDisposable
         Assert.Equal("{}", File.ReadAllText(SavePath));
     }
 
-    private System.Buffers.ArrayBufferWriter<byte> Document(string text)
+    private ArrayBufferWriter<byte> Document(string text)
     {
-        System.Buffers.ArrayBufferWriter<byte> buffer = _writer.Rent();
+        ArrayBufferWriter<byte> buffer = _writer.Rent();
         buffer.Write(System.Text.Encoding.UTF8.GetBytes(text));
         return buffer;
     }

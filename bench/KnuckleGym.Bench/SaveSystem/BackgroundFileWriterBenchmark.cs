@@ -1,5 +1,6 @@
 using System.Buffers;
 using BenchmarkDotNet.Attributes;
+using Engine;
 using Game.SaveSystem;
 
 namespace KnuckleGym.Bench.SaveSystem;
@@ -9,12 +10,11 @@ namespace KnuckleGym.Bench.SaveSystem;
 /// synced to disk, as the save did before) against handed to the background writer.
 /// </summary>
 [MemoryDiagnoser]
-public class SaveWriterBenchmark
+public class BackgroundFileWriterBenchmark
 {
-    private readonly SaveWriter _writer = new();
+    private readonly BackgroundFileWriter _writer = new();
     private string _folder = string.Empty;
     private string _path = string.Empty;
-    private string _text = string.Empty;
     private byte[] _bytes = Array.Empty<byte>();
     private int _requests;
 
@@ -24,8 +24,7 @@ public class SaveWriterBenchmark
         _folder = Path.Combine(Path.GetTempPath(), "knucklegym-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(_folder);
         _path = Path.Combine(_folder, SaveManager.SaveFileName);
-        _text = "{\"Data\":{\"Skills\":\"" + new string('x', 7 * 1024) + "\"}}";
-        _bytes = System.Text.Encoding.UTF8.GetBytes(_text);
+        _bytes = System.Text.Encoding.UTF8.GetBytes("{\"Data\":{\"Skills\":\"" + new string('x', 7 * 1024) + "\"}}");
     }
 
     [GlobalCleanup]
@@ -36,12 +35,12 @@ public class SaveWriterBenchmark
     }
 
     [Benchmark(Baseline = true, Description = "write the save at once on the game thread")]
-    public bool WriteAtOnce() => SaveManager.TryWrite(_path, _text, out _);
+    public bool WriteAtOnce() => BackgroundFileWriter.TryWrite(_path, _bytes, out _);
 
     [Benchmark(Description = "hand the save to the background writer")]
     public void HandToWriter()
     {
-        System.Buffers.ArrayBufferWriter<byte> document = _writer.Rent();
+        ArrayBufferWriter<byte> document = _writer.Rent();
         document.Write(_bytes);
         _writer.Write(_path, document, _requests++);
         while (_writer.TryTakeResult(out _))
