@@ -24,6 +24,7 @@ public sealed class UIChatMessage : Behaviour
 
     private ChatMessage? m_Message;
 
+    /// <summary>The line shown, or none before the first.</summary>
     public ChatMessage? Message => m_Message;
 
     /// <summary>Whether the line is drawn; the chat hides the lines its view cuts.</summary>
