@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Controller.Character;
 using CoreKit;
 using Engine;
@@ -25,10 +26,15 @@ public sealed class UIRoomEnterInfo : UIInfo
     public TextMesh? m_MissingText;
     public string m_MissingFormat = "{0} More Needed";
 
+    /// <summary>Room for the missing row; a longer format is written as a string.</summary>
+    private const int MaxRowLength = 128;
+
     /// <summary>The room between the icon and the number.</summary>
     public float m_IconGap = 0.15f;
 
     private readonly SubscriptionBag _subscriptions = new();
+    private CompositeFormat? _missingFormat;
+    private string? _parsedFormat;
     private ulong m_ShownHave = ulong.MaxValue;
     private ulong m_ShownNeeded = ulong.MaxValue;
 
@@ -61,11 +67,33 @@ public sealed class UIRoomEnterInfo : UIInfo
         bool missing = have < needed;
         if (missing)
         {
-            m_MissingText.Text = string.Format(CultureInfo.InvariantCulture, m_MissingFormat, new SkillValueType(needed - have).ToString());
+            ShowMissing(m_MissingText, new SkillValueType(needed - have));
         }
         if (m_MissingText.SceneObject.ActiveSelf != missing)
         {
             m_MissingText.SceneObject.SetActive(missing);
+        }
+    }
+
+    /// <summary>
+    /// The missing row from its format, written into the text's own buffer: the row follows every win without a
+    /// string.
+    /// </summary>
+    private void ShowMissing(TextMesh text, SkillValueType missing)
+    {
+        if (!ReferenceEquals(_parsedFormat, m_MissingFormat))
+        {
+            _missingFormat = CompositeFormat.Parse(m_MissingFormat);
+            _parsedFormat = m_MissingFormat;
+        }
+        Span<char> row = stackalloc char[MaxRowLength];
+        if (row.TryWrite(CultureInfo.InvariantCulture, _missingFormat!, out int length, missing))
+        {
+            text.SetText(row[..length]);
+        }
+        else
+        {
+            text.Text = string.Format(CultureInfo.InvariantCulture, _missingFormat!, missing);
         }
     }
 
