@@ -8,11 +8,11 @@ namespace Game.Skills;
 /// <summary>
 /// The number type of every progression value: an unsigned 64-bit integer whose arithmetic never wraps.
 /// A result beyond the range, or below zero, becomes 0 and announces "OnNumberOverflow". It prints
-/// itself short: one truncated decimal and the suffixes K, M, B, T, Qa, Qi (also inside a composite format,
-/// where it is written straight into the destination). Values are compared through their raw <see cref="Value"/>.
+/// itself short: one truncated decimal and the suffixes K, M, B, T, Qa, Qi. Values are compared
+/// through their raw <see cref="Value"/>.
 /// </summary>
 [Serializable]
-public struct SkillValueType : IRoomGeneratable, IEquatable<SkillValueType>, ISpanFormattable
+public struct SkillValueType : IRoomGeneratable, IEquatable<SkillValueType>
 {
     private static readonly (ulong Threshold, string Suffix)[] Suffixes =
     {
@@ -162,13 +162,6 @@ public struct SkillValueType : IRoomGeneratable, IEquatable<SkillValueType>, ISp
         }
         return m_Value.TryFormat(destination, out written, default, CultureInfo.InvariantCulture);
     }
-
-    /// <summary>The short text, whatever the format and provider.</summary>
-    readonly string IFormattable.ToString(string? format, IFormatProvider? formatProvider) => ToString();
-
-    /// <summary>The short text written into <paramref name="destination"/>, whatever the format and provider.</summary>
-    readonly bool ISpanFormattable.TryFormat(Span<char> destination, out int charsWritten, ReadOnlySpan<char> format, IFormatProvider? provider) =>
-        TryFormat(destination, out charsWritten);
 
     /// <summary>The short text made anew: the whole number below 1000, else one truncated decimal and a suffix.</summary>
     internal static string Format(ulong value)
