@@ -43,8 +43,12 @@ public sealed class UIChat : Behaviour
     /// <summary>Lines made ahead in one frame while the chat gathers its spare lines.</summary>
     private const int SpareLinesPerFrame = 2;
 
-    /// <summary>Room made in each line's text for its markup, a name and a message: longer lines grow it once.</summary>
-    private const int LineCharacters = 160;
+    /// <summary>
+    /// Room made in each line's text (and its layouts) for its markup, a table nickname and the longest generated
+    /// line, when the line is made ahead: an open chat lays each new line out without allocating. Longer lines
+    /// (typed ones) grow it once.
+    /// </summary>
+    private const int LineCharacters = 96;
 
     private static readonly string[] CountTexts = { "0", "1", "2", "3", "4", "5", "6", "7", "8", "9", "9+" };
 

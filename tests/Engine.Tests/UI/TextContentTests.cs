@@ -40,6 +40,19 @@ public class TextContentTests
         text.SetContent("A longer text than the buffer held");
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal("A longer text than the buffer held", text.Content);
+
+        // Reserved room covers the layouts too: a fresh text reserved ahead lays out a long line without allocating.
+        Text line = UIFactory.CreateText(ui.Root, "Line", string.Empty, 24f, Color.White);
+        line.RectTransform.Size = new Vector2(300f, 40f);
+        line.ReserveContent(96);
+        const string longLine = "<b><color=#FF0000>ShadowHawk</color></b>: Let's chat and enjoy each other's company";
+        before = GC.GetAllocatedBytesForCurrentThread();
+        line.SetContent(longLine);
+        _ = line.Layout;
+        _ = line.PreferredWidth;
+        _ = line.PreferredHeight;
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(line.Layout.LineCount > 1, "The line did not wrap.");
     }
 
     [Fact]
