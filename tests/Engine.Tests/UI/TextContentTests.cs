@@ -51,6 +51,10 @@ public class TextContentTests
         _ = line.Layout;
         _ = line.PreferredWidth;
         _ = line.PreferredHeight;
+        // Measured before its width is set, every word is a line of its own.
+        line.RectTransform.Size = new Vector2(0f, 40f);
+        _ = line.PreferredHeight;
+        line.RectTransform.Size = new Vector2(300f, 40f);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(line.Layout.LineCount > 1, "The line did not wrap.");
     }
