@@ -47,7 +47,11 @@ public sealed class MonetizationManager : Behaviour
     private bool _isOpenedNoConnectionPopUp;
     private Routine? m_ShowInterstitialRoutine;
     private readonly SubscriptionBag _sdkListeners = new();
+    private readonly SubscriptionBag _matchListeners = new();
     private int _shownSecond = -1;
+    // The menu between matches covers the game's screens: the first ad's countdown hides under it and goes on counting.
+    private bool _menuShown;
+    private bool _countingDown;
 
     /// <summary>Called when a request for an ad finds no connection.</summary>
     public static event Action? OnLostConnection;
@@ -162,6 +166,8 @@ public sealed class MonetizationManager : Behaviour
         }
         _instance = this;
         SceneObject.KeepAcrossScenes(SceneObject);
+        _matchListeners.On(Events.OnMatchEnded, () => SetMenuShown(true));
+        _matchListeners.On(Events.OnMatchWillStart, () => SetMenuShown(false));
     }
 
     protected override void OnStart()
@@ -187,6 +193,7 @@ public sealed class MonetizationManager : Behaviour
     protected override void OnDestroy()
     {
         _sdkListeners.Release();
+        _matchListeners.Release();
         GameTime.Resume(this);
         if (ReferenceEquals(_instance, this))
         {
@@ -278,7 +285,8 @@ public sealed class MonetizationManager : Behaviour
 
     private IEnumerator FirstAdCountdown()
     {
-        _contentTimer?.SetActive(true);
+        _countingDown = true;
+        ShowCountdown();
         float t = _timeAds + 1f;
         while (t > 1f)
         {
@@ -286,7 +294,8 @@ public sealed class MonetizationManager : Behaviour
             SetValue(t, _timeAds > 0f ? (t - 1f) / _timeAds : 0f);
             yield return null;
         }
-        _contentTimer?.SetActive(false);
+        _countingDown = false;
+        ShowCountdown();
         ShowInterstitial();
     }
 
@@ -301,6 +310,14 @@ public sealed class MonetizationManager : Behaviour
         m_ShowInterstitialRoutine = null;
         yield break;
     }
+
+    private void SetMenuShown(bool shown)
+    {
+        _menuShown = shown;
+        ShowCountdown();
+    }
+
+    private void ShowCountdown() => _contentTimer?.SetActive(_countingDown && !_menuShown);
 
     private void ShowNoConnectionPopUp()
     {

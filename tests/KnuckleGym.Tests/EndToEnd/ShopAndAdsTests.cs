@@ -85,6 +85,23 @@ public class ShopAndAdsTests
     }
 
     [Fact]
+    public void The_first_ads_countdown_hides_under_the_menu_and_shows_again_when_play_goes_on()
+    {
+        using var game = new RealGame(withAds: true);
+        Assert.True(game.Host.RunUntil(() => MonetizationManager.Instance?._contentTimer?.ActiveSelf == true, 900));
+        SceneObject countdown = MonetizationManager.Instance!._contentTimer!;
+
+        Click(game, SceneObject.FindFirst<UIExitButton>()!);
+        UIStartButton play = SceneObject.FindFirst<UIStartButton>()!;
+        Assert.True(play.SceneObject.ActiveInHierarchy);
+        Assert.False(countdown.ActiveInHierarchy, "The ad countdown shows over the menu.");
+
+        Click(game, play);
+        Assert.True(game.Host.RunUntil(() => PlayerCharacter.Local is not null && ScreensVisible()));
+        Assert.True(countdown.ActiveInHierarchy, "The ad countdown did not come back with the game.");
+    }
+
+    [Fact]
     public void Offline_an_ad_request_pauses_the_game_under_both_popups_until_the_connection_returns()
     {
         using var game = new RealGame(withAds: true);
