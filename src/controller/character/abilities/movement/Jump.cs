@@ -16,11 +16,12 @@ public sealed class Jump : Ability
     private bool m_JumpApplied;
     private float _heldOffUntil;
     private readonly SubscriptionBag _subscriptions = new();
-    private Action? _checkAirborne;
+    private DelayedCall? _checkAirborne;
 
     public override void OnAwake()
     {
-        _checkAirborne = CheckAirborne;
+        // One kept call on the ability list: a scheduled event per jump would allocate on every one.
+        _checkAirborne = new DelayedCall(m_CharacterAbilities, CheckAirborne);
         _subscriptions.On<bool>(m_SceneObject, CharacterEvents.OnCharacterIsGroundedChanged, OnGrounded);
     }
 
@@ -66,7 +67,7 @@ public sealed class Jump : Ability
         }
         m_CharacterLocomotion.AddForce(m_Transform.Up * m_JumpForce);
         m_JumpApplied = true;
-        Scheduler.Schedule(2f * m_CharacterLocomotion.DeltaTime, _checkAirborne);
+        _checkAirborne?.Start(2f * m_CharacterLocomotion.DeltaTime);
     }
 
     private void CheckAirborne()
