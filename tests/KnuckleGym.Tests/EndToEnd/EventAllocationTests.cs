@@ -16,8 +16,9 @@ namespace KnuckleGym.Tests.EndToEnd;
 /// <summary>
 /// The game's own events allocate nothing once the game is warm: a whole fight at the first table after a first
 /// one (walk up, the interact key, taps until the win, the banner shown and gone, the points, the coins and the
-/// save paid), and chat lines arriving after the first ones, with the chat open or closed. The managed bytes of
-/// the game thread are summed around each frame; the test's own driving between frames is not counted.
+/// save paid, the settings store's write of the coins included), and chat lines arriving after the first ones,
+/// with the chat open or closed. The managed bytes of the game thread are summed around each frame; the test's
+/// own driving between frames is not counted.
 /// </summary>
 public class EventAllocationTests
 {
