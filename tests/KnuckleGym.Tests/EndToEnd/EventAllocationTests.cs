@@ -5,6 +5,7 @@ using Engine;
 using Engine.UI;
 using Game;
 using Game.Fights;
+using Game.SaveSystem;
 using Game.Skills;
 using Game.UI;
 using Skins;
@@ -26,6 +27,9 @@ public class EventAllocationTests
     private const int TapRelease = 4;
     private const int FightCycleFrames = 60 * 40;
 
+    /// <summary>A rest away from the table, longer than the save's throttle: the win that follows is saved.</summary>
+    private const int RestFrames = 60 * 6;
+
     private readonly ITestOutputHelper _output;
 
     public EventAllocationTests(ITestOutputHelper output) => _output = output;
@@ -44,6 +48,9 @@ public class EventAllocationTests
         ulong pointsBefore = points.Value.Value;
         int coinsBefore = Coins.Value;
 
+        int saves = 0;
+        SaveManager.Instance!.OnSaved += () => saves++;
+
         FightCycle.Outcome measured = cycle.Play(measure: true);
 
         foreach (string frame in measured.AllocatingFrames)
@@ -59,6 +66,7 @@ public class EventAllocationTests
         Assert.Equal(coinsBefore + Coins.FightWinReward(0), Coins.Value);
         Assert.Equal(Coins.Value.ToString(System.Globalization.CultureInfo.InvariantCulture), UIManager.Instance!.CoinsUI!.m_ValueText!.Content);
         Assert.Equal(2, FightStatistics.Won);
+        Assert.True(saves > 0, "No save was written while measured.");
         Assert.Equal(0, measured.Bytes);
     }
 
@@ -127,7 +135,7 @@ public class EventAllocationTests
     }
 
     /// <summary>
-    /// One fight at the first table as a player plays it, frame by frame: walk off a few metres, walk back up until
+    /// One fight at the first table as a player plays it, frame by frame: walk off a few metres, rest, walk back up until
     /// the prompt shows, the interact key, a tap of Space every six frames until the fight is decided, then wait
     /// until the banner has gone.
     /// </summary>
@@ -170,6 +178,7 @@ public class EventAllocationTests
             Vector3 spot = Table.PlayerPoint!.Position - Table.PlayerPoint.Forward * 0.6f;
             Vector3 away = spot - Table.PlayerPoint.Forward * 4f;
             bool leaving = true;
+            int resting = RestFrames;
             int interactFrames = 0;
             int tapFrame = 0;
             Fight? running = null;
@@ -180,6 +189,11 @@ public class EventAllocationTests
                 {
                     Steering.Towards(_host, _player, away);
                     leaving = Vector3.DistanceSquared(_player.Transform.Position, away) > 0.25f;
+                }
+                else if (resting > 0)
+                {
+                    Stand();
+                    resting--;
                 }
                 else if (running is null && _fight.DetectedObject is null)
                 {
