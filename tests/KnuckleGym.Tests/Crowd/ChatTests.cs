@@ -197,6 +197,25 @@ public class ChatTests
         Assert.Equal(chat.m_MaxMessages, content.ChildCount);
     }
 
+    [Fact]
+    public void Every_generated_line_under_every_table_nickname_fits_a_made_line_without_allocating()
+    {
+        using ScreensFixture screens = ScreensFixture.Boot();
+        UIChat chat = ScreensFixture.Find<UIChat>();
+        screens.RunFrames(60);
+        UIChatMessage line = chat.m_ScrollRect!.Content!.GetChild(0).SceneObject.GetComponent<UIChatMessage>()!;
+        string longestName = Game.GameData.Nicknames.MaxBy(name => name.Length)!;
+        string longestLine = FakeChat.FakeLines.MaxBy(text => text.Length)!;
+        line.Initialize(new ChatMessage("a", "b"));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        line.Initialize(new ChatMessage(longestName, longestLine));
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.EndsWith(": " + longestLine, line.m_MessageText!.Content);
+    }
+
     private static List<UIChatMessage> Lines(UIChat chat)
     {
         var lines = new List<UIChatMessage>();
