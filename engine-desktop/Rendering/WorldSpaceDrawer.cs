@@ -162,7 +162,7 @@ internal sealed class WorldSpaceDrawer
 
     private void DrawText(TextMesh text, in WorldLabelDrawItem item)
     {
-        if (text.Text.Length == 0)
+        if (text.TextSpan.IsEmpty)
         {
             return;
         }

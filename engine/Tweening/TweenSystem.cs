@@ -4,14 +4,27 @@ namespace Engine.Tweening;
 
 /// <summary>
 /// Runs the world's tweens in game time, after timed routines each frame (a time scale of 0 holds them).
-/// Tween instances are pooled and reused, so steady tweening allocates nothing. A tween whose target object
+/// Tween instances are pooled and reused, so steady tweening allocates nothing; the pool starts with
+/// <see cref="PreparedTweens"/> of them, so the peaks of ordinary play (a fight's win starts half a dozen at
+/// once) take none from the heap in mid-play. A tween whose target object
 /// was destroyed ends silently. A tween started during the walk (in a completion callback, say) first
 /// advances on the next frame.
 /// </summary>
 public sealed class TweenSystem : WorldSystem
 {
-    private readonly List<TweenInstance> _active = new();
-    private readonly Stack<TweenInstance> _pool = new();
+    /// <summary>Instances made with the system, ahead of the first tweens.</summary>
+    public const int PreparedTweens = 16;
+
+    private readonly List<TweenInstance> _active = new(PreparedTweens);
+    private readonly Stack<TweenInstance> _pool = new(PreparedTweens);
+
+    public TweenSystem()
+    {
+        for (int i = 0; i < PreparedTweens; i++)
+        {
+            _pool.Push(new TweenInstance());
+        }
+    }
 
     /// <summary>Tweens running now.</summary>
     public int ActiveCount

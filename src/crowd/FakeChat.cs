@@ -1,4 +1,3 @@
-using System.Collections;
 using Controller.Character;
 using Controller.Utils;
 using Engine;
@@ -9,8 +8,9 @@ namespace Crowd;
 /// <summary>
 /// Makes the room feel populated: every 7 to 12 seconds of game time it posts a line from a fixed table
 /// under the name of another character of the match, or of a made-up player when there is none (never
-/// under the local player's name). Its loop starts on its first frame on the game components, so it keeps
-/// its timer across matches; it ends when the fake chat goes away.
+/// under the local player's name). Its timer starts on its first frame on the game components, so it keeps
+/// running across matches; it ends when the fake chat goes away. One delayed call, started again after each
+/// line, times them all: a line costs no allocation.
 /// </summary>
 public sealed class FakeChat : Behaviour
 {
@@ -41,6 +41,8 @@ public sealed class FakeChat : Behaviour
     public Chat? m_Chat;
     public FloatMinMax m_SendTimeRange = new(7f, 12f);
 
+    private DelayedCall? _nextLine;
+
     /// <summary>The 97 chat lines, used exactly as they stand.</summary>
     public static IReadOnlyList<string> FakeLines => Lines;
 
@@ -66,8 +68,11 @@ public sealed class FakeChat : Behaviour
             Log.Error("The fake chat found no game components to run on.");
             return;
         }
-        host.StartRoutine(FakeSendLoop());
+        _nextLine = new DelayedCall(host, SendLine);
+        WaitForNextLine();
     }
+
+    protected override void OnDestroy() => _nextLine?.Stop();
 
     private static string PickSender(BaseCharacter[] characters)
     {
@@ -98,19 +103,18 @@ public sealed class FakeChat : Behaviour
     private static bool IsOther(BaseCharacter character, PlayerCharacter? local) =>
         character.IsAlive() && !ReferenceEquals(character, local);
 
-    private IEnumerator FakeSendLoop()
+    private void WaitForNextLine() => _nextLine?.Start(m_SendTimeRange.GetRandom());
+
+    private void SendLine()
     {
-        while (this.IsAlive())
+        if (!this.IsAlive())
         {
-            yield return Wait.Seconds(m_SendTimeRange.GetRandom());
-            if (!this.IsAlive())
-            {
-                yield break;
-            }
-            if (GetFakeChatMessage() is { } message)
-            {
-                m_Chat?.Send(message);
-            }
+            return;
         }
+        if (GetFakeChatMessage() is { } message)
+        {
+            m_Chat?.Send(message);
+        }
+        WaitForNextLine();
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Controller.Utils;
 using CoreKit;
 using Engine;
@@ -44,8 +43,12 @@ public sealed class UIChat : Behaviour
     /// <summary>Lines made ahead in one frame while the chat gathers its spare lines.</summary>
     private const int SpareLinesPerFrame = 2;
 
-    /// <summary>Room made in each line's text for its markup, a name and a message: longer lines grow it once.</summary>
-    private const int LineCharacters = 160;
+    /// <summary>
+    /// Room made in each line's text (and its layouts) for its markup, a table nickname and the longest generated
+    /// line, when the line is made ahead: an open chat lays each new line out without allocating. Longer lines
+    /// (typed ones) grow it once.
+    /// </summary>
+    private const int LineCharacters = 96;
 
     private static readonly string[] CountTexts = { "0", "1", "2", "3", "4", "5", "6", "7", "8", "9", "9+" };
 
@@ -54,6 +57,7 @@ public sealed class UIChat : Behaviour
     private int _unread;
     private readonly Stack<SceneObject> _spare = new();
     private int _made;
+    private DelayedCall? _scrollDown;
 
     public bool IsShowed => m_IsShowed;
 
@@ -113,6 +117,7 @@ public sealed class UIChat : Behaviour
 
     protected override void OnCreate()
     {
+        _scrollDown = new DelayedCall(this, ScrollDown);
         if (m_Chat is { } chat)
         {
             _subscriptions.Hook<Action<ChatMessage>>(h => chat.OnMessageReceived += h, h => chat.OnMessageReceived -= h, OnMessageReceived);
@@ -295,24 +300,25 @@ public sealed class UIChat : Behaviour
         _spare.Push(line);
     }
 
+    /// <summary>Lays the lines out now and scrolls to the bottom on the next frame, once the view has taken the new size.</summary>
     private void StartScrollToBottom()
     {
-        if (IsActiveAndEnabled && m_ScrollRect is not null)
+        if (!IsActiveAndEnabled || m_ScrollRect is null)
         {
-            StartRoutine(ScrollToBottom(m_ScrollRect));
+            return;
         }
-    }
-
-    private static IEnumerator ScrollToBottom(ScrollView scroll)
-    {
-        if (scroll.Content is { } content)
+        if (m_ScrollRect.Content is { } content)
         {
             LayoutRebuilder.ForceRebuildLayoutImmediate(content);
         }
-        yield return null;
-        if (scroll.IsAlive())
+        _scrollDown?.StartFrames(1);
+    }
+
+    private void ScrollDown()
+    {
+        if (m_ScrollRect.IsAlive())
         {
-            scroll.VerticalNormalizedPosition = 0f;
+            m_ScrollRect.VerticalNormalizedPosition = 0f;
         }
     }
 

@@ -24,6 +24,7 @@ public sealed class UIChatMessage : Behaviour
 
     private ChatMessage? m_Message;
 
+    /// <summary>The line shown, or none before the first.</summary>
     public ChatMessage? Message => m_Message;
 
     /// <summary>Whether the line is drawn; the chat hides the lines its view cuts.</summary>
@@ -45,14 +46,16 @@ public sealed class UIChatMessage : Behaviour
         {
             return;
         }
-        int longest = SenderOpen.Length + SenderClose.Length + (message.Sender.Length + message.Text.Length) * (1 + TagBreak.Length);
-        char[] line = t_Line is { } kept && kept.Length >= longest ? kept : t_Line = new char[Math.Max(longest, 256)];
-        int length = 0;
-        Append(line, ref length, SenderOpen);
-        AppendEscaped(line, ref length, message.Sender);
-        Append(line, ref length, SenderClose);
-        AppendEscaped(line, ref length, message.Text);
-        m_MessageText.SetContent(line.AsSpan(0, length));
+        // The exact length, each typed "<" with its break: a line grows the kept buffer only when it is really longer.
+        int breaks = message.Sender.AsSpan().Count('<') + message.Text.AsSpan().Count('<');
+        int length = SenderOpen.Length + SenderClose.Length + message.Sender.Length + message.Text.Length + breaks * TagBreak.Length;
+        char[] line = t_Line is { } kept && kept.Length >= length ? kept : t_Line = new char[Math.Max(length, 256)];
+        int written = 0;
+        Append(line, ref written, SenderOpen);
+        AppendEscaped(line, ref written, message.Sender);
+        Append(line, ref written, SenderClose);
+        AppendEscaped(line, ref written, message.Text);
+        m_MessageText.SetContent(line.AsSpan(0, written));
     }
 
     private static void Append(char[] line, ref int length, string text)

@@ -22,7 +22,7 @@ public class HudBenchmark
     private HeadlessHost _host = null!;
     private CharacterSkills _skills = null!;
     private Chat _chat = null!;
-    private ChatMessage _message = null!;
+    private ChatMessage _message;
 
     [GlobalSetup]
     public void Setup()

@@ -99,6 +99,8 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutController
     {
         _children.Clear();
         List<Transform> children = Transform.ChildList;
+        // Room for every child, shown or not: a list that fills up (a chat's lines) grows it once, not at each doubling.
+        _children.EnsureCapacity(children.Count);
         for (int i = 0; i < children.Count; i++)
         {
             if (children[i] is RectTransform child && child.SceneObject.ActiveInHierarchy && !LayoutUtility.IsIgnored(child))

@@ -8,7 +8,7 @@ namespace Engine.UI;
 /// layout is the size of its text (the height for the width it was given). It does not catch the pointer
 /// unless <see cref="Graphic.RaycastTarget"/> is switched on. A text that changes often (a counter) can be
 /// set from characters with <see cref="SetContent"/>: they are copied into a buffer the text keeps, and no
-/// string is made unless <see cref="Content"/> is read.
+/// string is made unless <see cref="Content"/> is read; <see cref="ReserveContent"/> makes the room ahead.
 /// </summary>
 public sealed class Text : Graphic, ILayoutElement
 {
@@ -56,9 +56,14 @@ public sealed class Text : Graphic, ILayoutElement
     /// <summary>The text's characters, whichever way it was set; reading them makes nothing.</summary>
     public ReadOnlySpan<char> ContentSpan => _fromChars ? _chars.AsSpan(0, _charCount) : _content.AsSpan();
 
-    /// <summary>Makes room for <paramref name="characters"/> in the buffer <see cref="SetContent"/> fills, so texts up to that length set later allocate nothing.</summary>
+    /// <summary>
+    /// Makes room for <paramref name="characters"/> in the buffer <see cref="SetContent"/> fills and in the layouts
+    /// that draw and measure the text, so texts up to that length set and laid out later allocate nothing.
+    /// </summary>
     public void ReserveContent(int characters)
     {
+        _layout.Reserve(characters);
+        Measure().Reserve(characters);
         if (_chars.Length < characters)
         {
             char[] chars = new char[characters];

@@ -34,6 +34,22 @@ public sealed class TextLayout
 
     public float LineWidth(int line) => _lineWidths[line];
 
+    /// <summary>
+    /// Makes room for <paramref name="glyphs"/> glyphs and as many lines as they can break into (a box of no width
+    /// puts each on a line of its own), so that texts of up to that many laid out later allocate nothing.
+    /// </summary>
+    public void Reserve(int glyphs)
+    {
+        if (_glyphs.Length < glyphs)
+        {
+            Array.Resize(ref _glyphs, glyphs);
+        }
+        if (_lineWidths.Length < glyphs + 1)
+        {
+            Array.Resize(ref _lineWidths, glyphs + 1);
+        }
+    }
+
     /// <summary>Lays out <paramref name="text"/> with <paramref name="settings"/> and <paramref name="metrics"/>.</summary>
     public void Build(ReadOnlySpan<char> text, in TextSettings settings, IFontMetrics metrics)
     {

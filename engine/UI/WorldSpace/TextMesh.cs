@@ -3,12 +3,18 @@ namespace Engine.UI;
 /// <summary>
 /// Text in the world (floating numbers, name plates): drawn at its object's position, <see cref="CharacterSize"/>
 /// world units tall per line, aligned around that point by <see cref="Anchor"/>, facing the camera unless told
-/// otherwise. Rich text and effects work as for the screen <see cref="Text"/>. It has no hooks of its own.
+/// otherwise. Rich text and effects work as for the screen <see cref="Text"/>. It has no hooks of its own. A text that
+/// changes often (a count) can be set from characters with <see cref="SetText"/>: they are copied into a buffer the
+/// text keeps, and no string is made unless <see cref="Text"/> is read.
 /// </summary>
 public sealed class TextMesh : Behaviour
 {
     private readonly TextLayout _layout = new();
-    private string _text = string.Empty;
+    // The text is either _text, or the first _charCount characters of _chars (then _text is made when read).
+    private string? _text = string.Empty;
+    private char[] _chars = Array.Empty<char>();
+    private int _charCount;
+    private bool _fromChars;
     private int _version;
     private int _builtVersion = -1;
     private int _builtFonts = -1;
@@ -21,16 +27,39 @@ public sealed class TextMesh : Behaviour
 
     public string Text
     {
-        get => _text;
+        get => _text ??= new string(_chars, 0, _charCount);
         set
         {
             string text = value ?? string.Empty;
-            if (text != _text)
+            bool same = TextSpan.SequenceEqual(text);
+            _text = text;
+            _fromChars = false;
+            if (!same)
             {
-                _text = text;
                 _version++;
             }
         }
+    }
+
+    /// <summary>The text's characters, whichever way it was set; reading them makes nothing.</summary>
+    public ReadOnlySpan<char> TextSpan => _fromChars ? _chars.AsSpan(0, _charCount) : _text.AsSpan();
+
+    /// <summary>Sets the text from <paramref name="text"/>, copied into the text's own buffer (grown when too small): a text set the same way again allocates nothing.</summary>
+    public void SetText(ReadOnlySpan<char> text)
+    {
+        if (TextSpan.SequenceEqual(text))
+        {
+            return;
+        }
+        if (_chars.Length < text.Length)
+        {
+            _chars = new char[Math.Max(text.Length, 2 * _chars.Length)];
+        }
+        text.CopyTo(_chars);
+        _charCount = text.Length;
+        _fromChars = true;
+        _text = null;
+        _version++;
     }
 
     /// <summary>The height of a line's letters, in world units.</summary>
@@ -96,7 +125,7 @@ public sealed class TextMesh : Behaviour
                     _ => TextAnchor.UpperRight,
                 };
                 var settings = new TextSettings(LayoutFontSize, _style, _richText, false, lines, 1f, 0f, 0f);
-                _layout.Build(_text, settings, UIFonts.Metrics);
+                _layout.Build(TextSpan, settings, UIFonts.Metrics);
                 _builtVersion = _version;
                 _builtFonts = UIFonts.Version;
             }

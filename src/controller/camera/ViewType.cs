@@ -10,8 +10,9 @@ namespace Controller.Camera;
 /// <summary>
 /// One way the camera follows the attached character: it turns look input into a yaw and a pitch (within the
 /// pitch limits) and places the camera. A plain object in the camera controller's list; exactly one is
-/// active. While a character is attached it listens to that character's skin changes; while active, to its
-/// abilities, so that a crouch lowers the anchor by <see cref="m_CrouchOffset"/> (tweened).
+/// active. While a character is attached it listens to that character's skin changes and abilities; while
+/// active, a crouch lowers the anchor by <see cref="m_CrouchOffset"/> (tweened). The subscriptions are made
+/// on attaching, not on every activation: a fight switches the view twice, and should cost nothing.
 /// </summary>
 [Serializable]
 public abstract class ViewType
@@ -37,7 +38,7 @@ public abstract class ViewType
     public const float CrouchTweenSeconds = 0.3f;
 
     private readonly SubscriptionBag _characterSubscriptions = new();
-    private readonly SubscriptionBag _activeSubscriptions = new();
+    private bool _active;
 
     /// <summary>The anchor offset in use, in the character visual's local space.</summary>
     public Vector3 AnchorOffset { get; set; }
@@ -59,6 +60,7 @@ public abstract class ViewType
         if (locomotion is not null)
         {
             _characterSubscriptions.On<CharacterSkin>(locomotion.SceneObject, CharacterEvents.OnCharacterSkinChanged, OnCharacterSkinChanged);
+            _characterSubscriptions.On<Ability, bool>(locomotion.SceneObject, CharacterEvents.OnCharacterAbilityActive, OnAbilityActive);
         }
     }
 
@@ -81,16 +83,13 @@ public abstract class ViewType
         m_Yaw = yaw;
         m_Pitch = pitch;
         m_CameraController.Camera.NearClip = m_NearClipPlane;
-        if (m_CharacterLocomotion is not null)
-        {
-            _activeSubscriptions.On<Ability, bool>(m_CharacterLocomotion.SceneObject, CharacterEvents.OnCharacterAbilityActive, OnCharacterAbilityActive);
-        }
+        _active = true;
     }
 
     public virtual void Deactivate()
     {
         ResetRotation();
-        _activeSubscriptions.Release();
+        _active = false;
     }
 
     /// <summary>Where the camera goes this frame, after <see cref="Rotate"/>.</summary>
@@ -111,7 +110,15 @@ public abstract class ViewType
     {
     }
 
-    /// <summary>A crouch (height change) moves the anchor down by the crouch offset, its end back, over 0.3 s.</summary>
+    private void OnAbilityActive(Ability ability, bool isStart)
+    {
+        if (_active)
+        {
+            OnCharacterAbilityActive(ability, isStart);
+        }
+    }
+
+    /// <summary>While active: a crouch (height change) moves the anchor down by the crouch offset, its end back, over 0.3 s.</summary>
     public virtual void OnCharacterAbilityActive(Ability ability, bool isStart)
     {
         if (ability is not HeightChange)

@@ -23,7 +23,7 @@ public sealed class Fight
     /// <summary>The player's side.</summary>
     public FightCharacter FightOpponent { get; }
 
-    public FightLocation FightLocation { get; }
+    public FightLocation FightLocation { get; private set; }
 
     public FightResult FightResult { get; private set; }
 
@@ -37,6 +37,19 @@ public sealed class Fight
 
     /// <summary>Once, when the result is decided.</summary>
     public event Action<Fight>? OnFinished;
+
+    /// <summary>
+    /// Makes this fight a new one for the same side at <paramref name="fightLocation"/>: no result, the bar in the
+    /// middle, no listeners. The fight ability keeps one fight and resets it for every start, so a fight makes no
+    /// garbage; nothing holds a fight past its stop.
+    /// </summary>
+    public void Reset(FightLocation fightLocation)
+    {
+        FightLocation = fightLocation;
+        FightResult = FightResult.None;
+        Progress = StartProgress;
+        OnFinished = null;
+    }
 
     public void Start()
     {

@@ -25,10 +25,18 @@ public sealed class UIRoomEnterInfo : UIInfo
     public TextMesh? m_MissingText;
     public string m_MissingFormat = "{0} More Needed";
 
+    /// <summary>Room for the missing row; a longer format is written as a string.</summary>
+    private const int MaxRowLength = 128;
+
+    /// <summary>The longest short text of a skill value ("18.4Qi" and then some).</summary>
+    private const int MaxNumberLength = 24;
+
     /// <summary>The room between the icon and the number.</summary>
     public float m_IconGap = 0.15f;
 
     private readonly SubscriptionBag _subscriptions = new();
+    private string? _parsedFormat;
+    private int _placeholder = -1;
     private ulong m_ShownHave = ulong.MaxValue;
     private ulong m_ShownNeeded = ulong.MaxValue;
 
@@ -61,12 +69,51 @@ public sealed class UIRoomEnterInfo : UIInfo
         bool missing = have < needed;
         if (missing)
         {
-            m_MissingText.Text = string.Format(CultureInfo.InvariantCulture, m_MissingFormat, new SkillValueType(needed - have).ToString());
+            ShowMissing(m_MissingText, new SkillValueType(needed - have));
         }
         if (m_MissingText.SceneObject.ActiveSelf != missing)
         {
             m_MissingText.SceneObject.SetActive(missing);
         }
+    }
+
+    /// <summary>
+    /// The missing row from its format, written into the text's own buffer: the row follows every win without a
+    /// string. A format with more in it than one "{0}" goes through <see cref="string.Format(IFormatProvider, string, object)"/>.
+    /// </summary>
+    private void ShowMissing(TextMesh text, SkillValueType missing)
+    {
+        if (!ReferenceEquals(_parsedFormat, m_MissingFormat))
+        {
+            _parsedFormat = m_MissingFormat;
+            _placeholder = PlaceholderOf(m_MissingFormat);
+        }
+        Span<char> row = stackalloc char[MaxRowLength];
+        ReadOnlySpan<char> format = m_MissingFormat;
+        if (_placeholder >= 0 && format.Length + MaxNumberLength <= MaxRowLength)
+        {
+            format[.._placeholder].CopyTo(row);
+            missing.TryFormat(row[_placeholder..], out int number);
+            ReadOnlySpan<char> rest = format[(_placeholder + 3)..];
+            rest.CopyTo(row[(_placeholder + number)..]);
+            text.SetText(row[..(_placeholder + number + rest.Length)]);
+        }
+        else
+        {
+            text.Text = string.Format(CultureInfo.InvariantCulture, m_MissingFormat, missing.ToString());
+        }
+    }
+
+    /// <summary>Where the one "{0}" of <paramref name="format"/> stands; −1 when it has none or any other brace.</summary>
+    private static int PlaceholderOf(string format)
+    {
+        int placeholder = format.IndexOf("{0}", StringComparison.Ordinal);
+        if (placeholder < 0)
+        {
+            return -1;
+        }
+        bool otherBraces = format.AsSpan(0, placeholder).IndexOfAny('{', '}') >= 0 || format.AsSpan(placeholder + 3).IndexOfAny('{', '}') >= 0;
+        return otherBraces ? -1 : placeholder;
     }
 
     private static ulong LocalFightPoints()

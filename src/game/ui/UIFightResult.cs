@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using CoreKit;
 using Engine;
@@ -28,12 +27,11 @@ public sealed class UIFightResult : Behaviour
     public AudioClip? m_LoseClip;
 
     private readonly SubscriptionBag _subscriptions = new();
-    private Wait? _shown;
-    private Routine? _hiding;
+    private DelayedCall? _hide;
 
     protected override void OnCreate()
     {
-        _shown = Wait.Seconds(PopSeconds + HoldSeconds);
+        _hide = new DelayedCall(this, Hide);
         _subscriptions.On<Fight>(Events.OnFightFinished, OnFightFinished);
         SceneObject.SetActive(false);
     }
@@ -61,14 +59,8 @@ public sealed class UIFightResult : Behaviour
         Transform.LocalScale = new Vector3(0.3f, 0.3f, 1f);
         Tweens.To(Transform, static t => ((Transform)t).LocalScale, static (t, scale) => ((Transform)t).LocalScale = scale, Vector3.One, PopSeconds)
             .SetEase(Ease.OutBack);
-        StopRoutine(_hiding);
-        _hiding = StartRoutine(HideLater());
+        _hide?.Start(PopSeconds + HoldSeconds);
     }
 
-    private IEnumerator HideLater()
-    {
-        yield return _shown;
-        _hiding = null;
-        SceneObject.SetActive(false);
-    }
+    private void Hide() => SceneObject.SetActive(false);
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Controller.Character;
 using CoreKit;
@@ -35,9 +34,8 @@ public sealed class UIFightWindow : UIBaseWindow
     public AudioClip? m_TapClip;
 
     private Fight? m_CurrentFight;
-    private Routine? m_DecreaseRoutine;
     private readonly SubscriptionBag _subscriptions = new();
-    private Wait? _decreaseWait;
+    private DelayedCall? _pull;
 
     /// <summary>The fight shown, or none.</summary>
     public Fight? CurrentFight => m_CurrentFight;
@@ -73,7 +71,7 @@ public sealed class UIFightWindow : UIBaseWindow
     protected override void OnCreate()
     {
         base.OnCreate();
-        _decreaseWait = Wait.Seconds(m_DecreaseFrequency);
+        _pull = new DelayedCall(this, Pull);
         Hide(false);
         _subscriptions.On(m_ClickButton?.OnClick, Tap);
         _subscriptions.On<Fight, bool>(Events.OnFightStartStop, OnFightStartStop);
@@ -99,12 +97,11 @@ public sealed class UIFightWindow : UIBaseWindow
             m_CurrentFight = fight;
             SetFiller(fight.Progress);
             Show(false);
-            StopPulls();
-            m_DecreaseRoutine = StartRoutine(Pulls(fight));
+            _pull?.Start(m_DecreaseFrequency);
             return;
         }
         m_CurrentFight = null;
-        StopPulls();
+        _pull?.Stop();
         Hide(false);
     }
 
@@ -117,32 +114,20 @@ public sealed class UIFightWindow : UIBaseWindow
         }
     }
 
-    /// <summary>One pull per interval until the fight is decided or no longer shown.</summary>
-    private IEnumerator Pulls(Fight fight)
+    /// <summary>One pull, and the next one an interval later, until the fight is decided or no longer shown.</summary>
+    private void Pull()
     {
-        while (true)
+        if (m_CurrentFight is not { IsFinished: false } fight)
         {
-            yield return _decreaseWait;
-            if (!ReferenceEquals(m_CurrentFight, fight) || fight.IsFinished)
-            {
-                yield break;
-            }
-            fight.DecreaseProgress();
-            if (!ReferenceEquals(m_CurrentFight, fight) || fight.IsFinished)
-            {
-                yield break;
-            }
-            SetFiller(fight.Progress);
+            return;
         }
-    }
-
-    private void StopPulls()
-    {
-        if (m_DecreaseRoutine is not null)
+        fight.DecreaseProgress();
+        if (!ReferenceEquals(m_CurrentFight, fight) || fight.IsFinished)
         {
-            StopRoutine(m_DecreaseRoutine);
-            m_DecreaseRoutine = null;
+            return;
         }
+        SetFiller(fight.Progress);
+        _pull?.Start(m_DecreaseFrequency);
     }
 
     private void SetFiller(float progress)

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using CoreKit;
@@ -29,24 +28,49 @@ public sealed class UICoins : Behaviour
     private Vector2 m_StartPosition;
     private readonly SubscriptionBag _whileEnabled = new();
     private int _shown;
+    private DelayedCall? _bumpEnd;
 
-    /// <summary>Shows the balance as a plain decimal number.</summary>
+    /// <summary>The longest balance text: an int's digits and its sign.</summary>
+    private const int MaxTextLength = 11;
+
+    /// <summary>Shows the balance as a plain decimal number, written into the text's own buffer (no string per win).</summary>
     public void Refresh()
     {
         _shown = Coins.Value;
         if (m_ValueText is not null)
         {
-            m_ValueText.Content = _shown.ToString(CultureInfo.InvariantCulture);
+            Span<char> text = stackalloc char[MaxTextLength];
+            _shown.TryFormat(text, out int length, default, CultureInfo.InvariantCulture);
+            m_ValueText.SetContent(text[..length]);
         }
     }
 
-    /// <summary>Bumps the counter; the bump runs on the game manager, so it ends even if the counter is disabled meanwhile.</summary>
+    /// <summary>
+    /// Bumps the counter; the bump's end is called on the game manager, so it ends even if the counter is disabled
+    /// meanwhile. A bump during a bump holds it until the later one's end.
+    /// </summary>
     public void Animate()
     {
         GameManager? host = GameManager.Instance;
-        if (host is not null && m_RectTransform is not null)
+        if (host is null || m_RectTransform is null)
         {
-            host.StartRoutine(Bump());
+            return;
+        }
+        if (_bumpEnd is null || !ReferenceEquals(_bumpEnd.Owner, host))
+        {
+            _bumpEnd?.Stop();
+            _bumpEnd = new DelayedCall(host, EndBump);
+        }
+        if (m_BackgroundImage is not null)
+        {
+            m_BackgroundImage.Color = BumpColor;
+        }
+        // Canvas space runs downwards: raising means a smaller y.
+        m_RectTransform.AnchoredPosition = m_StartPosition - new Vector2(0f, BumpRaise);
+        _bumpEnd.Start(BumpSeconds);
+        if (!_bumpEnd.IsPending)
+        {
+            EndBump();
         }
     }
 
@@ -78,16 +102,12 @@ public sealed class UICoins : Behaviour
 
     private static void OnClickAddCoins() => UIManager.Instance?.ShopWindow?.SetPage(ShopPage.Coins);
 
-    private IEnumerator Bump()
+    private void EndBump()
     {
-        if (m_BackgroundImage is not null)
+        if (m_RectTransform is not null)
         {
-            m_BackgroundImage.Color = BumpColor;
+            m_RectTransform.AnchoredPosition = m_StartPosition;
         }
-        // Canvas space runs downwards: raising means a smaller y.
-        m_RectTransform!.AnchoredPosition = m_StartPosition - new Vector2(0f, BumpRaise);
-        yield return Wait.Seconds(BumpSeconds);
-        m_RectTransform.AnchoredPosition = m_StartPosition;
         if (m_BackgroundImage is not null)
         {
             m_BackgroundImage.Color = m_StartBackgroundColor;

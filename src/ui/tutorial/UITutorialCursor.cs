@@ -1,5 +1,4 @@
 using System.Numerics;
-using CoreKit;
 using Engine;
 using Engine.Tweening;
 using Engine.UI;
@@ -24,7 +23,7 @@ public sealed class UITutorialCursor : Behaviour
     private RectTransform? m_RectTransform;
     private Graphic? m_Graphic;
     private UITutorialCursorTarget? m_Target;
-    private Action? _placeOnTarget;
+    private DelayedCall? _placeOnTarget;
 
     public UITutorialCursorTarget? Target => m_Target;
 
@@ -70,8 +69,9 @@ public sealed class UITutorialCursor : Behaviour
         {
             return;
         }
-        _placeOnTarget ??= PlaceOnTarget;
-        Scheduler.SkipFrame(_placeOnTarget);
+        // One kept call: the finger comes and goes with every fight while the tutorial asks for one.
+        _placeOnTarget ??= new DelayedCall(this, PlaceOnTarget);
+        _placeOnTarget.StartFrames(1);
     }
 
     private void PlaceOnTarget()

@@ -107,6 +107,33 @@ public class LayoutGroupTests
         Assert.False(ui.UI.IsLayoutDirty);
     }
 
+    [Fact]
+    public void Children_made_ahead_and_shown_one_by_one_are_laid_out_without_allocating()
+    {
+        using UITest ui = UITest.Boot();
+        RectTransform group = Group<VerticalLayoutGroup>(ui, new Vector2(300f, 10f), _ => { });
+        group.SceneObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        var lines = new RectTransform[40];
+        for (int i = 0; i < lines.Length; i++)
+        {
+            lines[i] = Child(group, "Line", preferredHeight: 20f);
+            lines[i].SceneObject.SetActive(false);
+        }
+        lines[0].SceneObject.SetActive(true);
+        LayoutRebuilder.ForceRebuildLayoutImmediate(group);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 1; i < lines.Length; i++)
+        {
+            lines[i].SceneObject.SetActive(true);
+            LayoutRebuilder.ForceRebuildLayoutImmediate(group);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(40 * 20f, group.Size.Y, 2);
+        Assert.Equal(0, allocated);
+    }
+
     private static RectTransform Group<T>(UITest ui, Vector2 size, Action<T> configure) where T : LayoutGroup, new()
     {
         RectTransform rect = UIFactory.CreateObject("Group", ui.Root).Set(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(100f, 50f), size);

@@ -39,7 +39,7 @@ public class ChatTests
 
         UIChatMessage line = Assert.Single(Lines(chat));
         Assert.Equal("<b><color=#FF0000>You</color></b>: hello", line.m_MessageText!.Content);
-        Assert.Equal(("You", "hello"), (line.Message!.Sender, line.Message.Text));
+        Assert.Equal(("You", "hello"), (line.Message?.Sender, line.Message?.Text));
         Assert.Equal(string.Empty, chat.m_InputField!.Text);
     }
 
@@ -53,7 +53,7 @@ public class ChatTests
 
         screens.Click(chat.m_SendButton!);
 
-        Assert.Equal("gg", Assert.Single(Lines(chat)).Message!.Text);
+        Assert.Equal("gg", Assert.Single(Lines(chat)).Message?.Text);
         Assert.Equal(string.Empty, chat.m_InputField.Text);
     }
 
@@ -149,7 +149,7 @@ public class ChatTests
         {
             Rect rect = line.m_MessageText!.RectTransform.GetScreenRect();
             bool inside = rect.Y >= view.Y - 1f && rect.YMax <= view.YMax + 1f;
-            Assert.True(inside == line.m_MessageText.Color.A > 0f, $"\"{line.Message!.Text}\" from {rect.Y} to {rect.YMax} in a view from {view.Y} to {view.YMax}");
+            Assert.True(inside == line.m_MessageText.Color.A > 0f, $"\"{line.Message?.Text}\" from {rect.Y} to {rect.YMax} in a view from {view.Y} to {view.YMax}");
         }
         Assert.Contains(lines, line => line.m_MessageText!.Color.A == 0f && line.m_MessageText.RectTransform.GetScreenRect().YMax > view.Y);
     }
@@ -165,7 +165,7 @@ public class ChatTests
             chat.m_Chat!.Send(new ChatMessage("Alex", "n" + i));
         }
         screens.RunFrames(1);
-        Assert.Equal(new[] { "n3", "n4", "n5", "n6", "n7" }, Lines(chat).Select(line => line.Message!.Text));
+        Assert.Equal(new[] { "n3", "n4", "n5", "n6", "n7" }, Lines(chat).Select(line => line.Message?.Text));
 
         EventHandler.Execute(Events.OnMatchStarted);
         screens.RunFrames(1);
@@ -190,11 +190,30 @@ public class ChatTests
         screens.RunFrames(2);
 
         Assert.Equal(chat.m_MaxMessages, content.ChildCount);
-        Assert.Equal(Enumerable.Range(50, chat.m_MaxMessages).Select(i => "n" + i), Lines(chat).Select(line => line.Message!.Text));
+        Assert.Equal(Enumerable.Range(50, chat.m_MaxMessages).Select(i => "n" + i), Lines(chat).Select(line => line.Message?.Text));
         EventHandler.Execute(Events.OnMatchStarted);
         screens.RunFrames(1);
         Assert.Empty(Lines(chat));
         Assert.Equal(chat.m_MaxMessages, content.ChildCount);
+    }
+
+    [Fact]
+    public void Every_generated_line_under_every_table_nickname_fits_a_made_line_without_allocating()
+    {
+        using ScreensFixture screens = ScreensFixture.Boot();
+        UIChat chat = ScreensFixture.Find<UIChat>();
+        screens.RunFrames(60);
+        UIChatMessage line = chat.m_ScrollRect!.Content!.GetChild(0).SceneObject.GetComponent<UIChatMessage>()!;
+        string longestName = Game.GameData.Nicknames.MaxBy(name => name.Length)!;
+        string longestLine = FakeChat.FakeLines.MaxBy(text => text.Length)!;
+        line.Initialize(new ChatMessage("a", "b"));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        line.Initialize(new ChatMessage(longestName, longestLine));
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.EndsWith(": " + longestLine, line.m_MessageText!.Content);
     }
 
     private static List<UIChatMessage> Lines(UIChat chat)

@@ -55,7 +55,7 @@ public class FakeChatTests
         PlayerCharacter.Local!.Nickname = "Cedric";
         for (int i = 0; i < 200; i++)
         {
-            ChatMessage message = FakeChat.GetFakeChatMessage()!;
+            ChatMessage message = FakeChat.GetFakeChatMessage()!.Value;
             Assert.Contains(message.Sender, GameData.Nicknames);
             Assert.Contains(message.Text, FakeChat.FakeLines);
         }
@@ -78,7 +78,7 @@ public class FakeChatTests
         var senders = new HashSet<string>();
         for (int i = 0; i < 300; i++)
         {
-            senders.Add(FakeChat.GetFakeChatMessage()!.Sender);
+            senders.Add(FakeChat.GetFakeChatMessage()!.Value.Sender);
         }
 
         Assert.DoesNotContain("You-know-who", senders);

@@ -260,7 +260,7 @@ public class FightTests
         Assert.True(fight.IsActive, "The interact key did not start the fight.");
     }
 
-    private static string SaveWith(ulong knuckleStrength)
+    internal static string SaveWith(ulong knuckleStrength)
     {
         string folder = RealGame.NewFolder();
         string skills = JsonSerializer.Serialize(new[]

@@ -14,17 +14,13 @@ namespace KnuckleGym.Tests.EndToEnd;
 /// <summary>
 /// Steady play in the real first hall allocates nothing a frame: the managed bytes the game thread allocates
 /// are counted frame by frame over ten seconds of standing, walking and training, once the hall has settled.
-/// Gains, their counters and the periodic save allocate nothing; the one frame that may allocate is a chat
-/// line's, and only the line's message and the fake chat's next wait (a few dozen bytes).
+/// Gains, their counters, the periodic save and the chat lines that arrive meanwhile allocate nothing.
 /// </summary>
 public class SteadyAllocationTests
 {
     /// <summary>Past the warm-up; the window ends before the host's frame record next doubles its storage (at 2,048).</summary>
     private const int FirstMeasuredFrame = 1_100;
     private const int MeasuredFrames = 600;
-
-    /// <summary>A chat line's message and the wait for the next one.</summary>
-    private const long ChatLineBytes = 128;
 
     private readonly ITestOutputHelper _output;
 
@@ -41,7 +37,7 @@ public class SteadyAllocationTests
     [InlineData(Play.Standing)]
     [InlineData(Play.Walking)]
     [InlineData(Play.Training)]
-    public void In_steady_play_only_a_chat_line_allocates_and_only_its_message(Play play)
+    public void Steady_play_allocates_nothing_in_any_frame(Play play)
     {
         using var game = new RealGame();
         HeadlessHost host = game.Host;
@@ -72,39 +68,29 @@ public class SteadyAllocationTests
         }
         ulong strengthBefore = strength.Value.Value;
         Vector3 from = player.Transform.Position;
-        bool chatLine = false;
+        int chatLines = 0;
         foreach (Chat chat in SceneObject.FindAll<Chat>())
         {
-            chat.OnMessageReceived += _ => chatLine = true;
+            chat.OnMessageReceived += _ => chatLines++;
         }
         int saves = 0;
         SaveManager.Instance!.OnSaved += () => saves++;
 
-        var unexplained = new List<string>();
-        int allocating = 0;
+        var allocating = new List<string>();
         for (int i = 0; i < MeasuredFrames; i++)
         {
             Drive();
-            chatLine = false;
             long before = GC.GetAllocatedBytesForCurrentThread();
             host.RunFrame();
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (bytes == 0)
+            if (bytes != 0)
             {
-                continue;
-            }
-            allocating++;
-            bool explained = chatLine && bytes <= ChatLineBytes;
-            _output.WriteLine($"frame {host.Statistics.Frames}: {bytes} bytes{(explained ? string.Empty : ", no event")}");
-            if (!explained)
-            {
-                unexplained.Add($"frame {host.Statistics.Frames}: {bytes} bytes");
+                allocating.Add($"frame {host.Statistics.Frames}: {bytes} bytes");
             }
         }
 
-        _output.WriteLine($"{play}: {allocating} of {MeasuredFrames} frames allocated; moved {Vector3.Distance(from, player.Transform.Position):0.0} m; strength +{strength.Value.Value - strengthBefore}; {saves} saves");
-        Assert.Empty(unexplained);
-        Assert.InRange(allocating, 0, MeasuredFrames / 20);
+        _output.WriteLine($"{play}: {allocating.Count} of {MeasuredFrames} frames allocated; moved {Vector3.Distance(from, player.Transform.Position):0.0} m; strength +{strength.Value.Value - strengthBefore}; {saves} saves; {chatLines} chat lines");
+        Assert.Empty(allocating);
         if (play == Play.Training)
         {
             Assert.True(strength.Value.Value > strengthBefore, "The player did not train while measured.");

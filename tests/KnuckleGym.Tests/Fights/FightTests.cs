@@ -40,6 +40,60 @@ public class FightTests
         EventHandler.Unsubscribe(Events.OnFightFinished, onAnnounced);
     }
 
+    public enum FirstEnd
+    {
+        Won,
+        Lost,
+        StoppedMidway,
+    }
+
+    [Theory]
+    [InlineData(FirstEnd.Won)]
+    [InlineData(FirstEnd.Lost)]
+    [InlineData(FirstEnd.StoppedMidway)]
+    public void A_reset_fight_is_a_new_one_at_its_new_location_whatever_the_last_one_left(FirstEnd firstEnd)
+    {
+        using GameTestHost test = GameTestHost.Boot();
+        FightPlayer player = FightFixture.Player(100);
+        FightLocation first = FightFixture.Location(100, 40);
+        FightLocation second = FightFixture.Location(100, 7);
+        Fight fight = FightFixture.Started(player, first);
+        int oldListener = 0;
+        fight.OnFinished += _ => oldListener++;
+        switch (firstEnd)
+        {
+            case FirstEnd.Won:
+                fight.Finish(true);
+                break;
+            case FirstEnd.Lost:
+                fight.Finish(false);
+                break;
+            default:
+                fight.IncreaseProgress();
+                fight.DecreaseProgress();
+                break;
+        }
+        fight.Stop();
+        ulong pointsBefore = FightFixture.FightPoints(player);
+        int newListener = 0;
+
+        fight.Reset(second);
+        fight.OnFinished += _ => newListener++;
+        (FightResult, bool, bool, float, FightLocation) fresh = (fight.FightResult, fight.IsFinished, fight.IsWon, fight.Progress, fight.FightLocation);
+        fight.Start();
+        Assert.Null(first.CurrentFight);
+        Assert.Same(fight, second.CurrentFight);
+        for (int tap = 0; tap < 7; tap++)
+        {
+            fight.IncreaseProgress();
+        }
+
+        Assert.Equal((FightResult.None, false, false, Fight.StartProgress, second), fresh);
+        Assert.Equal(FightResult.OpponentWin, fight.FightResult);
+        Assert.Equal(pointsBefore + 7UL, FightFixture.FightPoints(player));
+        Assert.Equal((firstEnd == FirstEnd.StoppedMidway ? 0 : 1, 1), (oldListener, newListener));
+    }
+
     [Fact]
     public void Pulls_alone_lose_and_a_loss_pays_nothing_and_ignores_later_taps()
     {

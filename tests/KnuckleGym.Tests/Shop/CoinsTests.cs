@@ -54,6 +54,16 @@ public class CoinsTests
         shop.RunFrames(8);
         Assert.Equal(rest, rect.AnchoredPosition);
         Assert.NotEqual(UICoins.BumpColor, counter.m_BackgroundImage.Color);
+
+        // A rise during a bump holds it until the later one's end (0.075 s is five frames at 60 a second).
+        Coins.PayFightWin(0);
+        shop.RunFrames(3);
+        Coins.PayFightWin(0);
+        shop.RunFrames(3);
+        Assert.Equal(rest.Y - UICoins.BumpRaise, rect.AnchoredPosition.Y);
+        shop.RunFrames(3);
+        Assert.Equal(rest, rect.AnchoredPosition);
+        Assert.Equal("495", counter.m_ValueText.Content);
     }
 
     [Fact]

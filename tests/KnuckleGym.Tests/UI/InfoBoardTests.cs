@@ -87,6 +87,34 @@ public class InfoBoardTests
         Assert.Equal(visible, spot.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("{0} More Needed", 250UL, "250 More Needed")]
+    [InlineData("{0} More Needed", 1_540UL, "1.5K More Needed")]
+    [InlineData("Need {0} more", 250UL, "Need 250 more")]
+    [InlineData("{{{0}}} to go", 250UL, "{250} to go")]
+    public void A_gate_panel_says_what_the_player_still_lacks_in_its_format(string format, ulong points, string shown)
+    {
+        using GameTestHost test = GameTestHost.Boot();
+        var gate = new SceneObject("Gate");
+        RoomEnter enter = gate.AddComponent<RoomEnter>();
+        var spot = new SceneObject("Info Panel");
+        spot.Transform.SetParent(gate.Transform, false);
+        UIRoomEnterInfo panel = InfoBoards.AddGateBoard(spot, enter);
+        panel.m_MissingFormat = format;
+        test.RunFrames(1);
+
+        enter.Initialize(new RoomData { m_NextRoomPoints = points });
+        test.RunFrames(2);
+        string first = panel.m_MissingText!.Text;
+        enter.Initialize(new RoomData { m_NextRoomPoints = points * 2 });
+        test.RunFrames(2);
+
+        // Without a local player nothing is had: the whole price is missing, and the row follows a new price.
+        Assert.Equal(shown, first);
+        Assert.NotEqual(first, panel.m_MissingText.Text);
+        Assert.True(panel.m_MissingText.SceneObject.ActiveSelf);
+    }
+
     private static UIEquipmentInfo CreateEquipment(SkillData skill, ulong gain, ulong needed)
     {
         var root = new SceneObject("Equipment");

@@ -33,6 +33,9 @@ public class Fight : PromptedDetectObject
 
     private Action<TugOfWar>? _onFightFinished;
 
+    /// <summary>The one fight of this ability, reset for every start.</summary>
+    private TugOfWar? _fight;
+
     /// <summary>The running fight, or none.</summary>
     public TugOfWar? CurrentFight { get; private set; }
 
@@ -65,7 +68,15 @@ public class Fight : PromptedDetectObject
     {
         base.OnAbilityStarted();
         FightLocation location = m_FightLocation!;
-        CurrentFight = new TugOfWar(m_FightPlayer!, location);
+        if (_fight is null)
+        {
+            _fight = new TugOfWar(m_FightPlayer!, location);
+        }
+        else
+        {
+            _fight.Reset(location);
+        }
+        CurrentFight = _fight;
         PlaceAtPlayerPoint(location);
         HidePrompt();
         if (IsLocalPlayer)
@@ -104,6 +115,14 @@ public class Fight : PromptedDetectObject
             fight.Stop();
         }
         DetectAgain(detected);
+    }
+
+    /// <summary>The character went: the kept fight and the table it was last at are forgotten with it.</summary>
+    public override void OnDeinitialize()
+    {
+        base.OnDeinitialize();
+        _fight = null;
+        m_FightLocation = null;
     }
 
     /// <summary>Holds the character on the player point, facing the table.</summary>

@@ -28,12 +28,11 @@ public sealed class Fall : Ability
 
     public override bool CanStopAbility() => m_CharacterLocomotion.IsGrounded;
 
-    public override void OnAbilityStarted() =>
+    /// <summary>Listens for the landing for the character's whole life (a subscription per jump would allocate on every one); heard only while falling.</summary>
+    public override void OnAwake() =>
         _subscriptions.On<bool>(m_SceneObject, CharacterEvents.OnCharacterIsGroundedChanged, OnGrounded);
 
-    public override void OnAbilityStopped() => _subscriptions.Release();
-
-    /// <summary>The character went in the air: the landing it waited for will not come.</summary>
+    /// <summary>The character went, falling or not: the landing it listened for will not come.</summary>
     public override void OnDeinitialize() => _subscriptions.Release();
 
     /// <summary>Ends the fall (the character touched ground).</summary>
@@ -41,7 +40,7 @@ public sealed class Fall : Ability
 
     private void OnGrounded(bool grounded)
     {
-        if (grounded)
+        if (grounded && IsActive)
         {
             StopAbility();
         }

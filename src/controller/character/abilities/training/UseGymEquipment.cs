@@ -35,6 +35,9 @@ public abstract class UseGymEquipment<T> : DetectObjectBase where T : BaseGymEqu
     {
         base.OnAwake();
         m_ArmwrestlingCharacter = m_SceneObject.GetComponent<ArmwrestlingCharacter>();
+        // Subscribed for the character's whole life and ignored while not training: a subscription per start
+        // would make a record and its undo on every repetition of walking up to the equipment.
+        _subscriptions.On(m_SceneObject, Events.OnAnimatorSkillComplete, OnAnimatorSkillComplete);
     }
 
     protected override bool ValidateObject(SceneObject? candidate)
@@ -57,7 +60,6 @@ public abstract class UseGymEquipment<T> : DetectObjectBase where T : BaseGymEqu
         {
             m_CurrentEquipment?.OnUseStart(m_ArmwrestlingCharacter);
         }
-        _subscriptions.On(m_SceneObject, Events.OnAnimatorSkillComplete, OnAnimatorSkillComplete);
     }
 
     public override void OnAbilityStopped()
@@ -68,10 +70,9 @@ public abstract class UseGymEquipment<T> : DetectObjectBase where T : BaseGymEqu
             m_CurrentEquipment?.OnUseEnd(m_ArmwrestlingCharacter);
         }
         m_CurrentEquipment = null;
-        _subscriptions.Release();
     }
 
-    /// <summary>The character went while training: what the start subscribed to goes with it, or the bus would keep the character and its hall.</summary>
+    /// <summary>The character went (training or not): its subscription goes with it, or the bus would keep the character and its hall.</summary>
     public override void OnDeinitialize()
     {
         base.OnDeinitialize();
@@ -132,7 +133,7 @@ public abstract class UseGymEquipment<T> : DetectObjectBase where T : BaseGymEqu
 
     private void OnAnimatorSkillComplete()
     {
-        if (m_ArmwrestlingCharacter is not null)
+        if (IsActive && m_ArmwrestlingCharacter is not null)
         {
             m_CurrentEquipment?.OnAnimatorSkillComplete(m_ArmwrestlingCharacter);
         }
