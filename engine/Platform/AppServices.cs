@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Net.NetworkInformation;
 using System.Reflection;
 using System.Runtime.InteropServices;
 
@@ -58,8 +57,9 @@ public sealed class AppServices
     /// <summary>Replaces how web addresses are opened (tests record them instead of starting a browser).</summary>
     public Func<Uri, bool>? UrlOpener { get; set; }
 
+    /// <summary>What the operating system reports (read without asking it each time: see <see cref="NetworkAvailability"/>), unless overridden.</summary>
     public InternetReachability InternetReachability =>
-        ReachabilityOverride ?? (NetworkInterface.GetIsNetworkAvailable()
+        ReachabilityOverride ?? (NetworkAvailability.IsAvailable
             ? InternetReachability.ReachableViaLocalAreaNetwork
             : InternetReachability.NotReachable);
 

@@ -25,4 +25,23 @@ public class ClipboardAndOfflineTests
         using TestHost test = TestHost.Boot(configure: o => o.Offline = options.Offline);
         Assert.Equal(expected, App.InternetReachability);
     }
+
+    [Fact]
+    public void What_the_system_reports_is_read_without_asking_it_again_each_time()
+    {
+        using TestHost test = TestHost.Boot();
+        test.World.App.ReachabilityOverride = null;
+        InternetReachability first = App.InternetReachability;
+
+        int same = 0;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 1000; i++)
+        {
+            same += App.InternetReachability == first ? 1 : 0;
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(1000, same);
+        Assert.Equal(0, allocated);
+    }
 }
