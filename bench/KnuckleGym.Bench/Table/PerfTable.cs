@@ -13,7 +13,8 @@ internal static class PerfTable
 {
     public const string Flag = "--table";
     private const int DefaultFrames = 10_000;
-    private const int WindowFrames = 1_200;
+    // 25 s at 120 frames a second: its steady half starts after the first chat line and the first views of the hall.
+    private const int WindowFrames = 3_000;
 
     public static int Run(string[] args)
     {
