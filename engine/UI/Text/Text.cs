@@ -14,11 +14,7 @@ public sealed class Text : Graphic, ILayoutElement
 {
     private readonly TextLayout _layout = new();
     private TextLayout? _measure;
-    // The text is either _content, or the first _charCount characters of _chars (then _content is made when read).
-    private string? _content = string.Empty;
-    private char[] _chars = Array.Empty<char>();
-    private int _charCount;
-    private bool _fromChars;
+    private readonly TextChars _content = new();
     private float _fontSize = 32f;
     private FontStyle _style;
     private TextAnchor _alignment;
@@ -39,14 +35,10 @@ public sealed class Text : Graphic, ILayoutElement
 
     public string Content
     {
-        get => _content ??= new string(_chars, 0, _charCount);
+        get => _content.String;
         set
         {
-            value ??= string.Empty;
-            bool same = ContentSpan.SequenceEqual(value);
-            _content = value;
-            _fromChars = false;
-            if (!same)
+            if (_content.Set(value))
             {
                 ContentChanged();
             }
@@ -54,7 +46,7 @@ public sealed class Text : Graphic, ILayoutElement
     }
 
     /// <summary>The text's characters, whichever way it was set; reading them makes nothing.</summary>
-    public ReadOnlySpan<char> ContentSpan => _fromChars ? _chars.AsSpan(0, _charCount) : _content.AsSpan();
+    public ReadOnlySpan<char> ContentSpan => _content.Span;
 
     /// <summary>
     /// Makes room for <paramref name="characters"/> in the buffer <see cref="SetContent"/> fills and in the layouts
@@ -64,30 +56,16 @@ public sealed class Text : Graphic, ILayoutElement
     {
         _layout.Reserve(characters);
         Measure().Reserve(characters);
-        if (_chars.Length < characters)
-        {
-            char[] chars = new char[characters];
-            _chars.AsSpan(0, _charCount).CopyTo(chars);
-            _chars = chars;
-        }
+        _content.Reserve(characters);
     }
 
     /// <summary>Sets the text from <paramref name="content"/>, copied into the text's own buffer (grown when too small): a text set the same way again allocates nothing.</summary>
     public void SetContent(ReadOnlySpan<char> content)
     {
-        if (ContentSpan.SequenceEqual(content))
+        if (_content.Set(content))
         {
-            return;
+            ContentChanged();
         }
-        if (_chars.Length < content.Length)
-        {
-            _chars = new char[Math.Max(content.Length, 2 * _chars.Length)];
-        }
-        content.CopyTo(_chars);
-        _charCount = content.Length;
-        _fromChars = true;
-        _content = null;
-        ContentChanged();
     }
 
     /// <summary>The height of a line's letters in canvas units (lines are about 1.2 times apart).</summary>

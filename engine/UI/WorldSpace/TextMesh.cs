@@ -10,11 +10,7 @@ namespace Engine.UI;
 public sealed class TextMesh : Behaviour
 {
     private readonly TextLayout _layout = new();
-    // The text is either _text, or the first _charCount characters of _chars (then _text is made when read).
-    private string? _text = string.Empty;
-    private char[] _chars = Array.Empty<char>();
-    private int _charCount;
-    private bool _fromChars;
+    private readonly TextChars _text = new();
     private int _version;
     private int _builtVersion = -1;
     private int _builtFonts = -1;
@@ -27,14 +23,10 @@ public sealed class TextMesh : Behaviour
 
     public string Text
     {
-        get => _text ??= new string(_chars, 0, _charCount);
+        get => _text.String;
         set
         {
-            string text = value ?? string.Empty;
-            bool same = TextSpan.SequenceEqual(text);
-            _text = text;
-            _fromChars = false;
-            if (!same)
+            if (_text.Set(value))
             {
                 _version++;
             }
@@ -42,24 +34,15 @@ public sealed class TextMesh : Behaviour
     }
 
     /// <summary>The text's characters, whichever way it was set; reading them makes nothing.</summary>
-    public ReadOnlySpan<char> TextSpan => _fromChars ? _chars.AsSpan(0, _charCount) : _text.AsSpan();
+    public ReadOnlySpan<char> TextSpan => _text.Span;
 
     /// <summary>Sets the text from <paramref name="text"/>, copied into the text's own buffer (grown when too small): a text set the same way again allocates nothing.</summary>
     public void SetText(ReadOnlySpan<char> text)
     {
-        if (TextSpan.SequenceEqual(text))
+        if (_text.Set(text))
         {
-            return;
+            _version++;
         }
-        if (_chars.Length < text.Length)
-        {
-            _chars = new char[Math.Max(text.Length, 2 * _chars.Length)];
-        }
-        text.CopyTo(_chars);
-        _charCount = text.Length;
-        _fromChars = true;
-        _text = null;
-        _version++;
     }
 
     /// <summary>The height of a line's letters, in world units.</summary>
