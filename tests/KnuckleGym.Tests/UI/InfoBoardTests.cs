@@ -73,11 +73,7 @@ public class InfoBoardTests
     public void A_gate_panel_shows_the_fight_points_the_gate_asks_for_and_hides_when_it_asks_nothing(ulong points, string shown, bool visible)
     {
         using GameTestHost test = GameTestHost.Boot();
-        var gate = new SceneObject("Gate");
-        RoomEnter enter = gate.AddComponent<RoomEnter>();
-        var spot = new SceneObject("Info Panel");
-        spot.Transform.SetParent(gate.Transform, false);
-        UIRoomEnterInfo panel = InfoBoards.AddGateBoard(spot, enter);
+        (RoomEnter enter, UIRoomEnterInfo panel, SceneObject spot) = GateWithBoard();
         test.RunFrames(1);
 
         enter.Initialize(new RoomData { m_NextRoomPoints = points });
@@ -95,11 +91,7 @@ public class InfoBoardTests
     public void A_gate_panel_says_what_the_player_still_lacks_in_its_format(string format, ulong points, string shown)
     {
         using GameTestHost test = GameTestHost.Boot();
-        var gate = new SceneObject("Gate");
-        RoomEnter enter = gate.AddComponent<RoomEnter>();
-        var spot = new SceneObject("Info Panel");
-        spot.Transform.SetParent(gate.Transform, false);
-        UIRoomEnterInfo panel = InfoBoards.AddGateBoard(spot, enter);
+        (RoomEnter enter, UIRoomEnterInfo panel, _) = GateWithBoard();
         panel.m_MissingFormat = format;
         test.RunFrames(1);
 
@@ -135,5 +127,15 @@ public class InfoBoardTests
         public override SkillValueType UpdateSkillValue => Gain;
 
         public override SkillValueType NeededSkillValue => Needed;
+    }
+
+    /// <summary>A gate with its info board on a spot of its own.</summary>
+    private static (RoomEnter Enter, UIRoomEnterInfo Panel, SceneObject Spot) GateWithBoard()
+    {
+        var gate = new SceneObject("Gate");
+        RoomEnter enter = gate.AddComponent<RoomEnter>();
+        var spot = new SceneObject("Info Panel");
+        spot.Transform.SetParent(gate.Transform, false);
+        return (enter, InfoBoards.AddGateBoard(spot, enter), spot);
     }
 }
