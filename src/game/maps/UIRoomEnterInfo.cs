@@ -28,9 +28,6 @@ public sealed class UIRoomEnterInfo : UIInfo
     /// <summary>Room for the missing row; a longer format is written as a string.</summary>
     private const int MaxRowLength = 128;
 
-    /// <summary>The longest short text of a skill value ("18.4Qi" and then some).</summary>
-    private const int MaxNumberLength = 24;
-
     /// <summary>The room between the icon and the number.</summary>
     public float m_IconGap = 0.15f;
 
@@ -90,7 +87,7 @@ public sealed class UIRoomEnterInfo : UIInfo
         }
         Span<char> row = stackalloc char[MaxRowLength];
         ReadOnlySpan<char> format = m_MissingFormat;
-        if (_placeholder >= 0 && format.Length + MaxNumberLength <= MaxRowLength)
+        if (_placeholder >= 0 && format.Length + SkillValueType.MaxTextLength <= MaxRowLength)
         {
             format[.._placeholder].CopyTo(row);
             missing.TryFormat(row[_placeholder..], out int number);

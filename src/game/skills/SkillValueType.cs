@@ -24,6 +24,9 @@ public struct SkillValueType : IRoomGeneratable, IEquatable<SkillValueType>
         (1_000UL, "K"),
     };
 
+    /// <summary>The longest short text, "999.9Qa": a buffer this long always takes <see cref="TryFormat"/>'s text.</summary>
+    public const int MaxTextLength = 7;
+
     public ulong m_Value;
 
     public SkillValueType(ulong value) => m_Value = value;
@@ -166,8 +169,7 @@ public struct SkillValueType : IRoomGeneratable, IEquatable<SkillValueType>
     /// <summary>The short text made anew: the whole number below 1000, else one truncated decimal and a suffix.</summary>
     internal static string Format(ulong value)
     {
-        // The longest text is a few characters ("18.4Qi" for the largest value).
-        Span<char> text = stackalloc char[24];
+        Span<char> text = stackalloc char[MaxTextLength];
         new SkillValueType(value).TryFormat(text, out int written);
         return new string(text[..written]);
     }

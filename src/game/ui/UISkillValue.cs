@@ -20,8 +20,6 @@ public sealed class UISkillValue : Behaviour
     public Text? m_ValueText;
     public UISkillAnimation? m_Animation;
 
-    private const int MaxTextLength = 32;
-
     private ArmwrestlingCharacter? m_LocalPlayer;
     private Skill? m_Skill;
     private CharacterSkills? _skills;
@@ -106,14 +104,8 @@ public sealed class UISkillValue : Behaviour
             return;
         }
         SkillValueType value = m_Skill?.Value ?? default;
-        Span<char> text = stackalloc char[MaxTextLength];
-        if (value.TryFormat(text, out int length))
-        {
-            m_ValueText.SetContent(text[..length]);
-        }
-        else
-        {
-            m_ValueText.Content = value.ToString();
-        }
+        Span<char> text = stackalloc char[SkillValueType.MaxTextLength];
+        value.TryFormat(text, out int length);
+        m_ValueText.SetContent(text[..length]);
     }
 }

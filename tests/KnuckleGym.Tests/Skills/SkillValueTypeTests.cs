@@ -29,6 +29,17 @@ public class SkillValueTypeTests
         Assert.False(new SkillValueType(value).TryFormat(buffer[..(expected.Length - 1)], out _));
     }
 
+    [Theory]
+    [InlineData(999_999_999_999_999_999UL, "999.9Qa")]
+    [InlineData(ulong.MaxValue, "18.4Qi")]
+    [InlineData(999UL, "999")]
+    public void The_longest_texts_fit_the_buffer_the_counters_keep(ulong value, string expected)
+    {
+        Span<char> buffer = stackalloc char[SkillValueType.MaxTextLength];
+        Assert.True(new SkillValueType(value).TryFormat(buffer, out int written));
+        Assert.Equal(expected, buffer[..written].ToString());
+    }
+
     public static TheoryData<string, Func<SkillValueType>, ulong, int> Arithmetic => new()
     {
         { "2 + 3", () => new SkillValueType(2) + new SkillValueType(3), 5UL, 0 },
