@@ -61,6 +61,7 @@ public class SettingsTests
     [InlineData("Coins", "null")]
     [InlineData("SavedRoomIndex", "{ \"a\": 1 }")]
     [InlineData("Volume", "1e999")]
+    [InlineData("SavedPlayerSkin", "\"vm\\udc0014\"")]
     public void One_bad_entry_is_dropped_alone_with_one_error_and_a_copy_kept_first(string key, string bad)
     {
         var entries = new Dictionary<string, string>
@@ -83,12 +84,35 @@ public class SettingsTests
         Assert.False(Settings.HasKey(key));
         Assert.Equal(key == "Coins" ? 0 : 1500, Settings.GetInt("Coins"));
         Assert.Equal(key == "SavedRoomIndex" ? 0 : 3, Settings.GetInt("SavedRoomIndex"));
-        Assert.Equal("vm_3", Settings.GetString("SavedPlayerSkin"));
-        Assert.Contains($"\"{key}\"", Assert.Single(capture.Errors));
+        Assert.Equal(key == "SavedPlayerSkin" ? "" : "vm_3", Settings.GetString("SavedPlayerSkin"));
+        Assert.Contains($"\"{key}", Assert.Single(capture.Errors));
         Assert.Equal(contents, File.ReadAllText(Assert.Single(AsideCopies.Of(path))));
         test.RunFrames(70);
         test.World.Settings.WaitForWrites();
         Assert.DoesNotContain($"\"{key}\"", File.ReadAllText(path));
+    }
+
+    public static TheoryData<string, byte[]> UndecodableFiles() => new()
+    {
+        { "a lone surrogate in a key", "{\"Coins\": 5000, \"x\\udc00\": 1}"u8.ToArray() },
+        { "a byte that is no UTF-8", [.. "{\"Coins\": 5000, \"IsFirst"u8, 0xFF, .. "Person\": 1}"u8] },
+        { "a key twice", "{\"Coins\": 5000, \"Coins\": 7}"u8.ToArray() },
+    };
+
+    [Theory]
+    [MemberData(nameof(UndecodableFiles))]
+    public void A_file_that_does_not_read_whole_is_copied_aside_with_one_error_and_the_rest_is_read(string what, byte[] contents)
+    {
+        string folder = TestHost.NewDataFolder();
+        Directory.CreateDirectory(folder);
+        string path = Path.Combine(folder, SettingsStore.FileName);
+        File.WriteAllBytes(path, contents);
+        using var capture = new LogCapture();
+        using TestHost test = TestHost.Boot(dataFolder: folder);
+
+        Assert.True(5000 == Settings.GetInt("Coins"), what);
+        Assert.Single(capture.Errors);
+        Assert.Equal(contents, File.ReadAllBytes(Assert.Single(AsideCopies.Of(path))));
     }
 
     [Theory]
