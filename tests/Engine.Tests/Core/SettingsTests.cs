@@ -73,11 +73,8 @@ public class SettingsTests
             ["Volume"] = "0.5",
         };
         entries[key] = bad;
-        string folder = TestHost.NewDataFolder();
-        Directory.CreateDirectory(folder);
-        string path = Path.Combine(folder, SettingsStore.FileName);
         string contents = "{" + string.Join(",", entries.Select(e => $"\"{e.Key}\": {e.Value}")) + "}";
-        File.WriteAllText(path, contents);
+        string folder = FolderWith(System.Text.Encoding.UTF8.GetBytes(contents), out string path);
         using var capture = new LogCapture();
         using TestHost test = TestHost.Boot(dataFolder: folder);
 
@@ -103,10 +100,7 @@ public class SettingsTests
     [MemberData(nameof(UndecodableFiles))]
     public void A_file_that_does_not_read_whole_is_copied_aside_with_one_error_and_the_rest_is_read(string what, byte[] contents)
     {
-        string folder = TestHost.NewDataFolder();
-        Directory.CreateDirectory(folder);
-        string path = Path.Combine(folder, SettingsStore.FileName);
-        File.WriteAllBytes(path, contents);
+        string folder = FolderWith(contents, out string path);
         using var capture = new LogCapture();
         using TestHost test = TestHost.Boot(dataFolder: folder);
 
@@ -203,6 +197,16 @@ public class SettingsTests
         test.RunFrames(65);
         test.World.Settings.WaitForWrites();
         Assert.Contains("\"Coins\": 42", File.ReadAllText(file));
+    }
+
+    /// <summary>A new data folder whose settings file holds <paramref name="contents"/>.</summary>
+    private static string FolderWith(byte[] contents, out string path)
+    {
+        string folder = TestHost.NewDataFolder();
+        Directory.CreateDirectory(folder);
+        path = Path.Combine(folder, SettingsStore.FileName);
+        File.WriteAllBytes(path, contents);
+        return folder;
     }
 
     /// <summary>

@@ -86,58 +86,34 @@ public class SaveFileKeepingTests
         Assert.Equal(pets, SaveFiles.Payloads(test.DataFolder)["Pets"]);
     }
 
-    public static TheoryData<string, ulong> DamagedOuterStructures()
+    /// <summary>Files that do not read whole, as (what, bytes, the strength that loads from them).</summary>
+    public static TheoryData<string, byte[], ulong> DamagedFiles()
     {
         string payloads = SaveFiles.Good["{\"Data\":".Length..^1];
+        string skills = "{\"Data\":{\"Skills\":" + System.Text.Json.JsonSerializer.Serialize(SaveFiles.GoodSkills);
+        static byte[] Bytes(string text) => System.Text.Encoding.UTF8.GetBytes(text);
         return new()
         {
             // A damaged name of the one member is read through it.
-            { "{\"Dqta\":" + payloads + "}", 996 },
-            { "{\"data\":" + payloads + "}", 996 },
+            { "misspelt outer key", Bytes("{\"Dqta\":" + payloads + "}"), 996 },
+            { "outer key in lower case", Bytes("{\"data\":" + payloads + "}"), 996 },
             // Beside "Data", or "Data" twice: the first "Data" is read.
-            { "{\"Data\":" + payloads + ",\"Extra\":1}", 996 },
-            { "{\"Data\":" + payloads + ",\"Data\":{}}", 996 },
+            { "member beside the data", Bytes("{\"Data\":" + payloads + ",\"Extra\":1}"), 996 },
+            { "data twice", Bytes("{\"Data\":" + payloads + ",\"Data\":{}}"), 996 },
             // Nothing to read.
-            { "{\"Data\":null}", 0 },
-            { "{}", 0 },
-            { "{\"Dqta\":" + payloads + ",\"Other\":{}}", 0 },
+            { "null data", Bytes("{\"Data\":null}"), 0 },
+            { "empty object", Bytes("{}"), 0 },
+            { "two members, neither the data", Bytes("{\"Dqta\":" + payloads + ",\"Other\":{}}"), 0 },
+            // Text that does not decode: a lone surrogate in a payload or a key, a byte that is no UTF-8.
+            { "lone surrogate in a payload", Bytes(skills + ",\"Pets\":\"[\\udc00]\"}}"), 996 },
+            { "lone surrogate in a key", Bytes(skills + ",\"P\\ud800\":\"[]\"}}"), 996 },
+            { "byte that is no UTF-8", [.. Bytes(skills + ",\"Kept\":\"a"), 0xC3, 0x28, .. "\"}}"u8], 996 },
         };
     }
 
     [Theory]
-    [MemberData(nameof(DamagedOuterStructures))]
-    public void A_damaged_outer_structure_is_never_read_as_an_empty_save_and_the_file_is_kept_aside(string file, ulong strength)
-    {
-        using var capture = new LogCapture();
-        using GameTestHost test = GameTestHost.Boot();
-        string path = SaveFiles.PathIn(test.DataFolder);
-        File.WriteAllText(path, file);
-        CharacterSkills skills = SkillFixture.CreateSkills();
-
-        SaveManager.Instance!.Load();
-        SaveManager.Instance.Save();
-
-        Assert.Equal(strength, skills.GetSkill<KnuckleStrength>()!.Value.Value);
-        Assert.Equal(file, File.ReadAllText(Assert.Single(AsideCopies.Of(path))));
-        Assert.NotEmpty(capture.Errors);
-        Assert.Contains(capture.Infos, line => line.StartsWith("The save file with unreadable parts was kept as", StringComparison.Ordinal));
-        Assert.Equal(strength, SaveFiles.SkillValues(test.DataFolder)["KnuckleStrength"]);
-    }
-
-    public static TheoryData<string, byte[]> UndecodableFiles()
-    {
-        string skills = "{\"Data\":{\"Skills\":" + System.Text.Json.JsonSerializer.Serialize(SaveFiles.GoodSkills);
-        return new()
-        {
-            { "lone surrogate in a payload", System.Text.Encoding.UTF8.GetBytes(skills + ",\"Pets\":\"[\\udc00]\"}}") },
-            { "lone surrogate in a key", System.Text.Encoding.UTF8.GetBytes(skills + ",\"P\\ud800\":\"[]\"}}") },
-            { "byte that is no UTF-8", [.. System.Text.Encoding.UTF8.GetBytes(skills + ",\"Kept\":\"a"), 0xC3, 0x28, .. "\"}}"u8] },
-        };
-    }
-
-    [Theory]
-    [MemberData(nameof(UndecodableFiles))]
-    public void Text_that_does_not_decode_is_kept_aside_and_the_rest_loads(string what, byte[] file)
+    [MemberData(nameof(DamagedFiles))]
+    public void A_file_that_does_not_read_whole_is_never_read_as_an_empty_save_and_is_kept_aside(string what, byte[] file, ulong strength)
     {
         using var capture = new LogCapture();
         using GameTestHost test = GameTestHost.Boot();
@@ -148,8 +124,10 @@ public class SaveFileKeepingTests
         SaveManager.Instance!.Load();
         SaveManager.Instance.Save();
 
-        Assert.True(996UL == skills.GetSkill<KnuckleStrength>()!.Value.Value, what);
+        Assert.True(strength == skills.GetSkill<KnuckleStrength>()!.Value.Value, what);
         Assert.Equal(file, File.ReadAllBytes(Assert.Single(AsideCopies.Of(path))));
         Assert.NotEmpty(capture.Errors);
+        Assert.Contains(capture.Infos, line => line.StartsWith("The save file with unreadable parts was kept as", StringComparison.Ordinal));
+        Assert.Equal(strength, SaveFiles.SkillValues(test.DataFolder)["KnuckleStrength"]);
     }
 }
