@@ -1,3 +1,5 @@
+using Game.Skills;
+
 namespace Game.Maps;
 
 /// <summary>
