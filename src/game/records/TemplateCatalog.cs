@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Maps;
+namespace Game.Records;
 
 /// <summary>
 /// The templates of a resource folder whose root carries a given component. A template is a builder, so

@@ -1,6 +1,6 @@
 using Game.Skills;
 
-namespace Game.Maps;
+namespace Game.Records;
 
 /// <summary>
 /// A record generated for a room: it keeps where it was generated (its position in its list, the room template,

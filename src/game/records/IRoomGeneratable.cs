@@ -1,4 +1,4 @@
-namespace Game.Skills;
+namespace Game.Records;
 
 /// <summary>A record whose numbers depend on the room it is generated for.</summary>
 public interface IRoomGeneratable

@@ -1,4 +1,4 @@
-namespace Game.Character;
+namespace Game;
 
 /// <summary>The data of the armwrestling mode ("Modes/Armwrestling").</summary>
 public sealed class ArmwrestlingModeData : BaseModeData

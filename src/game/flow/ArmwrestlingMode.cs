@@ -2,7 +2,7 @@ using Controller.Character;
 using CoreKit;
 using Game.UI;
 
-namespace Game.Character;
+namespace Game;
 
 /// <summary>The game's one mode: arm-wrestling progression of the local player.</summary>
 public sealed class ArmwrestlingMode : BaseMode
