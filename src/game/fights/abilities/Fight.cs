@@ -81,7 +81,6 @@ public class Fight : PromptedDetectObject
         HidePrompt();
         if (IsLocalPlayer)
         {
-            UIManager.Instance?.SetInputActive(false);
             CameraController.Instance?.SetViewType(typeof(Camera.Fight));
             if (CameraController.IsFirstPersonSaved)
             {
@@ -103,7 +102,6 @@ public class Fight : PromptedDetectObject
         if (IsLocalPlayer)
         {
             FaceTheHall();
-            UIManager.Instance?.SetInputActive(true);
             CameraController.Instance?.SetViewType(CameraController.IsFirstPersonSaved ? typeof(Camera.FirstPerson) : typeof(Camera.ThirdPerson));
         }
         m_FightPlayer?.SetFightMode(false);
