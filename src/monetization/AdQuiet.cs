@@ -10,7 +10,8 @@ namespace Monetization;
 /// </summary>
 public static class AdQuiet
 {
-    private static readonly HashSet<object> Holders = new(ReferenceEqualityComparer.Instance);
+    // Room for every holder the game has at once, so that holding in a frame allocates nothing.
+    private static readonly HashSet<object> Holders = new(16, ReferenceEqualityComparer.Instance);
 
     /// <summary>Whether anything alive holds the quiet now.</summary>
     public static bool IsHeld
