@@ -2,6 +2,7 @@ using Controller.Character;
 using Crowd;
 using Engine;
 using Engine.Input;
+using Game.Preferences;
 using KnuckleGym.Content;
 using Monetization;
 
