@@ -171,8 +171,8 @@ public sealed class MonetizationManager : Behaviour
         }
         _instance = this;
         SceneObject.KeepAcrossScenes(SceneObject);
-        _matchListeners.On(Events.OnMatchEnded, () => SetMenuShown(true));
-        _matchListeners.On(Events.OnMatchWillStart, () => SetMenuShown(false));
+        _matchListeners.On(Events.MatchEnded, () => SetMenuShown(true));
+        _matchListeners.On(Events.MatchWillStart, () => SetMenuShown(false));
     }
 
     protected override void OnStart()
@@ -197,8 +197,6 @@ public sealed class MonetizationManager : Behaviour
 
     protected override void OnDestroy()
     {
-        _sdkListeners.Release();
-        _matchListeners.Release();
         GameTime.Resume(this);
         if (ReferenceEquals(_instance, this))
         {

@@ -57,7 +57,6 @@ public sealed class NoConnectionPopup : Behaviour
 
     protected override void OnDestroy()
     {
-        _subscriptions.Release();
         GameTime.Resume(this);
     }
 }

@@ -68,11 +68,11 @@ public class Health : Behaviour, IDamageTarget
         {
             Play(m_TakeDamageAudioClipSet);
         }
-        EventHandler.Execute(SceneObject, CharacterEvents.OnCharacterDamage, damageData);
+        EventHandler.Execute(SceneObject, CharacterEvents.CharacterDamage, damageData);
         SceneObject? attacker = damageData.DamageOriginator?.Owner;
         if (attacker is not null)
         {
-            EventHandler.Execute(attacker, CharacterEvents.OnCharacterOriginateDamage, damageData);
+            EventHandler.Execute(attacker, CharacterEvents.CharacterOriginateDamage, damageData);
         }
     }
 
@@ -87,7 +87,7 @@ public class Health : Behaviour, IDamageTarget
             return;
         }
         CurrentHealth = Math.Min(m_MaxHealth, CurrentHealth + amount);
-        EventHandler.Execute(SceneObject, CharacterEvents.OnCharacterHeal, amount, healer, healObject);
+        EventHandler.Execute(SceneObject, CharacterEvents.CharacterHeal, amount, healer, healObject);
     }
 
     /// <summary>Damage equal to the whole current health.</summary>
@@ -97,8 +97,8 @@ public class Health : Behaviour, IDamageTarget
     public virtual void Die(DamageData damageData)
     {
         Play(m_DeathAudioClipSet);
-        EventHandler.Execute(SceneObject, CharacterEvents.OnCharacterDeath, damageData);
-        EventHandler.Execute(CharacterEvents.OnCharacterDeathGlobal, damageData);
+        EventHandler.Execute(SceneObject, CharacterEvents.CharacterDeath, damageData);
+        EventHandler.Execute(CharacterEvents.CharacterDeathGlobal, damageData);
     }
 
     public virtual void Revive()

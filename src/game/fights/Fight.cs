@@ -59,7 +59,7 @@ public sealed class Fight
         if (FightOpponent is FightPlayer)
         {
             AdQuiet.Hold(FightOpponent);
-            EventHandler.Execute(Events.OnFightStartStop, this, true);
+            EventHandler.Execute(Events.FightStartStop, this, true);
         }
     }
 
@@ -69,7 +69,7 @@ public sealed class Fight
         if (FightOpponent is FightPlayer)
         {
             AdQuiet.Release(FightOpponent);
-            EventHandler.Execute(Events.OnFightStartStop, this, false);
+            EventHandler.Execute(Events.FightStartStop, this, false);
         }
     }
 
@@ -116,6 +116,6 @@ public sealed class Fight
             Coins.PayFightWin((int)data.LocalIndex);
         }
         OnFinished?.Invoke(this);
-        EventHandler.Execute(Events.OnFightFinished, this);
+        EventHandler.Execute(Events.FightFinished, this);
     }
 }

@@ -144,7 +144,7 @@ public sealed class RoomManager : Singleton<RoomManager>
         }
         PlaceLocalPlayer(CurrentRoom);
         CurrentRoom.SetRoomData(CurrentRoomData);
-        EventHandler.Execute(Events.OnRoomEntered, CurrentRoomData);
+        EventHandler.Execute(Events.RoomEntered, CurrentRoomData);
     }
 
     /// <summary>A copy of the room data template scaled to the saved room number.</summary>

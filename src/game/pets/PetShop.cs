@@ -44,7 +44,7 @@ public sealed class PetShop : Behaviour, IInteractable
         OnInitialized?.Invoke();
     }
 
-    public void Interact(BaseCharacter character) => EventHandler.Execute(character.SceneObject, Events.OnCharacterEnterPetShop, this);
+    public void Interact(BaseCharacter character) => EventHandler.Execute(character.SceneObject, Events.CharacterEnterPetShop, this);
 
     /// <summary>Whether <paramref name="character"/> could buy here now: enough fight points and room for one more pet.</summary>
     public bool CanBuy(ArmwrestlingCharacter character) =>

@@ -123,8 +123,8 @@ public sealed class HouseAdMediation : Behaviour, IAdMediationSdk
 
     protected override void OnCreate()
     {
-        _matchListeners.On(Events.OnMatchEnded, () => _inMatch = false);
-        _matchListeners.On(Events.OnMatchWillStart, () => _inMatch = true);
+        _matchListeners.On(Events.MatchEnded, () => _inMatch = false);
+        _matchListeners.On(Events.MatchWillStart, () => _inMatch = true);
     }
 
     protected override void OnUpdate()
@@ -137,7 +137,6 @@ public sealed class HouseAdMediation : Behaviour, IAdMediationSdk
 
     protected override void OnDestroy()
     {
-        _matchListeners.Release();
         if (_card is not null)
         {
             Resume();

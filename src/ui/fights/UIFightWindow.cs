@@ -74,11 +74,9 @@ public sealed class UIFightWindow : UIBaseWindow
         _pull = new DelayedCall(this, Pull);
         Hide(false);
         _subscriptions.On(m_ClickButton?.OnClick, Tap);
-        _subscriptions.On<Fight, bool>(Events.OnFightStartStop, OnFightStartStop);
-        _subscriptions.On(Events.OnMatchEnded, OnMatchEnded);
+        _subscriptions.On<Fight, bool>(Events.FightStartStop, OnFightStartStop);
+        _subscriptions.On(Events.MatchEnded, OnMatchEnded);
     }
-
-    protected override void OnDestroy() => _subscriptions.Release();
 
     /// <summary>The desktop's taps: presses only, a held key or button does not repeat.</summary>
     protected override void OnUpdate()

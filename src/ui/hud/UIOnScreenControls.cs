@@ -22,8 +22,6 @@ public sealed class UIOnScreenControls : Behaviour
         _subscriptions.Watch(GameSettings.OnScreenControls, (_, _) => Refresh(), runNow: true);
     }
 
-    protected override void OnDestroy() => _subscriptions.Release();
-
     protected override void OnUpdate()
     {
         if (!_touchSeen && SceneObject.World.Input.Touches.Count > 0)

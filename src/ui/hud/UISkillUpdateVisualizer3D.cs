@@ -44,8 +44,6 @@ public sealed class UISkillUpdateVisualizer3D : Behaviour
         }
     }
 
-    protected override void OnDestroy() => _subscriptions.Release();
-
     protected override void OnLateUpdate()
     {
         if (m_Camera.IsAlive())

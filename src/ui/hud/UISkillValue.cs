@@ -44,14 +44,13 @@ public sealed class UISkillValue : Behaviour
 
     protected override void OnCreate()
     {
-        _subscriptions.On(Events.OnMatchStarted, OnMatchStarted);
+        _subscriptions.On(Events.MatchStarted, OnMatchStarted);
         ShowIcon();
     }
 
     protected override void OnDestroy()
     {
         Detach();
-        _subscriptions.Release();
     }
 
     private void OnMatchStarted()

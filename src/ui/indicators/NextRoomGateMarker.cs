@@ -28,18 +28,12 @@ public sealed class NextRoomGateMarker : CharacterMonitor
     protected override void OnCreate()
     {
         base.OnCreate();
-        _subscriptions.On(Events.OnMatchStarted, Refresh);
-        _subscriptions.On(Events.OnMatchEnded, Unmark);
+        _subscriptions.On(Events.MatchStarted, Refresh);
+        _subscriptions.On(Events.MatchEnded, Unmark);
         if (RoomManager.Instance is { } rooms)
         {
             _subscriptions.Hook<Action<RoomData>>(h => rooms.OnRoomEntered += h, h => rooms.OnRoomEntered -= h, OnRoomEntered);
         }
-    }
-
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        _subscriptions.Release();
     }
 
     protected override void OnAttachCharacter(BaseCharacter? character)

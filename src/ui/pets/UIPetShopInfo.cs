@@ -30,8 +30,6 @@ public sealed class UIPetShopInfo : UIInfo
         }
     }
 
-    protected override void OnDestroy() => _subscriptions.Release();
-
     private void Fill()
     {
         if (m_PetShop?.Data is not { } data)

@@ -35,8 +35,6 @@ public sealed class UISetShopPageButton : Behaviour
         }
     }
 
-    protected override void OnDestroy() => _subscriptions.Release();
-
     private void OpenPage() => UIManager.Instance?.ShopWindow?.SetPage(m_PageToOpen);
 
     private void OnPageChanged(ShopPage page)

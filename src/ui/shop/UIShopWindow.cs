@@ -84,8 +84,6 @@ public sealed class UIShopWindow : UIBaseWindow
         HideWindow();
     }
 
-    protected override void OnDestroy() => _subscriptions.Release();
-
     private void Close() => Hide(false);
 
     private void HideWindow()

@@ -33,7 +33,5 @@ public sealed class UITutorialCursorTarget : Behaviour
         _subscriptions.On(m_Button?.OnClick, Complete);
     }
 
-    protected override void OnDestroy() => _subscriptions.Release();
-
     private void Complete() => OnComplete?.Invoke();
 }

@@ -34,8 +34,6 @@ public sealed class UIOptionSelector : Behaviour
         SelectedIndex.Watch(Show, runNow: true);
     }
 
-    protected override void OnDestroy() => _subscriptions.Release();
-
     private int KnownIndex(int index)
     {
         if ((uint)index < (uint)m_Options.Length)

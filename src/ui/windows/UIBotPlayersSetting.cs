@@ -33,8 +33,6 @@ public sealed class UIBotPlayersSetting : Behaviour
 
     protected override void OnEnable() => Refresh();
 
-    protected override void OnDestroy() => _subscriptions.Release();
-
     private void OnValue(float before, float value)
     {
         int count = (int)MathF.Round(value);

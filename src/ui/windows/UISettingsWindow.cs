@@ -92,7 +92,6 @@ public sealed class UISettingsWindow : UIBaseWindow
 
     protected override void OnDestroy()
     {
-        _subscriptions.Release();
         Resume();
     }
 

@@ -39,8 +39,6 @@ public sealed class UIFightLocationInfo : UIInfo
         }
     }
 
-    protected override void OnDestroy() => _subscriptions.Release();
-
     /// <summary>Whether the local player may fight here (false with no player).</summary>
     public bool IsNeedMet =>
         m_FightLocation is not null && PlayerCharacter.Local.IsAlive()

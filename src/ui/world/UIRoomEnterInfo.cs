@@ -48,8 +48,6 @@ public sealed class UIRoomEnterInfo : UIInfo
         }
     }
 
-    protected override void OnDestroy() => _subscriptions.Release();
-
     protected override void OnUpdate()
     {
         if (m_RoomEnter is null || m_MissingText is null || !m_RoomEnter.IsInitialized)

@@ -56,7 +56,7 @@ public class RoomManagerTests
         var announced = new List<RoomData>();
         var entered = new List<RoomData>();
         Action<RoomData> onBus = announced.Add;
-        EventHandler.Subscribe(Events.OnRoomEntered, onBus);
+        EventHandler.Subscribe(Events.RoomEntered, onBus);
         rooms.OnRoomEntered += entered.Add;
 
         rooms.LoadCurrentRoom();
@@ -108,7 +108,7 @@ public class RoomManagerTests
         rooms.OnRoomExited += exited.Add;
         var seen = new List<(RoomData Data, ulong Strength, ulong Stamina, ulong FightPoints)>();
         Action<RoomData> onEntered = data => seen.Add((data, skills.GetSkill<KnuckleStrength>()!.Value.Value, skills.GetSkill<Stamina>()!.Value.Value, skills.GetSkill<FightPoints>()!.Value.Value));
-        EventHandler.Subscribe(Events.OnRoomEntered, onEntered);
+        EventHandler.Subscribe(Events.RoomEntered, onEntered);
 
         rooms.LoadNextRoom();
 

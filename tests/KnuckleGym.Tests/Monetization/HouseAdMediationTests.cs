@@ -192,10 +192,10 @@ public class HouseAdMediationTests
         using (test)
         {
             test.RunFor(10f);
-            global::CoreKit.EventHandler.Execute(global::CoreKit.Events.OnMatchEnded);
+            global::CoreKit.EventHandler.Execute(global::CoreKit.Events.MatchEnded);
             test.RunFor(100f);
             double inMenu = mediation.PlaySeconds;
-            global::CoreKit.EventHandler.Execute(global::CoreKit.Events.OnMatchWillStart);
+            global::CoreKit.EventHandler.Execute(global::CoreKit.Events.MatchWillStart);
             test.RunFor(10f);
 
             Assert.InRange(inMenu, 9.5, 10.5);

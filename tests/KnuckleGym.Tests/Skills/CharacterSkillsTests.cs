@@ -48,7 +48,7 @@ public class CharacterSkillsTests
         skills.AddSkillValue<KnuckleStrength>(10);
         skills.AddSkillValue<FightPoints>(ulong.MaxValue);
         Action reborn = skills.Reborn;
-        EventHandler.Subscribe(Events.OnNumberOverflow, reborn);
+        EventHandler.Subscribe(Events.NumberOverflow, reborn);
         var removals = new List<string>();
         skills.OnSkillValueChanged += (skill, _, operation) =>
         {
@@ -62,7 +62,7 @@ public class CharacterSkillsTests
 
         Assert.Equal(new[] { "KnuckleStrength", "Stamina", "FightPoints" }, removals);
         Assert.All(skills.Skills, s => Assert.Equal(0UL, s.Value.Value));
-        EventHandler.Unsubscribe(Events.OnNumberOverflow, reborn);
+        EventHandler.Unsubscribe(Events.NumberOverflow, reborn);
     }
 
     [Fact]

@@ -68,7 +68,7 @@ public class SettingsWindowTests
         Assert.Empty(posted);
         Assert.False(settings.IsOpened);
 
-        EventHandler.Execute(Events.OnNumberOverflow);
+        EventHandler.Execute(Events.NumberOverflow);
         screens.Tap(InputNames.Cancel);
         Assert.False(settings.IsOpened);
         Assert.True(ScreensFixture.Find<UIFinishWindow>().IsOpened);

@@ -38,12 +38,6 @@ public class PlayerLocomotionHandler : CharacterLocomotionHandler
         m_Subscriptions.Watch(GameSettings.InvertLook, (_, _) => ApplyLookScale());
     }
 
-    protected override void OnDestroy()
-    {
-        m_Subscriptions.Release();
-        base.OnDestroy();
-    }
-
     protected override void OnUpdate()
     {
         if (m_ResetInput)
