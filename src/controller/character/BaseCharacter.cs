@@ -48,11 +48,11 @@ public abstract class BaseCharacter : Behaviour
         LookUpSiblings();
         INetworkCharacter network = NetworkCharacter;
         CharacterHealth health = Health;
-        _subscriptions.Hook<Action>(h => network.OnSpawned += h, h => network.OnSpawned -= h, OnNetworkCharacterSpawned);
-        _subscriptions.Hook<Action>(h => network.OnWillDespawn += h, h => network.OnWillDespawn -= h, OnNetworkCharacterWillDespawn);
-        _subscriptions.Hook<Action>(h => network.OnDespawned += h, h => network.OnDespawned -= h, OnNetworkCharacterDespawned);
+        network.OnSpawned.Watch(_subscriptions, OnNetworkCharacterSpawned);
+        network.OnWillDespawn.Watch(_subscriptions, OnNetworkCharacterWillDespawn);
+        network.OnDespawned.Watch(_subscriptions, OnNetworkCharacterDespawned);
         _subscriptions.On<DamageData>(SceneObject, CharacterEvents.CharacterDeath, OnDeath);
-        _subscriptions.Hook<Action>(h => health.OnReviveEvent += h, h => health.OnReviveEvent -= h, OnRevive);
+        health.OnReviveEvent.Watch(_subscriptions, OnRevive);
     }
 
     protected virtual void LookUpSiblings()

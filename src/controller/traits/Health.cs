@@ -33,7 +33,7 @@ public class Health : Behaviour, IDamageTarget
     public virtual SceneObject Owner => SceneObject;
 
     /// <summary>Raised by <see cref="Revive"/>.</summary>
-    public event Action? OnReviveEvent;
+    public Signal OnReviveEvent { get; } = new();
 
     protected override void OnCreate()
     {
@@ -104,7 +104,7 @@ public class Health : Behaviour, IDamageTarget
     public virtual void Revive()
     {
         CurrentHealth = m_MaxHealth;
-        OnReviveEvent?.Invoke();
+        OnReviveEvent.Raise();
     }
 
     /// <summary>Sets the maximum and fills the health to it.</summary>

@@ -4,8 +4,8 @@ using Engine.UI;
 namespace CoreKit;
 
 /// <summary>
-/// The subscriptions of one owner (a component, a window): each <c>On</c>, <c>Hook</c>, <c>Watch</c> or
-/// <c>Bind</c> subscribes at once and remembers how to undo it; <see cref="Release"/> undoes them all, newest
+/// The subscriptions of one owner (a component, a window): each <c>On</c>, <c>Bind</c> or publisher's
+/// <c>Watch</c> subscribes at once and remembers how to undo it; <see cref="Release"/> undoes them all, newest
 /// first, with equal handlers. A component fills its bag in <c>OnCreate</c>, one line per event; the object
 /// lifecycle releases every bag a component holds in a field right after its <c>OnDestroy</c>, so the author
 /// writes no release (a bag refilled for a new target is released by hand before). Subscribing allocates (a small record each); firing goes
@@ -95,21 +95,8 @@ public sealed class SubscriptionBag : IReleasable
         _releases.Add(() => uiEvent.RemoveListener(listener));
     }
 
-    /// <summary>
-    /// A plain C# event: <c>Hook&lt;Action&lt;int&gt;&gt;(h =&gt; x.Changed += h, h =&gt; x.Changed -= h, OnChanged)</c>.
-    /// </summary>
-    public void Hook<TDelegate>(Action<TDelegate> add, Action<TDelegate> remove, TDelegate handler) where TDelegate : Delegate
-    {
-        add(handler);
-        _releases.Add(() => remove(handler));
-    }
-
-    /// <summary>Hears every change of <paramref name="value"/>; with <paramref name="runNow"/> it is called once at once.</summary>
-    public void Watch<T>(ObservableValue<T> value, Action<T, T> onChanged, bool runNow = false)
-    {
-        value.Watch(onChanged, runNow);
-        _releases.Add(() => value.Unwatch(onChanged));
-    }
+    /// <summary>Keeps the undo of a subscription made elsewhere (a publisher's watch method), to run on release.</summary>
+    internal void Keep(Action undo) => _releases.Add(undo);
 
     /// <summary>Binds <paramref name="value"/> both ways to <paramref name="source"/>, whose value it takes now.</summary>
     public void Bind<T>(ObservableValue<T> value, ObservableValue<T> source)

@@ -48,12 +48,12 @@ public sealed class PlayerBodyScaler : BodyScaler
         _skills = GetComponent<CharacterSkills>();
         if (_skills is { } skills)
         {
-            Subscriptions.Hook<Action<Skill, SkillValueType, SkillValueOperation>>(h => skills.OnSkillValueChanged += h, h => skills.OnSkillValueChanged -= h, OnValueChanged);
+            skills.WatchChanges(Subscriptions, OnValueChanged);
         }
         m_MaxValue = StrongestOpponentPower();
         if (SaveManager.Instance is { } saves)
         {
-            Subscriptions.Hook<Action>(h => saves.OnLoaded += h, h => saves.OnLoaded -= h, Refresh);
+            saves.OnLoaded.Watch(Subscriptions, Refresh);
         }
     }
 

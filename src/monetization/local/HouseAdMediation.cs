@@ -42,7 +42,7 @@ public sealed class HouseAdMediation : Behaviour, IAdMediationSdk
     // The package is created in a running match; the menu between matches is not play.
     private bool _inMatch = true;
 
-    public event Action? Initialized;
+    public Signal Initialized { get; } = new();
 
     public AdFormatEvents Interstitial { get; } = new();
 
@@ -151,7 +151,7 @@ public sealed class HouseAdMediation : Behaviour, IAdMediationSdk
         yield return Wait.RealSeconds(m_InitializeSeconds);
         _initializing = false;
         IsInitialized = true;
-        Initialized?.Invoke();
+        Initialized.Raise();
     }
 
     private void Load(AdSlot slot, AdFormatEvents events, string adUnitId)

@@ -121,7 +121,7 @@ public sealed class UIChat : Behaviour
         _scrollDown = new DelayedCall(this, ScrollDown);
         if (m_Chat is { } chat)
         {
-            _subscriptions.Hook<Action<ChatMessage>>(h => chat.OnMessageReceived += h, h => chat.OnMessageReceived -= h, OnMessageReceived);
+            chat.OnMessageReceived.Watch(_subscriptions, OnMessageReceived);
         }
         _subscriptions.On(m_InputField?.OnEndEdit, _ => SendFieldText());
         _subscriptions.On(m_SendButton?.OnClick, SendFieldText);

@@ -40,7 +40,7 @@ public sealed class UISkillUpdateVisualizer3D : Behaviour
         _skills = m_ArmwrestlingCharacter?.CharacterSkills;
         if (_skills is { } skills)
         {
-            _subscriptions.Hook<Action<Skill, SkillValueType, SkillValueOperation>>(h => skills.OnSkillValueChanged += h, h => skills.OnSkillValueChanged -= h, OnSkillValueChanged);
+            skills.WatchChanges(_subscriptions, OnSkillValueChanged);
         }
     }
 

@@ -61,7 +61,7 @@ public sealed class UISkillValue : Behaviour
         m_Skill = m_SkillData is null ? null : _skills?.GetSkill(m_SkillData.GetType());
         if (_skills is { } skills)
         {
-            _skillSubscriptions.Hook<Action<Skill, SkillValueType, SkillValueOperation>>(h => skills.OnSkillValueChanged += h, h => skills.OnSkillValueChanged -= h, OnSkillValueChanged);
+            skills.WatchChanges(_skillSubscriptions, OnSkillValueChanged);
         }
         ShowIcon();
         ShowValue();

@@ -32,7 +32,7 @@ public sealed class NextRoomGateMarker : CharacterMonitor
         _subscriptions.On(Events.MatchEnded, Unmark);
         if (RoomManager.Instance is { } rooms)
         {
-            _subscriptions.Hook<Action<RoomData>>(h => rooms.OnRoomEntered += h, h => rooms.OnRoomEntered -= h, OnRoomEntered);
+            rooms.OnRoomEntered.Watch(_subscriptions, OnRoomEntered);
         }
     }
 
@@ -41,7 +41,7 @@ public sealed class NextRoomGateMarker : CharacterMonitor
         base.OnAttachCharacter(character);
         if (character?.GetComponent<CharacterSkills>() is { } skills)
         {
-            CharacterSubscriptions.Hook<Action<Skill, SkillValueType, SkillValueOperation>>(h => skills.OnSkillValueChanged += h, h => skills.OnSkillValueChanged -= h, OnSkillValueChanged);
+            skills.WatchChanges(CharacterSubscriptions, OnSkillValueChanged);
         }
         Refresh();
     }

@@ -23,7 +23,7 @@ public sealed class UIPetShopInfo : UIInfo
         {
             return;
         }
-        _subscriptions.Hook<Action>(h => shop.OnInitialized += h, h => shop.OnInitialized -= h, Fill);
+        shop.OnInitialized.Watch(_subscriptions, Fill);
         if (shop.Data is not null)
         {
             Fill();

@@ -31,7 +31,7 @@ public sealed class UISetShopPageButton : Behaviour
         // before the UI manager can be looked up) opens the shop from its click alone.
         if (m_Inactive is not null && UIManager.Instance?.ShopWindow is { } window)
         {
-            _subscriptions.Hook<Action<ShopPage>>(h => window.OnPageChanged += h, h => window.OnPageChanged -= h, OnPageChanged);
+            window.OnPageChanged.Watch(_subscriptions, OnPageChanged);
         }
     }
 

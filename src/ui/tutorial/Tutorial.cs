@@ -81,7 +81,7 @@ public sealed class Tutorial : Behaviour
         _subscriptions.On(Events.MatchEnded, Pause);
         if (RoomManager.Instance is { } rooms)
         {
-            _subscriptions.Hook<Action<RoomData>>(h => rooms.OnRoomEntered += h, h => rooms.OnRoomEntered -= h, OnRoomEntered);
+            rooms.OnRoomEntered.Watch(_subscriptions, OnRoomEntered);
         }
     }
 
@@ -100,7 +100,7 @@ public sealed class Tutorial : Behaviour
         m_FightPointsNeeded = TutorialPlaces.PetShopGoal(data) ?? default;
         if (m_ArmwrestlingCharacter.CharacterSkills is { } skills)
         {
-            _runSubscriptions.Hook<Action<Skill, SkillValueType, SkillValueOperation>>(h => skills.OnSkillValueChanged += h, h => skills.OnSkillValueChanged -= h, OnSkillValueChanged);
+            skills.WatchChanges(_runSubscriptions, OnSkillValueChanged);
         }
         _runSubscriptions.On<PetShop>(m_ArmwrestlingCharacter.SceneObject, Events.CharacterEnterPetShop, OnCharacterEnterPetShop);
         m_IsRunning = true;
@@ -158,7 +158,7 @@ public sealed class Tutorial : Behaviour
         m_CurrentCursorTarget = target;
         if (target is not null)
         {
-            _cursorSubscription.Hook<Action>(h => target.OnComplete += h, h => target.OnComplete -= h, OnCursorTargetComplete);
+            target.OnComplete.Watch(_cursorSubscription, OnCursorTargetComplete);
         }
     }
 

@@ -27,7 +27,7 @@ public sealed class UIBotPlayersSetting : Behaviour
         {
             m_Slider.MinValue = 0f;
             m_Slider.MaxValue = BotPlayers.Max;
-            _subscriptions.Watch(m_Slider.Value, OnValue);
+            m_Slider.Value.Watch(_subscriptions, OnValue);
         }
     }
 

@@ -35,7 +35,7 @@ public sealed class UIFightLocationInfo : UIInfo
         m_FightLocation ??= GetComponentInParent<FightLocation>();
         if (m_FightLocation is { } location)
         {
-            _subscriptions.Hook<Action<FightLocation>>(h => location.OnInitialized += h, h => location.OnInitialized -= h, OnLocationInitialized);
+            location.OnInitialized.Watch(_subscriptions, OnLocationInitialized);
         }
     }
 

@@ -44,7 +44,7 @@ public sealed class UIRoomEnterInfo : UIInfo
         m_RoomEnter ??= GetComponentInParent<RoomEnter>();
         if (m_RoomEnter is { } roomEnter)
         {
-            _subscriptions.Hook<Action>(h => roomEnter.OnInitialized += h, h => roomEnter.OnInitialized -= h, OnRoomEnterInitialized);
+            roomEnter.OnInitialized.Watch(_subscriptions, OnRoomEnterInitialized);
         }
     }
 

@@ -28,14 +28,14 @@ public sealed class SubscriptionBagTests : IDisposable
         public UIEvent<string> Edit { get; } = new();
         public ObservableValue<int> Setting { get; set; } = new();
         public ObservableValue<int> Shown { get; } = new();
-        public event Action<int>? Plain;
+        public Signal<int> Plain { get; } = new();
         public List<string> Calls { get; } = new();
 
-        public int PlainCount => Plain?.GetInvocationList().Length ?? 0;
+        public int PlainCount => Plain.WatcherCount;
 
         public int BagCount => _subscriptions.Count;
 
-        public void RaisePlain(int value) => Plain?.Invoke(value);
+        public void RaisePlain(int value) => Plain.Raise(value);
 
         protected override void OnCreate()
         {
@@ -44,8 +44,8 @@ public sealed class SubscriptionBagTests : IDisposable
             _subscriptions.On(Target, Height, height => Calls.Add("object " + height));
             _subscriptions.On(Click, OnClick);
             _subscriptions.On(Edit, text => Calls.Add("edit " + text));
-            _subscriptions.Hook<Action<int>>(h => Plain += h, h => Plain -= h, value => Calls.Add("plain " + value));
-            _subscriptions.Watch(Setting, (old, now) => Calls.Add($"setting {old}->{now}"), runNow: true);
+            Plain.Watch(_subscriptions, value => Calls.Add("plain " + value));
+            Setting.Watch(_subscriptions, (old, now) => Calls.Add($"setting {old}->{now}"), runNow: true);
             _subscriptions.Bind(Shown, Setting);
         }
 

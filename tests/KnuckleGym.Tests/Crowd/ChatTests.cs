@@ -18,7 +18,7 @@ public class ChatTests
         using ScreensFixture screens = ScreensFixture.Boot();
         UIChat chat = ScreensFixture.Find<UIChat>();
         var posted = new List<ChatMessage>();
-        chat.m_Chat!.OnMessageReceived += posted.Add;
+        chat.m_Chat!.OnMessageReceived.Watch(new SubscriptionBag(), posted.Add);
         chat.m_InputField!.Text = text;
 
         chat.Send(chat.m_InputField.Text);

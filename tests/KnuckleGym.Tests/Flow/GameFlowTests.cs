@@ -22,7 +22,7 @@ public class GameFlowTests
         EventHandler.Subscribe(Events.MatchWillStart, willStart);
         EventHandler.Subscribe(CharacterEvents.LocalCharacterSpawned, spawned);
         EventHandler.Subscribe(Events.MatchStarted, started);
-        SaveManager.Instance!.OnLoaded += () => journal.Add($"loaded @{GameTime.FrameCount}");
+        SaveManager.Instance!.OnLoaded.Watch(new SubscriptionBag(), () => journal.Add($"loaded @{GameTime.FrameCount}"));
 
         test.RunFrames(4);
 

@@ -29,7 +29,7 @@ public sealed class LocalLookSource : Behaviour, ILookSource
         m_NetworkCharacter = GetComponent<INetworkCharacter>();
         if (m_NetworkCharacter is { } network)
         {
-            _subscriptions.Hook<Action>(h => network.OnSpawned += h, h => network.OnSpawned -= h, OnSpawned);
+            network.OnSpawned.Watch(_subscriptions, OnSpawned);
         }
         _subscriptions.On<CharacterSkin>(SceneObject, CharacterEvents.CharacterSkinChanged, OnCharacterSkinChanged);
     }

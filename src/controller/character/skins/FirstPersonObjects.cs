@@ -49,7 +49,7 @@ public sealed class FirstPersonObjects : Behaviour
         if (m_Character is not null && !_despawnHooked)
         {
             INetworkCharacter network = m_Character.NetworkCharacter;
-            _subscriptions.Hook<Action>(h => network.OnDespawned += h, h => network.OnDespawned -= h, OnCharacterDespawned);
+            network.OnDespawned.Watch(_subscriptions, OnCharacterDespawned);
             _despawnHooked = true;
         }
     }
