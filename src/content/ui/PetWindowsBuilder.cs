@@ -59,6 +59,7 @@ internal static class PetWindowsBuilder
         window.m_PriceText = price;
         window.m_TitleText = title;
         window.m_StatusText = status;
+        UIPieces.KeyScope(root, buy);
         return window;
     }
 
@@ -102,6 +103,7 @@ internal static class PetWindowsBuilder
         window.m_Stage = stage;
         window.m_CaptionText = caption;
         window.m_ShakeStrength = StageShakeStrength;
+        UIPieces.KeyScope(root);
         return window;
     }
 
@@ -133,6 +135,7 @@ internal static class PetWindowsBuilder
         window.m_CountText = counts;
         window.m_EmptyContent = empty.SceneObject;
         window.m_Info = info;
+        UIPieces.KeyScope(root, best);
         return window;
     }
 
