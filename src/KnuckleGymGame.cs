@@ -3,6 +3,7 @@ using Crowd;
 using Engine;
 using Engine.Input;
 using KnuckleGym.Content;
+using KnuckleGym.Content.UI;
 
 namespace KnuckleGym;
 
@@ -38,5 +39,6 @@ public static class KnuckleGymGame
             Phrases = new[] { "hi", "gg", "who wants to arm-wrestle?", "lol", "\b\b", "1234567890", "ÄÖÜ ß €", "a very long line of chat that goes on and on past the end of the field" },
         },
         InputBindings = GameInputBindings.Create(),
+        Icon = AppIconPainter.Paint,
     };
 }
