@@ -3,6 +3,7 @@ using Engine;
 using Engine.UI;
 using Game;
 using Game.Pets;
+using Game.Preferences;
 using Game.SaveSystem;
 using Game.UI;
 using KnuckleGym.Tests.Tutorial;
