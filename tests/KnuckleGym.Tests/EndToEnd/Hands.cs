@@ -66,13 +66,7 @@ internal abstract class Hands
     }
 
     /// <summary>Walks towards a place in the world, as the device steers.</summary>
-    public void WalkTowards(Controller.Character.PlayerCharacter player, Vector3 target)
-    {
-        Transform frame = player.CharacterLocomotion!.LookSource?.SceneObject.Transform ?? player.Transform;
-        Vector3 local = Vector3.Transform(target - player.Transform.Position, Quaternion.Inverse(frame.Rotation));
-        var flat = new Vector2(local.X, local.Z);
-        Walk(flat.LengthSquared() < 1e-6f ? Vector2.Zero : Vector2.Normalize(flat));
-    }
+    public void WalkTowards(Controller.Character.PlayerCharacter player, Vector3 target) => Walk(Steering.Direction(player, target));
 
     /// <summary>The keyboard alone.</summary>
     public sealed class Keys : Hands
