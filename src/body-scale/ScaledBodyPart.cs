@@ -25,6 +25,9 @@ public abstract class ScaledBodyPart
     /// <summary>Clamps <paramref name="scale"/> to the limits and applies it.</summary>
     public virtual void SetScale(float scale) => SetScaleInternal(Math.Clamp(scale, m_Limits.min, m_Limits.max));
 
+    /// <summary>Clamps <paramref name="scale"/> to the limits and applies it times <paramref name="swell"/>, a passing pump that may go past them.</summary>
+    public void SetScale(float scale, float swell) => SetScaleInternal(Math.Clamp(scale, m_Limits.min, m_Limits.max) * swell);
+
     protected abstract void SetScaleInternal(float scale);
 
     /// <summary>Sets the local scale of the animator's <paramref name="bone"/>; nothing when the skeleton lacks it.</summary>

@@ -1,0 +1,25 @@
+using System.Numerics;
+using Engine.Animation;
+
+namespace BodyScale;
+
+/// <summary>
+/// Arms on their own (the first-person arms, with no chest to widen): the upper arms grow across (s, 1, s) on a
+/// skeleton whose limbs run along Y, which thickens the forearms with them; the hands are scaled back so they
+/// keep their size.
+/// </summary>
+[Serializable]
+public sealed class ThickArms : ScaledBodyPart
+{
+    public float m_HandsScale = 1f;
+
+    protected override void SetScaleInternal(float scale)
+    {
+        var arm = new Vector3(scale, 1f, scale);
+        SetBoneScale(HumanBone.LeftUpperArm, arm);
+        SetBoneScale(HumanBone.RightUpperArm, arm);
+        var hand = new Vector3(m_HandsScale / scale, 1f, m_HandsScale / scale);
+        UpdateChildBoneScale(Bone(HumanBone.LeftHand), hand);
+        UpdateChildBoneScale(Bone(HumanBone.RightHand), hand);
+    }
+}
