@@ -18,6 +18,7 @@ internal static class GameReport
     {
         // Looked up, not taken through the singletons: a report must not create managers a scene lacks.
         RoomManager? rooms = SceneObject.FindFirst<RoomManager>();
+        Monetization.HouseAdMediation? ads = SceneObject.FindFirst<Monetization.HouseAdMediation>();
         var figures = new Dictionary<string, object?>
         {
             ["matchStarted"] = SceneObject.FindFirst<GameManager>()?.CurrentMatch?.IsActive ?? false,
@@ -30,7 +31,9 @@ internal static class GameReport
             ["skills"] = Skills(),
             ["pets"] = Pets(),
             ["coins"] = Skins.Coins.Value,
-            ["adsShown"] = SceneObject.FindFirst<Monetization.HouseAdMediation>()?.AdsShown ?? 0,
+            ["adsShown"] = ads?.AdsShown ?? 0,
+            ["adFirstShownAtSeconds"] = Rounded(ads?.FirstShownAtSeconds),
+            ["adSmallestGapSeconds"] = Rounded(ads?.SmallestGapSeconds),
             ["adRequests"] = SceneObject.FindFirst<Monetization.MonetizationManager>()?.AdRequests ?? 0,
             ["bots"] = Bots(),
             ["navMesh"] = NavMeshFigures(),
@@ -41,7 +44,7 @@ internal static class GameReport
     }
 
     /// <summary>The local player's growth: the percent shown and the strength that gives full growth in this room.</summary>
-    private static Dictionary<string, object>? Growth() => PlayerCharacter.Local?.GetComponent<BodyScale.PlayerBodyScaler>() is { } scaler
+    private static Dictionary<string, object>? Growth() => PlayerCharacter.Local?.GetComponent<Game.Character.PlayerBodyScaler>() is { } scaler
         ? new Dictionary<string, object> { ["percent"] = Math.Round(scaler.Percent * 100.0, 1), ["max"] = scaler.m_MaxValue.Value }
         : null;
 
@@ -49,6 +52,8 @@ internal static class GameReport
     private static Dictionary<string, object>? Goal() => SceneObject.FindFirst<Game.Goals.ProgressGoals>(includeInactive: true) is { Current: { } goal } goals
         ? new Dictionary<string, object> { ["text"] = goal.Text, ["value"] = goals.CurrentValue, ["target"] = goal.Target.Value }
         : null;
+
+    private static double? Rounded(double? seconds) => seconds is { } value ? Math.Round(value, 2) : null;
 
     private static Dictionary<string, object?> Bots() => new()
     {

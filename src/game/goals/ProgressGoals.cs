@@ -1,5 +1,4 @@
 using Controller.Character;
-using Controller.UI;
 using CoreKit;
 using Engine;
 using Game.Maps;
@@ -16,11 +15,12 @@ namespace Game.Goals;
 /// and picks the goal to show (<see cref="Current"/>, <see cref="OnChanged"/>). Pets equipped or put away
 /// change the rates, so they pick again. No frame hooks; a gain walks a list of a few goals and allocates nothing.
 /// </summary>
-public sealed class ProgressGoals : CharacterMonitor
+public sealed class ProgressGoals : Behaviour
 {
     private List<ProgressGoal> _goals = new();
     private CharacterSkills? _skills;
     private readonly SubscriptionBag _subscriptions = new();
+    private readonly SubscriptionBag _characterSubscriptions = new();
 
     /// <summary>The goal to show now; none before a player and a room are there.</summary>
     public ProgressGoal? Current { get; private set; }
@@ -38,7 +38,7 @@ public sealed class ProgressGoals : CharacterMonitor
 
     protected override void OnCreate()
     {
-        base.OnCreate();
+        _subscriptions.On<BaseCharacter>(CharacterEvents.OnLocalCharacterSpawned, Attach);
         if (RoomManager.Instance is { } rooms)
         {
             _subscriptions.Hook<Action<RoomData>>(h => rooms.OnRoomEntered += h, h => rooms.OnRoomEntered -= h, OnRoomEntered);
@@ -50,23 +50,24 @@ public sealed class ProgressGoals : CharacterMonitor
         }
         _subscriptions.On(Events.OnMatchStarted, Relist);
         _subscriptions.On(Events.OnMatchEnded, Clear);
-        OnAttachCharacter(PlayerCharacter.Local);
+        Attach(PlayerCharacter.Local);
     }
 
     protected override void OnDestroy()
     {
-        base.OnDestroy();
+        _characterSubscriptions.Release();
         _subscriptions.Release();
     }
 
-    protected override void OnAttachCharacter(BaseCharacter? character)
+    private void Attach(BaseCharacter? character)
     {
-        base.OnAttachCharacter(character);
+        // The character followed before may be gone already: its object still names the subscription.
+        _characterSubscriptions.Release();
         _skills = character.IsAlive() ? character.GetComponent<CharacterSkills>() : null;
         if (_skills is { } skills)
         {
-            CharacterSubscriptions.Hook<Action<Skill, SkillValueType, SkillValueOperation>>(h => skills.OnSkillValueChanged += h, h => skills.OnSkillValueChanged -= h, OnSkillValueChanged);
-            CharacterSubscriptions.On<Pet, bool>(character!.SceneObject, Events.OnCharacterEquipUnequipPet, OnPetsChanged);
+            _characterSubscriptions.Hook<Action<Skill, SkillValueType, SkillValueOperation>>(h => skills.OnSkillValueChanged += h, h => skills.OnSkillValueChanged -= h, OnSkillValueChanged);
+            _characterSubscriptions.On<Pet, bool>(character!.SceneObject, Events.OnCharacterEquipUnequipPet, OnPetsChanged);
         }
         Relist();
     }

@@ -4,6 +4,7 @@ using Controller.Character;
 using Engine;
 using Engine.Animation;
 using Engine.Rendering;
+using Game.Character;
 using Game.Maps;
 using Game.Skills;
 using KnuckleGym.Tests.EndToEnd;
