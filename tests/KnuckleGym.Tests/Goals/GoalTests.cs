@@ -78,7 +78,7 @@ public class GoalTests
         Assert.Contains(UIGymCard.StrengthLine, card.m_BodyText!.Content, StringComparison.Ordinal);
         Assert.Contains("twice as much", card.m_BodyText.Content, StringComparison.Ordinal);
         Assert.Equal(1f, GameTime.TimeScale);
-        Assert.True(Monetization.AdQuiet.IsHeld, "An ad could fill over the card.");
+        Assert.True(global::Monetization.AdQuiet.IsHeld, "An ad could fill over the card.");
         Assert.Equal(0UL, game.Skills.GetSkill<KnuckleStrength>()!.Value.Value);
 
         Vector3 start = game.Player.Transform.Position;
@@ -87,7 +87,7 @@ public class GoalTests
         game.Host.Input.ReleaseAll();
         Assert.True(Vector3.Distance(start, game.Player.Transform.Position) > 1f, "The first steps did not walk.");
         Assert.False(card.IsShowing, "The card stayed after the first steps.");
-        Assert.False(Monetization.AdQuiet.IsHeld);
+        Assert.False(global::Monetization.AdQuiet.IsHeld);
 
         RoomManager.Instance.LoadPrevRoom();
         game.Host.RunFrames(3);
