@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine.Animation;
 
 namespace BodyScale;
@@ -13,13 +12,6 @@ public sealed class ThickArms : ScaledBodyPart
 {
     public float m_HandsScale = 1f;
 
-    protected override void SetScaleInternal(float scale)
-    {
-        var arm = new Vector3(scale, 1f, scale);
-        SetBoneScale(HumanBone.LeftUpperArm, arm);
-        SetBoneScale(HumanBone.RightUpperArm, arm);
-        var hand = new Vector3(m_HandsScale / scale, 1f, m_HandsScale / scale);
-        UpdateChildBoneScale(Bone(HumanBone.LeftHand), hand);
-        UpdateChildBoneScale(Bone(HumanBone.RightHand), hand);
-    }
+    protected override void SetScaleInternal(float scale) =>
+        WidenPair(HumanBone.LeftUpperArm, HumanBone.RightUpperArm, HumanBone.LeftHand, HumanBone.RightHand, scale, m_HandsScale);
 }
