@@ -11,7 +11,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        if (!GameOptions.TryTake(args, out List<string> engineArgs, out int? bots, out string? error))
+        if (!GameOptions.TryTake(args, out List<string> engineArgs, out int? bots, out bool noAds, out string? error))
         {
             return UsageError(error);
         }
@@ -33,7 +33,7 @@ public static class Program
         }
         // Here, in the process that runs the game: the window's watcher would record a profile of its own under the same name.
         StartupProfile.Start();
-        GameDefinition game = KnuckleGymGame.WithBots(bots);
+        GameDefinition game = KnuckleGymGame.ForRun(bots, noAds);
         GameHost host = options.Headless ? new HeadlessHost(options, game) : new DesktopHost(options, game);
         return Run(host);
     }

@@ -18,6 +18,7 @@ internal static class GameReport
     {
         // Looked up, not taken through the singletons: a report must not create managers a scene lacks.
         RoomManager? rooms = SceneObject.FindFirst<RoomManager>();
+        Monetization.HouseAdMediation? ads = SceneObject.FindFirst<Monetization.HouseAdMediation>();
         var figures = new Dictionary<string, object?>
         {
             ["matchStarted"] = SceneObject.FindFirst<GameManager>()?.CurrentMatch?.IsActive ?? false,
@@ -30,13 +31,17 @@ internal static class GameReport
             ["skills"] = Skills(),
             ["pets"] = Pets(),
             ["coins"] = Skins.Coins.Value,
-            ["adsShown"] = SceneObject.FindFirst<Monetization.HouseAdMediation>()?.AdsShown ?? 0,
+            ["adsShown"] = ads?.AdsShown ?? 0,
+            ["adFirstShownAtSeconds"] = Rounded(ads?.FirstShownAtSeconds),
+            ["adSmallestGapSeconds"] = Rounded(ads?.SmallestGapSeconds),
             ["adRequests"] = SceneObject.FindFirst<Monetization.MonetizationManager>()?.AdRequests ?? 0,
             ["bots"] = Bots(),
             ["navMesh"] = NavMeshFigures(),
         };
         return figures;
     }
+
+    private static double? Rounded(double? seconds) => seconds is { } value ? Math.Round(value, 2) : null;
 
     private static Dictionary<string, object?> Bots() => new()
     {

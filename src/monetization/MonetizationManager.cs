@@ -83,10 +83,15 @@ public sealed class MonetizationManager : Behaviour
     /// <summary>Seconds before the next load after <paramref name="attempt"/> failures in a row: 2, 4, 8, 16, 32, then 64.</summary>
     public static float RetryDelay(int attempt) => 1 << Math.Clamp(attempt, 0, MaxRetryExponent);
 
-    /// <summary>Shows an interstitial if one is ready; without a connection, pauses the game under the no-connection panel instead.</summary>
+    /// <summary>Shows an interstitial if one is ready (during the first ad's countdown, only when it ends); without a connection, pauses the game under the no-connection panel instead.</summary>
     public void ShowInterstitial()
     {
         AdRequests++;
+        if (_countingDown)
+        {
+            // The first ad comes when its countdown ends, not from a request that falls within it.
+            return;
+        }
         if (!IsConnectedToNetwork())
         {
             ShowNoConnectionPopUp();

@@ -1,3 +1,4 @@
+using Game.Preferences;
 using System.Numerics;
 using Crowd;
 using Engine;
@@ -102,18 +103,18 @@ internal static class SettingsWindowBuilder
     /// <summary>Links to the privacy policy and the terms of use, top right beside "Game paused".</summary>
     private static void PolicyLinks(RectTransform panel)
     {
-        PolicyLink(panel, "Privacy Policy Link", "Privacy policy", global::Monetization.PolicyLink.PrivacyPolicy, -330f);
-        PolicyLink(panel, "Terms Of Use Link", "Terms of use", global::Monetization.PolicyLink.TermsOfService, -130f);
+        PolicyLink(panel, "Privacy Policy Link", "Privacy policy", global::Game.UI.PolicyLink.PrivacyPolicy, -330f);
+        PolicyLink(panel, "Terms Of Use Link", "Terms of use", global::Game.UI.PolicyLink.TermsOfService, -130f);
     }
 
-    private static void PolicyLink(RectTransform panel, string name, string label, global::Monetization.PolicyLink link, float right)
+    private static void PolicyLink(RectTransform panel, string name, string label, global::Game.UI.PolicyLink link, float right)
     {
         Image hit = UIFactory.CreateImage(panel, name, null, Color.Clear);
         hit.RectTransform.Place(new Vector2(1f, 0f), new Vector2(right, 96f), new Vector2(190f, 40f));
         hit.SceneObject.AddComponent<Button>();
         Text text = UIPieces.Label(hit.Transform, "Label", label, 24f, UIPalette.Blue, TextAnchor.MiddleRight, FontStyle.Italic);
         text.RectTransform.Stretch();
-        hit.SceneObject.AddComponent<global::Monetization.UIPolicyLinkButton>().m_Link = link;
+        hit.SceneObject.AddComponent<global::Game.UI.UIPolicyLinkButton>().m_Link = link;
     }
 
     /// <summary>A row of the list: a soft band with the setting's name on the left; the control goes on its right.</summary>

@@ -1,4 +1,5 @@
 using CoreKit;
+using Monetization;
 using Skins;
 
 namespace Game.Fights;
@@ -8,7 +9,7 @@ namespace Game.Fights;
 /// starts in the middle: taps push it towards the player's win at 1, pulls take it back towards the
 /// opponent's at 0, each step from the two powers. It finishes once; a player's win pays the location's
 /// reward in fight points (boosted like every gain) and its coins. Starting and stopping a player's fight is announced as
-/// "OnFightStartStop", and every finish as "OnFightFinished" with the fight, after its own listeners.
+/// "OnFightStartStop" (no ad comes meanwhile), and every finish as "OnFightFinished" with the fight, after its own listeners.
 /// </summary>
 public sealed class Fight
 {
@@ -57,6 +58,7 @@ public sealed class Fight
         FightStatistics.CountStart();
         if (FightOpponent is FightPlayer)
         {
+            AdQuiet.Hold(FightOpponent);
             EventHandler.Execute(Events.OnFightStartStop, this, true);
         }
     }
@@ -66,6 +68,7 @@ public sealed class Fight
         FightLocation.OnFightEnded(this);
         if (FightOpponent is FightPlayer)
         {
+            AdQuiet.Release(FightOpponent);
             EventHandler.Execute(Events.OnFightStartStop, this, false);
         }
     }

@@ -2,13 +2,14 @@ using System.Numerics;
 using CoreKit;
 using Engine;
 using Engine.Tweening;
+using Game.Fights;
 
 namespace Game.UI;
 
 /// <summary>
 /// Switches the three screen layers with the match: the menu before a match, the in-match HUD and the
 /// on-screen input controls during one. On creation it hides the HUD and the controls and listens for the
-/// match events; on destruction it stops listening. It also gives the "not possible" shake to UI elements.
+/// match events (a fight of the player's hides the controls until it ends); on destruction it stops listening. It also gives the "not possible" shake to UI elements.
 /// </summary>
 public sealed partial class UIManager : Singleton<UIManager>
 {
@@ -52,6 +53,7 @@ public sealed partial class UIManager : Singleton<UIManager>
         _subscriptions.On(Events.OnMatchStarted, OnMatchStarted);
         _subscriptions.On<bool>(Events.OnMatchPaused, OnMatchPaused);
         _subscriptions.On(Events.OnMatchEnded, OnMatchEnded);
+        _subscriptions.On<Fight, bool>(Events.OnFightStartStop, OnFightStartStop);
     }
 
     protected override void OnDestroy()
@@ -76,6 +78,9 @@ public sealed partial class UIManager : Singleton<UIManager>
         SetActive(m_MenuUI, true);
         SetActive(m_Input, false);
     }
+
+    /// <summary>The on-screen controls give way to the fight's own tap while the player fights.</summary>
+    private void OnFightStartStop(Fight fight, bool isStart) => SetInputActive(!isStart);
 
     private static void SetActive(SceneObject? layer, bool active)
     {

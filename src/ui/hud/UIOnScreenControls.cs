@@ -1,5 +1,6 @@
 using CoreKit;
 using Engine;
+using Game.Preferences;
 
 namespace Game.UI;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Controller.Character;
-using Controller.UI;
 using CoreKit;
 using Engine;
 using Game.Character;

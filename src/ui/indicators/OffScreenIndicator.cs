@@ -1,6 +1,5 @@
 using System.Numerics;
 using Controller.Character;
-using Controller.UI;
 using Engine;
 using Engine.Rendering;
 

@@ -7,6 +7,7 @@ using Game.Character;
 using Game.Maps;
 using Game.Pets;
 using Game.Skills;
+using Monetization;
 
 namespace Game.UI;
 
@@ -129,6 +130,8 @@ public sealed class Tutorial : Behaviour
             return;
         }
         m_State = state;
+        // The player is about to spend the first fight points: no ad comes between the shop and the pet.
+        AdQuiet.Set(this, state == TutorialState.BuyPet);
         switch (state)
         {
             case TutorialState.KnuckleStrength:
@@ -250,6 +253,7 @@ public sealed class Tutorial : Behaviour
     private void Pause()
     {
         m_IsRunning = false;
+        AdQuiet.Release(this);
         _runSubscriptions.Release();
         SetCursorTarget(null);
         PointAt(null);

@@ -1,3 +1,4 @@
+using Game.Preferences;
 using System.Globalization;
 using CoreKit;
 using Engine;

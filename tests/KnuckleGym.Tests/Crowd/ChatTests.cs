@@ -2,6 +2,7 @@ using CoreKit;
 using Crowd;
 using Engine;
 using Engine.UI;
+using Game.UI;
 using KnuckleGym.Tests.UI;
 
 namespace KnuckleGym.Tests.Crowd;

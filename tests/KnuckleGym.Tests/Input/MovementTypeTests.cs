@@ -1,3 +1,4 @@
+using Game.Preferences;
 using System.Numerics;
 using Controller.Character;
 using Controller.Character.Abilities;

@@ -100,6 +100,30 @@ public class SaveManagerTests
     }
 
     [Fact]
+    public void A_save_asked_for_within_the_five_seconds_is_written_when_they_end_and_not_before()
+    {
+        using GameTestHost test = GameTestHost.Boot();
+        CharacterSkills skills = SkillFixture.CreateSkills();
+        SaveManager.Instance!.Load();
+        skills.AddSkillValue<KnuckleStrength>(1);
+        test.Host.RunFor(1f);
+        skills.AddSkillValue<KnuckleStrength>(1);
+        test.Host.RunFor(3.5f);
+        SaveManager.Instance.WaitForWrites();
+        Assert.Equal(1UL, SaveFiles.SkillValues(test.DataFolder)["KnuckleStrength"]);
+
+        // The player stopped training: the postponed save still comes, once, and nothing more after it.
+        test.Host.RunFor(1f);
+        SaveManager.Instance.WaitForWrites();
+        Assert.Equal(2UL, SaveFiles.SkillValues(test.DataFolder)["KnuckleStrength"]);
+        int saves = 0;
+        SaveManager.Instance.OnSaved += () => saves++;
+        test.Host.RunFor(6f);
+        SaveManager.Instance.WaitForWrites();
+        Assert.Equal(0, saves);
+    }
+
+    [Fact]
     public void The_quit_save_waits_for_the_background_write_and_holds_the_last_values()
     {
         using GameTestHost test = GameTestHost.Boot();

@@ -1,4 +1,5 @@
 using Engine;
+using Game.UI;
 using Skins;
 
 namespace KnuckleGym.Tests.Shop;

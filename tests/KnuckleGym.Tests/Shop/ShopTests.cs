@@ -1,3 +1,5 @@
+using Controller.Utils;
+using Game.UI;
 using System.Numerics;
 using Controller.Character;
 using Engine;

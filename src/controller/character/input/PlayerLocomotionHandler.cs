@@ -1,3 +1,4 @@
+using Game.Preferences;
 using System.Numerics;
 using Controller.Camera;
 using Controller.Character.Abilities;

@@ -1,3 +1,4 @@
+using Controller.Utils;
 using CoreKit;
 using Engine;
 using Engine.Physics;
