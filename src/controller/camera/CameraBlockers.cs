@@ -17,11 +17,12 @@ public sealed class CameraBlockers
     /// <summary>The layers of the characters that may be hidden; 0 hides nobody.</summary>
     public int m_LayerMask;
 
+    // Sized for a crowd in the way, so hiding and showing them makes nothing in steady play.
     private readonly RaycastHit[] m_Hits = new RaycastHit[8];
-    private readonly List<SceneObject> m_InTheWay = new();
-    private readonly List<SceneObject> m_Hidden = new();
-    private readonly List<MeshRenderer> m_HiddenRenderers = new();
-    private readonly List<MeshRenderer> m_Found = new();
+    private readonly List<SceneObject> m_InTheWay = new(8);
+    private readonly List<SceneObject> m_Hidden = new(8);
+    private readonly List<MeshRenderer> m_HiddenRenderers = new(256);
+    private readonly List<MeshRenderer> m_Found = new(64);
 
     /// <summary>The characters hidden now.</summary>
     public IReadOnlyList<SceneObject> Hidden => m_Hidden;

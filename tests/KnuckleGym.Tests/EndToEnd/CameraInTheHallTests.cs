@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text;
 using Controller.Camera;
 using Controller.Character;
+using Controller.Utils;
 using Engine;
 using Engine.Animation;
 using Engine.Physics;
