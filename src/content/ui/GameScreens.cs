@@ -12,7 +12,8 @@ namespace KnuckleGym.Content.UI;
 
 /// <summary>
 /// Puts the screens into the scene being built: the music, the room chat, the windows (settings, finish,
-/// fight, shop, share), the on-screen controls, the HUD with the fight's result banner, the menu, the focus mark and, last, the UI manager
+/// fight, shop, share), the on-screen controls, the HUD with the fight's result banner, the tutorial and the goals, the menu, the focus
+/// mark and, last, the UI manager
 /// that switches them (so that everything it hides has been
 /// created first). Canvas order, back to front: controls, HUD, menu, windows, notices.
 /// </summary>
@@ -55,9 +56,10 @@ public static class GameScreens
         HudLayer.Build(hud, art, chat, settings);
         UICoins coins = HudShopPieces.Build(hud, out Button shopButton);
         Monetization.HudSocialPieces.Build(hud, share);
-        FightWindowBuilder.BuildResult(hud);
+        UIFightResult fightResult = FightWindowBuilder.BuildResult(hud);
         HealthHud.Build(hud);
-        TutorialScreens.Build(hud, petShop);
+        Tutorial tutorial = TutorialScreens.Build(hud, petShop);
+        GoalScreens.Build(hud, tutorial, fightResult);
         // In play the arrows walk: the HUD's buttons take the keys once Tab or the pad's Start asks for them.
         UIPieces.KeyScope(hud, shopButton, NavigationEntry.OnRequest);
 
