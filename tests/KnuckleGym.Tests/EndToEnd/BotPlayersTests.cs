@@ -128,4 +128,58 @@ public class BotPlayersTests
         Assert.True(punching.IsActive, "The player's training stopped.");
         Assert.True(Vector3.Distance(bot.Transform.Position, player.Transform.Position) > 1f, $"The bot stands {Vector3.Distance(bot.Transform.Position, player.Transform.Position)} m from the player.");
     }
+
+    /// <summary>
+    /// Fifteen bots on seed 2 for two minutes, as reported; with <paramref name="pane"/> a pane of glass stands
+    /// between the foot of the ledge's jump link and the ledge, so every bot that heads up there jumps at it in
+    /// vain. No bot spends more than two seconds at the link's foot without getting up (a jump and climb take
+    /// about one), and one that gives up heads somewhere else.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_bot_that_makes_no_headway_on_a_link_leaves_it_and_picks_again_within_two_seconds(bool pane)
+    {
+        const int Crowd = 15;
+        using var game = new RealGame(seed: 2, bots: Crowd);
+        HeadlessHost host = game.Host;
+        Assert.True(host.RunUntil(() => SceneObject.FindAll<NpcCharacter>().Count == Crowd && GameManager.Instance?.CurrentMatch?.IsActive == true, 300));
+        Engine.Navigation.NavMeshLink link = SceneObject.FindFirst<Engine.Navigation.NavMeshLink>()!;
+        Vector3 foot = link.Transform.TransformPoint(link.StartPoint);
+        Vector3 top = link.Transform.TransformPoint(link.EndPoint);
+        if (pane)
+        {
+            var glass = new SceneObject("Pane");
+            glass.Transform.Position = new Vector3((foot.X + top.X) / 2f - 0.3f, 1.5f, foot.Z);
+            glass.AddComponent<BoxCollider>().Size = new Vector3(0.1f, 3f, 3f);
+        }
+        List<NpcCharacter> bots = SceneObject.FindAll<NpcCharacter>();
+        BotDecisions[] decisions = bots.Select(bot => bot.GetComponent<BotDecisions>()!).ToArray();
+        var atFoot = new float[Crowd];
+        float longest = 0f;
+        string who = string.Empty;
+
+        for (int frame = 0; frame < 60 * 120; frame++)
+        {
+            host.RunFrames(1);
+            for (int i = 0; i < Crowd; i++)
+            {
+                Vector3 position = bots[i].Transform.Position;
+                bool trying = decisions[i].IsWalking && Vector3.Distance(decisions[i].Target, top) < 0.5f
+                    && Vector2.Distance(new Vector2(position.X, position.Z), new Vector2(foot.X, foot.Z)) < 1.5f && position.Y < 1f;
+                atFoot[i] = trying ? atFoot[i] + GameTime.DeltaTime : 0f;
+                if (atFoot[i] > longest)
+                {
+                    (longest, who) = (atFoot[i], $"{bots[i].Nickname} at {position}");
+                }
+            }
+        }
+
+        Assert.True(longest < 2.5f, $"{who} tried the ledge's link for {longest:0.0} s.");
+        if (pane)
+        {
+            Assert.True(BotStats.LinksGivenUp >= 3, $"Only {BotStats.LinksGivenUp} bots gave up the blocked ledge.");
+            Assert.All(bots, bot => Assert.True(bot.Transform.Position.Y < 1f, $"{bot.Nickname} got past the pane onto the ledge."));
+        }
+    }
 }
