@@ -182,4 +182,65 @@ public class BotPlayersTests
             Assert.All(bots, bot => Assert.True(bot.Transform.Position.Y < 1f, $"{bot.Nickname} got past the pane onto the ledge."));
         }
     }
+
+    [Theory]
+    [InlineData(8, 1)]
+    [InlineData(15, 2)]
+    [InlineData(15, 9)]
+    public void Bots_appear_spread_over_the_hall_away_from_the_player_and_none_wears_the_players_skin(int crowd, int seed)
+    {
+        using var game = new RealGame(seed: seed, bots: crowd);
+        HeadlessHost host = game.Host;
+        Assert.True(host.RunUntil(() => SceneObject.FindAll<NpcCharacter>().Count == crowd && GameManager.Instance?.CurrentMatch?.IsActive == true, 300));
+        host.RunFrames(2);
+        PlayerCharacter player = PlayerCharacter.Local!;
+        string skin = player.SkinHandler!.CurrentSkin!.SceneObject.Name;
+        List<NpcCharacter> bots = SceneObject.FindAll<NpcCharacter>();
+
+        static float Flat(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
+        foreach (NpcCharacter bot in bots)
+        {
+            Vector3 at = bot.Transform.Position;
+            Assert.True(Flat(at, player.Transform.Position) >= Game.Maps.BotSpawnPlaces.FromPlayer - 0.5f, $"{bot.Nickname} appeared {Flat(at, player.Transform.Position):0.0} m from the player.");
+            Assert.All(bots.Where(other => other != bot), other => Assert.True(Flat(at, other.Transform.Position) >= Game.Maps.BotSpawnPlaces.Apart - 0.5f, $"{bot.Nickname} and {other.Nickname} appeared {Flat(at, other.Transform.Position):0.0} m apart."));
+            Assert.NotEqual(skin, bot.SkinHandler!.CurrentSkin!.SceneObject.Name);
+        }
+    }
+
+    /// <summary>A gain of the player, of a bot a few metres off and of one across the hall, each as the player sees it.</summary>
+    [Fact]
+    public void A_bots_gain_numbers_are_smaller_and_muted_and_show_only_near_the_player()
+    {
+        using var game = new RealGame(bots: 2);
+        HeadlessHost host = game.Host;
+        Assert.True(host.RunUntil(() => SceneObject.FindAll<NpcCharacter>().Count == 2 && GameManager.Instance?.CurrentMatch?.IsActive == true, 300));
+        PlayerCharacter player = PlayerCharacter.Local!;
+        List<NpcCharacter> bots = SceneObject.FindAll<NpcCharacter>();
+        NpcCharacter near = bots[0];
+        NpcCharacter far = bots[1];
+        near.CharacterLocomotion!.Teleport(player.Transform.Position + new Vector3(3f, 0f, 0f));
+        far.CharacterLocomotion!.Teleport(player.Transform.Position + new Vector3(0f, 0f, 18f));
+        host.RunFrames(2);
+
+        (float Size, Color Color)? own = GainOf(host, player), nearby = GainOf(host, near), across = GainOf(host, far);
+
+        Assert.NotNull(own);
+        Assert.NotNull(nearby);
+        Assert.Null(across);
+        Assert.Equal(own.Value.Size * Game.UI.GainTextLook.OthersSize, nearby.Value.Size, 3);
+        Assert.Equal(Game.UI.GainTextLook.OthersColor, nearby.Value.Color);
+        Assert.NotEqual(own.Value.Color, nearby.Value.Color);
+    }
+
+    /// <summary>The size and colour of the floating text a gain of <paramref name="character"/>'s strength puts up, if any.</summary>
+    private static (float Size, Color Color)? GainOf(HeadlessHost host, Component character)
+    {
+        character.GetComponent<CharacterSkills>()!.AddSkillValue<KnuckleStrength>(7);
+        TextMesh? shown = character.GetComponentsInChildren<Game.UI.UISkillUpdateVisualizer3DItem>()
+            .FirstOrDefault(item => item.SceneObject.ActiveInHierarchy)?.m_ValueText;
+        (float, Color)? look = shown is null ? null : (shown.CharacterSize, shown.Color);
+        // The texts are pooled: the next gain may reuse this one.
+        host.RunFrames(90);
+        return look;
+    }
 }
