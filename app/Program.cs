@@ -25,6 +25,11 @@ public static class Program
             Console.WriteLine(Usage);
             return 0;
         }
+        if (options.ShowVersion)
+        {
+            Console.WriteLine($"{KnuckleGymGame.Title} {AppServices.ProductVersion}");
+            return 0;
+        }
         if (!options.Headless && WindowLauncher.ReadyFileOfThisProcess is null)
         {
             // The window runs in a child process, watched so that a crash inside the window library at launch is retried.

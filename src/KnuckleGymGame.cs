@@ -4,6 +4,7 @@ using Engine;
 using Engine.Input;
 using Game.Preferences;
 using KnuckleGym.Content;
+using KnuckleGym.Content.UI;
 using Monetization;
 
 namespace KnuckleGym;
@@ -44,5 +45,6 @@ public static class KnuckleGymGame
             Phrases = new[] { "hi", "gg", "who wants to arm-wrestle?", "lol", "\b\b", "1234567890", "ÄÖÜ ß €", "a very long line of chat that goes on and on past the end of the field" },
         },
         InputBindings = GameInputBindings.Create(),
+        Icon = AppIconPainter.Paint,
     };
 }
