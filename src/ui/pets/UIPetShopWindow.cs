@@ -130,7 +130,7 @@ public sealed class UIPetShopWindow : UIBaseWindow
     /// <summary>Buys one container, or shakes the button when that is not possible.</summary>
     public void OnClickBuy()
     {
-        if (m_PetShop is null || m_Character is null || !m_PetShop.TryBuy(m_Character, out PetContainerItem? entry, out _))
+        if (m_PetShop is null || m_Character is null || !m_PetShop.TryBuy(m_Character, out PetContainerItem? entry, out Pet? pet))
         {
             RefreshStatus();
             if (m_BuyButton is not null)
@@ -140,7 +140,7 @@ public sealed class UIPetShopWindow : UIBaseWindow
             return;
         }
         RefreshStatus();
-        UIManager.Instance?.PetContainerWindow?.OpenContainer(m_Character, m_PetShop.Data!.PetContainer, entry!, this);
+        UIManager.Instance?.PetContainerWindow?.OpenContainer(m_Character, m_PetShop.Data!.PetContainer, entry!, this, pet);
     }
 
     private void OnClickClose() => Hide(false);

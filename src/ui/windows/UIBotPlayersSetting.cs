@@ -27,6 +27,7 @@ public sealed class UIBotPlayersSetting : Behaviour
         {
             m_Slider.MinValue = 0f;
             m_Slider.MaxValue = BotPlayers.Max;
+            m_Slider.KeyStep = 1f;
             _subscriptions.Watch(m_Slider.Value, OnValue);
         }
     }

@@ -148,12 +148,17 @@ public sealed class UISettingsWindow : UIBaseWindow
 
     private static string Percent(float volume) => MathF.Round(volume * 100f).ToString(CultureInfo.InvariantCulture) + "%";
 
-    /// <summary>The volume sliders with a sound device; one line that sound is off without one.</summary>
+    /// <summary>The volume sliders with a sound device; one line that sound is off without one (the keys then start on the mouse sensitivity).</summary>
     private void ShowSoundDevice()
     {
         bool sound = AudioListener.DeviceAvailable;
         SetShown(m_VolumeRows, sound);
         SetShown(m_SoundOff, !sound);
+        // The keys start on the first setting there is.
+        if (GetComponent<NavigationScope>() is { } scope)
+        {
+            scope.DefaultTarget = sound ? m_SoundVolume : m_MouseSensitivity;
+        }
     }
 
     private static void SetShown(SceneObject? part, bool shown)

@@ -59,6 +59,10 @@ public class SteadyAllocationTests
                 case Play.Training when !punching.IsActive:
                     Steering.Towards(host, player, bag.Transform.Position);
                     break;
+                case Play.Training:
+                    // At the bag a player lets go of the stick: held, it would slide the body round the bag.
+                    host.Input.ReleaseAll();
+                    break;
             }
         }
         while (host.Statistics.Frames < FirstMeasuredFrame)
