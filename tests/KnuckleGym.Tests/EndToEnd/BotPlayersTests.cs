@@ -149,9 +149,10 @@ public class BotPlayersTests
         Vector3 top = link.Transform.TransformPoint(link.EndPoint);
         if (pane)
         {
-            var glass = new SceneObject("Pane");
-            glass.Transform.Position = new Vector3((foot.X + top.X) / 2f - 0.3f, 1.5f, foot.Z);
-            glass.AddComponent<BoxCollider>().Size = new Vector3(0.1f, 3f, 3f);
+            // One pane across the ledge's front, one along its open side, so no slide along the glass gets up.
+            float x = (foot.X + top.X) / 2f - 0.3f;
+            Pane(new Vector3(x, 2f, foot.Z), new Vector3(0.1f, 4f, 6f));
+            Pane(new Vector3(x + 1.5f, 2f, foot.Z - 1.2f), new Vector3(3f, 4f, 0.1f));
         }
         List<NpcCharacter> bots = SceneObject.FindAll<NpcCharacter>();
         BotDecisions[] decisions = bots.Select(bot => bot.GetComponent<BotDecisions>()!).ToArray();
@@ -205,6 +206,13 @@ public class BotPlayersTests
             Assert.All(bots.Where(other => other != bot), other => Assert.True(Flat(at, other.Transform.Position) >= Game.Maps.BotSpawnPlaces.Apart - 0.5f, $"{bot.Nickname} and {other.Nickname} appeared {Flat(at, other.Transform.Position):0.0} m apart."));
             Assert.NotEqual(skin, bot.SkinHandler!.CurrentSkin!.SceneObject.Name);
         }
+    }
+
+    private static void Pane(Vector3 center, Vector3 size)
+    {
+        var glass = new SceneObject("Pane");
+        glass.Transform.Position = center;
+        glass.AddComponent<BoxCollider>().Size = size;
     }
 
     /// <summary>A gain of the player, of a bot a few metres off and of one across the hall, each as the player sees it.</summary>
