@@ -26,6 +26,8 @@ public sealed class BackgroundFileWriter
     private int _pendingTag;
     private bool _writing;
 
+    public BackgroundFileWriter() => FileWriterThread.EnsureStarted();
+
     /// <summary>An empty buffer to build contents in; it goes back with <see cref="Write"/> or <see cref="Return"/>.</summary>
     public ArrayBufferWriter<byte> Rent()
     {
