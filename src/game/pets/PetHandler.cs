@@ -264,7 +264,8 @@ public sealed class PetHandler : Behaviour, ISaveable
         return beyond == 0;
     }
 
-    private static List<Pet>? ReadPets(string json, out bool complete)
+    /// <summary>The pets of a saved payload, rows that do not read left out (logged); null when it is no list.</summary>
+    internal static List<Pet>? ReadPets(string json, out bool complete)
     {
         complete = true;
         try

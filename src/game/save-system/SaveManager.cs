@@ -454,6 +454,20 @@ public sealed class SaveManager : Singleton<SaveManager>
         return true;
     }
 
+    /// <summary>The payload under <paramref name="key"/> in the document kept since the last load (with the payloads of targets that went away); null before a load.</summary>
+    public string? KeptPayload(string key) => m_Document?.Data.GetValueOrDefault(key);
+
+    /// <summary>The payload under <paramref name="key"/> in the save file as it is on disk; null when there is none that reads.</summary>
+    public static string? PayloadInFile(string key)
+    {
+        DataFileStatus status = DataFile.TryReadText(SavePath, MaxFileBytes, out string text, out _);
+        if (status is not (DataFileStatus.Read or DataFileStatus.Damaged))
+        {
+            return null;
+        }
+        return SaveDocumentReader.Read(text, out _)?.Data.GetValueOrDefault(key);
+    }
+
     public void PrintSavePath() => Log.Info(SavePath);
 
     /// <summary>Writes a file in the data folder atomically: a temporary file, then a rename over the old one.</summary>
