@@ -59,7 +59,7 @@ public class ScreenLayoutTests
         game.Host.RunFrames(60);
         Assert.True(UIManager.Instance.PetContainerWindow!.IsOpened, "The pet's reveal did not show.");
         faults.AddRange(ScreenLayout.Faults(game.Host, "the bought pet's reveal"));
-        Assert.True(faults.Count == 0, $"{faults.Count} layout faults:\n" + string.Join("\n", faults));
+        ScreenLayout.AssertNone(faults);
     }
 
     [Theory]
@@ -112,7 +112,7 @@ public class ScreenLayoutTests
             game.Host.RunFrames(5);
             faults.AddRange(ScreenLayout.Faults(game.Host, $"the spawn of hall {hall}"));
         }
-        Assert.True(faults.Count == 0, $"{faults.Count} layout faults:\n" + string.Join("\n", faults));
+        ScreenLayout.AssertNone(faults);
     }
 
     [Theory]
@@ -136,7 +136,7 @@ public class ScreenLayoutTests
         game.Host.RunFrames(40);
         Assert.True(fight.IsActive);
         faults.AddRange(ScreenLayout.Faults(game.Host, "in the fight"));
-        Assert.True(faults.Count == 0, $"{faults.Count} layout faults:\n" + string.Join("\n", faults));
+        ScreenLayout.AssertNone(faults);
     }
 
     [Theory]
@@ -162,6 +162,6 @@ public class ScreenLayoutTests
         faults.AddRange(ScreenLayout.Faults(game.Host, "eight bots round the first bag"));
         int plates = ScreenLayout.Capture(game.Host).Shown.Count(shown => shown.Name.Contains("Name Plate"));
         Assert.True(plates >= 3, $"Only {plates} name plates show: the view does not look at the bots.");
-        Assert.True(faults.Count == 0, $"{faults.Count} layout faults:\n" + string.Join("\n", faults));
+        ScreenLayout.AssertNone(faults);
     }
 }

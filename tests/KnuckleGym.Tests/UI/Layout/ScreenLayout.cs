@@ -52,11 +52,11 @@ internal sealed class ScreenLayout
     }
 
     /// <summary>Fails with every overlap and every marker off its place, named by <paramref name="view"/>.</summary>
-    public static void AssertClear(HeadlessHost host, string view)
-    {
-        List<string> faults = Faults(host, view);
+    public static void AssertClear(HeadlessHost host, string view) => AssertNone(Faults(host, view));
+
+    /// <summary>Fails with the faults gathered over several views, if any.</summary>
+    public static void AssertNone(IReadOnlyCollection<string> faults) =>
         Assert.True(faults.Count == 0, $"{faults.Count} layout faults:\n" + string.Join("\n", faults));
-    }
 
     /// <summary>Every overlap and every marker off its place now, each line starting with <paramref name="view"/>.</summary>
     public static List<string> Faults(HeadlessHost host, string view)
