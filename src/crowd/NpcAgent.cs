@@ -40,10 +40,8 @@ public sealed class NpcAgent : Behaviour
     {
         m_Character = GetComponent<NpcCharacter>();
         m_NavMeshAgent = GetComponent<NavMeshAgent>();
-        _subscriptions.On(Events.OnMatchStarted, OnMatchStarted);
+        _subscriptions.On(Events.MatchStarted, OnMatchStarted);
     }
-
-    protected override void OnDestroy() => _subscriptions.Release();
 
     /// <summary>Whether the mesh has a point within twice the agent's height of <paramref name="position"/>.</summary>
     public bool SamplePosition(Vector3 position) =>

@@ -42,11 +42,9 @@ public sealed class UISkillUpdateVisualizer3D : Behaviour
         _skills = m_ArmwrestlingCharacter?.CharacterSkills;
         if (_skills is { } skills)
         {
-            _subscriptions.Hook<Action<Skill, SkillValueType, SkillValueOperation>>(h => skills.OnSkillValueChanged += h, h => skills.OnSkillValueChanged -= h, OnSkillValueChanged);
+            skills.WatchChanges(_subscriptions, OnSkillValueChanged);
         }
     }
-
-    protected override void OnDestroy() => _subscriptions.Release();
 
     protected override void OnLateUpdate()
     {

@@ -95,11 +95,11 @@ public sealed class UISettingsWindow : UIBaseWindow
         base.OnCreate();
         GameSettings.Load();
         BindControls();
-        _subscriptions.Watch(GameSettings.SoundVolume, ShowVolume, runNow: true);
-        _subscriptions.Watch(GameSettings.MusicVolume, ShowMusicVolume, runNow: true);
-        _subscriptions.Watch(GameSettings.MouseSensitivity, ShowSensitivity, runNow: true);
-        _subscriptions.Watch(GameSettings.OnScreenControls, ShowControls, runNow: true);
-        _subscriptions.Watch(GameSettings.AntiAliasing, ShowAntiAliasing, runNow: true);
+        GameSettings.SoundVolume.Watch(_subscriptions, ShowVolume, runNow: true);
+        GameSettings.MusicVolume.Watch(_subscriptions, ShowMusicVolume, runNow: true);
+        GameSettings.MouseSensitivity.Watch(_subscriptions, ShowSensitivity, runNow: true);
+        GameSettings.OnScreenControls.Watch(_subscriptions, ShowControls, runNow: true);
+        GameSettings.AntiAliasing.Watch(_subscriptions, ShowAntiAliasing, runNow: true);
         _subscriptions.On(m_CloseButton?.OnClick, Close);
         _subscriptions.On(m_ResumeButton?.OnClick, Close);
         Hide(false);
@@ -107,7 +107,6 @@ public sealed class UISettingsWindow : UIBaseWindow
 
     protected override void OnDestroy()
     {
-        _subscriptions.Release();
         Resume();
     }
 
@@ -135,11 +134,11 @@ public sealed class UISettingsWindow : UIBaseWindow
         }
         if (m_OnScreenControls is not null)
         {
-            _subscriptions.Watch(m_OnScreenControls.SelectedIndex, (_, index) => GameSettings.OnScreenControls.Value = ControlModes[index]);
+            m_OnScreenControls.SelectedIndex.Watch(_subscriptions, (_, index) => GameSettings.OnScreenControls.Value = ControlModes[index]);
         }
         if (m_AntiAliasing is not null)
         {
-            _subscriptions.Watch(m_AntiAliasing.SelectedIndex, (_, index) => GameSettings.AntiAliasing.Value = AntiAliasingModes[index]);
+            m_AntiAliasing.SelectedIndex.Watch(_subscriptions, (_, index) => GameSettings.AntiAliasing.Value = AntiAliasingModes[index]);
         }
     }
 
