@@ -1,5 +1,4 @@
 using Engine;
-using Engine.UI;
 
 namespace Game.UI;
 
@@ -8,17 +7,12 @@ namespace Game.UI;
 /// browser, an address the platform refuses), says so in a banner for <see cref="ShowSeconds"/> of real time,
 /// over the windows, so that a press never silently does nothing. The reason is in the log.
 /// </summary>
-public sealed class UIWebLinkNotice : Behaviour
+public sealed class UIWebLinkNotice : UITimedBanner
 {
     public const float ShowSeconds = 5f;
     public const string Message = "The web page could not be opened: no web browser was found.";
 
-    public SceneObject? m_Banner;
-
     private static UIWebLinkNotice? _instance;
-    private double _hideAt;
-
-    public bool IsShowing => m_Banner is not null && m_Banner.ActiveSelf;
 
     /// <summary>Opens <paramref name="url"/> in the browser; on failure the banner says so. Returns whether it opened.</summary>
     public static bool Open(string url)
@@ -29,16 +23,12 @@ public sealed class UIWebLinkNotice : Behaviour
         }
         if (_instance.IsAlive())
         {
-            _instance.ShowFailure();
+            _instance.ShowFor(ShowSeconds);
         }
         return false;
     }
 
-    protected override void OnCreate()
-    {
-        _instance = this;
-        m_Banner?.SetActive(false);
-    }
+    protected override void OnCreate() => _instance = this;
 
     protected override void OnDestroy()
     {
@@ -48,20 +38,6 @@ public sealed class UIWebLinkNotice : Behaviour
         }
     }
 
-    protected override void OnUpdate()
-    {
-        if (IsShowing && GameTime.RealTime >= _hideAt)
-        {
-            m_Banner!.SetActive(false);
-        }
-    }
-
     [DomainReset]
     private static void DomainReset() => _instance = null;
-
-    private void ShowFailure()
-    {
-        _hideAt = GameTime.RealTime + ShowSeconds;
-        m_Banner?.SetActive(true);
-    }
 }
