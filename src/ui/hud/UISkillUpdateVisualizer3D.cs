@@ -73,6 +73,7 @@ public sealed class UISkillUpdateVisualizer3D : Behaviour
         // The holder faces the camera, so its right and up are the viewer's sideways and up.
         Vector3 position = spawn.Position + Transform.Right * offset.X + Transform.Up * offset.Y;
         SceneObject text = ObjectPool.Get(m_ItemTemplate, position, spawn.Rotation, Transform);
+        text.Transform.LocalScale = Vector3.One * GainSize.For(change);
         text.GetComponent<UISkillUpdateVisualizer3DItem>()?.Initialize(change);
     }
 }
