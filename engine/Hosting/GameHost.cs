@@ -109,6 +109,7 @@ public abstract class GameHost : IDisposable
         World = new World(dataFolder, CreateAudioSink());
         World.Current = World;
         World.Settings.Load();
+        World.Input.Bindings = Game.InputBindings.Clone();
         DomainResets.RunAll(new[] { typeof(GameHost).Assembly }.Concat(Game.Assemblies));
         if (Options.Offline)
         {

@@ -60,6 +60,7 @@ internal static class PetWindowsBuilder
         window.m_PriceText = price;
         window.m_TitleText = title;
         window.m_StatusText = status;
+        UIPieces.KeyScope(root, buy);
         return window;
     }
 
@@ -108,6 +109,7 @@ internal static class PetWindowsBuilder
         window.m_NoteText = note;
         window.m_EquipButton = equip;
         window.m_ShakeStrength = StageShakeStrength;
+        UIPieces.KeyScope(root, equip);
         return window;
     }
 
@@ -139,6 +141,7 @@ internal static class PetWindowsBuilder
         window.m_CountText = counts;
         window.m_EmptyContent = empty.SceneObject;
         window.m_Info = info;
+        UIPieces.KeyScope(root, best);
         return window;
     }
 

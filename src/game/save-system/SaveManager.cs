@@ -66,10 +66,10 @@ public sealed class SaveManager : Singleton<SaveManager>
     private int m_DocumentEdits;
 
     /// <summary>After every successful write.</summary>
-    public event Action? OnSaved;
+    public Signal OnSaved { get; } = new();
 
     /// <summary>After a load was applied to the targets.</summary>
-    public event Action? OnLoaded;
+    public Signal OnLoaded { get; } = new();
 
     public IReadOnlyList<ISaveable> Targets => m_Targets;
 
@@ -295,7 +295,7 @@ public sealed class SaveManager : Singleton<SaveManager>
             m_WriteFailing = false;
             Log.Info($"The save file \"{path}\" was written again.");
         }
-        OnSaved?.Invoke();
+        OnSaved.Raise();
     }
 
     private void Failed(string path, string problem)
@@ -357,7 +357,7 @@ public sealed class SaveManager : Singleton<SaveManager>
         }
         if (isDocument)
         {
-            OnLoaded?.Invoke();
+            OnLoaded.Raise();
         }
     }
 

@@ -45,6 +45,8 @@ public sealed class UIFightWindow : UIBaseWindow
     public AudioClip? m_TapClip;
 
     private Fight? m_CurrentFight;
+    private readonly SubscriptionBag _barSubscription = new();
+    private Fight? _watchedFight;
     private readonly SubscriptionBag _subscriptions = new();
     private DelayedCall? _pull;
 
@@ -72,10 +74,6 @@ public sealed class UIFightWindow : UIBaseWindow
             return;
         }
         m_CurrentFight.IncreaseProgress();
-        if (m_CurrentFight is { IsFinished: false } fight)
-        {
-            SetFiller(fight.Progress);
-        }
         Feedback();
     }
 
@@ -85,11 +83,9 @@ public sealed class UIFightWindow : UIBaseWindow
         _pull = new DelayedCall(this, Pull);
         Hide(false);
         _subscriptions.On(m_ClickButton?.OnClick, Tap);
-        _subscriptions.On<Fight, bool>(Events.OnFightStartStop, OnFightStartStop);
-        _subscriptions.On(Events.OnMatchEnded, OnMatchEnded);
+        _subscriptions.On<Fight, bool>(Events.FightStartStop, OnFightStartStop);
+        _subscriptions.On(Events.MatchEnded, OnMatchEnded);
     }
-
-    protected override void OnDestroy() => _subscriptions.Release();
 
     /// <summary>The desktop's taps: presses only, a held key or button does not repeat.</summary>
     protected override void OnUpdate()
@@ -108,7 +104,7 @@ public sealed class UIFightWindow : UIBaseWindow
             m_CurrentFight = fight;
             WritePower(m_YouText, YouCaption, fight.FightOpponent.Power);
             WritePower(m_RivalText, RivalCaption, fight.FightLocation.OpponentPower);
-            SetFiller(fight.Progress);
+            WatchBar(fight);
             Show(false);
             _pull?.Start(m_DecreaseFrequency);
             return;
@@ -139,8 +135,30 @@ public sealed class UIFightWindow : UIBaseWindow
         {
             return;
         }
-        SetFiller(fight.Progress);
         _pull?.Start(m_DecreaseFrequency);
+    }
+
+    /// <summary>
+    /// Shows the fight's bar as it moves. The player's fight is one object reset for every start, so the watch
+    /// is made once and kept; another fight replaces it.
+    /// </summary>
+    private void WatchBar(Fight fight)
+    {
+        if (!ReferenceEquals(_watchedFight, fight))
+        {
+            _barSubscription.Release();
+            _watchedFight = fight;
+            fight.WatchProgress(_barSubscription, OnBarMoved);
+        }
+        SetFiller(fight.Progress);
+    }
+
+    private void OnBarMoved(float old, float progress)
+    {
+        if (m_CurrentFight is { IsFinished: false })
+        {
+            SetFiller(progress);
+        }
     }
 
     private void SetFiller(float progress)

@@ -48,14 +48,13 @@ public sealed class UISkillValue : Behaviour
 
     protected override void OnCreate()
     {
-        _subscriptions.On(Events.OnMatchStarted, OnMatchStarted);
+        _subscriptions.On(Events.MatchStarted, OnMatchStarted);
         ShowIcon();
     }
 
     protected override void OnDestroy()
     {
         Detach();
-        _subscriptions.Release();
     }
 
     protected override void OnUpdate()
@@ -74,7 +73,7 @@ public sealed class UISkillValue : Behaviour
         m_Skill = m_SkillData is null ? null : _skills?.GetSkill(m_SkillData.GetType());
         if (_skills is { } skills)
         {
-            _skillSubscriptions.Hook<Action<Skill, SkillValueType, SkillValueOperation>>(h => skills.OnSkillValueChanged += h, h => skills.OnSkillValueChanged -= h, OnSkillValueChanged);
+            skills.WatchChanges(_skillSubscriptions, OnSkillValueChanged);
         }
         ShowIcon();
         _count.Set(m_Skill?.Value.Value ?? 0);

@@ -1,12 +1,13 @@
 using Controller.Utils;
-using System.Collections;
-using System.Numerics;
-using Engine;
+using CoreKit;
 using Engine.Tweening;
 using Engine.UI;
+using Engine;
 using Game.Character;
 using Game.Pets;
 using Game.SaveSystem;
+using System.Collections;
+using System.Numerics;
 
 namespace Game.UI;
 
@@ -60,7 +61,7 @@ public sealed class UIPetContainerWindow : UIBaseWindow
     public Pet? Pet => m_Pet;
 
     /// <summary>When the drawn pet is shown, with the owned pet (none when the caller gave none).</summary>
-    public event Action<Pet?>? OnPetRevealed;
+    public Signal<Pet?> OnPetRevealed { get; } = new();
 
     /// <summary>
     /// Plays the show of <paramref name="container"/> ending on <paramref name="entry"/> (the owned <paramref name="pet"/>
@@ -119,8 +120,6 @@ public sealed class UIPetContainerWindow : UIBaseWindow
         Hide(false);
     }
 
-    protected override void OnDestroy() => _subscriptions.Release();
-
     private IEnumerator Open()
     {
         IsRevealed = false;
@@ -171,7 +170,7 @@ public sealed class UIPetContainerWindow : UIBaseWindow
         PetModel? model = entry.Pet;
         SetCaption(model is null ? "You got a pet!" : $"{model.Rarity?.Name ?? string.Empty} {model.Title}!".TrimStart(), model?.Rarity?.Color ?? Color.White);
         ShowNote();
-        OnPetRevealed?.Invoke(m_Pet);
+        OnPetRevealed.Raise(m_Pet);
     }
 
     private void SetCaption(string text, Color color)

@@ -41,17 +41,11 @@ public sealed class UIPetShopWindow : UIBaseWindow
         Hide(false);
         _subscriptions.On(m_BuyButton?.OnClick, OnClickBuy);
         _subscriptions.On(m_CloseButton?.OnClick, OnClickClose);
-        _subscriptions.On<BaseCharacter>(CharacterEvents.OnLocalCharacterSpawned, OnLocalCharacterSpawned);
+        _subscriptions.On<BaseCharacter>(CharacterEvents.LocalCharacterSpawned, OnLocalCharacterSpawned);
         if (PlayerCharacter.Local is { } local)
         {
             OnLocalCharacterSpawned(local);
         }
-    }
-
-    protected override void OnDestroy()
-    {
-        _subscriptions.Release();
-        _characterSubscriptions.Release();
     }
 
     /// <summary>Follows the new local character: its shop visits open this window.</summary>
@@ -62,7 +56,7 @@ public sealed class UIPetShopWindow : UIBaseWindow
         m_Character = character.GetComponent<ArmwrestlingCharacter>();
         if (m_Character is not null)
         {
-            _characterSubscriptions.On<PetShop>(m_Character.SceneObject, Events.OnCharacterEnterPetShop, OnCharacterEnterPetShop);
+            _characterSubscriptions.On<PetShop>(m_Character.SceneObject, Events.CharacterEnterPetShop, OnCharacterEnterPetShop);
         }
     }
 

@@ -260,14 +260,14 @@ public class FightTests
         Assert.True(fight.IsActive, "The interact key did not start the fight.");
     }
 
-    internal static string SaveWith(ulong knuckleStrength)
+    internal static string SaveWith(ulong knuckleStrength, ulong fightPoints = 0)
     {
         string folder = RealGame.NewFolder();
         string skills = JsonSerializer.Serialize(new[]
         {
             new { m_ModelName = nameof(KnuckleStrength), Value = new { m_Value = knuckleStrength } },
             new { m_ModelName = nameof(Stamina), Value = new { m_Value = 0UL } },
-            new { m_ModelName = nameof(FightPoints), Value = new { m_Value = 0UL } },
+            new { m_ModelName = nameof(FightPoints), Value = new { m_Value = fightPoints } },
         });
         File.WriteAllText(Path.Combine(folder, SaveManager.SaveFileName), JsonSerializer.Serialize(new { Data = new Dictionary<string, string> { [CharacterSkills.Key] = skills } }));
         return folder;

@@ -1,3 +1,4 @@
+using CoreKit;
 using System.Numerics;
 using Controller.Character;
 using Controller.Character.Abilities;
@@ -84,10 +85,10 @@ public class SteadyAllocationTests
         int chatLines = 0;
         foreach (Chat chat in SceneObject.FindAll<Chat>())
         {
-            chat.OnMessageReceived += _ => chatLines++;
+            chat.OnMessageReceived.Watch(new SubscriptionBag(), _ => chatLines++);
         }
         int saves = 0;
-        SaveManager.Instance!.OnSaved += () => saves++;
+        SaveManager.Instance!.OnSaved.Watch(new SubscriptionBag(), () => saves++);
 
         var allocating = new List<string>();
         for (int i = 0; i < MeasuredFrames; i++)
