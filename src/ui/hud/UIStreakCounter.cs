@@ -38,7 +38,7 @@ public sealed class UIStreakCounter : Behaviour
 
     protected override void OnCreate()
     {
-        _subscriptions.On(Events.OnMatchStarted, OnMatchStarted);
+        _subscriptions.On(Events.MatchStarted, OnMatchStarted);
         SetShown(false);
     }
 
@@ -75,7 +75,7 @@ public sealed class UIStreakCounter : Behaviour
         _skills = PlayerCharacter.Local.IsAlive() ? PlayerCharacter.Local.GetComponent<ArmwrestlingCharacter>()?.CharacterSkills : null;
         if (_skills is { } skills)
         {
-            _skillSubscriptions.Hook<Action<Skill, SkillValueType, SkillValueOperation>>(h => skills.OnSkillValueChanged += h, h => skills.OnSkillValueChanged -= h, OnSkillValueChanged);
+            skills.WatchChanges(_skillSubscriptions, OnSkillValueChanged);
         }
     }
 
