@@ -83,7 +83,14 @@ public sealed class UIFightWindow : UIBaseWindow
     {
         if (m_HudPieces.Count == 0)
         {
-            m_HudPieces.AddRange(SceneObject.FindAll<WorldLabelExclusion>(includeInactive: true));
+            foreach (WorldLabelExclusion piece in SceneObject.FindAll<WorldLabelExclusion>(includeInactive: true))
+            {
+                // Markers come and go with their places (and keep off the bar by themselves).
+                if (piece.GetComponentInParent<OffScreenIndicator>() is null)
+                {
+                    m_HudPieces.Add(piece);
+                }
+            }
         }
         foreach (WorldLabelExclusion piece in m_HudPieces)
         {

@@ -51,7 +51,14 @@ public sealed class OffScreenIndicator : CharacterMonitor
     protected override void OnStart()
     {
         MeasureScreen(SceneObject.World.Input.ScreenSize);
-        m_HudPieces.AddRange(SceneObject.FindAll<WorldLabelExclusion>(includeInactive: true));
+        foreach (WorldLabelExclusion piece in SceneObject.FindAll<WorldLabelExclusion>(includeInactive: true))
+        {
+            // The markers keep labels off themselves; they come and go, and are no HUD piece.
+            if (!piece.Transform.IsChildOf(Transform))
+            {
+                m_HudPieces.Add(piece);
+            }
+        }
         m_CameraController = CameraController.Instance;
         if (m_CameraController is not null)
         {

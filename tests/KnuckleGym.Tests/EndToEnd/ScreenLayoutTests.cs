@@ -49,7 +49,7 @@ public class ScreenLayoutTests
         faults.AddRange(ScreenLayout.Faults(game.Host, "pet shop step, at the shop with the prompt"));
 
         PetShop petShop = (PetShop)((PetShopSpawner)TutorialGame.Room.PetShopSpawner!).Spawned[0];
-        EventHandler.Execute(game.Player.SceneObject, Events.OnCharacterEnterPetShop, petShop);
+        EventHandler.Execute(game.Player.SceneObject, Events.CharacterEnterPetShop, petShop);
         game.Host.RunFrames(5);
         Assert.Equal(TutorialState.BuyPet, tutorial.State);
         faults.AddRange(ScreenLayout.Faults(game.Host, "buying step, the pet shop open"));
