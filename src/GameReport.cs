@@ -60,6 +60,7 @@ internal static class GameReport
         ["count"] = SceneObject.FindAll<NpcCharacter>().Count,
         ["arrived"] = BotStats.Arrived,
         ["stuck"] = BotStats.Stuck,
+        ["linksGivenUp"] = BotStats.LinksGivenUp,
     };
 
     private static Dictionary<string, object?>? NavMeshFigures() => NavMeshes.Mesh is { } mesh

@@ -51,9 +51,7 @@ public class BodyScaler : Behaviour
     /// <summary>The subscriptions of this scaler and its subclasses, released on destruction.</summary>
     protected SubscriptionBag Subscriptions { get; } = new();
 
-    protected override void OnCreate() => Subscriptions.On<CharacterSkin>(SceneObject, CharacterEvents.OnCharacterSkinChanged, OnCharacterSkinChanged);
-
-    protected override void OnDestroy() => Subscriptions.Release();
+    protected override void OnCreate() => Subscriptions.On<CharacterSkin>(SceneObject, CharacterEvents.CharacterSkinChanged, OnCharacterSkinChanged);
 
     private void OnCharacterSkinChanged(CharacterSkin skin)
     {

@@ -68,16 +68,16 @@ public sealed class PlayerBodyScaler : BodyScaler
         m_FirstPersonArms?.Initialize();
         if (_skills is { } skills)
         {
-            Subscriptions.Hook<Action<Skill, SkillValueType, SkillValueOperation>>(h => skills.OnSkillValueChanged += h, h => skills.OnSkillValueChanged -= h, OnValueChanged);
+            skills.WatchChanges(Subscriptions, OnValueChanged);
         }
         m_MaxValue = StrongestOpponentPower();
         if (SaveManager.Instance is { } saves)
         {
-            Subscriptions.Hook<Action>(h => saves.OnLoaded += h, h => saves.OnLoaded -= h, Refresh);
+            saves.OnLoaded.Watch(Subscriptions, Refresh);
         }
         if (RoomManager.Instance is { } rooms)
         {
-            Subscriptions.Hook<Action<RoomData>>(h => rooms.OnRoomEntered += h, h => rooms.OnRoomEntered -= h, OnRoomEntered);
+            rooms.OnRoomEntered.Watch(Subscriptions, OnRoomEntered);
         }
     }
 

@@ -31,32 +31,26 @@ public sealed class ProgressGoals : Behaviour
     public ulong CurrentValue => Current is null ? 0 : ValueOf(Current);
 
     /// <summary>After every change of the goal shown or of its progress.</summary>
-    public event Action? OnChanged;
+    public Signal OnChanged { get; } = new();
 
     /// <summary>A goal of this room reached for the first time.</summary>
-    public event Action<ProgressGoal>? OnUnlocked;
+    public Signal<ProgressGoal> OnUnlocked { get; } = new();
 
     protected override void OnCreate()
     {
-        _subscriptions.On<BaseCharacter>(CharacterEvents.OnLocalCharacterSpawned, Attach);
+        _subscriptions.On<BaseCharacter>(CharacterEvents.LocalCharacterSpawned, Attach);
         if (RoomManager.Instance is { } rooms)
         {
-            _subscriptions.Hook<Action<RoomData>>(h => rooms.OnRoomEntered += h, h => rooms.OnRoomEntered -= h, OnRoomEntered);
+            rooms.OnRoomEntered.Watch(_subscriptions, OnRoomEntered);
         }
         if (SaveManager.Instance is { } saves)
         {
             // A loaded save sets the values without a change notice: what it brings is reached, not news.
-            _subscriptions.Hook<Action>(h => saves.OnLoaded += h, h => saves.OnLoaded -= h, Relist);
+            saves.OnLoaded.Watch(_subscriptions, Relist);
         }
-        _subscriptions.On(Events.OnMatchStarted, Relist);
-        _subscriptions.On(Events.OnMatchEnded, Clear);
+        _subscriptions.On(Events.MatchStarted, Relist);
+        _subscriptions.On(Events.MatchEnded, Clear);
         Attach(PlayerCharacter.Local);
-    }
-
-    protected override void OnDestroy()
-    {
-        _characterSubscriptions.Release();
-        _subscriptions.Release();
     }
 
     private void Attach(BaseCharacter? character)
@@ -66,8 +60,8 @@ public sealed class ProgressGoals : Behaviour
         _skills = character.IsAlive() ? character.GetComponent<CharacterSkills>() : null;
         if (_skills is { } skills)
         {
-            _characterSubscriptions.Hook<Action<Skill, SkillValueType, SkillValueOperation>>(h => skills.OnSkillValueChanged += h, h => skills.OnSkillValueChanged -= h, OnSkillValueChanged);
-            _characterSubscriptions.On<Pet, bool>(character!.SceneObject, Events.OnCharacterEquipUnequipPet, OnPetsChanged);
+            skills.WatchChanges(_characterSubscriptions, OnSkillValueChanged);
+            _characterSubscriptions.On<Pet, bool>(character!.SceneObject, Events.CharacterEquipUnequipPet, OnPetsChanged);
         }
         Relist();
     }
@@ -97,7 +91,7 @@ public sealed class ProgressGoals : Behaviour
             if (!goal.Reached && ValueOf(goal) >= goal.Target.Value)
             {
                 goal.Reached = true;
-                OnUnlocked?.Invoke(goal);
+                OnUnlocked.Raise(goal);
             }
         }
         Pick();
@@ -110,7 +104,7 @@ public sealed class ProgressGoals : Behaviour
         ulong strength = ValueOf(false);
         ulong fightPoints = ValueOf(true);
         Current = RoomGoals.Pick(_goals, RoomManager.Instance?.CurrentRoomData, strength, fightPoints, Boost());
-        OnChanged?.Invoke();
+        OnChanged.Raise();
     }
 
     private ulong Boost()
@@ -131,7 +125,7 @@ public sealed class ProgressGoals : Behaviour
     {
         _goals = new List<ProgressGoal>();
         Current = null;
-        OnChanged?.Invoke();
+        OnChanged.Raise();
     }
 
     private ulong ValueOf(ProgressGoal goal) => ValueOf(goal.UsesFightPoints);

@@ -34,13 +34,11 @@ public sealed class UIGoalPanel : Behaviour
     {
         if (m_Goals is { } goals)
         {
-            _subscriptions.Hook<Action>(h => goals.OnChanged += h, h => goals.OnChanged -= h, Refresh);
+            goals.OnChanged.Watch(_subscriptions, Refresh);
         }
-        _subscriptions.On<Fight, bool>(Events.OnFightStartStop, OnFightStartStop);
+        _subscriptions.On<Fight, bool>(Events.FightStartStop, OnFightStartStop);
         Refresh();
     }
-
-    protected override void OnDestroy() => _subscriptions.Release();
 
     /// <summary>The tutorial ends by going away, at a moment of its own: the panel looks every frame (a liveness check).</summary>
     protected override void OnUpdate() => UpdateShown();

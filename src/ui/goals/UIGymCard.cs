@@ -61,16 +61,15 @@ public sealed class UIGymCard : Behaviour
         }
         if (RoomManager.Instance is { } rooms)
         {
-            _subscriptions.Hook<Action<RoomData>>(h => rooms.OnRoomEntered += h, h => rooms.OnRoomEntered -= h, OnRoomEntered);
+            rooms.OnRoomEntered.Watch(_subscriptions, OnRoomEntered);
         }
-        _subscriptions.On(Events.OnMatchStarted, ShowIfNew);
-        _subscriptions.On(Events.OnMatchEnded, Close);
+        _subscriptions.On(Events.MatchStarted, ShowIfNew);
+        _subscriptions.On(Events.MatchEnded, Close);
     }
 
     protected override void OnDestroy()
     {
         AdQuiet.Release(this);
-        _subscriptions.Release();
     }
 
     protected override void OnUpdate()

@@ -55,15 +55,14 @@ public sealed class UIUnlockBanner : Behaviour
         }
         if (m_Goals is { } goals)
         {
-            _subscriptions.Hook<Action<ProgressGoal>>(h => goals.OnUnlocked += h, h => goals.OnUnlocked -= h, Enqueue);
+            goals.OnUnlocked.Watch(_subscriptions, Enqueue);
         }
-        _subscriptions.On<Fight, bool>(Events.OnFightStartStop, OnFightStartStop);
-        _subscriptions.On(Events.OnMatchEnded, Clear);
+        _subscriptions.On<Fight, bool>(Events.FightStartStop, OnFightStartStop);
+        _subscriptions.On(Events.MatchEnded, Clear);
     }
 
     protected override void OnDestroy()
     {
-        _subscriptions.Release();
         Unmark();
     }
 

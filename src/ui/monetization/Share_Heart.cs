@@ -41,7 +41,7 @@ public sealed class Share_Heart : Behaviour
     {
         string page = StorePage;
         Log.Info($"Opening the store page {page}");
-        App.OpenUrl(page);
+        UIWebLinkNotice.Open(page);
     }
 
     public void ShareText()
@@ -61,8 +61,6 @@ public sealed class Share_Heart : Behaviour
     }
 
     protected override void OnApplicationFocus(bool focused) => isFocus = focused;
-
-    protected override void OnDestroy() => _subscriptions.Release();
 
     private IEnumerator Share()
     {

@@ -33,14 +33,8 @@ public sealed class UIOpenPetEquipWindowButton : UIButtonBehaviour
     {
         if (UIManager.Instance?.PetContainerWindow is { } reveal)
         {
-            _subscriptions.Hook<Action<Pet?>>(h => reveal.OnPetRevealed += h, h => reveal.OnPetRevealed -= h, OnPetRevealed);
+            reveal.OnPetRevealed.Watch(_subscriptions, OnPetRevealed);
         }
-    }
-
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        _subscriptions.Release();
     }
 
     protected override void OnClick()

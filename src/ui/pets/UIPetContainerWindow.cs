@@ -1,19 +1,20 @@
 using Controller.Utils;
-using System.Collections;
-using System.Numerics;
-using Engine;
+using CoreKit;
 using Engine.Tweening;
 using Engine.UI;
+using Engine;
 using Game.Character;
 using Game.Pets;
 using Game.SaveSystem;
+using System.Collections;
+using System.Numerics;
 
 namespace Game.UI;
 
 /// <summary>
 /// The opening show of a bought container: the box shakes on a little stage, then gives way to the pet that
-/// was drawn, shown with its rarity colour and boost, and after a moment the window closes and the shop
-/// window comes back. The note under the pet says what is true: its boost counts once it follows, so a pet
+/// was drawn, shown with its rarity colour and boost, and after a moment the window closes. It opens over
+/// the shop window, which stays open beneath the show. The note under the pet says what is true: its boost counts once it follows, so a pet
 /// not equipped reads "Equip it in Pets", and while a slot is free an EQUIP button equips it right there (the
 /// show then stays up longer, to give time for it). The purchase itself is complete before the show starts,
 /// so closing the game during it loses nothing.
@@ -51,6 +52,8 @@ public sealed class UIPetContainerWindow : UIBaseWindow
     private float m_ShowUntil;
     private readonly CoreKit.SubscriptionBag _subscriptions = new();
 
+    public override bool OpensOver => true;
+
     /// <summary>Whether the drawn pet is shown now.</summary>
     public bool IsRevealed { get; private set; }
 
@@ -60,7 +63,7 @@ public sealed class UIPetContainerWindow : UIBaseWindow
     public Pet? Pet => m_Pet;
 
     /// <summary>When the drawn pet is shown, with the owned pet (none when the caller gave none).</summary>
-    public event Action<Pet?>? OnPetRevealed;
+    public Signal<Pet?> OnPetRevealed { get; } = new();
 
     /// <summary>
     /// Plays the show of <paramref name="container"/> ending on <paramref name="entry"/> (the owned <paramref name="pet"/>
@@ -119,8 +122,6 @@ public sealed class UIPetContainerWindow : UIBaseWindow
         Hide(false);
     }
 
-    protected override void OnDestroy() => _subscriptions.Release();
-
     private IEnumerator Open()
     {
         IsRevealed = false;
@@ -171,7 +172,7 @@ public sealed class UIPetContainerWindow : UIBaseWindow
         PetModel? model = entry.Pet;
         SetCaption(model is null ? "You got a pet!" : $"{model.Rarity?.Name ?? string.Empty} {model.Title}!".TrimStart(), model?.Rarity?.Color ?? Color.White);
         ShowNote();
-        OnPetRevealed?.Invoke(m_Pet);
+        OnPetRevealed.Raise(m_Pet);
     }
 
     private void SetCaption(string text, Color color)

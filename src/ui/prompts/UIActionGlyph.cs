@@ -24,8 +24,7 @@ public sealed class UIActionGlyph : Behaviour
     private readonly SubscriptionBag _subscriptions = new();
     private bool _pad;
 
-    protected override void OnCreate() =>
-        _subscriptions.Hook<Action>(h => ControlBindings.Changed += h, h => ControlBindings.Changed -= h, Refresh);
+    protected override void OnCreate() => ControlBindings.Changed.Watch(_subscriptions, Refresh);
 
     protected override void OnEnable()
     {

@@ -49,7 +49,7 @@ public sealed class UIControlsPage : Behaviour
             _subscriptions.On(row.m_PadButton?.OnClick, () => Listen(row, pad: true));
         }
         _subscriptions.On(m_ResetButton?.OnClick, Reset);
-        _subscriptions.Hook<Action>(h => ControlBindings.Changed += h, h => ControlBindings.Changed -= h, RefreshRows);
+        ControlBindings.Changed.Watch(_subscriptions, RefreshRows);
     }
 
     protected override void OnEnable()

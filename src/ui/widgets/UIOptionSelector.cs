@@ -47,8 +47,6 @@ public sealed class UIOptionSelector : Behaviour, INavigationTarget
         SelectedIndex.Watch(Show, runNow: true);
     }
 
-    protected override void OnDestroy() => _subscriptions.Release();
-
     private int KnownIndex(int index)
     {
         if ((uint)index < (uint)m_Options.Length)

@@ -13,11 +13,17 @@ namespace Game.UI;
 /// full screen and anti-aliasing, each control bound both ways to its setting (so the window's full-screen key shows on the
 /// switch at once). Without a sound device the two volume rows give way to one line that says sound is off.
 /// Two more pages: the Controls page (every action's key and pad button) and the camera and accessibility options,
-/// each with a way back. While it is open the game stands still (time scale 0) and the cursor is free; closing restores both. On
+/// each with a way back. While it is open the game stands still (time scale 0) and the cursor is free; closing restores both. Opened
+/// in a game it says "Game paused" and offers RESUME; opened from the menu between games, where nothing is
+/// paused, neither: its button says CLOSE. On
 /// creation it loads the settings, binds its controls and hides; on destruction it lets go of them.
 /// </summary>
 public sealed class UISettingsWindow : UIBaseWindow
 {
+    public const string PausedText = "Game paused";
+    public const string ResumeText = "RESUME";
+    public const string CloseText = "CLOSE";
+
     public UISlider? m_SoundVolume;
     public Text? m_SoundVolumeText;
     public UISlider? m_MusicVolume;
@@ -41,6 +47,8 @@ public sealed class UISettingsWindow : UIBaseWindow
     public Button? m_OptionsButton;
     public Button[] m_BackButtons = Array.Empty<Button>();
     public Component? m_OptionsStart;
+    public Text? m_ResumeLabel;
+    public SceneObject? m_PausedNote;
 
     private static readonly OnScreenControlsMode[] ControlModes = { OnScreenControlsMode.Auto, OnScreenControlsMode.On, OnScreenControlsMode.Off };
 
@@ -76,6 +84,13 @@ public sealed class UISettingsWindow : UIBaseWindow
         base.Show(silent);
         ShowPage(SettingsPage.General);
         ShowSoundDevice();
+        // Looked up, not through the singleton: a window shown where no game runs must not create one.
+        bool inGame = SceneObject.FindFirst<GameManager>() is { CurrentMatch: not null };
+        m_PausedNote?.SetActive(inGame);
+        if (m_ResumeLabel is not null)
+        {
+            m_ResumeLabel.Content = inGame ? ResumeText : CloseText;
+        }
         if (!_paused)
         {
             _paused = true;
@@ -109,11 +124,11 @@ public sealed class UISettingsWindow : UIBaseWindow
         base.OnCreate();
         GameSettings.Load();
         BindControls();
-        _subscriptions.Watch(GameSettings.SoundVolume, ShowVolume, runNow: true);
-        _subscriptions.Watch(GameSettings.MusicVolume, ShowMusicVolume, runNow: true);
-        _subscriptions.Watch(GameSettings.MouseSensitivity, ShowSensitivity, runNow: true);
-        _subscriptions.Watch(GameSettings.OnScreenControls, ShowControls, runNow: true);
-        _subscriptions.Watch(GameSettings.AntiAliasing, ShowAntiAliasing, runNow: true);
+        GameSettings.SoundVolume.Watch(_subscriptions, ShowVolume, runNow: true);
+        GameSettings.MusicVolume.Watch(_subscriptions, ShowMusicVolume, runNow: true);
+        GameSettings.MouseSensitivity.Watch(_subscriptions, ShowSensitivity, runNow: true);
+        GameSettings.OnScreenControls.Watch(_subscriptions, ShowControls, runNow: true);
+        GameSettings.AntiAliasing.Watch(_subscriptions, ShowAntiAliasing, runNow: true);
         _subscriptions.On(m_CloseButton?.OnClick, Close);
         _subscriptions.On(m_ResumeButton?.OnClick, Close);
         _subscriptions.On(m_ControlsButton?.OnClick, () => ShowPage(SettingsPage.Controls));
@@ -127,7 +142,6 @@ public sealed class UISettingsWindow : UIBaseWindow
 
     protected override void OnDestroy()
     {
-        _subscriptions.Release();
         Resume();
     }
 
@@ -155,11 +169,11 @@ public sealed class UISettingsWindow : UIBaseWindow
         }
         if (m_OnScreenControls is not null)
         {
-            _subscriptions.Watch(m_OnScreenControls.SelectedIndex, (_, index) => GameSettings.OnScreenControls.Value = ControlModes[index]);
+            m_OnScreenControls.SelectedIndex.Watch(_subscriptions, (_, index) => GameSettings.OnScreenControls.Value = ControlModes[index]);
         }
         if (m_AntiAliasing is not null)
         {
-            _subscriptions.Watch(m_AntiAliasing.SelectedIndex, (_, index) => GameSettings.AntiAliasing.Value = AntiAliasingModes[index]);
+            m_AntiAliasing.SelectedIndex.Watch(_subscriptions, (_, index) => GameSettings.AntiAliasing.Value = AntiAliasingModes[index]);
         }
     }
 

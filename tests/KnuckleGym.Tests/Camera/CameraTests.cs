@@ -202,7 +202,7 @@ public class CameraTests
         scene.Rig.Player.Initialize(0);
         var perspectives = new List<bool>();
         Action<bool> onPerspective = perspectives.Add;
-        EventHandler.Subscribe(scene.Rig.Root, CharacterEvents.OnPerspectiveChanged, onPerspective);
+        EventHandler.Subscribe(scene.Rig.Root, CharacterEvents.PerspectiveChanged, onPerspective);
         using var log = new LogCapture();
         test.RunFrames(1);
         scene.Rig.Root.GetComponent<CharacterLocomotionHandler>()!.Rotate(50f);
@@ -237,20 +237,20 @@ public class CameraTests
         scene.Rig.Player.Initialize(0);
         Vector3 standing = scene.ThirdPerson.m_AnchorOffset;
 
-        EventHandler.Execute<Ability, bool>(scene.Rig.Root, CharacterEvents.OnCharacterAbilityActive, new SpeedChange(), true);
-        EventHandler.Execute<Ability, bool>(scene.Rig.Root, CharacterEvents.OnCharacterAbilityActive, new HeightChange(), true);
+        EventHandler.Execute<Ability, bool>(scene.Rig.Root, CharacterEvents.CharacterAbilityActive, new SpeedChange(), true);
+        EventHandler.Execute<Ability, bool>(scene.Rig.Root, CharacterEvents.CharacterAbilityActive, new HeightChange(), true);
         test.RunFor(0.15f);
         Assert.InRange(scene.ThirdPerson.AnchorOffset.Y, standing.Y - 0.39f, standing.Y - 0.01f);
         test.RunFor(0.2f);
         Assert.Equal(standing + crouch, scene.ThirdPerson.AnchorOffset);
         Assert.Equal(scene.FirstPerson.m_AnchorOffset, scene.FirstPerson.AnchorOffset);
 
-        EventHandler.Execute<Ability, bool>(scene.Rig.Root, CharacterEvents.OnCharacterAbilityActive, new HeightChange(), false);
+        EventHandler.Execute<Ability, bool>(scene.Rig.Root, CharacterEvents.CharacterAbilityActive, new HeightChange(), false);
         test.RunFor(0.35f);
         Assert.Equal(standing, scene.ThirdPerson.AnchorOffset);
 
         scene.Camera.SetViewType(typeof(FirstPerson));
-        EventHandler.Execute<Ability, bool>(scene.Rig.Root, CharacterEvents.OnCharacterAbilityActive, new HeightChange(), true);
+        EventHandler.Execute<Ability, bool>(scene.Rig.Root, CharacterEvents.CharacterAbilityActive, new HeightChange(), true);
         test.RunFor(0.35f);
         Assert.Equal(standing, scene.ThirdPerson.AnchorOffset);
         Assert.Equal(scene.FirstPerson.m_AnchorOffset + crouch, scene.FirstPerson.AnchorOffset);

@@ -234,7 +234,7 @@ public class MoverTests
             () => TestGeometry.Box("Ledge", new Vector3(0f, 0.5f, 0f), new Vector3(2f, 1f, 2f)));
         var journal = new List<bool>();
         Action<bool> onGrounded = journal.Add;
-        EventHandler.Subscribe(rig.Root, CharacterEvents.OnCharacterIsGroundedChanged, onGrounded);
+        EventHandler.Subscribe(rig.Root, CharacterEvents.CharacterIsGroundedChanged, onGrounded);
         test.RunFor(1f);
         Assert.Equal(new[] { true }, journal);
         Assert.Equal(1f, rig.Position.Y, 2);
@@ -300,10 +300,10 @@ public class MoverTests
     {
         using GameTestHost test = Boot(out CharacterRig rig, new RigOptions { Hub = true });
         Engine.Physics.CapsuleCollider capsule = rig.Root.GetComponent<Engine.Physics.CapsuleCollider>()!;
-        EventHandler.Execute(rig.Root, CharacterEvents.OnHeightChangeAdjustHeight, -0.4f);
+        EventHandler.Execute(rig.Root, CharacterEvents.HeightChangeAdjustHeight, -0.4f);
         Assert.Equal(1.4f, capsule.Height, 4);
         Assert.Equal(0.7f, capsule.Center.Y, 4);
-        EventHandler.Execute(rig.Root, CharacterEvents.OnHeightChangeAdjustHeight, 0.4f);
+        EventHandler.Execute(rig.Root, CharacterEvents.HeightChangeAdjustHeight, 0.4f);
         Assert.Equal(1.8f, capsule.Height, 4);
         Assert.Equal(0.9f, capsule.Center.Y, 4);
     }

@@ -1,4 +1,5 @@
 using System.Text;
+using CoreKit;
 using Engine;
 using Engine.Input;
 
@@ -18,7 +19,7 @@ public static class ControlBindings
     private static Dictionary<string, (Key? Key, PadButton? Pad)>? _current;
 
     /// <summary>Raised after every change of a key or a pad button.</summary>
-    public static event Action? Changed;
+    public static Signal Changed { get; private set; } = new();
 
     public static Key? KeyOf(ControlAction action) => Current.TryGetValue(action.Id, out var binding) ? binding.Key : action.DefaultKey;
 
@@ -102,14 +103,14 @@ public static class ControlBindings
     internal static void Reset()
     {
         _current = null;
-        Changed = null;
+        Changed = new Signal();
     }
 
     private static void Commit()
     {
         Apply();
         Write();
-        Changed?.Invoke();
+        Changed.Raise();
     }
 
     private static void Apply()

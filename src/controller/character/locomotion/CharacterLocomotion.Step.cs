@@ -35,7 +35,7 @@ public partial class CharacterLocomotion
         if (grounded != IsGrounded)
         {
             IsGrounded = grounded;
-            EventHandler.Execute(SceneObject, CharacterEvents.OnCharacterIsGroundedChanged, grounded);
+            EventHandler.Execute(SceneObject, CharacterEvents.CharacterIsGroundedChanged, grounded);
         }
         UpdatePosition(allowPositionalInput);
         UpdateRotation(allowRotationalInput);
