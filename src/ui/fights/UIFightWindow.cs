@@ -163,7 +163,7 @@ public sealed class UIFightWindow : UIBaseWindow
     protected override void OnUpdate()
     {
         InputState input = SceneObject.World.Input;
-        if (input.GetButtonDown(InputNames.Jump) || (input.PointerPressed && !input.PointerOverUI))
+        if (input.GetButtonDown(InputNames.FightTap) || (input.PointerPressed && !input.PointerOverUI))
         {
             Tap();
         }
