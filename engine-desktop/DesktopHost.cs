@@ -71,6 +71,9 @@ public sealed class DesktopHost : GameHost
         World.Input.ScreenSize = ScreenSize();
     }
 
+    /// <summary>The canvases' first picture is drawn now, so its fonts, glyph atlases and the rasteriser's states are made before the first frame.</summary>
+    protected override void OnBooted() => _renderer!.Prepare(World, ScreenSize());
+
     protected override void SampleDevices()
     {
         if (Raylib.WindowShouldClose())

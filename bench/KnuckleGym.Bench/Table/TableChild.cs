@@ -19,11 +19,16 @@ namespace KnuckleGym.Bench.Table;
 internal static class TableChild
 {
     public const string Flag = "--table-child";
+    public const string FloorFlag = "floor";
     private const int MatchFrameLimit = 600;
 
-    /// <summary><c>--table-child headless|window scenario frames [--msaa]</c>.</summary>
+    /// <summary><c>--table-child headless|window scenario frames</c>, or <c>--table-child floor triangles frames</c>.</summary>
     public static int Run(string[] args)
     {
+        if (args[1] == FloorFlag)
+        {
+            return FloorProgram.RunChild(args);
+        }
         // As the game's own Main does: the run's first start records the profile the later rows start with.
         StartupProfile.Start();
         bool window = args[1] == "window";
@@ -74,6 +79,8 @@ internal static class TableChild
         TimeSpan processorBefore = Process.GetCurrentProcess().TotalProcessorTime;
         sample.Run(host, () =>
         {
+            // Uncapped: the game asks for 120 frames a second, which would hide what a frame costs.
+            host.World.App.TargetFrameRate = -1;
             driver.BeforeFrame();
             fightFrames.Add(driver.InFight);
         });
