@@ -11,7 +11,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        if (!GameOptions.TryTake(args, out List<string> engineArgs, out int? bots, out string? error))
+        if (!GameOptions.TryTake(args, out List<string> engineArgs, out int? bots, out bool noAds, out string? error))
         {
             return UsageError(error);
         }
@@ -25,6 +25,11 @@ public static class Program
             Console.WriteLine(Usage);
             return 0;
         }
+        if (options.ShowVersion)
+        {
+            Console.WriteLine($"{KnuckleGymGame.Title} {AppServices.ProductVersion}");
+            return 0;
+        }
         if (!options.Headless && WindowLauncher.ReadyFileOfThisProcess is null)
         {
             // The window runs in a child process, watched so that a crash inside the window library at launch is retried.
@@ -33,7 +38,7 @@ public static class Program
         }
         // Here, in the process that runs the game: the window's watcher would record a profile of its own under the same name.
         StartupProfile.Start();
-        GameDefinition game = KnuckleGymGame.WithBots(bots);
+        GameDefinition game = KnuckleGymGame.ForRun(bots, noAds);
         GameHost host = options.Headless ? new HeadlessHost(options, game) : new DesktopHost(options, game);
         return Run(host);
     }

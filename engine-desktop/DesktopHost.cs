@@ -4,6 +4,7 @@ using Engine.Audio;
 using Engine.Input;
 using Engine.UI;
 using Raylib_cs;
+using EngineTexture = Engine.Rendering.Texture;
 
 namespace Engine.Desktop;
 
@@ -39,7 +40,7 @@ public sealed class DesktopHost : GameHost
     public DesktopHost(HostOptions options, GameDefinition game)
         : base(options, game)
     {
-        _input = new DesktopInput(game.InputBindings);
+        _input = new DesktopInput();
     }
 
     /// <summary>The mesh triangles the screen cameras drew in the last frame, for measuring the renderer.</summary>
@@ -142,19 +143,41 @@ public sealed class DesktopHost : GameHost
             flags |= ConfigFlags.VSyncHint;
         }
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, Game.Title);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, $"{Game.Title} {World.App.Version}");
         if (!Raylib.IsWindowReady())
         {
             throw new InvalidOperationException("The window could not be opened (is there a display?).");
         }
         _windowOpen = true;
         WindowLauncher.SayWindowReady();
+        ShowIcon();
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null);
         _appliedVSync = World.App.VSyncCount;
         Graphics.RendererName = GlFunctions.RendererName();
         Graphics.AntiAliasing = Graphics.RecommendedAntiAliasing;
         Log.Info($"Renderer: {Graphics.RendererName}; anti-aliasing {Graphics.AntiAliasing} by default.");
+    }
+
+    /// <summary>The game's icon in the title bar and the task bar, at the sizes those usually show.</summary>
+    private unsafe void ShowIcon()
+    {
+        if (Game.Icon is not { } paint)
+        {
+            return;
+        }
+        EngineTexture small = paint(32);
+        EngineTexture large = paint(64);
+        fixed (uint* smallPixels = small.Pixels)
+        fixed (uint* largePixels = large.Pixels)
+        {
+            Raylib_cs.Image* images = stackalloc Raylib_cs.Image[]
+            {
+                new() { Data = smallPixels, Width = small.Width, Height = small.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+                new() { Data = largePixels, Width = large.Width, Height = large.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+            };
+            Raylib.SetWindowIcons(images, 2);
+        }
     }
 
     /// <summary>Follows changes of the target frame rate, vertical sync and cursor lock the game makes at run time.</summary>

@@ -2,7 +2,10 @@ using Controller.Character;
 using Crowd;
 using Engine;
 using Engine.Input;
+using Game.Preferences;
 using KnuckleGym.Content;
+using KnuckleGym.Content.UI;
+using Monetization;
 
 namespace KnuckleGym;
 
@@ -11,12 +14,15 @@ public static class KnuckleGymGame
 {
     public const string Title = "KnuckleGym";
 
-    public static GameDefinition Definition { get; } = Create(null);
+    public static GameDefinition Definition { get; } = Create(null, noAds: false);
 
-    /// <summary>The game with <paramref name="bots"/> bot players in the room for this run (null: as the setting says).</summary>
-    public static GameDefinition WithBots(int? bots) => bots is null ? Definition : Create(bots);
+    /// <summary>
+    /// The game with <paramref name="bots"/> bot players in the room for this run (null: as the setting says),
+    /// and, with <paramref name="noAds"/>, an ad mediation that never fills.
+    /// </summary>
+    public static GameDefinition ForRun(int? bots, bool noAds = false) => bots is null && !noAds ? Definition : Create(bots, noAds);
 
-    private static GameDefinition Create(int? bots) => new()
+    private static GameDefinition Create(int? bots, bool noAds) => new()
     {
         Title = Title,
         FirstScene = GameContent.MainScene,
@@ -24,6 +30,7 @@ public static class KnuckleGymGame
         {
             GameContent.Register(world);
             BotPlayers.RunCount = bots;
+            HouseAdMediation.NeverFills = noAds;
         },
         Assemblies = new[] { typeof(KnuckleGymGame).Assembly },
         ReportFigures = GameReport.Figures,
@@ -38,5 +45,6 @@ public static class KnuckleGymGame
             Phrases = new[] { "hi", "gg", "who wants to arm-wrestle?", "lol", "\b\b", "1234567890", "ÄÖÜ ß €", "a very long line of chat that goes on and on past the end of the field" },
         },
         InputBindings = GameInputBindings.Create(),
+        Icon = AppIconPainter.Paint,
     };
 }

@@ -20,6 +20,9 @@ public sealed class GameDefinition
     /// <summary>The keys and gamepad buttons of the game's named buttons, for hosts with devices.</summary>
     public InputBindings InputBindings { get; init; } = new();
 
+    /// <summary>Paints the game's icon at a square size in pixels; the window shows it. Null: the window library's own.</summary>
+    public Func<int, Rendering.Texture>? Icon { get; init; }
+
     /// <summary>The game's own figures for the run report (room number, skills, coins, …).</summary>
     public Func<IReadOnlyDictionary<string, object?>>? ReportFigures { get; init; }
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Engine.Audio;
 using Engine.Input;
 
@@ -105,12 +106,15 @@ public abstract class GameHost : IDisposable
         Task.Run(ContentReader.IndexLoadedTypes);
         Log.EchoToConsole = Options.EchoLog;
         Log.Open(dataFolder);
+        // First, so that a log sent in with a problem says which build on which system wrote it.
+        Log.Info($"{Game.Title} {AppServices.ProductVersion} on {RuntimeInformation.OSDescription} ({RuntimeInformation.RuntimeIdentifier}, .NET {Environment.Version}).");
         Rand.Seed(Options.Seed ?? Environment.TickCount);
         DebugDraw.Enabled = Options.Debug;
 
         World = new World(dataFolder, CreateAudioSink());
         World.Current = World;
         World.Settings.Load();
+        World.Input.Bindings = Game.InputBindings.Clone();
         DomainResets.RunAll(new[] { typeof(GameHost).Assembly }.Concat(Game.Assemblies));
         if (Options.Offline)
         {
@@ -134,7 +138,7 @@ public abstract class GameHost : IDisposable
             throw new ArgumentException($"There is no scene \"{scene}\". Scenes: {string.Join(", ", World.Scenes.RegisteredNames)}.");
         }
         World.Scenes.LoadScene(scene);
-        Log.Info($"{Game.Title} {World.App.Version} started: scene \"{scene}\", data in \"{dataFolder}\".");
+        Log.Info($"{Game.Title} started: scene \"{scene}\", data in \"{dataFolder}\".");
         OnBooted();
     }
 

@@ -18,6 +18,7 @@ public sealed class HostOptions
         "  --debug              debug drawing and debug keys\n" +
         "  --monkey SEED        play at random (soak runs); its figures go in the report\n" +
         "  --offline            act as if there were no internet connection\n" +
+        "  --version            show the game's version\n" +
         "  --help               show this text";
 
     public bool Headless { get; set; }
@@ -34,6 +35,9 @@ public sealed class HostOptions
     public int? MonkeySeed { get; set; }
     public bool Offline { get; set; }
     public bool ShowHelp { get; set; }
+
+    /// <summary><c>--version</c>: print the game's name and version, and run nothing.</summary>
+    public bool ShowVersion { get; set; }
 
     /// <summary>Seconds per frame on the headless host.</summary>
     public float HeadlessFrameTime { get; set; } = 1f / 60f;
@@ -62,6 +66,9 @@ public sealed class HostOptions
                     break;
                 case "--help" or "-h":
                     options.ShowHelp = true;
+                    break;
+                case "--version":
+                    options.ShowVersion = true;
                     break;
                 case "--frames":
                     if (!TryPositiveInt(args, ref i, out int frames, out error))

@@ -19,8 +19,11 @@ public sealed class AppServices
 
     public string Identifier { get; internal set; } = "com.knucklegym.game";
 
-    public string Version { get; internal set; } =
-        typeof(AppServices).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "1.0.0";
+    /// <summary>The version the build gave the game (one property for every project), without the source revision.</summary>
+    public static string ProductVersion { get; } =
+        typeof(AppServices).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "0.0.0";
+
+    public string Version { get; internal set; } = ProductVersion;
 
     /// <summary>Frames per second the window aims for; -1 means as fast as the display allows.</summary>
     public int TargetFrameRate { get; set; } = -1;
@@ -154,17 +157,6 @@ public sealed class AppServices
         }
     }
 
-    /// <summary>The platform's per-user data folder for the game ($XDG_DATA_HOME/KnuckleGym on Linux).</summary>
-    public static string DefaultDataFolder()
-    {
-        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        string root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
-            ? xdg
-            : Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create);
-        if (string.IsNullOrEmpty(root))
-        {
-            root = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        }
-        return Path.Combine(root, ProductName);
-    }
+    /// <summary>The platform's per-user data folder for the game (see <see cref="DataFolders"/>).</summary>
+    public static string DefaultDataFolder() => DataFolders.ForThisUser(ProductName);
 }

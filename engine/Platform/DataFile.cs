@@ -12,12 +12,18 @@ public enum DataFileStatus
 
     /// <summary>Something is there but could not be read: not a regular file, too large, or a read error.</summary>
     Unreadable,
+
+    /// <summary>
+    /// Read, but some bytes are no UTF-8: they come back as U+FFFD. What is there can be read, but the file
+    /// must be kept aside before anything writes over it, since those bytes are lost in the text.
+    /// </summary>
+    Damaged,
 }
 
 /// <summary>
 /// Reads the game's own small files (save, settings) defensively: only a regular file (after links) is
 /// opened, and only up to a size limit, so a pipe, a device or a runaway file can neither block the game
-/// nor fill its memory.
+/// nor fill its memory; bytes that are no UTF-8 are told apart (<see cref="DataFileStatus.Damaged"/>).
 /// </summary>
 public static class DataFile
 {
@@ -45,8 +51,7 @@ public static class DataFile
                 problem = $"it is larger than {maxBytes} bytes";
                 return DataFileStatus.Unreadable;
             }
-            text = Decode(buffer.AsSpan(0, length));
-            return DataFileStatus.Read;
+            return Decode(buffer.AsSpan(0, length), out text) ? DataFileStatus.Read : DataFileStatus.Damaged;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
@@ -55,9 +60,12 @@ public static class DataFile
         }
     }
 
-    private static string Decode(ReadOnlySpan<byte> bytes)
+    /// <summary>The text after a byte-order mark; false when bytes that are no UTF-8 were replaced.</summary>
+    private static bool Decode(ReadOnlySpan<byte> bytes, out string text)
     {
         ReadOnlySpan<byte> preamble = Encoding.UTF8.Preamble;
-        return Encoding.UTF8.GetString(bytes.StartsWith(preamble) ? bytes[preamble.Length..] : bytes);
+        ReadOnlySpan<byte> body = bytes.StartsWith(preamble) ? bytes[preamble.Length..] : bytes;
+        text = Encoding.UTF8.GetString(body);
+        return System.Text.Unicode.Utf8.IsValid(body);
     }
 }

@@ -51,13 +51,19 @@ public sealed class SettingsStore
         WaitForWrites();
         Clear();
         _dirty = false;
-        switch (DataFile.TryReadText(FilePath, MaxFileBytes, out string text, out string problem))
+        DataFileStatus status = DataFile.TryReadText(FilePath, MaxFileBytes, out string text, out string problem);
+        switch (status)
         {
             case DataFileStatus.Missing:
                 return;
             case DataFileStatus.Unreadable:
                 SetAside($"could not be read ({problem})", move: true);
                 return;
+        }
+        _badEntries.Clear();
+        if (status == DataFileStatus.Damaged)
+        {
+            _badEntries.Add("it holds bytes that are no UTF-8 text, read as \"\uFFFD\"");
         }
         try
         {
@@ -66,10 +72,9 @@ public sealed class SettingsStore
             {
                 throw new JsonException("the file does not hold a JSON object");
             }
-            _badEntries.Clear();
             foreach (JsonProperty property in document.RootElement.EnumerateObject())
             {
-                ReadEntry(property.Name, property.Value);
+                ReadEntry(property);
             }
         }
         catch (JsonException exception)
@@ -96,17 +101,28 @@ public sealed class SettingsStore
     {
         string? aside = AsideCopies.Keep(FilePath, move: false, out string problem);
         string kept = aside is null ? $"the file could not be copied aside ({problem})" : $"the file was copied to \"{aside}\"";
-        Log.Error($"Settings file \"{FilePath}\": {string.Join("; ", _badEntries)}. {(_badEntries.Count == 1 ? "That entry was" : "Those entries were")} dropped and the rest kept; {kept}.");
+        Log.Error($"Settings file \"{FilePath}\": {string.Join("; ", _badEntries)}. What could not be read was dropped and the rest kept; {kept}.");
         _badEntries.Clear();
         _dirty = true;
     }
 
-    private void ReadEntry(string key, JsonElement value)
+    private void ReadEntry(JsonProperty property)
     {
+        if (!TryGetText(property, out string key, out string? text))
+        {
+            _badEntries.Add($"the entry {Quoted(property)} holds text that is no valid Unicode (a lone surrogate)");
+            return;
+        }
+        JsonElement value = property.Value;
+        if (_values.ContainsKey(key))
+        {
+            _badEntries.Add($"\"{key}\" is there twice, the first one is used");
+            return;
+        }
         switch (value.ValueKind)
         {
             case JsonValueKind.String:
-                Put(key, SettingValue.Of(value.GetString()!));
+                Put(key, SettingValue.Of(text!));
                 break;
             case JsonValueKind.Number:
                 ReadNumber(key, value);
@@ -115,6 +131,30 @@ public sealed class SettingsStore
                 _badEntries.Add($"\"{key}\" holds {value.ValueKind.ToString().ToLowerInvariant()}, not a number or a string");
                 break;
         }
+    }
+
+    /// <summary>The entry's key and, for a string, its text; false when either does not decode (a lone surrogate).</summary>
+    private static bool TryGetText(JsonProperty property, out string key, out string? text)
+    {
+        key = string.Empty;
+        text = null;
+        try
+        {
+            key = property.Name;
+            text = property.Value.ValueKind == JsonValueKind.String ? property.Value.GetString() : null;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>The entry as it stands in the file, shortened, for a log line.</summary>
+    private static string Quoted(JsonProperty property)
+    {
+        string raw = property.ToString();
+        return raw.Length > 200 ? raw[..200] + "…" : raw;
     }
 
     private void ReadNumber(string key, JsonElement value)

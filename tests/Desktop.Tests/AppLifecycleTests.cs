@@ -2,7 +2,7 @@ using System.Text.Json;
 
 namespace Desktop.Tests;
 
-/// <summary>How the executable starts and ends: bad data folders, a second copy, and signals that quit it the usual way.</summary>
+/// <summary>How the executable starts and ends: its version, bad data folders, a second copy, and signals that quit it the usual way.</summary>
 public class AppLifecycleTests
 {
     private const int Hangup = 1;
@@ -21,6 +21,19 @@ public class AppLifecycleTests
         string file = Path.Combine(NewFolder(), "a file");
         File.WriteAllText(file, "not a folder");
         return new TheoryData<string> { file, Path.Combine(file, "under"), "/proc/x", "/dev/null" };
+    }
+
+    [Fact]
+    public void The_version_option_prints_the_name_and_version_and_plays_nothing()
+    {
+        string folder = Path.Combine(NewFolder(), "never made");
+
+        (int exitCode, string output) = HeadlessApp.Run("--version", "--data-dir", folder);
+
+        Assert.Equal(0, exitCode);
+        Assert.Matches(@"^KnuckleGym \d+\.\d+\.\d+\r?\n$", output);
+        Assert.Equal($"KnuckleGym {Engine.AppServices.ProductVersion}", output.Trim());
+        Assert.False(Directory.Exists(folder));
     }
 
     [Theory]

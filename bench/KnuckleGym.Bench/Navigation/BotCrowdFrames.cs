@@ -1,3 +1,4 @@
+using Game.Maps;
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;

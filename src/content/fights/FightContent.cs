@@ -1,3 +1,4 @@
+using Controller.Utils;
 using System.Globalization;
 using Controller.Character;
 using Engine;

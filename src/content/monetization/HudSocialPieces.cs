@@ -1,3 +1,4 @@
+using Game.UI;
 using System.Numerics;
 using Engine;
 using Engine.UI;

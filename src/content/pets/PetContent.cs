@@ -1,3 +1,4 @@
+using Controller.Utils;
 using System.Numerics;
 using Engine;
 using Engine.Physics;

@@ -1,3 +1,4 @@
+using Controller.Utils;
 using System.Numerics;
 using Controller.Character.Abilities;
 using Engine;

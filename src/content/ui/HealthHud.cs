@@ -1,5 +1,5 @@
 using System.Numerics;
-using Controller.UI;
+using Game.UI;
 using Engine;
 using Engine.UI;
 

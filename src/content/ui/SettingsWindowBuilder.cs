@@ -1,3 +1,4 @@
+using Game.Preferences;
 using System.Numerics;
 using Crowd;
 using Engine;
@@ -58,8 +59,11 @@ internal static class SettingsWindowBuilder
 
         Text hint = UIPieces.Label(panel.Transform, "Hint", "Esc closes this window", 26f, UIPalette.TextSoft, TextAnchor.MiddleLeft, FontStyle.Italic);
         hint.RectTransform.Place(new Vector2(0f, 1f), new Vector2(60f, -75f), new Vector2(420f, 40f));
+        Text version = UIPieces.Label(panel.Transform, "Version", $"{KnuckleGymGame.Title} {App.Version}", 22f, UIPalette.TextSoft, TextAnchor.MiddleLeft, FontStyle.Normal);
+        version.RectTransform.Place(new Vector2(0f, 1f), new Vector2(60f, -38f), new Vector2(420f, 30f));
         window.m_ResumeButton = UIPieces.PillButton(panel.Transform, "Resume Button", "RESUME", UIPalette.Play, new Vector2(320f, 96f), 44f);
         ((RectTransform)window.m_ResumeButton.Transform).Place(new Vector2(1f, 1f), new Vector2(-50f, -40f), new Vector2(320f, 96f));
+        UIPieces.KeyScope(root);
         return window;
     }
 
@@ -102,18 +106,18 @@ internal static class SettingsWindowBuilder
     /// <summary>Links to the privacy policy and the terms of use, top right beside "Game paused".</summary>
     private static void PolicyLinks(RectTransform panel)
     {
-        PolicyLink(panel, "Privacy Policy Link", "Privacy policy", global::Monetization.PolicyLink.PrivacyPolicy, -330f);
-        PolicyLink(panel, "Terms Of Use Link", "Terms of use", global::Monetization.PolicyLink.TermsOfService, -130f);
+        PolicyLink(panel, "Privacy Policy Link", "Privacy policy", global::Game.UI.PolicyLink.PrivacyPolicy, -330f);
+        PolicyLink(panel, "Terms Of Use Link", "Terms of use", global::Game.UI.PolicyLink.TermsOfService, -130f);
     }
 
-    private static void PolicyLink(RectTransform panel, string name, string label, global::Monetization.PolicyLink link, float right)
+    private static void PolicyLink(RectTransform panel, string name, string label, global::Game.UI.PolicyLink link, float right)
     {
         Image hit = UIFactory.CreateImage(panel, name, null, Color.Clear);
         hit.RectTransform.Place(new Vector2(1f, 0f), new Vector2(right, 96f), new Vector2(190f, 40f));
         hit.SceneObject.AddComponent<Button>();
         Text text = UIPieces.Label(hit.Transform, "Label", label, 24f, UIPalette.Blue, TextAnchor.MiddleRight, FontStyle.Italic);
         text.RectTransform.Stretch();
-        hit.SceneObject.AddComponent<global::Monetization.UIPolicyLinkButton>().m_Link = link;
+        hit.SceneObject.AddComponent<global::Game.UI.UIPolicyLinkButton>().m_Link = link;
     }
 
     /// <summary>A row of the list: a soft band with the setting's name on the left; the control goes on its right.</summary>

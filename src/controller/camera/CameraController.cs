@@ -97,7 +97,7 @@ public sealed class CameraController : Singleton<CameraController>, ILookSource
             view.AttachCharacter(locomotion);
         }
         Move(CharacterYaw(), 0f, Vector2.Zero);
-        EventHandler.Execute<ILookSource>(locomotion.SceneObject, CharacterEvents.OnCharacterAttachLookSource, this);
+        EventHandler.Execute<ILookSource>(locomotion.SceneObject, CharacterEvents.CharacterAttachLookSource, this);
     }
 
     /// <summary>
@@ -132,9 +132,9 @@ public sealed class CameraController : Singleton<CameraController>, ILookSource
         }
         bool isFirstPerson = m_ViewType is FirstPerson;
         m_FirstPersonCamera?.SceneObject.SetActive(isFirstPerson);
-        if ((type == typeof(FirstPerson) || type == typeof(ThirdPerson)) && m_CharacterLocomotion is not null)
+        if (IsPerspective(type) && m_CharacterLocomotion is not null)
         {
-            EventHandler.Execute(m_CharacterLocomotion.SceneObject, CharacterEvents.OnPerspectiveChanged, isFirstPerson);
+            EventHandler.Execute(m_CharacterLocomotion.SceneObject, CharacterEvents.PerspectiveChanged, isFirstPerson);
         }
     }
 
@@ -147,11 +147,11 @@ public sealed class CameraController : Singleton<CameraController>, ILookSource
 
     /// <summary>
     /// Flips between first and third person and saves the choice (with no view active: first person);
-    /// nothing while the ragdoll or fight view is active.
+    /// nothing while another view (the ragdoll's, a fight's) is active.
     /// </summary>
     public void SwitchPerspective()
     {
-        if (m_ViewType is Ragdoll or Fight)
+        if (m_ViewType is not null && !IsPerspective(m_ViewType.GetType()))
         {
             return;
         }
@@ -159,6 +159,9 @@ public sealed class CameraController : Singleton<CameraController>, ILookSource
         SetViewType(firstPerson ? typeof(FirstPerson) : typeof(ThirdPerson));
         IsFirstPersonSaved = firstPerson;
     }
+
+    /// <summary>First and third person are the two perspectives; the other views (ragdoll, fight) are passing states.</summary>
+    private static bool IsPerspective(Type type) => type == typeof(FirstPerson) || type == typeof(ThirdPerson);
 
     /// <summary>Turns and places the camera through the active view (after each frame's updates).</summary>
     public void Move(float deltaYaw, float deltaPitch, Vector2 lookDelta)

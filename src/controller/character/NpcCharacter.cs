@@ -1,16 +1,6 @@
-using Crowd;
-
 namespace Controller.Character;
 
-/// <summary>A bot player, driven by its bot agent.</summary>
+/// <summary>A bot player; its bot agent beside it drives it.</summary>
 public sealed class NpcCharacter : BaseCharacter
 {
-    /// <summary>The bot agent beside the character.</summary>
-    public NpcAgent? Agent { get; private set; }
-
-    protected override void LookUpSiblings()
-    {
-        base.LookUpSiblings();
-        Agent = GetComponent<NpcAgent>();
-    }
 }

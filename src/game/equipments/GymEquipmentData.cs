@@ -1,4 +1,5 @@
 using Game.Maps;
+using Game.Records;
 using Game.Skills;
 
 namespace Game.Equipments;

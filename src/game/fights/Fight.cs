@@ -1,4 +1,5 @@
 using CoreKit;
+using Monetization;
 using Skins;
 
 namespace Game.Fights;
@@ -8,7 +9,7 @@ namespace Game.Fights;
 /// starts in the middle: taps push it towards the player's win at 1, pulls take it back towards the
 /// opponent's at 0, each step from the two powers. It finishes once; a player's win pays the location's
 /// reward in fight points (boosted like every gain) and its coins. Starting and stopping a player's fight is announced as
-/// "OnFightStartStop", and every finish as "OnFightFinished" with the fight, after its own listeners.
+/// "OnFightStartStop" (no ad comes meanwhile), and every finish as "OnFightFinished" with the fight, after its own listeners.
 /// </summary>
 public sealed class Fight
 {
@@ -32,16 +33,22 @@ public sealed class Fight
     /// <summary>Whether the player's side won; false while running.</summary>
     public bool IsWon => FightResult == FightResult.OpponentWin;
 
+    private readonly ObservableValue<float> _progress = new(StartProgress);
+
     /// <summary>The bar: 0.5 at the start, 1 or more wins, 0 or less loses; never clamped.</summary>
-    public float Progress { get; private set; } = StartProgress;
+    public float Progress
+    {
+        get => _progress.Value;
+        private set => _progress.Value = value;
+    }
 
     /// <summary>Once, when the result is decided.</summary>
     public event Action<Fight>? OnFinished;
 
     /// <summary>
     /// Makes this fight a new one for the same side at <paramref name="fightLocation"/>: no result, the bar in the
-    /// middle, no listeners. The fight ability keeps one fight and resets it for every start, so a fight makes no
-    /// garbage; nothing holds a fight past its stop.
+    /// middle, no result listeners. The fight ability keeps one fight and resets it for every start, so a fight
+    /// makes no garbage; past its stop only the fight window, which watches its bar, holds it.
     /// </summary>
     public void Reset(FightLocation fightLocation)
     {
@@ -51,13 +58,17 @@ public sealed class Fight
         OnFinished = null;
     }
 
+    /// <summary>Calls <paramref name="handler"/> with (old, new) on every move of the bar, across resets, until <paramref name="bag"/> is released.</summary>
+    public void WatchProgress(SubscriptionBag bag, Action<float, float> handler, bool runNow = false) => _progress.Watch(bag, handler, runNow);
+
     public void Start()
     {
         FightLocation.OnFightStarted(this);
         FightStatistics.CountStart();
         if (FightOpponent is FightPlayer)
         {
-            EventHandler.Execute(Events.OnFightStartStop, this, true);
+            AdQuiet.Hold(FightOpponent);
+            EventHandler.Execute(Events.FightStartStop, this, true);
         }
     }
 
@@ -66,7 +77,8 @@ public sealed class Fight
         FightLocation.OnFightEnded(this);
         if (FightOpponent is FightPlayer)
         {
-            EventHandler.Execute(Events.OnFightStartStop, this, false);
+            AdQuiet.Release(FightOpponent);
+            EventHandler.Execute(Events.FightStartStop, this, false);
         }
     }
 
@@ -113,6 +125,6 @@ public sealed class Fight
             Coins.PayFightWin((int)data.LocalIndex);
         }
         OnFinished?.Invoke(this);
-        EventHandler.Execute(Events.OnFightFinished, this);
+        EventHandler.Execute(Events.FightFinished, this);
     }
 }

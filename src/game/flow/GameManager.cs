@@ -1,3 +1,4 @@
+using Game.Preferences;
 using System.Collections;
 using System.Globalization;
 using CoreKit;
@@ -65,7 +66,7 @@ public sealed class GameManager : Singleton<GameManager>
         {
             return;
         }
-        EventHandler.Execute(Events.OnMatchWillStart);
+        EventHandler.Execute(Events.MatchWillStart);
         RoomManager.Instance?.LoadCurrentRoom();
         NetworkManager.Instance?.StartNetworkMatch(GenerateDebugNetworkMatch());
     }
@@ -91,7 +92,7 @@ public sealed class GameManager : Singleton<GameManager>
         {
             CurrentMatch.OnStarted -= OnMatchStarted;
         }
-        EventHandler.Execute(Events.OnMatchStarted);
+        EventHandler.Execute(Events.MatchStarted);
     }
 
     public void EndMatch()
@@ -102,7 +103,7 @@ public sealed class GameManager : Singleton<GameManager>
         }
         CurrentMatch.Clear();
         CurrentMatch = null;
-        EventHandler.Execute(Events.OnMatchEnded);
+        EventHandler.Execute(Events.MatchEnded);
     }
 
     /// <summary>Stops the spawning in progress, if any, and ends the match.</summary>

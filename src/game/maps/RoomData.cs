@@ -2,6 +2,7 @@ using Engine;
 using Game.Equipments;
 using Game.Fights;
 using Game.Pets;
+using Game.Records;
 using Game.Skills;
 
 namespace Game.Maps;

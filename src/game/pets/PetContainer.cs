@@ -1,3 +1,4 @@
+using Game.Records;
 using System.Globalization;
 using Controller.Utils;
 using Engine;

@@ -44,8 +44,12 @@ public sealed class SaveManager : Singleton<SaveManager>
     private readonly SaveDocumentWriter m_DocumentWriter = new();
     private string? m_SavePathFolder;
     private string m_SavePath = string.Empty;
-    private float m_LastSaveTime = float.MinValue;
-    private float m_LastAttemptTime = float.MinValue;
+
+    // Real time, so a paused game still writes the save it postponed.
+    private double m_LastAttemptTime = double.MinValue;
+
+    // A save was asked for within the throttle: it is written when the throttle ends, so the last gains are not left unsaved.
+    private bool m_SavePostponed;
 
     // The document as loaded, with the keys written since and the last payloads of targets that went away; null before the
     // first load. The payloads of targets still registered are written fresh each time (the last good ones kept by the document writer).
@@ -62,10 +66,10 @@ public sealed class SaveManager : Singleton<SaveManager>
     private int m_DocumentEdits;
 
     /// <summary>After every successful write.</summary>
-    public event Action? OnSaved;
+    public Signal OnSaved { get; } = new();
 
     /// <summary>After a load was applied to the targets.</summary>
-    public event Action? OnLoaded;
+    public Signal OnLoaded { get; } = new();
 
     public IReadOnlyList<ISaveable> Targets => m_Targets;
 
@@ -106,12 +110,6 @@ public sealed class SaveManager : Singleton<SaveManager>
 
     /// <summary>Whether <paramref name="target"/> received its part of the file (or found none) in a load.</summary>
     public bool IsLoaded(ISaveable target) => m_LoadedTargets.Contains(target);
-
-    protected override void OnCreate()
-    {
-        base.OnCreate();
-        m_LastSaveTime = float.MinValue;
-    }
 
     protected override void OnApplicationQuit()
     {
@@ -165,7 +163,8 @@ public sealed class SaveManager : Singleton<SaveManager>
         {
             return;
         }
-        m_LastAttemptTime = GameTime.Time;
+        m_SavePostponed = false;
+        m_LastAttemptTime = GameTime.RealTime;
         if (m_CopyPending && !KeepFileAside())
         {
             return;
@@ -190,7 +189,8 @@ public sealed class SaveManager : Singleton<SaveManager>
         {
             return;
         }
-        m_LastAttemptTime = GameTime.Time;
+        m_SavePostponed = false;
+        m_LastAttemptTime = GameTime.RealTime;
         if (m_CopyPending && !KeepFileAside())
         {
             return;
@@ -198,7 +198,16 @@ public sealed class SaveManager : Singleton<SaveManager>
         m_Writer.Write(CurrentSavePath, BuildDocument(m_Document), m_DocumentEdits);
     }
 
-    protected override void OnUpdate() => TakeWriterResults();
+    protected override void OnUpdate()
+    {
+        TakeWriterResults();
+        if (m_SavePostponed && ThrottleOver)
+        {
+            SaveInBackground();
+        }
+    }
+
+    private bool ThrottleOver => GameTime.RealTime > m_LastAttemptTime + SaveRate;
 
     /// <summary>Waits until the background writer has written what it was asked to, and applies the outcomes (<see cref="OnSaved"/>, a failure's banner).</summary>
     public void WaitForWrites()
@@ -215,6 +224,8 @@ public sealed class SaveManager : Singleton<SaveManager>
             if (!result.Written)
             {
                 Failed(result.Path, result.Problem);
+                // Tried again once the throttle ends: a folder that comes back (made again, freed space) gets the gains.
+                m_SavePostponed = true;
             }
             else
             {
@@ -279,13 +290,12 @@ public sealed class SaveManager : Singleton<SaveManager>
         }
         m_NewKeys.Clear();
         m_DocumentChanged = false;
-        m_LastSaveTime = GameTime.Time;
         if (m_WriteFailing)
         {
             m_WriteFailing = false;
             Log.Info($"The save file \"{path}\" was written again.");
         }
-        OnSaved?.Invoke();
+        OnSaved.Raise();
     }
 
     private void Failed(string path, string problem)
@@ -300,14 +310,19 @@ public sealed class SaveManager : Singleton<SaveManager>
     }
 
     /// <summary>
-    /// Saves unless a save was tried less than <see cref="SaveRate"/> seconds ago (the request is then
-    /// dropped): after a success as after a failure, so a folder that cannot be written is not tried every frame.
+    /// Saves now unless a save was tried less than <see cref="SaveRate"/> seconds ago (of real time); the
+    /// request is then postponed to the end of that time, when one save writes whatever changed meanwhile.
+    /// The throttle follows a failure as a success, so a folder that cannot be written is not tried every frame.
     /// </summary>
     public void SaveIfNeeded()
     {
-        if (GameTime.Time > m_LastAttemptTime + SaveRate)
+        if (ThrottleOver)
         {
             SaveInBackground();
+        }
+        else
+        {
+            m_SavePostponed = true;
         }
     }
 
@@ -342,7 +357,7 @@ public sealed class SaveManager : Singleton<SaveManager>
         }
         if (isDocument)
         {
-            OnLoaded?.Invoke();
+            OnLoaded.Raise();
         }
     }
 
@@ -368,7 +383,8 @@ public sealed class SaveManager : Singleton<SaveManager>
         document = new SaveData();
         isDocument = true;
         string path = SavePath;
-        switch (DataFile.TryReadText(path, MaxFileBytes, out string text, out string problem))
+        DataFileStatus status = DataFile.TryReadText(path, MaxFileBytes, out string text, out string problem);
+        switch (status)
         {
             case DataFileStatus.Missing:
                 return true;
@@ -382,7 +398,12 @@ public sealed class SaveManager : Singleton<SaveManager>
                 }
                 return false;
         }
+        if (status == DataFileStatus.Damaged)
+        {
+            LogError($"\"{path}\" holds bytes that are no UTF-8 text; they are read as \"\uFFFD\" and the file is kept aside.");
+        }
         SaveData? parsed = SaveDocumentReader.Read(text, out bool complete);
+        complete &= status != DataFileStatus.Damaged;
         if (parsed is null)
         {
             isDocument = false;
@@ -452,7 +473,7 @@ public sealed class SaveManager : Singleton<SaveManager>
         {
             Log.Error($"Failed to read from {path} with exception {problem}");
         }
-        return status == DataFileStatus.Read;
+        return status is DataFileStatus.Read or DataFileStatus.Damaged;
     }
 
     public static void LogError(string message) => Log.Error("SAVE ERROR: " + message);

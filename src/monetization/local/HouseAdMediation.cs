@@ -1,4 +1,5 @@
 using System.Collections;
+using CoreKit;
 using Engine;
 using Engine.Input;
 
@@ -8,7 +9,9 @@ namespace Monetization;
 /// The ad-mediation service, served by the game itself: it initialises after a short delay, "loads" an ad
 /// in a simulated load time (failing without a connection, or when a test asks for failures), and shows it
 /// as a full-screen house ad card that pauses the game until its close button is used. Like real mediation
-/// it answers "not ready" for interstitials until the frequency cap has passed since the last one shown.
+/// it decides when an ad may come, counted in play time (game time while a match is on, so pauses and the
+/// menu do not count): no load is filled in the first minutes of a run, an interstitial is not ready while
+/// <see cref="AdQuiet"/> is held, nor until the frequency cap has passed since the last one closed.
 /// House ads earn nothing, and say so in their revenue figures.
 /// </summary>
 public sealed class HouseAdMediation : Behaviour, IAdMediationSdk
@@ -21,19 +24,25 @@ public sealed class HouseAdMediation : Behaviour, IAdMediationSdk
     public float m_LoadSeconds = 2f;
     public float m_CloseDelaySeconds = 3f;
 
-    /// <summary>Real seconds that must pass after an interstitial was shown before the next one is ready.</summary>
+    /// <summary>Play seconds of a run before the first load is filled.</summary>
+    public float m_WarmUpSeconds = 180f;
+
+    /// <summary>Play seconds that must pass from the close of an interstitial before the next one is ready.</summary>
     public float m_FrequencyCapSeconds = 180f;
 
     public Template? m_CardTemplate;
 
     private readonly AdSlot _interstitial = new(InterstitialFormat);
     private readonly AdSlot _rewarded = new(RewardedFormat);
+    private readonly SubscriptionBag _matchListeners = new();
     private HouseAdCard? _card;
-    private double _lastInterstitialShown = double.NegativeInfinity;
+    private double _lastInterstitialClosed = double.NegativeInfinity;
     private bool _cursorLockedBefore;
     private bool _initializing;
+    // The package is created in a running match; the menu between matches is not play.
+    private bool _inMatch = true;
 
-    public event Action? Initialized;
+    public Signal Initialized { get; } = new();
 
     public AdFormatEvents Interstitial { get; } = new();
 
@@ -45,11 +54,23 @@ public sealed class HouseAdMediation : Behaviour, IAdMediationSdk
 
     public bool DoNotSell { get; private set; }
 
+    /// <summary>Set for the run by <c>--no-ads</c>: no load is ever filled, so no ad shows.</summary>
+    public static bool NeverFills { get; set; }
+
     /// <summary>Loads that fail (no fill) before the next one succeeds; for tests.</summary>
     public int FailNextLoads { get; set; }
 
     /// <summary>How many ads were shown in this run.</summary>
     public int AdsShown { get; private set; }
+
+    /// <summary>Seconds of play so far in this run: game time while a match is on.</summary>
+    public double PlaySeconds { get; private set; }
+
+    /// <summary>Play seconds at which the first interstitial of the run was shown; null before it.</summary>
+    public double? FirstShownAtSeconds { get; private set; }
+
+    /// <summary>The shortest play time from the close of an interstitial to the show of the next; null before a second one.</summary>
+    public double? SmallestGapSeconds { get; private set; }
 
     /// <summary>The card on screen, if an ad is up.</summary>
     public HouseAdCard? Card => _card;
@@ -73,7 +94,7 @@ public sealed class HouseAdMediation : Behaviour, IAdMediationSdk
     public void LoadRewarded(string adUnitId) => Load(_rewarded, Rewarded, adUnitId);
 
     public bool IsInterstitialReady(string adUnitId) =>
-        _interstitial.Ready && _card is null && GameTime.RealTime - _lastInterstitialShown >= m_FrequencyCapSeconds;
+        _interstitial.Ready && _card is null && !AdQuiet.IsHeld && PlaySeconds - _lastInterstitialClosed >= m_FrequencyCapSeconds;
 
     public bool IsRewardedReady(string adUnitId) => _rewarded.Ready && _card is null;
 
@@ -84,8 +105,10 @@ public sealed class HouseAdMediation : Behaviour, IAdMediationSdk
             Interstitial.RaiseDisplayFailed(adUnitId, new AdError(AdError.NotReady, "The interstitial is not ready."), _interstitial.Info(adUnitId, placement));
             return;
         }
-        _lastInterstitialShown = GameTime.RealTime;
-        Show(_interstitial, Interstitial, adUnitId, placement, rewarded: false);
+        if (Show(_interstitial, Interstitial, adUnitId, placement, rewarded: false))
+        {
+            RecordShown();
+        }
     }
 
     public void ShowRewarded(string adUnitId, string placement)
@@ -98,6 +121,20 @@ public sealed class HouseAdMediation : Behaviour, IAdMediationSdk
         Show(_rewarded, Rewarded, adUnitId, placement, rewarded: true);
     }
 
+    protected override void OnCreate()
+    {
+        _matchListeners.On(Events.MatchEnded, () => _inMatch = false);
+        _matchListeners.On(Events.MatchWillStart, () => _inMatch = true);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (_inMatch)
+        {
+            PlaySeconds += GameTime.DeltaTime;
+        }
+    }
+
     protected override void OnDestroy()
     {
         if (_card is not null)
@@ -106,12 +143,15 @@ public sealed class HouseAdMediation : Behaviour, IAdMediationSdk
         }
     }
 
+    [DomainReset]
+    private static void DomainReset() => NeverFills = false;
+
     private IEnumerator InitializeAfterDelay()
     {
         yield return Wait.RealSeconds(m_InitializeSeconds);
         _initializing = false;
         IsInitialized = true;
-        Initialized?.Invoke();
+        Initialized.Raise();
     }
 
     private void Load(AdSlot slot, AdFormatEvents events, string adUnitId)
@@ -138,9 +178,8 @@ public sealed class HouseAdMediation : Behaviour, IAdMediationSdk
             events.RaiseLoadFailed(adUnitId, new AdError(AdError.NoConnection, "No internet connection."));
             yield break;
         }
-        if (FailNextLoads > 0)
+        if (!Fills())
         {
-            FailNextLoads--;
             events.RaiseLoadFailed(adUnitId, new AdError(AdError.NoFill, "No fill."));
             yield break;
         }
@@ -149,7 +188,28 @@ public sealed class HouseAdMediation : Behaviour, IAdMediationSdk
         events.RaiseLoaded(adUnitId, slot.Info(adUnitId, string.Empty));
     }
 
-    private void Show(AdSlot slot, AdFormatEvents events, string adUnitId, string placement, bool rewarded)
+    /// <summary>Whether a finished load gets an ad: never with <see cref="NeverFills"/>, nor while the run is young.</summary>
+    private bool Fills()
+    {
+        if (FailNextLoads > 0)
+        {
+            FailNextLoads--;
+            return false;
+        }
+        return !NeverFills && PlaySeconds >= m_WarmUpSeconds;
+    }
+
+    private void RecordShown()
+    {
+        FirstShownAtSeconds ??= PlaySeconds;
+        if (!double.IsNegativeInfinity(_lastInterstitialClosed))
+        {
+            double gap = PlaySeconds - _lastInterstitialClosed;
+            SmallestGapSeconds = Math.Min(SmallestGapSeconds ?? gap, gap);
+        }
+    }
+
+    private bool Show(AdSlot slot, AdFormatEvents events, string adUnitId, string placement, bool rewarded)
     {
         AdInfo info = slot.Info(adUnitId, placement);
         SceneObject? card = m_CardTemplate is null ? null : SceneObject.Instantiate(m_CardTemplate);
@@ -158,7 +218,7 @@ public sealed class HouseAdMediation : Behaviour, IAdMediationSdk
         {
             SceneObject.Destroy(card);
             events.RaiseDisplayFailed(adUnitId, new AdError(AdError.NotReady, "The house ad card is missing."), info);
-            return;
+            return false;
         }
         slot.Ready = false;
         Pause();
@@ -166,6 +226,7 @@ public sealed class HouseAdMediation : Behaviour, IAdMediationSdk
         AdsShown++;
         events.RaiseDisplayed(adUnitId, info);
         events.RaiseRevenuePaid(adUnitId, info);
+        return true;
     }
 
     private void Close(AdFormatEvents events, string adUnitId, AdInfo info, bool rewarded)
@@ -179,6 +240,10 @@ public sealed class HouseAdMediation : Behaviour, IAdMediationSdk
         if (rewarded)
         {
             events.RaiseRewardReceived(adUnitId, info);
+        }
+        else
+        {
+            _lastInterstitialClosed = PlaySeconds;
         }
         events.RaiseHidden(adUnitId, info);
     }

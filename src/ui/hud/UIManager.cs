@@ -2,13 +2,14 @@ using System.Numerics;
 using CoreKit;
 using Engine;
 using Engine.Tweening;
+using Game.Fights;
 
 namespace Game.UI;
 
 /// <summary>
 /// Switches the three screen layers with the match: the menu before a match, the in-match HUD and the
 /// on-screen input controls during one. On creation it hides the HUD and the controls and listens for the
-/// match events; on destruction it stops listening. It also gives the "not possible" shake to UI elements.
+/// match events (a fight of the player's hides the controls until it ends); on destruction it stops listening. It also gives the "not possible" shake to UI elements.
 /// </summary>
 public sealed partial class UIManager : Singleton<UIManager>
 {
@@ -48,16 +49,11 @@ public sealed partial class UIManager : Singleton<UIManager>
         base.OnCreate();
         SetActive(m_GameUI, false);
         SetActive(m_Input, false);
-        _subscriptions.On(Events.OnMatchWillStart, OnMatchWillStart);
-        _subscriptions.On(Events.OnMatchStarted, OnMatchStarted);
-        _subscriptions.On<bool>(Events.OnMatchPaused, OnMatchPaused);
-        _subscriptions.On(Events.OnMatchEnded, OnMatchEnded);
-    }
-
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        _subscriptions.Release();
+        _subscriptions.On(Events.MatchWillStart, OnMatchWillStart);
+        _subscriptions.On(Events.MatchStarted, OnMatchStarted);
+        _subscriptions.On<bool>(Events.MatchPaused, OnMatchPaused);
+        _subscriptions.On(Events.MatchEnded, OnMatchEnded);
+        _subscriptions.On<Fight, bool>(Events.FightStartStop, OnFightStartStop);
     }
 
     private void OnMatchWillStart() => SetActive(m_MenuUI, false);
@@ -76,6 +72,9 @@ public sealed partial class UIManager : Singleton<UIManager>
         SetActive(m_MenuUI, true);
         SetActive(m_Input, false);
     }
+
+    /// <summary>The on-screen controls give way to the fight's own tap while the player fights.</summary>
+    private void OnFightStartStop(Fight fight, bool isStart) => SetInputActive(!isStart);
 
     private static void SetActive(SceneObject? layer, bool active)
     {

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Controller.Character;
-using Controller.UI;
 using Engine;
 using Engine.Rendering;
 
@@ -80,6 +79,15 @@ public sealed class OffScreenIndicator : CharacterMonitor
         Indicator indicator = m_Indicators[index];
         m_Indicators.RemoveAt(index);
         if (indicator.IsAlive())
+        {
+            SceneObject.Destroy(indicator.SceneObject);
+        }
+    }
+
+    /// <summary>Removes <paramref name="indicator"/> itself, whatever else marks the same place.</summary>
+    public void RemoveIndicator(Indicator indicator)
+    {
+        if (m_Indicators.Remove(indicator) && indicator.IsAlive())
         {
             SceneObject.Destroy(indicator.SceneObject);
         }

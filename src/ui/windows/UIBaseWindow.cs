@@ -1,18 +1,28 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Monetization;
 
 namespace Game.UI;
 
 /// <summary>
 /// Base of the modal windows. On creation it counts as open and moves its rectangle to the middle of its
 /// parent (windows may be laid out off screen in their template); showing tells the window manager, which
-/// closes the window shown before. Subclasses hide themselves on creation and extend both hooks.
+/// closes the window shown before. No ad comes while a window is open. Subclasses hide themselves on
+/// creation and extend both hooks.
 /// </summary>
 public abstract class UIBaseWindow : Behaviour
 {
     /// <summary>Whether the window is shown.</summary>
-    public bool IsOpened { get; private set; }
+    public bool IsOpened
+    {
+        get;
+        private set
+        {
+            field = value;
+            AdQuiet.Set(this, value);
+        }
+    }
 
     public RectTransform RectTransform => (RectTransform)Transform;
 

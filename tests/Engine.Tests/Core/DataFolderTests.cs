@@ -1,6 +1,6 @@
 namespace Engine.Tests.Core;
 
-/// <summary>The data folder: what cannot be one, one game per folder, and a log that cannot be written.</summary>
+/// <summary>The data folder: where each platform keeps it, what cannot be one, one game per folder, and a log that cannot be written.</summary>
 public class DataFolderTests
 {
     private static HeadlessHost Host(string folder) =>
@@ -10,6 +10,33 @@ public class DataFolderTests
             FirstScene = TestHost.SceneName,
             Register = world => world.Scenes.Register(TestHost.SceneName, _ => { }),
         });
+
+    public static TheoryData<DesktopPlatform, string?, string?, string, string> PlatformFolders() => new()
+    {
+        // platform, XDG_DATA_HOME, LOCALAPPDATA, home, the folder
+        { DesktopPlatform.Linux, "/data/xdg", null, "/home/ann", "/data/xdg/KnuckleGym" },
+        { DesktopPlatform.Linux, "/data/xdg/", null, "/home/ann", "/data/xdg/KnuckleGym" },
+        { DesktopPlatform.Linux, null, null, "/home/ann", "/home/ann/.local/share/KnuckleGym" },
+        { DesktopPlatform.Linux, "", null, "/home/ann", "/home/ann/.local/share/KnuckleGym" },
+        { DesktopPlatform.Linux, "relative/xdg", null, "/home/ann", "/home/ann/.local/share/KnuckleGym" },
+        { DesktopPlatform.Linux, null, @"C:\Users\ann\AppData\Local", "/home/ann", "/home/ann/.local/share/KnuckleGym" },
+        { DesktopPlatform.Windows, null, @"C:\Users\ann\AppData\Local", @"C:\Users\ann", @"C:\Users\ann\AppData\Local\KnuckleGym" },
+        { DesktopPlatform.Windows, "/data/xdg", @"D:/Local", @"C:\Users\ann", @"D:/Local\KnuckleGym" },
+        { DesktopPlatform.Windows, null, @"\\server\ann", @"C:\Users\ann", @"\\server\ann\KnuckleGym" },
+        { DesktopPlatform.Windows, null, null, @"C:\Users\ann", @"C:\Users\ann\AppData\Local\KnuckleGym" },
+        { DesktopPlatform.Windows, null, "Local", @"C:\Users\ann", @"C:\Users\ann\AppData\Local\KnuckleGym" },
+        { DesktopPlatform.MacOS, "/data/xdg", null, "/Users/ann", "/Users/ann/Library/Application Support/KnuckleGym" },
+        { DesktopPlatform.MacOS, null, null, "/Users/ann/", "/Users/ann/Library/Application Support/KnuckleGym" },
+    };
+
+    [Theory]
+    [MemberData(nameof(PlatformFolders))]
+    public void Each_platform_keeps_the_saves_where_it_keeps_per_user_data(DesktopPlatform platform, string? xdgDataHome, string? localAppData, string home, string expected)
+    {
+        var environment = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = xdgDataHome, ["LOCALAPPDATA"] = localAppData };
+
+        Assert.Equal(expected, DataFolders.For(platform, AppServices.ProductName, name => environment.GetValueOrDefault(name), home));
+    }
 
     public static TheoryData<string> NoFolders()
     {

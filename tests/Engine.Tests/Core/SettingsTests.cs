@@ -61,6 +61,7 @@ public class SettingsTests
     [InlineData("Coins", "null")]
     [InlineData("SavedRoomIndex", "{ \"a\": 1 }")]
     [InlineData("Volume", "1e999")]
+    [InlineData("SavedPlayerSkin", "\"vm\\udc0014\"")]
     public void One_bad_entry_is_dropped_alone_with_one_error_and_a_copy_kept_first(string key, string bad)
     {
         var entries = new Dictionary<string, string>
@@ -72,23 +73,40 @@ public class SettingsTests
             ["Volume"] = "0.5",
         };
         entries[key] = bad;
-        string folder = TestHost.NewDataFolder();
-        Directory.CreateDirectory(folder);
-        string path = Path.Combine(folder, SettingsStore.FileName);
         string contents = "{" + string.Join(",", entries.Select(e => $"\"{e.Key}\": {e.Value}")) + "}";
-        File.WriteAllText(path, contents);
+        string folder = FolderWith(System.Text.Encoding.UTF8.GetBytes(contents), out string path);
         using var capture = new LogCapture();
         using TestHost test = TestHost.Boot(dataFolder: folder);
 
         Assert.False(Settings.HasKey(key));
         Assert.Equal(key == "Coins" ? 0 : 1500, Settings.GetInt("Coins"));
         Assert.Equal(key == "SavedRoomIndex" ? 0 : 3, Settings.GetInt("SavedRoomIndex"));
-        Assert.Equal("vm_3", Settings.GetString("SavedPlayerSkin"));
-        Assert.Contains($"\"{key}\"", Assert.Single(capture.Errors));
+        Assert.Equal(key == "SavedPlayerSkin" ? "" : "vm_3", Settings.GetString("SavedPlayerSkin"));
+        Assert.Contains($"\"{key}", Assert.Single(capture.Errors));
         Assert.Equal(contents, File.ReadAllText(Assert.Single(AsideCopies.Of(path))));
         test.RunFrames(70);
         test.World.Settings.WaitForWrites();
         Assert.DoesNotContain($"\"{key}\"", File.ReadAllText(path));
+    }
+
+    public static TheoryData<string, byte[]> UndecodableFiles() => new()
+    {
+        { "a lone surrogate in a key", "{\"Coins\": 5000, \"x\\udc00\": 1}"u8.ToArray() },
+        { "a byte that is no UTF-8", [.. "{\"Coins\": 5000, \"IsFirst"u8, 0xFF, .. "Person\": 1}"u8] },
+        { "a key twice", "{\"Coins\": 5000, \"Coins\": 7}"u8.ToArray() },
+    };
+
+    [Theory]
+    [MemberData(nameof(UndecodableFiles))]
+    public void A_file_that_does_not_read_whole_is_copied_aside_with_one_error_and_the_rest_is_read(string what, byte[] contents)
+    {
+        string folder = FolderWith(contents, out string path);
+        using var capture = new LogCapture();
+        using TestHost test = TestHost.Boot(dataFolder: folder);
+
+        Assert.True(5000 == Settings.GetInt("Coins"), what);
+        Assert.Single(capture.Errors);
+        Assert.Equal(contents, File.ReadAllBytes(Assert.Single(AsideCopies.Of(path))));
     }
 
     [Theory]
@@ -179,6 +197,16 @@ public class SettingsTests
         test.RunFrames(65);
         test.World.Settings.WaitForWrites();
         Assert.Contains("\"Coins\": 42", File.ReadAllText(file));
+    }
+
+    /// <summary>A new data folder whose settings file holds <paramref name="contents"/>.</summary>
+    private static string FolderWith(byte[] contents, out string path)
+    {
+        string folder = TestHost.NewDataFolder();
+        Directory.CreateDirectory(folder);
+        path = Path.Combine(folder, SettingsStore.FileName);
+        File.WriteAllBytes(path, contents);
+        return folder;
     }
 
     /// <summary>

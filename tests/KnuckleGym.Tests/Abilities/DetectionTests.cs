@@ -22,7 +22,7 @@ public class DetectionTests
         using AbilityFixture test = AbilityFixture.Boot();
         var shown = new List<bool>();
         Action<bool> onCanInteract = shown.Add;
-        EventHandler.Subscribe(test.Player.SceneObject, Events.OnCharacterCanInteract, onCanInteract);
+        EventHandler.Subscribe(test.Player.SceneObject, Events.CharacterCanInteract, onCanInteract);
         Interact interact = test.Ability<Interact>();
         Assert.False(interact.CanStartAbility());
 
@@ -53,7 +53,7 @@ public class DetectionTests
         AbilityFixture.Box("Without an interactable", new Vector3(0f, 1f, 0f), new Vector3(2f, 2f, 2f), trigger: true);
         BoxCollider uiLayer = AbilityFixture.Box("On UI layer", new Vector3(0f, 1f, 0f), new Vector3(2f, 2f, 2f), trigger: true);
         uiLayer.SceneObject.AddComponent<Counter>();
-        uiLayer.SceneObject.Layer = Game.LayerManager.UILayer;
+        uiLayer.SceneObject.Layer = Controller.Utils.LayerManager.UILayer;
         test.Host.RunFrames(3);
         Assert.Null(interact.DetectedObject);
 

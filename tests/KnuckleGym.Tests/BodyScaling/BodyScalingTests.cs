@@ -1,3 +1,4 @@
+using Game.Character;
 using System.Numerics;
 using BodyScale;
 using Controller.Utils;

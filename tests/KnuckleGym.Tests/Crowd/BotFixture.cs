@@ -28,7 +28,7 @@ internal sealed class BotFixture : IDisposable
 
     public NpcCharacter Bot { get; }
 
-    public NpcAgent Agent => Bot.Agent!;
+    public NpcAgent Agent => Bot.GetComponent<NpcAgent>()!;
 
     public NavMeshAgent NavAgent => Bot.GetComponent<NavMeshAgent>()!;
 

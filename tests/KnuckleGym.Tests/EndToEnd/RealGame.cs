@@ -17,7 +17,7 @@ internal sealed class RealGame : IDisposable
         Folder = folder ?? NewFolder();
         var options = new HostOptions { Headless = true, DataDirectory = Folder, EchoLog = false, Seed = seed, Debug = debug };
         configure?.Invoke(options);
-        GameDefinition game = KnuckleGymGame.WithBots(bots);
+        GameDefinition game = KnuckleGymGame.ForRun(bots);
         Host = new HeadlessHost(options, withAds ? game : WithoutAds(game));
         Host.Boot();
     }

@@ -11,6 +11,9 @@ namespace KnuckleGym.Tests.EndToEnd;
 /// <summary>The real game as a new player meets the shop and the ads.</summary>
 public class ShopAndAdsTests
 {
+    // No ad is filled in the first three minutes of play; loads retry with a back-off of up to a minute.
+    private const int FirstAdFrames = 60 * 270;
+
     private static Vector2 CenterOf(RealGame game, Component element)
     {
         game.Host.World.GetSystem<UISystem>().RebuildLayout();
@@ -58,7 +61,7 @@ public class ShopAndAdsTests
     public void The_first_house_ad_follows_its_countdown_pauses_the_game_and_closes_with_its_button_after_3_seconds()
     {
         using var game = new RealGame(withAds: true);
-        Assert.True(game.Host.RunUntil(() => MonetizationManager.Instance?._contentTimer?.ActiveSelf == true, 900));
+        Assert.True(game.Host.RunUntil(() => MonetizationManager.Instance?._contentTimer?.ActiveSelf == true, FirstAdFrames));
         // A new player has the tutorial's goal at the top of the screen meanwhile: the countdown keeps clear of it.
         game.Host.RunFrames(2);
         var countdown = (RectTransform)MonetizationManager.Instance!._contentTimer!.Transform;
@@ -66,6 +69,7 @@ public class ShopAndAdsTests
         Assert.True(goal.ActiveInHierarchy, "A new player sees no tutorial goal.");
         Assert.False(countdown.GetScreenRect().Overlaps(((RectTransform)goal.Transform).GetScreenRect()), "The ad countdown covers the tutorial's goal.");
         Assert.True(game.Host.RunUntil(() => SceneObject.FindFirst<HouseAdCard>() is not null, 900));
+        Assert.True(SceneObject.FindFirst<HouseAdMediation>()!.PlaySeconds >= 180.0, "The first ad came in the first three minutes of play.");
         HouseAdCard card = SceneObject.FindFirst<HouseAdCard>()!;
         Assert.False(MonetizationManager.Instance!._contentTimer!.ActiveSelf);
         Assert.Equal(0f, GameTime.TimeScale);
@@ -88,7 +92,7 @@ public class ShopAndAdsTests
     public void The_first_ads_countdown_hides_under_the_menu_and_shows_again_when_play_goes_on()
     {
         using var game = new RealGame(withAds: true);
-        Assert.True(game.Host.RunUntil(() => MonetizationManager.Instance?._contentTimer?.ActiveSelf == true, 900));
+        Assert.True(game.Host.RunUntil(() => MonetizationManager.Instance?._contentTimer?.ActiveSelf == true, FirstAdFrames));
         SceneObject countdown = MonetizationManager.Instance!._contentTimer!;
 
         Click(game, SceneObject.FindFirst<UIExitButton>()!);

@@ -18,7 +18,7 @@ public class PunchingBagTests
     public void The_skin_is_the_one_at_the_records_position_among_the_skins_of_its_room_template(uint localIndex, uint contentRoomIndex, string? expectedPath)
     {
         using GameTestHost test = RoomFixture.Boot(register: world =>
-            world.Resources.Register("Punching Bags/0/00 Sign", root => root.AddComponent<Game.SpawnPoint>()));
+            world.Resources.Register("Punching Bags/0/00 Sign", root => root.AddComponent<Game.Maps.SpawnPoint>()));
         var data = new PunchingBagData();
         data.SetGenerateData(localIndex, contentRoomIndex, 0, 2);
 

@@ -40,7 +40,7 @@ internal sealed class CharacterRig
     /// <summary>Builds the character in the scene being built (or the running one).</summary>
     public static CharacterRig Build(RigOptions options)
     {
-        var root = new SceneObject("Character") { Layer = Game.LayerManager.CharacterLayer };
+        var root = new SceneObject("Character") { Layer = Controller.Utils.LayerManager.CharacterLayer };
         root.Transform.SetPositionAndRotation(options.Position, Math3D.Euler(0f, options.Yaw, 0f));
         CapsuleCollider capsule = root.AddComponent<CapsuleCollider>();
         capsule.Radius = Radius;

@@ -1,3 +1,4 @@
+using CoreKit;
 using Engine;
 using Engine.UI;
 using Monetization;
@@ -8,7 +9,7 @@ public class HouseAdMediationTests
 {
     private const string Unit = "unit";
 
-    private static (GameTestHost Test, HouseAdMediation Mediation, List<string> Calls) Boot()
+    private static (GameTestHost Test, HouseAdMediation Mediation, List<string> Calls) Boot(float warmUpSeconds = 0f)
     {
         var calls = new List<string>();
         var card = new Template("Card", root =>
@@ -24,15 +25,16 @@ public class HouseAdMediationTests
             mediation = new SceneObject("Mediation").AddComponent<HouseAdMediation>();
             mediation.m_CardTemplate = card;
             mediation.m_FrequencyCapSeconds = 60f;
+            mediation.m_WarmUpSeconds = warmUpSeconds;
         }, frameTime: 0.25f);
         AdFormatEvents events = mediation!.Interstitial;
-        events.Loaded += (_, _) => calls.Add("loaded");
-        events.LoadFailed += (_, error) => calls.Add("failed " + error.Code);
-        events.Displayed += (_, _) => calls.Add("displayed");
-        events.RevenuePaid += (_, info) => calls.Add("revenue " + info.Placement);
-        events.Hidden += (_, _) => calls.Add("hidden");
-        events.DisplayFailed += (_, error, _) => calls.Add("display failed " + error.Code);
-        mediation.Initialized += () => calls.Add("initialized");
+        events.Loaded.Watch(new SubscriptionBag(), (_, _) => calls.Add("loaded"));
+        events.LoadFailed.Watch(new SubscriptionBag(), (_, error) => calls.Add("failed " + error.Code));
+        events.Displayed.Watch(new SubscriptionBag(), (_, _) => calls.Add("displayed"));
+        events.RevenuePaid.Watch(new SubscriptionBag(), (_, info) => calls.Add("revenue " + info.Placement));
+        events.Hidden.Watch(new SubscriptionBag(), (_, _) => calls.Add("hidden"));
+        events.DisplayFailed.Watch(new SubscriptionBag(), (_, error, _) => calls.Add("display failed " + error.Code));
+        mediation.Initialized.Watch(new SubscriptionBag(), () => calls.Add("initialized"));
         return (test, mediation, calls);
     }
 
@@ -89,6 +91,116 @@ public class HouseAdMediationTests
 
             Assert.Equal(new[] { "failed " + AdError.NotInitialized, "initialized", "failed " + AdError.NoFill, "failed " + AdError.NoConnection }, calls);
             Assert.False(mediation.IsInterstitialReady(Unit));
+        }
+    }
+
+    /// <summary>Initialises the mediation, and once <paramref name="playSeconds"/> have passed loads an interstitial and waits for the load to finish.</summary>
+    private static void LoadAfter(GameTestHost test, HouseAdMediation mediation, float playSeconds)
+    {
+        mediation.Initialize();
+        test.RunFor(playSeconds);
+        mediation.LoadInterstitial(Unit);
+        test.RunFor(2.25f);
+    }
+
+    private static void ShowAndClose(GameTestHost test, HouseAdMediation mediation)
+    {
+        mediation.ShowInterstitial(Unit, "version 1", null);
+        HouseAdCard card = mediation.Card!;
+        test.RunFor(3.25f);
+        card.m_CloseButton!.OnClick.Invoke();
+        test.RunFrames(1);
+    }
+
+    [Theory]
+    [InlineData(30f, false, false)]
+    [InlineData(60f, false, true)]
+    [InlineData(60f, true, false)]
+    public void A_load_is_filled_only_after_the_warm_up_of_play_and_never_in_a_run_without_ads(float playSeconds, bool noAds, bool filled)
+    {
+        (GameTestHost test, HouseAdMediation mediation, List<string> calls) = Boot(warmUpSeconds: 60f);
+        using (test)
+        {
+            HouseAdMediation.NeverFills = noAds;
+            LoadAfter(test, mediation, playSeconds);
+
+            Assert.Equal(filled, mediation.IsInterstitialReady(Unit));
+            Assert.Equal(filled ? "loaded" : "failed " + AdError.NoFill, calls[^1]);
+        }
+    }
+
+    [Fact]
+    public void While_anything_holds_the_quiet_a_loaded_interstitial_is_not_ready_and_a_show_request_shows_nothing()
+    {
+        (GameTestHost test, HouseAdMediation mediation, _) = Boot();
+        using (test)
+        {
+            LoadAfter(test, mediation, 1.25f);
+            var window = new object();
+            var fight = new SceneObject("Fight holder");
+            AdQuiet.Hold(window);
+            AdQuiet.Hold(fight);
+
+            mediation.ShowInterstitial(Unit, "version 1", null);
+            bool readyWhileBoth = mediation.IsInterstitialReady(Unit);
+            AdQuiet.Release(window);
+            bool readyWhileFight = mediation.IsInterstitialReady(Unit);
+            // A holder destroyed without letting go does not keep the ads away for good.
+            SceneObject.Destroy(fight);
+            test.RunFrames(1);
+
+            Assert.Null(mediation.Card);
+            Assert.Equal(0, mediation.AdsShown);
+            Assert.False(readyWhileBoth);
+            Assert.False(readyWhileFight);
+            Assert.True(mediation.IsInterstitialReady(Unit));
+        }
+    }
+
+    [Fact]
+    public void The_next_interstitial_waits_for_the_cap_in_play_time_from_the_close_of_the_last_and_the_report_keeps_the_gap()
+    {
+        (GameTestHost test, HouseAdMediation mediation, _) = Boot();
+        using (test)
+        {
+            LoadAfter(test, mediation, 1.25f);
+            ShowAndClose(test, mediation);
+            double closed = mediation.PlaySeconds;
+            mediation.LoadInterstitial(Unit);
+            // Ten paused minutes (the settings window, say) are no play.
+            var settings = new object();
+            GameTime.Pause(settings);
+            test.RunFor(600f);
+            GameTime.Resume(settings);
+            test.RunFor(59f - (float)(mediation.PlaySeconds - closed));
+            bool readyBefore = mediation.IsInterstitialReady(Unit);
+            test.RunFor(1.25f);
+            bool readyAfter = mediation.IsInterstitialReady(Unit);
+            ShowAndClose(test, mediation);
+
+            Assert.False(readyBefore);
+            Assert.True(readyAfter);
+            Assert.Equal(2, mediation.AdsShown);
+            Assert.InRange(mediation.SmallestGapSeconds!.Value, 60.0, 61.5);
+            Assert.InRange(mediation.FirstShownAtSeconds!.Value, 3.0, 4.0);
+        }
+    }
+
+    [Fact]
+    public void The_menu_between_matches_is_no_play()
+    {
+        (GameTestHost test, HouseAdMediation mediation, _) = Boot();
+        using (test)
+        {
+            test.RunFor(10f);
+            global::CoreKit.EventHandler.Execute(global::CoreKit.Events.MatchEnded);
+            test.RunFor(100f);
+            double inMenu = mediation.PlaySeconds;
+            global::CoreKit.EventHandler.Execute(global::CoreKit.Events.MatchWillStart);
+            test.RunFor(10f);
+
+            Assert.InRange(inMenu, 9.5, 10.5);
+            Assert.InRange(mediation.PlaySeconds, 19.5, 20.5);
         }
     }
 }

@@ -85,4 +85,49 @@ public class SaveFileKeepingTests
         Assert.Equal(1004UL, SaveFiles.SkillValues(test.DataFolder)["KnuckleStrength"]);
         Assert.Equal(pets, SaveFiles.Payloads(test.DataFolder)["Pets"]);
     }
+
+    /// <summary>Files that do not read whole, as (what, bytes, the strength that loads from them).</summary>
+    public static TheoryData<string, byte[], ulong> DamagedFiles()
+    {
+        string payloads = SaveFiles.Good["{\"Data\":".Length..^1];
+        string skills = "{\"Data\":{\"Skills\":" + System.Text.Json.JsonSerializer.Serialize(SaveFiles.GoodSkills);
+        static byte[] Bytes(string text) => System.Text.Encoding.UTF8.GetBytes(text);
+        return new()
+        {
+            // A damaged name of the one member is read through it.
+            { "misspelt outer key", Bytes("{\"Dqta\":" + payloads + "}"), 996 },
+            { "outer key in lower case", Bytes("{\"data\":" + payloads + "}"), 996 },
+            // Beside "Data", or "Data" twice: the first "Data" is read.
+            { "member beside the data", Bytes("{\"Data\":" + payloads + ",\"Extra\":1}"), 996 },
+            { "data twice", Bytes("{\"Data\":" + payloads + ",\"Data\":{}}"), 996 },
+            // Nothing to read.
+            { "null data", Bytes("{\"Data\":null}"), 0 },
+            { "empty object", Bytes("{}"), 0 },
+            { "two members, neither the data", Bytes("{\"Dqta\":" + payloads + ",\"Other\":{}}"), 0 },
+            // Text that does not decode: a lone surrogate in a payload or a key, a byte that is no UTF-8.
+            { "lone surrogate in a payload", Bytes(skills + ",\"Pets\":\"[\\udc00]\"}}"), 996 },
+            { "lone surrogate in a key", Bytes(skills + ",\"P\\ud800\":\"[]\"}}"), 996 },
+            { "byte that is no UTF-8", [.. Bytes(skills + ",\"Kept\":\"a"), 0xC3, 0x28, .. "\"}}"u8], 996 },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void A_file_that_does_not_read_whole_is_never_read_as_an_empty_save_and_is_kept_aside(string what, byte[] file, ulong strength)
+    {
+        using var capture = new LogCapture();
+        using GameTestHost test = GameTestHost.Boot();
+        string path = SaveFiles.PathIn(test.DataFolder);
+        File.WriteAllBytes(path, file);
+        CharacterSkills skills = SkillFixture.CreateSkills();
+
+        SaveManager.Instance!.Load();
+        SaveManager.Instance.Save();
+
+        Assert.True(strength == skills.GetSkill<KnuckleStrength>()!.Value.Value, what);
+        Assert.Equal(file, File.ReadAllBytes(Assert.Single(AsideCopies.Of(path))));
+        Assert.NotEmpty(capture.Errors);
+        Assert.Contains(capture.Infos, line => line.StartsWith("The save file with unreadable parts was kept as", StringComparison.Ordinal));
+        Assert.Equal(strength, SaveFiles.SkillValues(test.DataFolder)["KnuckleStrength"]);
+    }
 }

@@ -1,3 +1,4 @@
+using CoreKit;
 using Engine;
 using Game.SaveSystem;
 using Game.Skills;
@@ -34,7 +35,7 @@ public class SaveManagerTests
         var pets = new FakeTarget("Pets", "[]");
         SaveManager.Instance!.AddTarget(pets);
         bool loaded = false;
-        SaveManager.Instance.OnLoaded += () => loaded = true;
+        SaveManager.Instance.OnLoaded.Watch(new SubscriptionBag(), () => loaded = true);
 
         SaveManager.Instance.Load();
 
@@ -57,7 +58,7 @@ public class SaveManagerTests
         var target = new FakeTarget("Skills", "[]");
         SaveManager.Instance!.AddTarget(target);
         bool loaded = false;
-        SaveManager.Instance.OnLoaded += () => loaded = true;
+        SaveManager.Instance.OnLoaded.Watch(new SubscriptionBag(), () => loaded = true);
 
         SaveManager.Instance.Load();
 
@@ -85,7 +86,7 @@ public class SaveManagerTests
         CharacterSkills skills = SkillFixture.CreateSkills();
         int saves = 0;
         SaveManager.Instance!.Load();
-        SaveManager.Instance.OnSaved += () => saves++;
+        SaveManager.Instance.OnSaved.Watch(new SubscriptionBag(), () => saves++);
 
         // The periodic save is written in the background: its outcome counts once the writer is done.
         skills.AddSkillValue<KnuckleStrength>(1);
@@ -97,6 +98,30 @@ public class SaveManagerTests
         skills.AddSkillValue<KnuckleStrength>(1);
         SaveManager.Instance.WaitForWrites();
         Assert.Equal(2, saves);
+    }
+
+    [Fact]
+    public void A_save_asked_for_within_the_five_seconds_is_written_when_they_end_and_not_before()
+    {
+        using GameTestHost test = GameTestHost.Boot();
+        CharacterSkills skills = SkillFixture.CreateSkills();
+        SaveManager.Instance!.Load();
+        skills.AddSkillValue<KnuckleStrength>(1);
+        test.Host.RunFor(1f);
+        skills.AddSkillValue<KnuckleStrength>(1);
+        test.Host.RunFor(3.5f);
+        SaveManager.Instance.WaitForWrites();
+        Assert.Equal(1UL, SaveFiles.SkillValues(test.DataFolder)["KnuckleStrength"]);
+
+        // The player stopped training: the postponed save still comes, once, and nothing more after it.
+        test.Host.RunFor(1f);
+        SaveManager.Instance.WaitForWrites();
+        Assert.Equal(2UL, SaveFiles.SkillValues(test.DataFolder)["KnuckleStrength"]);
+        int saves = 0;
+        SaveManager.Instance.OnSaved.Watch(new SubscriptionBag(), () => saves++);
+        test.Host.RunFor(6f);
+        SaveManager.Instance.WaitForWrites();
+        Assert.Equal(0, saves);
     }
 
     [Fact]

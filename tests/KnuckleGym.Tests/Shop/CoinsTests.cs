@@ -1,4 +1,6 @@
+using CoreKit;
 using Engine;
+using Game.UI;
 using Skins;
 
 namespace KnuckleGym.Tests.Shop;
@@ -10,7 +12,7 @@ public class CoinsTests
     {
         using GameTestHost test = GameTestHost.Boot();
         var heard = new List<int>();
-        Coins.OnValueChanged += heard.Add;
+        Coins.Watch(new SubscriptionBag(), heard.Add);
         Assert.Equal(Coins.StartBalance, Coins.Value);
         Assert.False(Settings.HasKey(Coins.Key));
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Controller.Character;
 using Controller.Traits;
-using Controller.UI;
+using Game.UI;
 using Engine;
 using Engine.UI;
 using KnuckleGym.Tests.EndToEnd;

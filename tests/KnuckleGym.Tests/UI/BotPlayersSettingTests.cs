@@ -2,6 +2,7 @@ using Controller.Character;
 using Crowd;
 using Engine;
 using Engine.UI;
+using Game.Preferences;
 using Game;
 using Game.UI;
 

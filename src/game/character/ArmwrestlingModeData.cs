@@ -1,6 +1,0 @@
-namespace Game.Character;
-
-/// <summary>The data of the armwrestling mode ("Modes/Armwrestling").</summary>
-public sealed class ArmwrestlingModeData : BaseModeData
-{
-}

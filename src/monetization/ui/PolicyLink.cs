@@ -1,8 +1,0 @@
-namespace Monetization;
-
-/// <summary>The pages the settings link to.</summary>
-public enum PolicyLink
-{
-    PrivacyPolicy,
-    TermsOfService,
-}

@@ -1,0 +1,8 @@
+namespace Game.UI;
+
+/// <summary>The pages the settings link to.</summary>
+public enum PolicyLink
+{
+    PrivacyPolicy,
+    TermsOfService,
+}
