@@ -72,7 +72,7 @@ public sealed class DesktopHost : GameHost
         World.Input.ScreenSize = ScreenSize();
     }
 
-    /// <summary>The canvases' first picture is drawn now, so its fonts, glyph atlases and the rasteriser's states are made before the first frame.</summary>
+    /// <summary>The first picture is drawn now, unseen, so its fonts, glyph atlases, GPU copies and the driver's programs are made before the first frame.</summary>
     protected override void OnBooted() => _renderer!.Prepare(World, ScreenSize());
 
     protected override void SampleDevices()

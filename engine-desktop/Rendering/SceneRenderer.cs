@@ -95,15 +95,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// Before the first frame: lays out the screen canvases and draws their picture, which makes the fonts' atlases
-    /// and textures they show, and lays it once over the back buffer (the first frame clears it), so the graphics
-    /// driver has built its programs for both before a frame waits on them.
+    /// Before the first frame: lays out the screen canvases and draws the picture once without showing it (the
+    /// first frame clears it), which makes the fonts' atlases, the GPU copies of what is in view and the graphics
+    /// driver's programs for every pass, so the first frame the player sees does not wait on them.
     /// </summary>
     public void Prepare(World world, Vector2 screenSize)
     {
         world.FindSystem<UISystem>()?.RebuildLayout();
-        _canvas.Update(world, (int)screenSize.X, (int)screenSize.Y);
-        _canvas.Composite();
+        Render(world, screenSize);
         Rlgl.DrawRenderBatchActive();
     }
 

@@ -18,6 +18,8 @@ internal static class PerfTable
     // 25 s at 120 frames a second: its steady half starts after the first chat line and the first views of the hall.
     private const int WindowFrames = 3_000;
     private const int FloorFrames = 1_000;
+    private const int WindowAttempts = 3;
+    private const int SignalExitCodes = 128;
 
     public static int Run(string[] args)
     {
@@ -100,18 +102,31 @@ internal static class PerfTable
             arguments.InsertRange(0, new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" });
             program = "xvfb-run";
         }
+        for (int attempt = 1; ; attempt++)
+        {
+            (int exitCode, string output, string errors) = Start(program, arguments);
+            string? line = output.Split('\n').LastOrDefault(l => l.StartsWith('{'));
+            if (exitCode == 0 && line is not null)
+            {
+                return JsonSerializer.Deserialize<Dictionary<string, double>>(line);
+            }
+            // The window library crashes when a busy display refuses its connection; the game's launcher starts again too.
+            if (!window || exitCode < SignalExitCodes || attempt == WindowAttempts)
+            {
+                Console.Error.WriteLine($"The {name} run failed ({exitCode}): {errors.Trim()}");
+                return null;
+            }
+        }
+    }
+
+    private static (int ExitCode, string Output, string Errors) Start(string program, List<string> arguments)
+    {
         var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true };
         arguments.ForEach(start.ArgumentList.Add);
         using Process process = Process.Start(start)!;
+        Task<string> errors = process.StandardError.ReadToEndAsync();
         string output = process.StandardOutput.ReadToEnd();
-        string errors = process.StandardError.ReadToEnd();
         process.WaitForExit();
-        string? line = output.Split('\n').LastOrDefault(l => l.StartsWith('{'));
-        if (process.ExitCode != 0 || line is null)
-        {
-            Console.Error.WriteLine($"The {name} run failed ({process.ExitCode}): {errors.Trim()}");
-            return null;
-        }
-        return JsonSerializer.Deserialize<Dictionary<string, double>>(line);
+        return (process.ExitCode, output, errors.Result);
     }
 }

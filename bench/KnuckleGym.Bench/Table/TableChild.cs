@@ -37,7 +37,9 @@ internal static class TableChild
         string folder = Path.Combine(Path.GetTempPath(), "knucklegym-table-" + Guid.NewGuid().ToString("N"));
         var options = new HostOptions { Headless = !window, DataDirectory = folder, EchoLog = false, Seed = 1 };
         var input = new ScriptedInput();
-        GameHost host = window ? new DesktopHost(options, KnuckleGymGame.Definition) : new HeadlessHost(options, KnuckleGymGame.Definition);
+        // As --no-ads runs it: an ad would pause the scenario (the shop and ads have their own benchmark).
+        GameDefinition game = KnuckleGymGame.ForRun(null, noAds: true);
+        GameHost host = window ? new DesktopHost(options, game) : new HeadlessHost(options, game);
         try
         {
             var figures = Measure(host, input, scenario, frames);
@@ -55,8 +57,6 @@ internal static class TableChild
     {
         var clock = Stopwatch.StartNew();
         host.Boot();
-        // No ads: the first house ad would pause the scenario a few seconds in (the shop and ads have their own benchmark).
-        SceneObject.Destroy(SceneObject.FindFirst<global::Monetization.MonetizationInitializer>()?.SceneObject);
         if (host is not HeadlessHost)
         {
             host.World.Input.AddSource(input);
