@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Runtime.CompilerServices;
 
 namespace CoreKit;
 
@@ -73,14 +72,6 @@ public sealed class InvokableActionList : IReadOnlyList<InvokableActionBase>
         _end--;
         Array.Copy(_slots, slot + 1, _slots, slot, _end - slot);
         _slots[_end] = null;
-    }
-
-    /// <summary>Whether the list is one slot long, and its record (null where it was removed during a walk).</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    internal bool HoldsOne(out InvokableActionBase? record)
-    {
-        record = _slots[0];
-        return _end == 1;
     }
 
     /// <summary>Starts a walk; returns the number of slots it covers (records added later are not part of it).</summary>

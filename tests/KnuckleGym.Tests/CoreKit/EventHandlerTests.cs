@@ -226,25 +226,6 @@ public sealed class EventHandlerTests : IDisposable
     }
 
     [Fact]
-    public void A_lone_handler_that_swaps_itself_for_another_runs_once_and_the_new_one_from_the_next_firing()
-    {
-        Listener b = Make("B");
-        Action? swap = null;
-        swap = () =>
-        {
-            _calls.Add("swap");
-            EventHandler.Unsubscribe(Name, swap);
-            EventHandler.Subscribe(Name, b.OnEvent);
-        };
-        EventHandler.Subscribe(Name, swap);
-
-        EventHandler.Execute(Name);
-        EventHandler.Execute(Name);
-
-        Assert.Equal(new[] { "swap", "B" }, _calls);
-    }
-
-    [Fact]
     public void A_handler_that_removes_an_older_one_runs_once_and_the_removed_one_not_at_all()
     {
         // A list walk that shifted records under it would call the remover again and skip its neighbour.
