@@ -50,6 +50,8 @@ internal static class PetWindowsBuilder
         coin.RectTransform.Place(new Vector2(0.5f), new Vector2(40f, 0f), new Vector2(72f));
         Text price = UIPieces.Label(buyRect, "Price", "0", 46f, Color.White, TextAnchor.MiddleLeft);
         price.RectTransform.Place(new Vector2(0.5f), new Vector2(170f, 0f), new Vector2(180f, 80f));
+        Text missing = UIPieces.Label(buyRect, "Missing", string.Empty, 46f, UIPalette.Text, TextAnchor.MiddleCenter);
+        missing.RectTransform.Inset(20f, 0f, 20f, 0f);
 
         UIPetShopWindow window = root.SceneObject.AddComponent<UIPetShopWindow>();
         root.SceneObject.AddComponent<UIWindowCancelKey>();
@@ -58,6 +60,11 @@ internal static class PetWindowsBuilder
         window.m_BuyButton = buy;
         window.m_CloseButton = close;
         window.m_PriceText = price;
+        window.m_OfferParts = new[] { buyRect.Find("Label")!.SceneObject, coin.SceneObject, price.SceneObject };
+        window.m_MissingText = missing;
+        window.m_BuyBackground = buy.GetComponent<Image>();
+        window.m_BuyColor = UIPalette.Play;
+        window.m_UnavailableColor = UIPalette.Slate;
         window.m_TitleText = title;
         window.m_StatusText = status;
         UIPieces.KeyScope(root, buy);
