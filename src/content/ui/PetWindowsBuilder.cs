@@ -39,7 +39,9 @@ internal static class PetWindowsBuilder
         Text hint = UIPieces.Label(panel.Transform, "Hint", "Every box gives one of these pets:", 28f, UIPalette.TextSoft, TextAnchor.MiddleCenter, FontStyle.Normal);
         hint.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(1000f, 36f));
         Text status = UIPieces.Label(panel.Transform, "Status", string.Empty, 28f, UIPalette.TextSoft, TextAnchor.MiddleCenter, FontStyle.Normal);
-        status.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -170f), new Vector2(1000f, 40f));
+        // Beside BUY, clear of the tutorial's finger that points down at BUY from above.
+        status.RectTransform.Place(new Vector2(0f, 1f), new Vector2(36f, -76f), new Vector2(300f, 40f));
+        status.Alignment = TextAnchor.MiddleLeft;
 
         Button buy = UIPieces.PillButton(panel.Transform, BuyButtonName, "BUY", UIPalette.Play, new Vector2(460f, 120f), 50f);
         var buyRect = (RectTransform)buy.Transform;
