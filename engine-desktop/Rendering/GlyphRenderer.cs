@@ -74,7 +74,8 @@ internal sealed class GlyphRenderer
         for (int i = 0; i < glyphs.Length; i++)
         {
             TextGlyph glyph = glyphs[i];
-            if (glyph.Character is ' ' or '\n' or '\t')
+            // The first half of a surrogate pair draws the pair's one box.
+            if (glyph.Character is ' ' or '\n' or '\t' || char.IsLowSurrogate(glyph.Character))
             {
                 continue;
             }
