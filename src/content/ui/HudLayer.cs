@@ -1,3 +1,4 @@
+using KnuckleGym.Content.Tables;
 using System.Numerics;
 using Crowd;
 using Engine;
@@ -22,12 +23,14 @@ internal static class HudLayer
     public static void Build(RectTransform hud, UIArt art, Chat chat, UISettingsWindow settings)
     {
         UISkillAnimation badges = BuildBadgeSource(hud);
-        Counter(hud, 0, Resources.Load<KnuckleStrength>("Skills/KnuckleStrength"), "STRENGTH", UIPalette.Strength, badges);
-        Counter(hud, 1, Resources.Load<Stamina>("Skills/Stamina"), "STAMINA", UIPalette.Stamina, badges);
-        Counter(hud, 2, Resources.Load<FightPoints>("Skills/FightPoints"), "FIGHT POINTS", UIPalette.FightPoints, badges);
+        for (int row = 0; row < SkillTable.All.Count; row++)
+        {
+            SkillRow skill = SkillTable.All[row];
+            Counter(hud, row, skill.Load(), skill.Caption, skill.Colour, badges);
+        }
         TopButtons(hud, art, settings);
         PetsButton(hud);
-        ChatPanel.Build(hud, art, chat, new Vector2(Margin, Margin + 3f * (CounterHeight + CounterSpacing) + 24f));
+        ChatPanel.Build(hud, art, chat, new Vector2(Margin, Margin + SkillTable.All.Count * (CounterHeight + CounterSpacing) + 24f));
         InteractPrompt(hud);
         Text hints = UIPieces.Label(hud, "Key Hints", KeyHints, 24f, UIPalette.Text.WithAlpha(0.9f), TextAnchor.MiddleCenter, FontStyle.Normal);
         hints.RectTransform.Pin(new Vector2(0.5f, 1f), new Vector2(0f, 14f), new Vector2(1400f, 32f));
