@@ -25,5 +25,11 @@ internal static class TrainingTable
         SkillTable.Stamina, () => new UseTreadmill(), AbilityIndices.Treadmill,
         CharacterAnimatorController.TreadmillState, clips => clips.TreadmillRun, GymTraining.Treadmill);
 
-    public static readonly IReadOnlyList<TrainingStation> All = new[] { PunchingBag, Treadmill };
+    /// <summary>Curling at the dumbbell rack behind the start; a bot stands at the rack, 8 to 14 s.</summary>
+    public static readonly TrainingStation Dumbbells = new(
+        new TrainingKind("Dumbbells", typeof(Game.Equipments.Dumbbells), DumbbellStation.TraineeSpot, 8f, 14f),
+        SkillTable.Strength, () => new UseDumbbells(), AbilityIndices.Dumbbells,
+        "DumbbellCurl", clips => clips.DumbbellCurl, DumbbellStation.Build);
+
+    public static readonly IReadOnlyList<TrainingStation> All = new[] { PunchingBag, Treadmill, Dumbbells };
 }

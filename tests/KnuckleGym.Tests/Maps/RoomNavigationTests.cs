@@ -28,7 +28,7 @@ public class RoomNavigationTests
         spots.AddRange(targets.Stations.Select(station => station.Spot));
         spots.AddRange(targets.WindowSpots);
         spots.AddRange(targets.WatchSpots);
-        Assert.Equal(4 + 1 + 8 + 3, spots.Count);
+        Assert.Equal(4 + 1 + 1 + 8 + 3, spots.Count);
         foreach (Vector3 spot in spots)
         {
             Assert.True(mesh.CalculatePath(spawn, spot, NavMeshes.AllAreas, path), $"no path to {spot}");
