@@ -18,7 +18,7 @@ public static class SkillTable
         SkillIcons.StaminaPath, "Stamina", colour => IconPainter.DiscArt(colour, IconPainter.Bolt));
 
     public static readonly SkillRow FightPoints = new("Skills/FightPoints", "FIGHT POINTS", Color.FromBytes(120, 98, 255),
-        SkillIcons.FightPointsPath, "Fight points", colour => IconPainter.DiscArt(colour, IconPainter.Trophy));
+        SkillIcons.FightPointsPath, "Fight points", colour => IconPainter.DiscArt(colour, IconPainter.Trophy), CountsUp: true);
 
     /// <summary>The skills in HUD order.</summary>
     public static readonly IReadOnlyList<SkillRow> All = new[] { Strength, Stamina, FightPoints };

@@ -145,7 +145,15 @@ public sealed class UIChat : Behaviour
         SetUnread(0);
     }
 
-    protected override void OnUpdate() => MakeSpareLines();
+    /// <summary>Makes lines ahead; the chat key opens the panel for typing (the key is held back while typing, so it types).</summary>
+    protected override void OnUpdate()
+    {
+        MakeSpareLines();
+        if (SceneObject.World.Input.GetButtonDown(Controller.Character.InputNames.Chat))
+        {
+            ShowForTyping();
+        }
+    }
 
     protected override void OnLateUpdate() => HideCutLines();
 
