@@ -21,7 +21,7 @@ internal static class TrainingTable
 
     /// <summary>Running on the treadmill near the right wall; a bot runs on the front half of the belt, 6 to 12 s.</summary>
     public static readonly TrainingStation Treadmill = new(
-        new TrainingKind("Treadmill", typeof(Game.Equipments.Treadmill), new Vector3(0f, 0f, 0.35f), 6f, 12f, carriesTrainee: true),
+        new TrainingKind("Treadmill", typeof(Game.Equipments.Treadmill), new Vector3(0f, 0f, 0.35f), 6f, 12f, CarriesTrainee: true),
         SkillTable.Stamina, () => new UseTreadmill(), AbilityIndices.Treadmill,
         CharacterAnimatorController.TreadmillState, clips => clips.TreadmillRun, GymTraining.Treadmill);
 
