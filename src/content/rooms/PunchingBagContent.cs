@@ -1,3 +1,4 @@
+using KnuckleGym.Content.Tables;
 using System.Globalization;
 using System.Numerics;
 using Controller.Utils;
@@ -5,6 +6,7 @@ using Engine;
 using Engine.Audio;
 using Engine.Physics;
 using Engine.Rendering;
+using Engine.UI;
 using Game.Equipments;
 using Game.Skills;
 
@@ -49,18 +51,17 @@ internal static class PunchingBagContent
                 world.Resources.Register(path, root => BuildSkin(root, shapes, bagShapes, look, shape));
             }
         }
-        KnuckleStrength? strength = world.Resources.Load<KnuckleStrength>("Skills/KnuckleStrength");
-        return world.Resources.Register(TemplatePath, root => BuildBag(root, strength));
+        return world.Resources.Register(TemplatePath, BuildBag);
     }
 
     /// <summary>How far the thud of a punch carries.</summary>
     private const float HitHearingDistance = 25f;
 
-    /// <summary>The equipment: its record and skill kind, its thuds, a trigger around it for training, and a blocker where the bag and stand are.</summary>
-    private static void BuildBag(SceneObject root, KnuckleStrength? strength)
+    /// <summary>The equipment: its kind from the training table, its thuds, a trigger around it for training, and a blocker where the bag and stand are.</summary>
+    private static void BuildBag(SceneObject root)
     {
         PunchingBag bag = root.AddComponent<PunchingBag>();
-        bag.m_SkillData = strength;
+        TrainingTable.PunchingBag.Equip(bag);
         bag.m_SwingAngle = SwingAngle;
         bag.m_SwingOutTime = SwingOutTime;
         bag.m_SwingBackTime = SwingBackTime;
@@ -72,6 +73,26 @@ internal static class PunchingBagContent
         trigger.Center = new Vector3(0f, 1.1f, 0.2f);
         Pieces.Blocker(root, "Blocker", new Vector3(0f, 1.3f, -0.2f), new Vector3(0.9f, 2.6f, 1.4f));
         InfoBoards.AddEquipmentBoard(root, 3.3f);
+        BuildImpact(root, bag);
+    }
+
+    /// <summary>The ring and dust of a landed punch, white and soft, drawn over the bag's surface.</summary>
+    private static void BuildImpact(SceneObject root, PunchingBag bag)
+    {
+        SceneObject impact = Pieces.Group(root, "Impact", Vector3.Zero);
+        BagImpact effect = impact.AddComponent<BagImpact>();
+        effect.m_Bag = bag;
+        effect.m_Ring = ImpactSprite(impact, "Impact Ring", SpriteFactory.RingSprite, Color.White);
+        effect.m_Dust = ImpactSprite(impact, "Impact Dust", SpriteFactory.SoftBlob, Color.FromBytes(235, 225, 205));
+    }
+
+    private static SpriteRenderer ImpactSprite(SceneObject parent, string name, Sprite sprite, Color color)
+    {
+        SpriteRenderer renderer = Pieces.Group(parent, name, Vector3.Zero).AddComponent<SpriteRenderer>();
+        renderer.Sprite = sprite;
+        renderer.Color = color;
+        renderer.DepthTest = false;
+        return renderer;
     }
 
     private static void BuildSkin(SceneObject root, GymShapes shapes, BagShapes bagShapes, BagLook look, int shape)

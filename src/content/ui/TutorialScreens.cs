@@ -47,8 +47,9 @@ internal static class TutorialScreens
         RectTransform layer = UIFactory.CreateObject("Place Markers", hud).Stretch();
         layer.SetAsFirstSibling();
         OffScreenIndicator markers = layer.SceneObject.AddComponent<OffScreenIndicator>();
-        // In from the edge far enough to keep clear of the round buttons on both sides.
-        markers.m_ScreenBoundOffset = 0.8f;
+        // In from the edge far enough to keep clear of the round buttons on both sides, and at the bottom of the
+        // key hints under the arrow's distance.
+        markers.m_ScreenBoundOffset = 0.72f;
         markers.m_IndicatorTemplate = IndicatorTemplate();
         layer.SceneObject.AddComponent<NextRoomGateMarker>().m_Indicators = markers;
         return markers;
@@ -57,7 +58,10 @@ internal static class TutorialScreens
     private static Template IndicatorTemplate() => UIFactory.CreateTemplate("Place Indicator", root =>
     {
         var rect = (RectTransform)root.Transform;
-        rect.Place(Vector2.Zero, Vector2.Zero, new Vector2(120f));
+        // Pivoted on its middle: the indicator's position is its place, the pin's tip and the arrow's centre.
+        rect.Set(Vector2.Zero, Vector2.Zero, new Vector2(0.5f), Vector2.Zero, new Vector2(120f));
+        // World labels (a board, a name plate) keep off the marker drawn over them.
+        root.AddComponent<WorldLabelExclusion>();
         Image marker = UIFactory.CreateImage(rect, "Marker", TutorialArt.Marker(), MarkerColor);
         marker.RaycastTarget = false;
         marker.RectTransform.Set(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f, 0.95f), Vector2.Zero, new Vector2(64f));
@@ -106,7 +110,7 @@ internal static class TutorialScreens
         finger.RectTransform.Set(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f, 0.04f), Vector2.Zero, new Vector2(120f));
         finger.RectTransform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
         UITutorialCursor cursor = finger.SceneObject.AddComponent<UITutorialCursor>();
-        cursor.m_BaseOffset = new Vector2(0f, -140f);
+        cursor.m_BaseOffset = new Vector2(0f, -110f);
         return cursor;
     }
 
