@@ -60,6 +60,7 @@ public sealed class UISystem : WorldSystem
             {
                 _interfaceScale = scale;
                 _layoutDirty = true;
+                _drawVersion++;
             }
         }
     }
