@@ -27,6 +27,9 @@ public sealed class UIFightWindow : UIBaseWindow
     /// <summary>Degrees the bar's frame swings about its middle on a tap.</summary>
     public const float TapShakeStrength = 2.5f;
 
+    /// <summary>How often a held tap button taps with "Hold to tap" on.</summary>
+    public const float HeldTapsPerSecond = 8f;
+
     public const string YouCaption = "YOU ";
     public const string RivalCaption = "RIVAL ";
 
@@ -52,8 +55,11 @@ public sealed class UIFightWindow : UIBaseWindow
     private Fight? _watchedFight;
     private readonly SubscriptionBag _subscriptions = new();
     private DelayedCall? _pull;
+    private float _heldTapTimer;
+    private bool _holdToTap;
     private readonly List<WorldLabelExclusion> m_HudPieces = new();
-    private readonly List<SceneObject> m_Covered = new();
+    private readonly List<Graphic> m_Found = new(32);
+    private readonly List<Graphic> m_Covered = new(32);
 
     /// <summary>The fight shown, or none.</summary>
     public Fight? CurrentFight => m_CurrentFight;
@@ -78,7 +84,10 @@ public sealed class UIFightWindow : UIBaseWindow
         Cover();
     }
 
-    /// <summary>Hides the HUD pieces (those that keep world labels off them) that the bar or its hint would lie on.</summary>
+    /// <summary>
+    /// Hides the HUD pieces (those that keep world labels off them) that the bar or its hint would lie on: their
+    /// graphics are switched off, not their objects, so the pieces keep listening and a fight costs nothing.
+    /// </summary>
     private void Cover()
     {
         if (m_HudPieces.Count == 0)
@@ -96,8 +105,16 @@ public sealed class UIFightWindow : UIBaseWindow
         {
             if (piece.IsAlive() && piece.SceneObject.ActiveInHierarchy && !piece.Transform.IsChildOf(Transform) && UnderPieces(piece.ScreenRect))
             {
-                piece.SceneObject.SetActive(false);
-                m_Covered.Add(piece.SceneObject);
+                piece.SceneObject.GetComponentsInChildren(m_Found);
+                foreach (Graphic graphic in m_Found)
+                {
+                    if (graphic.Enabled)
+                    {
+                        graphic.Enabled = false;
+                        m_Covered.Add(graphic);
+                    }
+                }
+                m_Found.Clear();
             }
         }
     }
@@ -116,11 +133,11 @@ public sealed class UIFightWindow : UIBaseWindow
 
     private void Uncover()
     {
-        foreach (SceneObject piece in m_Covered)
+        foreach (Graphic graphic in m_Covered)
         {
-            if (piece.IsAlive())
+            if (graphic.IsAlive())
             {
-                piece.SetActive(true);
+                graphic.Enabled = true;
             }
         }
         m_Covered.Clear();
@@ -143,16 +160,33 @@ public sealed class UIFightWindow : UIBaseWindow
         _pull = new DelayedCall(this, Pull);
         Hide(false);
         _subscriptions.On(m_ClickButton?.OnClick, Tap);
+        Preferences.GameSettings.HoldToTap.Watch(_subscriptions, (_, on) => _holdToTap = on, runNow: true);
         _subscriptions.On<Fight, bool>(Events.FightStartStop, OnFightStartStop);
         _subscriptions.On(Events.MatchEnded, OnMatchEnded);
     }
 
-    /// <summary>The desktop's taps: presses only, a held key or button does not repeat.</summary>
+    /// <summary>
+    /// The desktop's taps: presses only; with "Hold to tap" on, a held tap button (or mouse button) goes on
+    /// tapping <see cref="HeldTapsPerSecond"/> times a second of game time.
+    /// </summary>
     protected override void OnUpdate()
     {
         InputState input = SceneObject.World.Input;
         if (input.GetButtonDown(InputNames.FightTap) || (input.PointerPressed && !input.PointerOverUI))
         {
+            _heldTapTimer = 1f / HeldTapsPerSecond;
+            Tap();
+            return;
+        }
+        bool held = input.GetButton(InputNames.FightTap) || (input.PointerHeld && !input.PointerOverUI);
+        if (!held || !_holdToTap)
+        {
+            return;
+        }
+        _heldTapTimer -= GameTime.DeltaTime;
+        if (_heldTapTimer <= 0f)
+        {
+            _heldTapTimer += 1f / HeldTapsPerSecond;
             Tap();
         }
     }
@@ -251,7 +285,7 @@ public sealed class UIFightWindow : UIBaseWindow
         {
             m_AudioSource.PlayOneShot(m_TapClip);
         }
-        if (m_ShakeTarget is null)
+        if (m_ShakeTarget is null || Preferences.MotionEffects.Reduced)
         {
             return;
         }
