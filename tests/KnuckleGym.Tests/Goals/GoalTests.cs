@@ -81,12 +81,22 @@ public class GoalTests
         Assert.True(global::Monetization.AdQuiet.IsHeld, "An ad could fill over the card.");
         Assert.Equal(0UL, game.Skills.GetSkill<KnuckleStrength>()!.Value.Value);
 
+        // The walk held on through the gate goes on under the card, and leaves it up to be read.
         Vector3 start = game.Player.Transform.Position;
+        game.Host.Input.SetAxis(InputNames.Vertical, 1f);
+        game.Host.RunFrames(80);
+        Assert.True(Vector3.Distance(start, game.Player.Transform.Position) > 1f, "The first steps did not walk.");
+        Assert.True(card.IsShowing, "A walk held on through the gate closed the card at once.");
+
+        // A new step closes it, and is a step.
+        game.Host.Input.ReleaseAll();
+        game.Host.RunFrames(5);
+        Vector3 stopped = game.Player.Transform.Position;
         game.Host.Input.SetAxis(InputNames.Vertical, 1f);
         game.Host.RunFrames(40);
         game.Host.Input.ReleaseAll();
-        Assert.True(Vector3.Distance(start, game.Player.Transform.Position) > 1f, "The first steps did not walk.");
-        Assert.False(card.IsShowing, "The card stayed after the first steps.");
+        Assert.True(Vector3.Distance(stopped, game.Player.Transform.Position) > 0.5f, "The step that closed the card did not walk.");
+        Assert.False(card.IsShowing, "The card stayed after a new step.");
         Assert.False(global::Monetization.AdQuiet.IsHeld);
 
         RoomManager.Instance.LoadPrevRoom();
