@@ -38,6 +38,12 @@ internal static class FightWindowBuilder
         ((RectTransform)tap.Transform).Pin(Vector2.One, new Vector2(90f, 150f), new Vector2(360f, 150f));
         Text hint = UIPieces.Label(root, "Keys", KeysHint, 30f, UIPalette.Text, TextAnchor.MiddleCenter);
         hint.RectTransform.Pin(new Vector2(0.5f, 0f), new Vector2(0f, 262f), new Vector2(900f, 44f));
+        // World labels and markers keep off the bar and its hint; the HUD pieces under them hide for the fight.
+        RectTransform[] pieces = { frame, hint.RectTransform };
+        foreach (RectTransform piece in pieces)
+        {
+            piece.SceneObject.AddComponent<WorldLabelExclusion>();
+        }
 
         AudioSource audio = root.SceneObject.AddComponent<AudioSource>();
         audio.Spatial = false;
@@ -49,6 +55,7 @@ internal static class FightWindowBuilder
         window.m_ShakeTarget = frame;
         window.m_AudioSource = audio;
         window.m_TapClip = Resources.Load<AudioClip>(FightSounds.TapPath);
+        window.m_Pieces = pieces;
         return window;
     }
 

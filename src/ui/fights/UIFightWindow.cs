@@ -44,11 +44,16 @@ public sealed class UIFightWindow : UIBaseWindow
     public AudioSource? m_AudioSource;
     public AudioClip? m_TapClip;
 
+    /// <summary>The window's own pieces (the bar, its hint): HUD pieces they would lie on are hidden while the window is open.</summary>
+    public RectTransform[] m_Pieces = Array.Empty<RectTransform>();
+
     private Fight? m_CurrentFight;
     private readonly SubscriptionBag _barSubscription = new();
     private Fight? _watchedFight;
     private readonly SubscriptionBag _subscriptions = new();
     private DelayedCall? _pull;
+    private readonly List<WorldLabelExclusion> m_HudPieces = new();
+    private readonly List<SceneObject> m_Covered = new();
 
     /// <summary>The fight shown, or none.</summary>
     public Fight? CurrentFight => m_CurrentFight;
@@ -64,6 +69,61 @@ public sealed class UIFightWindow : UIBaseWindow
             return;
         }
         base.Hide(silent);
+        Uncover();
+    }
+
+    public override void Show(bool silent)
+    {
+        base.Show(silent);
+        Cover();
+    }
+
+    /// <summary>Hides the HUD pieces (those that keep world labels off them) that the bar or its hint would lie on.</summary>
+    private void Cover()
+    {
+        if (m_HudPieces.Count == 0)
+        {
+            foreach (WorldLabelExclusion piece in SceneObject.FindAll<WorldLabelExclusion>(includeInactive: true))
+            {
+                // Markers come and go with their places (and keep off the bar by themselves).
+                if (piece.GetComponentInParent<OffScreenIndicator>() is null)
+                {
+                    m_HudPieces.Add(piece);
+                }
+            }
+        }
+        foreach (WorldLabelExclusion piece in m_HudPieces)
+        {
+            if (piece.IsAlive() && piece.SceneObject.ActiveInHierarchy && !piece.Transform.IsChildOf(Transform) && UnderPieces(piece.ScreenRect))
+            {
+                piece.SceneObject.SetActive(false);
+                m_Covered.Add(piece.SceneObject);
+            }
+        }
+    }
+
+    private bool UnderPieces(Rect hud)
+    {
+        foreach (RectTransform piece in m_Pieces)
+        {
+            if (WorldLabelFade.Uncovered(piece.GetScreenRect(), hud) < 1f)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private void Uncover()
+    {
+        foreach (SceneObject piece in m_Covered)
+        {
+            if (piece.IsAlive())
+            {
+                piece.SetActive(true);
+            }
+        }
+        m_Covered.Clear();
     }
 
     /// <summary>One tap: the fight's bar moves towards the player's win; nothing while the game is paused.</summary>
@@ -91,7 +151,7 @@ public sealed class UIFightWindow : UIBaseWindow
     protected override void OnUpdate()
     {
         InputState input = SceneObject.World.Input;
-        if (input.GetButtonDown(InputNames.Jump) || (input.PointerPressed && !input.PointerOverUI))
+        if (input.GetButtonDown(InputNames.FightTap) || (input.PointerPressed && !input.PointerOverUI))
         {
             Tap();
         }
