@@ -54,14 +54,16 @@ internal static class GameReport
         ? new Dictionary<string, object> { ["text"] = goal.Text, ["value"] = goals.CurrentValue, ["target"] = goal.Target.Value }
         : null;
 
-    /// <summary>Game seconds from the match start to the run's first punch, win, pet and higher gym (none when not reached).</summary>
-    private static Dictionary<string, object?> Milestones() => new()
-    {
-        ["firstPunchSeconds"] = Rounded(Game.Goals.PlayMilestones.FirstPunch),
-        ["firstWinSeconds"] = Rounded(Game.Goals.PlayMilestones.FirstWin),
-        ["firstPetSeconds"] = Rounded(Game.Goals.PlayMilestones.FirstPet),
-        ["nextGymSeconds"] = Rounded(Game.Goals.PlayMilestones.NextGym),
-    };
+    /// <summary>Game seconds from the match start to the run's first punch, win, pet and higher gym; none before a first punch.</summary>
+    private static Dictionary<string, object?>? Milestones() => Game.Goals.PlayMilestones.FirstPunch is null
+        ? null
+        : new Dictionary<string, object?>
+        {
+            ["firstPunchSeconds"] = Rounded(Game.Goals.PlayMilestones.FirstPunch),
+            ["firstWinSeconds"] = Rounded(Game.Goals.PlayMilestones.FirstWin),
+            ["firstPetSeconds"] = Rounded(Game.Goals.PlayMilestones.FirstPet),
+            ["nextGymSeconds"] = Rounded(Game.Goals.PlayMilestones.NextGym),
+        };
 
     private static double? Rounded(double? seconds) => seconds is { } value ? Math.Round(value, 2) : null;
 
