@@ -26,8 +26,6 @@ public sealed class FirstPersonArmsDresser : Behaviour
         }
     }
 
-    protected override void OnDestroy() => _subscriptions.Release();
-
     private void OnSkinChanged(CharacterSkin skin)
     {
         BodyStyle? style = StyleOf(skin.SceneObject.Name);

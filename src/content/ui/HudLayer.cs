@@ -1,4 +1,5 @@
 using Controller.Character;
+using KnuckleGym.Content.Tables;
 using System.Numerics;
 using Crowd;
 using Engine;
@@ -24,12 +25,14 @@ internal static class HudLayer
     public static void Build(RectTransform hud, UIArt art, Chat chat, UISettingsWindow settings)
     {
         UISkillAnimation badges = BuildBadgeSource(hud);
-        Counter(hud, 0, Resources.Load<KnuckleStrength>("Skills/KnuckleStrength"), "STRENGTH", UIPalette.Strength, badges);
-        Counter(hud, 1, Resources.Load<Stamina>("Skills/Stamina"), "STAMINA", UIPalette.Stamina, badges);
-        Counter(hud, 2, Resources.Load<FightPoints>("Skills/FightPoints"), "FIGHT POINTS", UIPalette.FightPoints, badges, countUp: true);
+        for (int row = 0; row < SkillTable.All.Count; row++)
+        {
+            SkillRow skill = SkillTable.All[row];
+            Counter(hud, row, skill.Load(), skill.Caption, skill.Colour, badges, skill.CountsUp);
+        }
         TopButtons(hud, art, settings);
         PetsButton(hud);
-        ChatPanel.Build(hud, art, chat, new Vector2(Margin, Margin + 3f * (CounterHeight + CounterSpacing) + 24f));
+        ChatPanel.Build(hud, art, chat, new Vector2(Margin, Margin + SkillTable.All.Count * (CounterHeight + CounterSpacing) + 24f));
         InteractPrompt(hud);
         StreakCounter(hud);
         KeyHints(hud);
@@ -111,6 +114,7 @@ internal static class HudLayer
     private static void KeyHints(RectTransform hud)
     {
         RectTransform row = UIFactory.CreateObject("Key Hints", hud).Pin(new Vector2(0.5f, 1f), new Vector2(0f, 10f), new Vector2(1600f, HintHeight + 4f));
+        row.SceneObject.AddComponent<WorldLabelExclusion>();
         HorizontalLayoutGroup layout = row.SceneObject.AddComponent<HorizontalLayoutGroup>();
         layout.Spacing = 34f;
         layout.ChildAlignment = TextAnchor.MiddleCenter;
@@ -192,6 +196,7 @@ internal static class HudLayer
         Button button = UIPieces.PillButton(hud, "Interact Button", "Interact", UIPalette.Orange, new Vector2(340f, 96f), 40f);
         var rect = (RectTransform)button.Transform;
         rect.Pin(new Vector2(0.5f, 1f), new Vector2(0f, 130f), rect.Size);
+        rect.SceneObject.AddComponent<WorldLabelExclusion>();
         Transform label = rect.Find("Label")!;
         ((RectTransform)label).Inset(96f, 8f, 16f, 8f);
         UIInputGlyph key = UIPieces.Glyph(rect, "Key", 62f);

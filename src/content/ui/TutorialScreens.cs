@@ -47,8 +47,9 @@ internal static class TutorialScreens
         RectTransform layer = UIFactory.CreateObject("Place Markers", hud).Stretch();
         layer.SetAsFirstSibling();
         OffScreenIndicator markers = layer.SceneObject.AddComponent<OffScreenIndicator>();
-        // In from the edge far enough to keep clear of the round buttons on both sides.
-        markers.m_ScreenBoundOffset = 0.8f;
+        // In from the edge far enough to keep clear of the round buttons on both sides, and at the bottom of the
+        // key hints under the arrow's distance.
+        markers.m_ScreenBoundOffset = 0.72f;
         markers.m_IndicatorTemplate = IndicatorTemplate();
         layer.SceneObject.AddComponent<NextRoomGateMarker>().m_Indicators = markers;
         return markers;
@@ -109,7 +110,7 @@ internal static class TutorialScreens
         finger.RectTransform.Set(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f, 0.04f), Vector2.Zero, new Vector2(120f));
         finger.RectTransform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
         UITutorialCursor cursor = finger.SceneObject.AddComponent<UITutorialCursor>();
-        cursor.m_BaseOffset = new Vector2(0f, -140f);
+        cursor.m_BaseOffset = new Vector2(0f, -110f);
         return cursor;
     }
 

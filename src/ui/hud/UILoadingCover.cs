@@ -21,8 +21,6 @@ public sealed class UILoadingCover : Behaviour
 
     protected override void OnCreate() => _subscriptions.On(Events.MatchStarted, () => _framesLeft = SettleFrames);
 
-    protected override void OnDestroy() => _subscriptions.Release();
-
     protected override void OnUpdate()
     {
         if (_framesLeft > 0)

@@ -32,8 +32,6 @@ public sealed class UIActionGlyph : Behaviour
         Refresh();
     }
 
-    protected override void OnDestroy() => _subscriptions.Release();
-
     protected override void OnUpdate()
     {
         if (UsesPad() != _pad)

@@ -60,8 +60,6 @@ public sealed class UIControlsPage : Behaviour
 
     protected override void OnDisable() => StopListening();
 
-    protected override void OnDestroy() => _subscriptions.Release();
-
     protected override void OnUpdate()
     {
         if (_listening is null || SceneObject.World.Time.FrameCount <= _listenFrame)

@@ -33,26 +33,38 @@ public class ScreenLayoutTests
         Game.UI.Tutorial tutorial = TutorialGame.Tutorial!;
         game.Host.RunFrames(3);
         faults.AddRange(ScreenLayout.Faults(game.Host, "training step, at the spawn"));
+        // Turned towards the bags and looking up at the beams: the marked bag sits low, by the key hints.
+        Controller.Camera.CameraController.Instance!.Move(-55f, -40f, Vector2.Zero);
+        game.Host.RunFrames(3);
+        faults.AddRange(ScreenLayout.Faults(game.Host, "training step, looking up from the spawn"));
+        Controller.Camera.CameraController.Instance.Move(55f, 40f, Vector2.Zero);
+        foreach (float turn in new[] { 120f, 60f, 60f, 60f })
+        {
+            // The bag beside and behind: its arrow on the edge rectangle, clear of the HUD.
+            Controller.Camera.CameraController.Instance.Move(turn, 0f, Vector2.Zero);
+            game.Host.RunFrames(3);
+            faults.AddRange(ScreenLayout.Faults(game.Host, $"training step, turned {turn} more from the bag"));
+        }
 
         game.Add<KnuckleStrength>(150);
         Engine.Transform table = TutorialGame.Pointer!.Target!;
         game.StandAt(table, 1.6f);
         tutorial.m_InteractButton!.SceneObject.SetActive(true);
         game.Host.RunFrames(3);
-        faults.AddRange(ScreenLayout.Faults(game.Host, "fight step, at the table with the prompt"));
+        faults.AddRange(OverOnePoke(game.Host, "fight step, at the table with the prompt"));
 
         game.Add<FightPoints>(50);
         Engine.Transform shop = TutorialGame.Pointer.Target!;
         game.StandAt(shop, 1.6f);
         tutorial.m_InteractButton.SceneObject.SetActive(true);
         game.Host.RunFrames(3);
-        faults.AddRange(ScreenLayout.Faults(game.Host, "pet shop step, at the shop with the prompt"));
+        faults.AddRange(OverOnePoke(game.Host, "pet shop step, at the shop with the prompt"));
 
         PetShop petShop = (PetShop)((PetShopSpawner)TutorialGame.Room.PetShopSpawner!).Spawned[0];
         EventHandler.Execute(game.Player.SceneObject, Events.CharacterEnterPetShop, petShop);
         game.Host.RunFrames(5);
         Assert.Equal(TutorialState.BuyPet, tutorial.State);
-        faults.AddRange(ScreenLayout.Faults(game.Host, "buying step, the pet shop open"));
+        faults.AddRange(OverOnePoke(game.Host, "buying step, the pet shop open"));
 
         game.Click(UIManager.Instance!.PetShopWindow!.BuyButton!);
         tutorial.m_InteractButton.SceneObject.SetActive(true);
@@ -60,6 +72,18 @@ public class ScreenLayoutTests
         Assert.True(UIManager.Instance.PetContainerWindow!.IsOpened, "The pet's reveal did not show.");
         faults.AddRange(ScreenLayout.Faults(game.Host, "the bought pet's reveal"));
         ScreenLayout.AssertNone(faults);
+    }
+
+    /// <summary>The finger pokes back and forth: the view is looked at ten times over one poke.</summary>
+    private static IEnumerable<string> OverOnePoke(HeadlessHost host, string view)
+    {
+        var faults = new List<string>();
+        for (int moment = 0; moment < 10; moment++)
+        {
+            host.RunFor(UITutorialCursor.PokeSeconds / 10f);
+            faults.AddRange(ScreenLayout.Faults(host, $"{view} ({moment + 1} of 10 in the poke)"));
+        }
+        return faults.Distinct();
     }
 
     [Theory]
