@@ -12,12 +12,14 @@ namespace KnuckleGym.Tests.Goals;
 public class GoalTests
 {
     /// <summary>
-    /// The first hall: bags ask 100 / 1K / 5K strength, tables 150 / 1.5K / 8K, boxes 50 / 180 fight points, the gate 250.
+    /// The first hall: bags ask 100 / 1K / 5K strength, the dumbbells 300, tables 150 / 1.5K / 8K, boxes 50 / 180 fight
+    /// points, the gate 250.
     /// The goal is the one reached soonest at the best bag's and table's rate, pet boosts added.
     /// </summary>
     [Theory]
     [InlineData(0UL, 0UL, 0UL, "Teardrop bag: 100 strength", "0 / 100")]
     [InlineData(120UL, 0UL, 0UL, "Club table: 150 strength", "120 / 150")]
+    [InlineData(200UL, 0UL, 0UL, "Dumbbells: 300 strength", "200 / 300")]
     [InlineData(1000UL, 0UL, 0UL, "Pro table: 1.5K strength", "1K / 1.5K")]
     [InlineData(1000UL, 40UL, 0UL, "Pro table: 1.5K strength", "1K / 1.5K")]
     [InlineData(1000UL, 40UL, 20UL, "Pet box 1: 50 fight points", "40 / 50")]
