@@ -211,8 +211,7 @@ public class SettingsTests
         Assert.False(File.Exists(file));
 
         Directory.Delete(file + ".tmp");
-        test.RunFrames(65);
-        test.World.Settings.WaitForWrites();
+        PlayASecond(test);
         Assert.Contains("\"Coins\": 42", File.ReadAllText(file));
     }
 
@@ -225,8 +224,7 @@ public class SettingsTests
         Settings.Save();
 
         Settings.DeleteKey("Gone");
-        test.RunFrames(70);
-        test.World.Settings.WaitForWrites();
+        PlayASecond(test);
 
         Assert.DoesNotContain("Gone", File.ReadAllText(file));
     }
@@ -294,6 +292,13 @@ public class SettingsTests
         Assert.Equal(0, FramesWritten(130, change: false));
         Assert.Equal(saved, File.GetLastWriteTimeUtc(file));
         Assert.InRange(FramesWritten(130, change: true), 1, 3);
+    }
+
+    /// <summary>A little more than a second of frames, and the write it brings on disk.</summary>
+    private static void PlayASecond(TestHost test)
+    {
+        test.RunFrames(70);
+        test.World.Settings.WaitForWrites();
     }
 
     /// <summary>A new data folder whose settings file holds <paramref name="contents"/>.</summary>
