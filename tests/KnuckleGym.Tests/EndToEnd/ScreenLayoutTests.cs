@@ -33,6 +33,18 @@ public class ScreenLayoutTests
         Game.UI.Tutorial tutorial = TutorialGame.Tutorial!;
         game.Host.RunFrames(3);
         faults.AddRange(ScreenLayout.Faults(game.Host, "training step, at the spawn"));
+        // Turned towards the bags and looking up at the beams: the marked bag sits low, by the key hints.
+        Controller.Camera.CameraController.Instance!.Move(-55f, -40f, Vector2.Zero);
+        game.Host.RunFrames(3);
+        faults.AddRange(ScreenLayout.Faults(game.Host, "training step, looking up from the spawn"));
+        Controller.Camera.CameraController.Instance.Move(55f, 40f, Vector2.Zero);
+        foreach (float turn in new[] { 120f, 60f, 60f, 60f })
+        {
+            // The bag beside and behind: its arrow on the edge rectangle, clear of the HUD.
+            Controller.Camera.CameraController.Instance.Move(turn, 0f, Vector2.Zero);
+            game.Host.RunFrames(3);
+            faults.AddRange(ScreenLayout.Faults(game.Host, $"training step, turned {turn} more from the bag"));
+        }
 
         game.Add<KnuckleStrength>(150);
         Engine.Transform table = TutorialGame.Pointer!.Target!;
