@@ -103,6 +103,8 @@ internal static class FightWindowBuilder
     {
         Text label = UIPieces.Label(frame, name, caption, 38f, color, left ? TextAnchor.MiddleLeft : TextAnchor.MiddleRight);
         label.RectTransform.Place(new Vector2(left ? 0f : 1f, 0f), new Vector2(left ? 18f : -18f, -60f), new Vector2(300f, 56f));
+        // Above the bar, outside its rectangle: world labels keep off the name too.
+        label.SceneObject.AddComponent<WorldLabelExclusion>();
         return label;
     }
 }
