@@ -40,7 +40,7 @@ public sealed class DesktopHost : GameHost
     public DesktopHost(HostOptions options, GameDefinition game)
         : base(options, game)
     {
-        _input = new DesktopInput(game.InputBindings);
+        _input = new DesktopInput();
     }
 
     /// <summary>The mesh triangles the screen cameras drew in the last frame, for measuring the renderer.</summary>

@@ -11,7 +11,7 @@ using Game.Skills;
 
 namespace KnuckleGym;
 
-/// <summary>The game's own figures in the run report: the match, the room, its fights and the player's skills.</summary>
+/// <summary>The game's own figures in the run report: the match, the room, its fights, the player's skills, growth and goal.</summary>
 internal static class GameReport
 {
     public static IReadOnlyDictionary<string, object?> Figures()
@@ -37,9 +37,21 @@ internal static class GameReport
             ["adRequests"] = SceneObject.FindFirst<Monetization.MonetizationManager>()?.AdRequests ?? 0,
             ["bots"] = Bots(),
             ["navMesh"] = NavMeshFigures(),
+            ["growth"] = Growth(),
+            ["goal"] = Goal(),
         };
         return figures;
     }
+
+    /// <summary>The local player's growth: the percent shown and the strength that gives full growth in this room.</summary>
+    private static Dictionary<string, object>? Growth() => PlayerCharacter.Local?.GetComponent<Game.Character.PlayerBodyScaler>() is { } scaler
+        ? new Dictionary<string, object> { ["percent"] = Math.Round(scaler.Percent * 100.0, 1), ["max"] = scaler.m_MaxValue.Value }
+        : null;
+
+    /// <summary>The goal on the HUD: its words, the player's value and the value that reaches it.</summary>
+    private static Dictionary<string, object>? Goal() => SceneObject.FindFirst<Game.Goals.ProgressGoals>(includeInactive: true) is { Current: { } goal } goals
+        ? new Dictionary<string, object> { ["text"] = goal.Text, ["value"] = goals.CurrentValue, ["target"] = goal.Target.Value }
+        : null;
 
     private static double? Rounded(double? seconds) => seconds is { } value ? Math.Round(value, 2) : null;
 
@@ -48,6 +60,7 @@ internal static class GameReport
         ["count"] = SceneObject.FindAll<NpcCharacter>().Count,
         ["arrived"] = BotStats.Arrived,
         ["stuck"] = BotStats.Stuck,
+        ["linksGivenUp"] = BotStats.LinksGivenUp,
     };
 
     private static Dictionary<string, object?>? NavMeshFigures() => NavMeshes.Mesh is { } mesh

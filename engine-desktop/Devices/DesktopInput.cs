@@ -6,25 +6,21 @@ using Raylib_cs;
 namespace Engine.Desktop;
 
 /// <summary>
-/// The keyboard, mouse and gamepads as one input source: W A S D and the arrows give "Horizontal" and
-/// "Vertical"; the mouse gives "Mouse X" and "Mouse Y" while the right button is held (always while the cursor
-/// is locked); the first gamepad's sticks feed the same axes. Keys and gamepad buttons hold the game's named
-/// buttons as its <see cref="InputBindings"/> say. While a text field has the focus the keys are typing: the
-/// keyboard's axes and every key not bound to work while typing are held back. The mouse is the primary
-/// pointer; typed characters and the editing keys go to the typed text. A key or a left click tapped
-/// between two frames still gives one press and one release.
+/// The keyboard, mouse and gamepads as one input source: it reports every key, the first gamepad's buttons and
+/// sticks as they are (the world's <see cref="InputBindings"/> turn them into the game's buttons and axes); the
+/// mouse gives "Mouse X" and "Mouse Y" while the right button is held (always while the cursor is locked). The
+/// mouse is the primary pointer; typed characters and the editing keys go to the typed text. A key or a left
+/// click tapped between two frames still gives one press and one release.
 /// </summary>
 internal sealed class DesktopInput : IInputSource, IDisposable
 {
     /// <summary>Axis units per pixel the mouse moves.</summary>
     public const float MouseSensitivity = 0.1f;
 
-    /// <summary>Axis units per frame a fully tilted right stick gives to "Mouse X" and "Mouse Y".</summary>
-    public const float StickLookSpeed = 2.5f;
-
     private const float StickDeadZone = 0.18f;
 
-    private readonly InputBindings _bindings;
+    private static readonly Key[] AllKeys = Enum.GetValues<Key>();
+    private static readonly PadButton[] AllPadButtons = Enum.GetValues<PadButton>();
 
     private static readonly (KeyboardKey Key, char Code)[] EditingKeys =
     {
@@ -47,8 +43,6 @@ internal sealed class DesktopInput : IInputSource, IDisposable
     private X11ButtonTaps? _buttonTaps;
     private bool _buttonTapsOpened;
 
-    public DesktopInput(InputBindings bindings) => _bindings = bindings;
-
     public void Dispose()
     {
         _buttonTaps?.Dispose();
@@ -58,25 +52,14 @@ internal sealed class DesktopInput : IInputSource, IDisposable
     public void Contribute(InputFrame frame)
     {
         TakeKeyPresses();
-        bool typing = frame.TextFocused;
-        if (!typing)
+        for (int i = 0; i < AllKeys.Length; i++)
         {
-            frame.SetAxis("Horizontal", Pair(KeyboardKey.D, KeyboardKey.A) + Pair(KeyboardKey.Right, KeyboardKey.Left));
-            frame.SetAxis("Vertical", Pair(KeyboardKey.W, KeyboardKey.S) + Pair(KeyboardKey.Up, KeyboardKey.Down));
-        }
-        // By index: the bindings are a read-only list, whose enumerator would be boxed every frame.
-        IReadOnlyList<KeyBinding> keys = _bindings.Keys;
-        for (int i = 0; i < keys.Count; i++)
-        {
-            KeyBinding binding = keys[i];
-            if (!typing || binding.WhileTyping)
+            Key key = AllKeys[i];
+            KeyboardKey raylibKey = ToRaylib(key);
+            frame.SetKey(key, Raylib.IsKeyDown(raylibKey));
+            if (WasPressed(raylibKey))
             {
-                KeyboardKey key = ToRaylib(binding.Key);
-                frame.SetButton(binding.Button, Raylib.IsKeyDown(key));
-                if (WasPressed(key))
-                {
-                    frame.PressButton(binding.Button);
-                }
+                frame.PressKey(key);
             }
         }
         Vector2 mouseDelta = Raylib.GetMouseDelta();
@@ -129,30 +112,30 @@ internal sealed class DesktopInput : IInputSource, IDisposable
 
     private bool WasPressed(KeyboardKey key) => (int)key < _keyPressed.Length && _keyPressed[(int)key];
 
-    /// <summary>A direction key counts for the frame it was tapped in, too.</summary>
-    private float Pair(KeyboardKey positive, KeyboardKey negative) =>
-        (Raylib.IsKeyDown(positive) || WasPressed(positive) ? 1f : 0f) - (Raylib.IsKeyDown(negative) || WasPressed(negative) ? 1f : 0f);
-
     /// <summary>The engine's key codes are the window library's.</summary>
     internal static KeyboardKey ToRaylib(Key key) => (KeyboardKey)(int)key;
 
     internal static GamepadButton ToRaylib(PadButton button) => (GamepadButton)(int)button;
 
-    private void ContributeGamepad(InputFrame frame)
+    private static void ContributeGamepad(InputFrame frame)
     {
         const int pad = 0;
         if (!Raylib.IsGamepadAvailable(pad))
         {
             return;
         }
-        frame.SetAxis("Horizontal", DeadZone(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX)));
-        frame.SetAxis("Vertical", -DeadZone(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY)));
-        frame.SetAxis("Mouse X", DeadZone(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.RightX)) * StickLookSpeed);
-        frame.SetAxis("Mouse Y", -DeadZone(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.RightY)) * StickLookSpeed);
-        IReadOnlyList<PadBinding> buttons = _bindings.Pad;
-        for (int i = 0; i < buttons.Count; i++)
+        frame.SetStick(PadStick.Left, new Vector2(
+            DeadZone(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX)), -DeadZone(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY))));
+        frame.SetStick(PadStick.Right, new Vector2(
+            DeadZone(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.RightX)), -DeadZone(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.RightY))));
+        for (int i = 0; i < AllPadButtons.Length; i++)
         {
-            frame.SetButton(buttons[i].Button, Raylib.IsGamepadButtonDown(pad, ToRaylib(buttons[i].Pad)));
+            PadButton button = AllPadButtons[i];
+            frame.SetPadButton(button, Raylib.IsGamepadButtonDown(pad, ToRaylib(button)));
+            if (Raylib.IsGamepadButtonPressed(pad, ToRaylib(button)))
+            {
+                frame.PressPadButton(button);
+            }
         }
     }
 

@@ -4,7 +4,8 @@ namespace Engine;
 /// A piece of state or behaviour attached to one scene object. <see cref="OnCreate"/> runs once, when the
 /// object is first active; <see cref="OnEnable"/> and <see cref="OnDisable"/> follow the object's activity
 /// (and, for a <see cref="Behaviour"/>, its <see cref="Behaviour.Enabled"/> flag); <see cref="OnDestroy"/>
-/// runs when the component or its object is destroyed, if it had been created.
+/// runs when the component or its object is destroyed, if it had been created; right after it the component's
+/// <see cref="IReleasable"/> fields are released.
 /// </summary>
 public abstract class Component : IEngineObject
 {
@@ -55,7 +56,17 @@ public abstract class Component : IEngineObject
     internal void CallCreate() => OnCreate();
     internal void CallEnable() => OnEnable();
     internal void CallDisable() => OnDisable();
-    internal void CallDestroy() => OnDestroy();
+    internal void CallDestroy()
+    {
+        try
+        {
+            OnDestroy();
+        }
+        finally
+        {
+            HeldReleasables.ReleaseAll(this);
+        }
+    }
     internal void CallCloned(Component original) => OnCloned(original);
 
     /// <summary>Called once, the first time the object is active in the hierarchy.</summary>

@@ -16,6 +16,7 @@ public abstract class GameHost : IDisposable
     private readonly Stopwatch _frameClock = new();
     private readonly Stopwatch _runClock = new();
     private DataFolderLock? _lock;
+    private string? _inputScript;
     private volatile bool _stopRequested;
     private int _urlsNotOpened;
     private bool _shutDown;
@@ -80,6 +81,9 @@ public abstract class GameHost : IDisposable
             throw new InvalidOperationException("The host has booted already.");
         }
         string dataFolder = PrepareDataFolder(Options.DataDirectory);
+        // A path that cannot serve is a bad command line, found now rather than after the run.
+        _inputScript = Options.InputScriptPath is { } script ? InputScript.ReadText(script) : null;
+        CheckReportPath(Options.ReportPath);
         // Taken before the log is opened: a second copy must not empty the running one's log.
         _lock = DataFolderLock.Acquire(dataFolder, Game.Title);
         try
@@ -109,15 +113,17 @@ public abstract class GameHost : IDisposable
         World = new World(dataFolder, CreateAudioSink());
         World.Current = World;
         World.Settings.Load();
+        World.Input.Bindings = Game.InputBindings.Clone();
         DomainResets.RunAll(new[] { typeof(GameHost).Assembly }.Concat(Game.Assemblies));
         if (Options.Offline)
         {
             World.App.ReachabilityOverride = InternetReachability.NotReachable;
         }
         OnWorldCreated();
-        if (Options.InputScriptPath is { } script)
+        if (_inputScript is not null)
         {
-            InputScriptPlayer.Attach(World, script);
+            InputScriptPlayer.Attach(World, _inputScript, Options.InputScriptPath!);
+            _inputScript = null;
         }
         if (Options.MonkeySeed is int monkeySeed)
         {
@@ -150,6 +156,29 @@ public abstract class GameHost : IDisposable
         }
     }
 
+    /// <summary>Whether the report can be written where asked: its folder is made and a file can be created in it; else the command line is refused.</summary>
+    private static void CheckReportPath(string? path)
+    {
+        if (path is null)
+        {
+            return;
+        }
+        try
+        {
+            string full = Path.GetFullPath(path);
+            if (Directory.Exists(full))
+            {
+                throw new IOException("it is a folder");
+            }
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            AtomicFile.Probe(full);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new ArgumentException($"--report \"{path}\" cannot be written: {exception.Message}", exception);
+        }
+    }
+
     private void StartRandomPlay(int seed)
     {
         if (Game.RandomPlay is not { } profile)
@@ -174,6 +203,7 @@ public abstract class GameHost : IDisposable
     public void RunFrame()
     {
         EnsureCurrent();
+        KeepDataFolder();
         bool measure = Statistics.KeepsFigures;
         long allocatedBefore = measure ? GC.GetAllocatedBytesForCurrentThread() : 0;
         _frameClock.Restart();
@@ -190,6 +220,38 @@ public abstract class GameHost : IDisposable
         {
             World.App.ReportDataFolderProblem("the log: " + logProblem);
         }
+    }
+
+    /// <summary>
+    /// Makes the data folder, its lock and a new log again when the lock file was removed while the game runs
+    /// (the whole folder, most often), before anything of the frame writes there; logged once per loss. The
+    /// game's files are written again from what it holds. When another copy took the folder meanwhile, or it
+    /// cannot be made, that is said once and the folder is no longer watched.
+    /// </summary>
+    private void KeepDataFolder()
+    {
+        if (_lock is null || !_lock.IsLost)
+        {
+            return;
+        }
+        string folder = _lock.Folder;
+        _lock.Dispose();
+        _lock = null;
+        try
+        {
+            Directory.CreateDirectory(folder);
+            _lock = DataFolderLock.Acquire(folder, Game.Title);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or DataFolderInUseException)
+        {
+            Log.Error($"The data folder \"{folder}\" was removed while the game ran and could not be made again with its lock ({exception.Message}).");
+            World.App.ReportDataFolderProblem("it was removed while the game ran");
+            return;
+        }
+        Log.Reopen();
+        Log.Info($"The data folder \"{folder}\" was removed while the game ran; it was made again with its lock, and the game's files are written again.");
+        World.Settings.MarkChanged();
+        World.App.NoteDataFolderRestored();
     }
 
     /// <summary>Boots if needed, runs frames until the game quits or the frame limit is reached, then shuts down.</summary>

@@ -7,7 +7,7 @@ namespace Engine;
 /// <summary>
 /// The host without window, GPU or sound: every frame covers the same fixed time
 /// (<see cref="HostOptions.HeadlessFrameTime"/>), so runs are fast and repeatable. Tests script input
-/// through <see cref="Input"/>, run frames and read the game's state.
+/// through <see cref="Input"/> (or press keys and pad buttons through <see cref="Keyboard"/> and <see cref="Pad"/>), run frames and read the game's state.
 /// </summary>
 public sealed class HeadlessHost : GameHost
 {
@@ -20,6 +20,12 @@ public sealed class HeadlessHost : GameHost
 
     /// <summary>Scripted input: axes, buttons, pointer, scrolling and typing.</summary>
     public ScriptedInput Input { get; } = new();
+
+    /// <summary>Keys pressed from code, read through the game's bindings like a real keyboard.</summary>
+    public VirtualKeyboard Keyboard { get; } = new();
+
+    /// <summary>A gamepad worked from code, read through the game's bindings like a real pad.</summary>
+    public VirtualPad Pad { get; } = new();
 
     /// <summary>What was played (nothing is heard).</summary>
     public RecordingAudioSink Audio => _audio;
@@ -37,6 +43,8 @@ public sealed class HeadlessHost : GameHost
     protected override void OnWorldCreated()
     {
         World.Input.AddSource(Input);
+        World.Input.AddSource(Keyboard);
+        World.Input.AddSource(Pad);
         World.App.Clipboard = Clipboard;
         World.App.ReachabilityOverride ??= InternetReachability.ReachableViaLocalAreaNetwork;
     }

@@ -28,6 +28,7 @@ internal static class RunReport
         string json = JsonSerializer.Serialize(report, new JsonSerializerOptions { WriteIndented = true });
         try
         {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
             AtomicFile.WriteAllText(path, json);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)

@@ -51,6 +51,20 @@ public sealed class InputFrame
     /// <summary>Moves the primary pointer (mouse or first touch), in screen pixels from the top-left.</summary>
     public void SetPointer(Vector2 position, bool held) => _state.SetPointerSample(position, held);
 
+    /// <summary>Reports whether a key is held now.</summary>
+    public void SetKey(Key key, bool held) => _state.SetKey(key, held);
+
+    /// <summary>Reports that a key went down since the last frame, whether or not it is still held.</summary>
+    public void PressKey(Key key) => _state.PressKey(key);
+
+    public void SetPadButton(PadButton button, bool held) => _state.SetPadButton(button, held);
+
+    /// <summary>Reports that a pad button went down since the last frame, whether or not it is still held.</summary>
+    public void PressPadButton(PadButton button) => _state.PressPadButton(button);
+
+    /// <summary>A stick's tilt, −1 to 1 on each axis, up positive; several pads merge by the largest tilt.</summary>
+    public void SetStick(PadStick stick, Vector2 value) => _state.SetStick(stick, value);
+
     public void AddScroll(float amount) => _state.AddScroll(amount);
 
     public void AddTypedText(ReadOnlySpan<char> text) => _state.AddTypedText(text);

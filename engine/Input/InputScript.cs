@@ -14,20 +14,24 @@ namespace Engine.Input;
 /// </summary>
 public static class InputScript
 {
-    /// <summary>The commands of a script file, ordered by frame; null (and a logged error) when the file cannot be read.</summary>
-    public static List<InputScriptCommand>? Load(string path)
+    /// <summary>The largest script read; a script of a long soak is a few hundred kilobytes.</summary>
+    public const int MaxFileBytes = 4 * 1024 * 1024;
+
+    /// <summary>
+    /// The text of a script file, read before the run starts: only a regular file of at most
+    /// <see cref="MaxFileBytes"/> (a pipe or a device is never opened). Anything else is an
+    /// <see cref="ArgumentException"/>, a bad command line.
+    /// </summary>
+    public static string ReadText(string path)
     {
-        string text;
-        try
+        DataFileStatus status = DataFile.TryReadText(path, MaxFileBytes, out string text, out string problem);
+        return status switch
         {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            Log.Error($"The input script \"{path}\" could not be read: {exception.Message}");
-            return null;
-        }
-        return Parse(text, path);
+            DataFileStatus.Read => text,
+            DataFileStatus.Missing => throw new ArgumentException($"--input-script \"{path}\" cannot be read: there is no such file."),
+            DataFileStatus.Damaged => throw new ArgumentException($"--input-script \"{path}\" cannot be read: it is not UTF-8 text."),
+            _ => throw new ArgumentException($"--input-script \"{path}\" cannot be read: {problem}."),
+        };
     }
 
     /// <summary>The commands of a script's text, ordered by frame (lines of one frame keep their order).</summary>

@@ -25,17 +25,13 @@ public sealed class InputScriptPlayer : IInputSource
     /// <summary>Whether every command has been played.</summary>
     public bool IsFinished => _next >= _commands.Count;
 
-    /// <summary>Loads the script at <paramref name="path"/> and plays it into <paramref name="world"/>'s input; null when it cannot be read (logged).</summary>
-    public static InputScriptPlayer? Attach(World world, string path)
+    /// <summary>Plays the script <paramref name="text"/> (read from <paramref name="source"/>) into <paramref name="world"/>'s input.</summary>
+    public static InputScriptPlayer Attach(World world, string text, string source)
     {
-        List<InputScriptCommand>? commands = InputScript.Load(path);
-        if (commands is null)
-        {
-            return null;
-        }
+        List<InputScriptCommand> commands = InputScript.Parse(text, source);
         var player = new InputScriptPlayer(world, commands);
         world.Input.AddSource(player);
-        Log.Info($"Playing {commands.Count} inputs from \"{path}\".");
+        Log.Info($"Playing {commands.Count} inputs from \"{source}\".");
         return player;
     }
 

@@ -13,6 +13,11 @@ namespace Engine.Input;
 /// next frame); a press of a button that was already held (released and pressed again between frames) gives
 /// the up edge now and the down edge on the next frame.
 /// </para>
+/// <para>
+/// Devices report keys, gamepad buttons and sticks as they are (<see cref="InputFrame.SetKey"/>,
+/// <see cref="InputFrame.SetPadButton"/>, <see cref="InputFrame.SetStick"/>); the world's <see cref="Bindings"/>
+/// turn them into the named buttons and axes, so a rebinding applies to every device and host alike.
+/// </para>
 /// </summary>
 public sealed class InputState
 {
@@ -30,6 +35,10 @@ public sealed class InputState
     private readonly List<PointerState> _touches = new();
     private readonly List<PointerState> _touchesBefore = new();
     private readonly InputFrame _frame;
+    private readonly DeviceButtons _keys = new(KeyCodeCount);
+    private readonly DeviceButtons _padButtons = new(PadButtonCount);
+    private readonly Vector2[] _sticks = new Vector2[2];
+    private float[] _keyAxes = new float[32];
     private int _typedCount;
     private Vector2 _pointerSample;
     private bool _pointerSampleHeld;
@@ -37,7 +46,29 @@ public sealed class InputState
     private bool _pointerPressedSample;
     private bool _pointerPressCarried;
 
+    /// <summary>Room for every <see cref="Key"/> code.</summary>
+    public const int KeyCodeCount = 512;
+
+    /// <summary>Room for every <see cref="PadButton"/> value.</summary>
+    public const int PadButtonCount = 32;
+
+    /// <summary>A stick tilted this far counts as the player using the gamepad.</summary>
+    public const float StickUseThreshold = 0.5f;
+
     public InputState() => _frame = new InputFrame(this);
+
+    /// <summary>The keys, pad buttons and sticks of the game's named buttons and axes in this world (a copy of the game's defaults).</summary>
+    public InputBindings Bindings { get; set; } = new();
+
+    /// <summary>The kind of device that was used last: a key or a click, a pad button or a tilted stick, a touch.</summary>
+    public InputDevice LastDevice { get; private set; } = InputDevice.Keyboard;
+
+    /// <summary>
+    /// True while a menu holds the keys and the pad (the UI's navigation sets it): the sticks and the bindings
+    /// that do not work while typing are held back, as for <see cref="TextFocused"/>, so that steering a menu
+    /// does not walk or jump.
+    /// </summary>
+    public bool MenuFocused { get; set; }
 
     /// <summary>Screen size in pixels, as the host reports it.</summary>
     public Vector2 ScreenSize { get; set; } = new(1920f, 1080f);
@@ -64,8 +95,9 @@ public sealed class InputState
     public bool PointerOverUI { get; set; }
 
     /// <summary>
-    /// True while a text field has the keyboard focus (the UI keeps it): keys are typing, so devices and
-    /// scripts hold back the sticks and the buttons that are not bound to work while typing.
+    /// True while a text field has the keyboard focus (the UI keeps it): keys are typing, so the bindings hold
+    /// back the sticks, the pad's buttons and the keys that are not bound to work while typing, and scripts hold
+    /// back their axes.
     /// </summary>
     public bool TextFocused { get; set; }
 
@@ -138,7 +170,51 @@ public sealed class InputState
 
     public bool GetButtonUp(int id) => !_held[id] && _heldBefore[id];
 
+    /// <summary>Whether a key is down this frame (a key tapped between two frames counts for one frame).</summary>
+    public bool GetKey(Key key) => _keys.Held((int)key);
+
+    public bool GetKeyDown(Key key) => _keys.Down((int)key);
+
+    public bool GetPadButton(PadButton button) => _padButtons.Held((int)button);
+
+    public bool GetPadButtonDown(PadButton button) => _padButtons.Down((int)button);
+
+    /// <summary>A stick's tilt, −1 to 1 on each axis, up positive.</summary>
+    public Vector2 GetStick(PadStick stick) => _sticks[(int)stick];
+
+    /// <summary>The first key that went down this frame, if any (for a control that waits for a key to bind).</summary>
+    public bool TryGetKeyDown(out Key key)
+    {
+        int code = _keys.FirstDown();
+        key = (Key)code;
+        return code >= 0;
+    }
+
+    /// <summary>The first pad button that went down this frame, if any.</summary>
+    public bool TryGetPadButtonDown(out PadButton button)
+    {
+        int code = _padButtons.FirstDown();
+        button = (PadButton)code;
+        return code >= 0;
+    }
+
     internal ref float RawAxis(int id) => ref _raw[id];
+
+    internal void SetKey(Key key, bool held) => _keys.Set((int)key, held);
+
+    internal void PressKey(Key key) => _keys.Press((int)key);
+
+    internal void SetPadButton(PadButton button, bool held) => _padButtons.Set((int)button, held);
+
+    internal void PressPadButton(PadButton button) => _padButtons.Press((int)button);
+
+    internal void SetStick(PadStick stick, Vector2 value)
+    {
+        if (value.LengthSquared() > _sticks[(int)stick].LengthSquared())
+        {
+            _sticks[(int)stick] = Vector2.Clamp(value, -Vector2.One, Vector2.One);
+        }
+    }
 
     internal void HoldButton(int id) => _held[id] = true;
 
@@ -191,10 +267,16 @@ public sealed class InputState
         _pointerPressedSample = _pointerPressCarried;
         _pointerPressCarried = false;
         _pointerSample = PointerPosition;
+        _keys.BeginFrame();
+        _padButtons.BeginFrame();
+        Array.Clear(_sticks);
         foreach (IInputSource source in _sources)
         {
             source.Contribute(_frame);
         }
+        _keys.EndFrame();
+        _padButtons.EndFrame();
+        ApplyBindings();
         count = _ids.Count;
         for (int i = 0; i < count; i++)
         {
@@ -211,6 +293,92 @@ public sealed class InputState
         PointerHeld = _pointerPressedSample ? ApplyPress(_pointerHeldBefore, ref _pointerPressCarried) : _pointerSampleHeld;
         PointerPressed = PointerHeld && !_pointerHeldBefore;
         PointerReleased = !PointerHeld && _pointerHeldBefore;
+        NoteDevice();
+    }
+
+    /// <summary>The named buttons and axes of the keys, pad buttons and sticks held this frame.</summary>
+    private void ApplyBindings()
+    {
+        bool holdBack = TextFocused || MenuFocused;
+        InputBindings bindings = Bindings;
+        // By index: the bindings are read-only lists, whose enumerators would be boxed every frame.
+        IReadOnlyList<KeyBinding> keys = bindings.Keys;
+        for (int i = 0; i < keys.Count; i++)
+        {
+            KeyBinding binding = keys[i];
+            if ((!holdBack || binding.WhileTyping) && _keys.Held((int)binding.Key))
+            {
+                HoldButton(Id(binding.Button));
+            }
+        }
+        if (holdBack)
+        {
+            return;
+        }
+        IReadOnlyList<PadBinding> pad = bindings.Pad;
+        for (int i = 0; i < pad.Count; i++)
+        {
+            if (_padButtons.Held((int)pad[i].Pad))
+            {
+                HoldButton(Id(pad[i].Button));
+            }
+        }
+        IReadOnlyList<StickBinding> sticks = bindings.Sticks;
+        for (int i = 0; i < sticks.Count; i++)
+        {
+            StickBinding stick = sticks[i];
+            Vector2 tilt = _sticks[(int)stick.Stick] * stick.Scale;
+            _frame.SetAxis(stick.XAxis, tilt.X);
+            _frame.SetAxis(stick.YAxis, tilt.Y);
+        }
+        ApplyAxisKeys(bindings.AxisKeys);
+    }
+
+    /// <summary>The keys of an axis add up (both directions held cancel out), then merge with the other devices.</summary>
+    private void ApplyAxisKeys(IReadOnlyList<AxisKeyBinding> axisKeys)
+    {
+        for (int i = 0; i < axisKeys.Count; i++)
+        {
+            int id = Id(axisKeys[i].Axis);
+            if (id >= _keyAxes.Length)
+            {
+                Array.Resize(ref _keyAxes, _raw.Length);
+            }
+            _keyAxes[id] = 0f;
+        }
+        for (int i = 0; i < axisKeys.Count; i++)
+        {
+            AxisKeyBinding binding = axisKeys[i];
+            if (_keys.Held((int)binding.Key))
+            {
+                _keyAxes[Id(binding.Axis)] += binding.Value;
+            }
+        }
+        for (int i = 0; i < axisKeys.Count; i++)
+        {
+            int id = Id(axisKeys[i].Axis);
+            _frame.SetAxis(id, Math.Clamp(_keyAxes[id], -1f, 1f));
+        }
+    }
+
+    private void NoteDevice()
+    {
+        if (_keys.FirstDown() >= 0)
+        {
+            LastDevice = InputDevice.Keyboard;
+        }
+        if (PointerPressed || PointerDelta != Vector2.Zero)
+        {
+            LastDevice = InputDevice.Mouse;
+        }
+        if (_touches.Count > 0)
+        {
+            LastDevice = InputDevice.Touch;
+        }
+        if (_padButtons.FirstDown() >= 0 || _sticks[0].Length() > StickUseThreshold || _sticks[1].Length() > StickUseThreshold)
+        {
+            LastDevice = InputDevice.Gamepad;
+        }
     }
 
     /// <summary>

@@ -8,17 +8,28 @@ public enum LogLevel
 
 /// <summary>
 /// The engine's log: information and error lines to the console and to "log.txt" in the data folder.
-/// Listeners (tests, the report) see every line; the first errors are kept for the run report. Logging never
-/// throws: a log file that fails (a full disk) is closed and the failure said once on stderr, and a console
-/// that cannot be written to is no longer echoed to.
+/// Listeners (tests, the report) see every line; the first errors are kept for the run report. The previous
+/// run's log is kept as "log.1.txt", and a log that grows past <see cref="MaxFileBytes"/> during a run goes
+/// there too and a new one starts, so the two never hold more than twice that. The file is made anew each
+/// time, never opened through a name that exists (a planted link or pipe is renamed away, not written
+/// through). Logging never throws: a log file that fails (a full disk) is closed and the failure said once on
+/// stderr, and a console that cannot be written to is no longer echoed to.
 /// </summary>
 public static class Log
 {
     public const int KeptErrors = 20;
+    public const string FileName = "log.txt";
+    public const string PreviousFileName = "log.1.txt";
+
+    /// <summary>The size at which the log is moved to <see cref="PreviousFileName"/> and a new one started.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
 
     private static readonly object Gate = new();
     private static readonly List<string> FirstErrorList = new();
+    private static readonly int NewLineBytes = System.Text.Encoding.UTF8.GetByteCount(Environment.NewLine);
     private static StreamWriter? _file;
+    private static string? _folder;
+    private static long _fileBytes;
 
     /// <summary>Raised for every line, on the thread that logged it.</summary>
     public static event Action<LogLevel, string>? Logged;
@@ -51,7 +62,10 @@ public static class Log
     public static void Exception(Exception exception, string source) =>
         Write(LogLevel.Error, $"{exception.GetType().Name} in {source}: {exception.Message}{Environment.NewLine}{exception.StackTrace}");
 
-    /// <summary>Starts a new run: clears the counters and writes to "log.txt" in <paramref name="folder"/> (none when null).</summary>
+    /// <summary>
+    /// Starts a new run: clears the counters, keeps the last run's log as "log.1.txt" and writes to a new
+    /// "log.txt" in <paramref name="folder"/> (none when null).
+    /// </summary>
     public static void Open(string? folder)
     {
         lock (Gate)
@@ -60,20 +74,78 @@ public static class Log
             ErrorCount = 0;
             FirstErrorList.Clear();
             FileProblem = null;
-            if (folder is null)
+            _folder = folder;
+            if (folder is not null)
             {
-                return;
+                StartFile(makeFolder: true);
             }
-            try
+        }
+    }
+
+    /// <summary>Starts a new "log.txt" in the run's folder, the counters kept (the folder was made again after it was removed).</summary>
+    public static void Reopen()
+    {
+        lock (Gate)
+        {
+            CloseFile();
+            FileProblem = null;
+            if (_folder is not null)
             {
-                Directory.CreateDirectory(folder);
-                _file = new StreamWriter(Path.Combine(folder, "log.txt"), append: false) { AutoFlush = true };
+                StartFile(makeFolder: false);
             }
-            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        }
+    }
+
+    /// <summary>
+    /// Moves "log.txt" to "log.1.txt" (over the older one) and makes a new "log.txt" exclusively; the folder
+    /// is made only at the start of a run (a log that grows never makes a removed data folder again).
+    /// </summary>
+    private static void StartFile(bool makeFolder)
+    {
+        string path = Path.Combine(_folder!, FileName);
+        try
+        {
+            if (makeFolder)
             {
-                FileProblem = exception.Message;
-                TellStandardError($"Cannot write the log file in \"{folder}\": {exception.Message}");
+                Directory.CreateDirectory(_folder!);
             }
+            if (FileKind.Exists(path))
+            {
+                MoveAside(path);
+            }
+            // A new file or nothing: never through a link or a pipe someone put there since.
+            var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+            _file = new StreamWriter(stream, new System.Text.UTF8Encoding(false)) { AutoFlush = true };
+            _fileBytes = 0;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            FileProblem = exception.Message;
+            TellStandardError($"Cannot write the log file in \"{_folder}\": {exception.Message}");
+        }
+    }
+
+    /// <summary>Renames the log (a link or a pipe as it is) to the previous log's name; when that name cannot be taken, the log is removed instead.</summary>
+    private static void MoveAside(string path)
+    {
+        try
+        {
+            File.Move(path, Path.Combine(_folder!, PreviousFileName), overwrite: true);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            File.Delete(path);
+        }
+    }
+
+    /// <summary>Writes the log to <paramref name="file"/> from now on (a test's device that fails, as a full disk does).</summary>
+    internal static void WriteTo(Stream file)
+    {
+        lock (Gate)
+        {
+            CloseFile();
+            _file = new StreamWriter(file) { AutoFlush = true };
+            _fileBytes = 0;
         }
     }
 
@@ -114,6 +186,13 @@ public static class Log
             CloseFile();
             FileProblem = exception.Message;
             TellStandardError($"The log file cannot be written any more ({exception.Message}); the log goes on without it.");
+            return;
+        }
+        _fileBytes += System.Text.Encoding.UTF8.GetByteCount(line) + NewLineBytes;
+        if (_fileBytes >= MaxFileBytes && _folder is not null)
+        {
+            CloseFile();
+            StartFile(makeFolder: false);
         }
     }
 

@@ -14,6 +14,7 @@ public static class App
     public static long SystemMemoryMegabytes => Services.SystemMemoryMegabytes;
     public static string OperatingSystem => Services.OperatingSystem;
     public static string? DataFolderProblem => Services.DataFolderProblem;
+    public static int DataFolderRestorations => Services.DataFolderRestorations;
 
     public static int TargetFrameRate
     {

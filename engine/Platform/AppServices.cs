@@ -47,6 +47,9 @@ public sealed class AppServices
     /// <summary>Why the data folder cannot be written (the first failure reported), or null while it can.</summary>
     public string? DataFolderProblem { get; private set; }
 
+    /// <summary>How often the data folder was made again after it was removed while the game ran; whoever keeps files there writes them again when it grows.</summary>
+    public int DataFolderRestorations { get; private set; }
+
     public event Action<bool>? FocusChanged;
 
     public event Action? Quitting;
@@ -93,6 +96,8 @@ public sealed class AppServices
         DataFolderProblem = reason;
         Log.Error($"The data folder \"{DataFolder}\" cannot be written ({reason}); play goes on, but progress may not be kept.");
     }
+
+    internal void NoteDataFolderRestored() => DataFolderRestorations++;
 
     internal void SetFocus(bool focused)
     {

@@ -3,7 +3,8 @@ using System.Buffers;
 namespace Engine;
 
 /// <summary>
-/// Writes whole files off the game thread: one write at a time, in the order asked, and the last request
+/// Writes whole files off the game thread (on the engine's one <see cref="FileWriterThread"/>, so asking for a
+/// write never starts a thread): one write at a time, in the order asked, and the last request
 /// wins (a request still waiting when a newer one comes is dropped, its buffer reused). Each write is atomic
 /// (<see cref="AtomicFile"/>: a temporary file, synced, renamed over the old one), so a failed or interrupted
 /// write leaves the old file. The caller collects the outcomes with <see cref="TryTakeResult"/>, oldest first,
@@ -13,7 +14,7 @@ namespace Engine;
 /// One writer serves one stream of documents; give each file its own writer when their writes must not drop
 /// each other's.
 /// </summary>
-public sealed class BackgroundFileWriter : IThreadPoolWorkItem
+public sealed class BackgroundFileWriter
 {
     private const int FirstBufferBytes = 8 * 1024;
 
@@ -69,7 +70,7 @@ public sealed class BackgroundFileWriter : IThreadPoolWorkItem
             }
             _writing = true;
         }
-        ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
+        FileWriterThread.Schedule(this);
     }
 
     /// <summary>The outcome of a finished write, oldest first.</summary>
@@ -109,7 +110,8 @@ public sealed class BackgroundFileWriter : IThreadPoolWorkItem
         }
     }
 
-    void IThreadPoolWorkItem.Execute()
+    /// <summary>Writes what is pending until nothing is; run on the <see cref="FileWriterThread"/>.</summary>
+    internal void Execute()
     {
         while (true)
         {

@@ -234,6 +234,9 @@ public sealed class SettingsStore
         _orderedKeys.Clear();
     }
 
+    /// <summary>Asks for the next timed write although nothing changed (the file was lost with its folder).</summary>
+    internal void MarkChanged() => _dirty = true;
+
     /// <summary>Once a frame: takes the outcomes of finished writes and, a second after the last, asks for a write of what changed.</summary>
     internal void FlushIfDue(double realTime)
     {

@@ -7,9 +7,9 @@ namespace Engine.UI;
 /// The UI of a world. Early in each frame it fits the canvases to the screen, lays out what changed, and
 /// turns the pointer (the mouse, or every touch) into pointer events on the topmost graphic under it: enter
 /// and exit, down and up, click, drag, scroll. It moves the keyboard focus on presses and hands typed text to
-/// the focused element, and sets <see cref="InputState.PointerOverUI"/> when the pointer is over (or
+/// the focused element, moves the keys' and pad's focus between controls (<see cref="Navigation"/>), and sets <see cref="InputState.PointerOverUI"/> when the pointer is over (or
 /// pressing) the UI, so that world input can ignore it. After every late update it lays out again what
-/// changed and lets scroll views glide and settle.
+/// changed, lets scroll views glide and settle, and lays the focus mark round the focused control.
 /// </summary>
 public sealed class UISystem : WorldSystem
 {
@@ -42,6 +42,9 @@ public sealed class UISystem : WorldSystem
             return _canvases;
         }
     }
+
+    /// <summary>The focus the keys and the pad move between controls (see <see cref="UINavigation"/>).</summary>
+    public UINavigation Navigation { get; } = new();
 
     /// <summary>The element with the keyboard focus (an input field being edited), if any.</summary>
     public IFocusHandler? Focused { get; private set; }
@@ -152,6 +155,7 @@ public sealed class UISystem : WorldSystem
         }
         InputState input = World.Input;
         ProcessPointers(input);
+        Navigation.Update(input, World.Time.UnscaledDeltaTime);
         if (Focused is not null && input.TypedText.Length > 0)
         {
             Focused.OnTextInput(input.TypedText);
@@ -174,6 +178,7 @@ public sealed class UISystem : WorldSystem
         {
             _scrollViews[i].AfterLayout(deltaTime);
         }
+        Navigation.Mark?.Follow(Navigation.MarkRect());
     }
 
     private void RefreshCanvases()

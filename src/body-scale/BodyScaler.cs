@@ -21,6 +21,9 @@ public class BodyScaler : Behaviour
 
     public IReadOnlyList<ScaledBodyPart> BodyParts => m_BodyParts;
 
+    /// <summary>Whether a percent has been applied since creation.</summary>
+    public bool Scaled => _scaled;
+
     public void Initialize()
     {
         Animator? animator = GetComponent<Animator>();
@@ -31,23 +34,24 @@ public class BodyScaler : Behaviour
     }
 
     /// <summary>Clamps <paramref name="percent"/> to [0, 1] and scales every part to that point of its limits.</summary>
-    public void SetScale(float percent)
+    public void SetScale(float percent) => SetScale(percent, 1f);
+
+    /// <summary>As <see cref="SetScale(float)"/>, every part's scale times <paramref name="swell"/> (a pump's passing swell; 1 for none).</summary>
+    public void SetScale(float percent, float swell)
     {
         percent = float.IsNaN(percent) ? 0f : Math.Clamp(percent, 0f, 1f);
         Percent = percent;
         _scaled = true;
         foreach (ScaledBodyPart part in m_BodyParts)
         {
-            part.SetScale(part.Limits.min + percent * (part.Limits.max - part.Limits.min));
+            part.SetScale(part.Limits.min + percent * (part.Limits.max - part.Limits.min), swell);
         }
     }
 
     /// <summary>The subscriptions of this scaler and its subclasses, released on destruction.</summary>
     protected SubscriptionBag Subscriptions { get; } = new();
 
-    protected override void OnCreate() => Subscriptions.On<CharacterSkin>(SceneObject, CharacterEvents.OnCharacterSkinChanged, OnCharacterSkinChanged);
-
-    protected override void OnDestroy() => Subscriptions.Release();
+    protected override void OnCreate() => Subscriptions.On<CharacterSkin>(SceneObject, CharacterEvents.CharacterSkinChanged, OnCharacterSkinChanged);
 
     private void OnCharacterSkinChanged(CharacterSkin skin)
     {

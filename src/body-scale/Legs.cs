@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine.Animation;
 
 namespace BodyScale;
@@ -9,13 +8,6 @@ public sealed class Legs : ScaledBodyPart
 {
     public float m_FeetScale = 1f;
 
-    protected override void SetScaleInternal(float scale)
-    {
-        var leg = new Vector3(scale, 1f, scale);
-        SetBoneScale(HumanBone.LeftUpperLeg, leg);
-        SetBoneScale(HumanBone.RightUpperLeg, leg);
-        var foot = new Vector3(m_FeetScale / scale, 1f, m_FeetScale / scale);
-        UpdateChildBoneScale(Bone(HumanBone.LeftFoot), foot);
-        UpdateChildBoneScale(Bone(HumanBone.RightFoot), foot);
-    }
+    protected override void SetScaleInternal(float scale) =>
+        WidenPair(HumanBone.LeftUpperLeg, HumanBone.RightUpperLeg, HumanBone.LeftFoot, HumanBone.RightFoot, scale, m_FeetScale);
 }

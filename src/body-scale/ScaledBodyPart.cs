@@ -25,6 +25,9 @@ public abstract class ScaledBodyPart
     /// <summary>Clamps <paramref name="scale"/> to the limits and applies it.</summary>
     public virtual void SetScale(float scale) => SetScaleInternal(Math.Clamp(scale, m_Limits.min, m_Limits.max));
 
+    /// <summary>Clamps <paramref name="scale"/> to the limits and applies it times <paramref name="swell"/>, a passing pump that may go past them.</summary>
+    public void SetScale(float scale, float swell) => SetScaleInternal(Math.Clamp(scale, m_Limits.min, m_Limits.max) * swell);
+
     protected abstract void SetScaleInternal(float scale);
 
     /// <summary>Sets the local scale of the animator's <paramref name="bone"/>; nothing when the skeleton lacks it.</summary>
@@ -46,4 +49,18 @@ public abstract class ScaledBodyPart
     }
 
     protected Transform? Bone(HumanBone bone) => Animator?.GetBoneTransform(bone);
+
+    /// <summary>
+    /// Widens a left and right bone across (s, 1, s) on a skeleton whose limbs run along Y, and scales the bones
+    /// below them back across to <paramref name="childSize"/>, so those keep their size.
+    /// </summary>
+    protected void WidenPair(HumanBone left, HumanBone right, HumanBone leftChild, HumanBone rightChild, float scale, float childSize)
+    {
+        var wide = new Vector3(scale, 1f, scale);
+        SetBoneScale(left, wide);
+        SetBoneScale(right, wide);
+        var back = new Vector3(childSize / scale, 1f, childSize / scale);
+        UpdateChildBoneScale(Bone(leftChild), back);
+        UpdateChildBoneScale(Bone(rightChild), back);
+    }
 }

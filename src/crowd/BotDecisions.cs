@@ -9,7 +9,8 @@ namespace Crowd;
 /// What a bot player does, through its <see cref="NpcAgent"/> only: it picks an activity (train at a bag it
 /// qualifies for, run on the treadmill, wander to a window, climb onto the ledge, watch beside a fight table,
 /// or stroll somewhere), walks there, stays a while and picks again. It also picks again when it has made no
-/// headway for <see cref="m_StuckSeconds"/>. It never heads for a spot another bot has taken, one near a gate,
+/// headway for <see cref="m_StuckSeconds"/>, and leaves a navigation link (the ledge's jump) on which it has
+/// come no nearer the end for <see cref="m_LinkGiveUpSeconds"/>. It never heads for a spot another bot has taken, one near a gate,
 /// or the one the player stands on, and steps away when the player comes to where it stands.
 /// </summary>
 public sealed class BotDecisions : Behaviour
@@ -18,8 +19,13 @@ public sealed class BotDecisions : Behaviour
     private const float GateClearance = 3f;
     private const float ProgressDistance = 0.4f;
     private const float PlayerClearance = 1f;
+    private const float LinkHeadway = 0.3f;
+    private const float LinkRetrySeconds = 0.75f;
 
     public float m_StuckSeconds = 4f;
+
+    /// <summary>Seconds on a link without coming <see cref="LinkHeadway"/> nearer its end before the bot gives it up.</summary>
+    public float m_LinkGiveUpSeconds = 1.5f;
 
     private static readonly List<BotDecisions> s_Bots = new();
 
@@ -31,6 +37,10 @@ public sealed class BotDecisions : Behaviour
     private float _sinceProgress;
     private float _retarget;
     private Vector3 _progressPosition;
+    private Vector3 _linkEnd;
+    private float _linkClosest = float.PositiveInfinity;
+    private float _sinceLinkHeadway;
+    private float _offLink;
 
     private enum State
     {
@@ -110,6 +120,10 @@ public sealed class BotDecisions : Behaviour
             _sinceProgress = 0f;
             return;
         }
+        if (GaveUpLink(deltaTime))
+        {
+            return;
+        }
         if (agent.HasArrived())
         {
             if (Vector3.Distance(agent.Position, _target) <= ArrivalReach)
@@ -137,6 +151,50 @@ public sealed class BotDecisions : Behaviour
             agent.StepOffBelt();
             Pick();
         }
+    }
+
+    /// <summary>
+    /// On a link, headway is coming nearer its end. A jump that fails lands the bot back at the link's foot,
+    /// off the link for a moment, so a short time off it still counts as the same try. Without headway for
+    /// <see cref="m_LinkGiveUpSeconds"/> (a jump at a wall that never gets up, a body that never lands) the bot
+    /// leaves the link where it is and picks something else. True when it did.
+    /// </summary>
+    private bool GaveUpLink(float deltaTime)
+    {
+        NpcAgent agent = m_Agent!;
+        if (agent.LinkEnd() is { } end)
+        {
+            if (end != _linkEnd)
+            {
+                _linkClosest = float.PositiveInfinity;
+            }
+            _linkEnd = end;
+            _offLink = 0f;
+        }
+        else if (float.IsPositiveInfinity(_linkClosest) || (_offLink += deltaTime) > LinkRetrySeconds)
+        {
+            _linkClosest = float.PositiveInfinity;
+            _sinceLinkHeadway = 0f;
+            return false;
+        }
+        float left = Vector3.Distance(agent.Position, _linkEnd);
+        if (left < _linkClosest - LinkHeadway)
+        {
+            _linkClosest = left;
+            _sinceLinkHeadway = 0f;
+            return false;
+        }
+        _sinceLinkHeadway += deltaTime;
+        if (_sinceLinkHeadway <= m_LinkGiveUpSeconds)
+        {
+            return false;
+        }
+        BotStats.CountLinkGivenUp();
+        agent.LeaveLink();
+        _linkClosest = float.PositiveInfinity;
+        _sinceLinkHeadway = 0f;
+        Pick(avoid: _activity);
+        return true;
     }
 
     private void StartStaying()
@@ -171,15 +229,15 @@ public sealed class BotDecisions : Behaviour
         }
     }
 
-    /// <summary>Tries a few activities at random and walks to the first free spot; rests a moment when none is.</summary>
-    private void Pick()
+    /// <summary>Tries a few activities at random (other than <paramref name="avoid"/>) and walks to the first free spot; rests a moment when none is.</summary>
+    private void Pick(Activity? avoid = null)
     {
         NpcAgent agent = m_Agent!;
         BotTargets targets = BotTargets.Current;
         for (int attempt = 0; attempt < 6; attempt++)
         {
             var activity = (Activity)Rand.Range(0, 6);
-            if (TryTarget(targets, activity, out Vector3 target) && agent.SamplePosition(target))
+            if (activity != avoid && TryTarget(targets, activity, out Vector3 target) && agent.SamplePosition(target))
             {
                 _activity = activity;
                 _target = target;

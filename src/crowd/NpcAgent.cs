@@ -40,10 +40,8 @@ public sealed class NpcAgent : Behaviour
     {
         m_Character = GetComponent<NpcCharacter>();
         m_NavMeshAgent = GetComponent<NavMeshAgent>();
-        _subscriptions.On(Events.OnMatchStarted, OnMatchStarted);
+        _subscriptions.On(Events.MatchStarted, OnMatchStarted);
     }
-
-    protected override void OnDestroy() => _subscriptions.Release();
 
     /// <summary>Whether the mesh has a point within twice the agent's height of <paramref name="position"/>.</summary>
     public bool SamplePosition(Vector3 position) =>
@@ -87,6 +85,12 @@ public sealed class NpcAgent : Behaviour
         }
         m_Character?.CharacterLocomotion?.Rigidbody.IsKinematic = !enable;
     }
+
+    /// <summary>The end of the navigation link the bot is on; null when it is on none.</summary>
+    public Vector3? LinkEnd() => m_NavMeshAgent is { IsOnOffMeshLink: true } agent ? agent.CurrentOffMeshLinkData.EndPosition : null;
+
+    /// <summary>Gives up the link the bot is on: the agent is put on the mesh under the bot and plans from there.</summary>
+    public void LeaveLink() => m_NavMeshAgent?.Warp(Position);
 
     /// <summary>Where the bot stands.</summary>
     public Vector3 Position => Transform.Position;

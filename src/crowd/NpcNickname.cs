@@ -25,8 +25,8 @@ public sealed class NpcNickname : Behaviour
         m_Camera = Camera.Main;
         if (m_Character is not null)
         {
-            _subscriptions.On<DamageData>(m_Character.SceneObject, CharacterEvents.OnCharacterDeath, OnDeath);
-            _subscriptions.On(m_Character.SceneObject, CharacterEvents.OnCharacterRevive, OnRevive);
+            _subscriptions.On<DamageData>(m_Character.SceneObject, CharacterEvents.CharacterDeath, OnDeath);
+            _subscriptions.On(m_Character.SceneObject, CharacterEvents.CharacterRevive, OnRevive);
         }
     }
 
@@ -54,7 +54,6 @@ public sealed class NpcNickname : Behaviour
     }
 
     // The subscriptions are keyed by the character's object, so they are removed even when the character went first.
-    protected override void OnDestroy() => _subscriptions.Release();
 
     private void OnDeath(DamageData damage) => SceneObject.SetActive(false);
 

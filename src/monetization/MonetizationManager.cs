@@ -54,7 +54,7 @@ public sealed class MonetizationManager : Behaviour
     private bool _countingDown;
 
     /// <summary>Called when a request for an ad finds no connection.</summary>
-    public static event Action? OnLostConnection;
+    public static Signal OnLostConnection { get; private set; } = new();
 
     public static MonetizationManager? Instance => _instance.IsAlive() ? _instance : null;
 
@@ -95,7 +95,7 @@ public sealed class MonetizationManager : Behaviour
         if (!IsConnectedToNetwork())
         {
             ShowNoConnectionPopUp();
-            OnLostConnection?.Invoke();
+            OnLostConnection.Raise();
             return;
         }
         StopRoutine(m_ShowInterstitialRoutine);
@@ -132,10 +132,10 @@ public sealed class MonetizationManager : Behaviour
             return;
         }
         AdFormatEvents rewarded = mediation.Rewarded;
-        _sdkListeners.Hook<Action<string, AdInfo>>(h => rewarded.Loaded += h, h => rewarded.Loaded -= h, (_, _) => retryAttemptRewarded = 0);
-        _sdkListeners.Hook<Action<string, AdError>>(h => rewarded.LoadFailed += h, h => rewarded.LoadFailed -= h, OnRewardedLoadFailed);
-        _sdkListeners.Hook<Action<string, AdInfo>>(h => rewarded.Hidden += h, h => rewarded.Hidden -= h, (_, _) => LoadRewarded());
-        _sdkListeners.Hook<Action<string, AdError, AdInfo>>(h => rewarded.DisplayFailed += h, h => rewarded.DisplayFailed -= h, (_, _, _) => LoadRewarded());
+        rewarded.Loaded.Watch(_sdkListeners, (_, _) => retryAttemptRewarded = 0);
+        rewarded.LoadFailed.Watch(_sdkListeners, OnRewardedLoadFailed);
+        rewarded.Hidden.Watch(_sdkListeners, (_, _) => LoadRewarded());
+        rewarded.DisplayFailed.Watch(_sdkListeners, (_, _, _) => LoadRewarded());
         LoadRewarded();
     }
 
@@ -171,8 +171,8 @@ public sealed class MonetizationManager : Behaviour
         }
         _instance = this;
         SceneObject.KeepAcrossScenes(SceneObject);
-        _matchListeners.On(Events.OnMatchEnded, () => SetMenuShown(true));
-        _matchListeners.On(Events.OnMatchWillStart, () => SetMenuShown(false));
+        _matchListeners.On(Events.MatchEnded, () => SetMenuShown(true));
+        _matchListeners.On(Events.MatchWillStart, () => SetMenuShown(false));
     }
 
     protected override void OnStart()
@@ -197,8 +197,6 @@ public sealed class MonetizationManager : Behaviour
 
     protected override void OnDestroy()
     {
-        _sdkListeners.Release();
-        _matchListeners.Release();
         GameTime.Resume(this);
         if (ReferenceEquals(_instance, this))
         {
@@ -212,7 +210,7 @@ public sealed class MonetizationManager : Behaviour
         _instance = null;
         _keys = null;
         _keysLoaded = false;
-        OnLostConnection = null;
+        OnLostConnection = new();
     }
 
     private void AttributionConnect()
@@ -234,7 +232,7 @@ public sealed class MonetizationManager : Behaviour
         {
             return;
         }
-        _sdkListeners.Hook<Action>(h => mediation.Initialized += h, h => mediation.Initialized -= h, OnMediationInitialized);
+        mediation.Initialized.Watch(_sdkListeners, OnMediationInitialized);
         mediation.SetSdkKey(Keys?.MediationSdkKey ?? string.Empty);
         mediation.Initialize();
     }
@@ -251,13 +249,13 @@ public sealed class MonetizationManager : Behaviour
     private void InitializeInterstitialAds()
     {
         AdFormatEvents interstitial = m_Mediation!.Interstitial;
-        _sdkListeners.Hook<Action<string, AdInfo>>(h => interstitial.Loaded += h, h => interstitial.Loaded -= h, OnInterstitialLoaded);
-        _sdkListeners.Hook<Action<string, AdError>>(h => interstitial.LoadFailed += h, h => interstitial.LoadFailed -= h, OnInterstitialLoadFailed);
-        _sdkListeners.Hook<Action<string, AdInfo>>(h => interstitial.Displayed += h, h => interstitial.Displayed -= h, static (_, _) => { });
-        _sdkListeners.Hook<Action<string, AdInfo>>(h => interstitial.Clicked += h, h => interstitial.Clicked -= h, static (_, _) => { });
-        _sdkListeners.Hook<Action<string, AdInfo>>(h => interstitial.Hidden += h, h => interstitial.Hidden -= h, (_, _) => LoadInterstitial());
-        _sdkListeners.Hook<Action<string, AdError, AdInfo>>(h => interstitial.DisplayFailed += h, h => interstitial.DisplayFailed -= h, (_, _, _) => LoadInterstitial());
-        _sdkListeners.Hook<Action<string, AdInfo>>(h => interstitial.RevenuePaid += h, h => interstitial.RevenuePaid -= h, OnInterstitialRevenuePaid);
+        interstitial.Loaded.Watch(_sdkListeners, OnInterstitialLoaded);
+        interstitial.LoadFailed.Watch(_sdkListeners, OnInterstitialLoadFailed);
+        interstitial.Displayed.Watch(_sdkListeners, static (_, _) => { });
+        interstitial.Clicked.Watch(_sdkListeners, static (_, _) => { });
+        interstitial.Hidden.Watch(_sdkListeners, (_, _) => LoadInterstitial());
+        interstitial.DisplayFailed.Watch(_sdkListeners, (_, _, _) => LoadInterstitial());
+        interstitial.RevenuePaid.Watch(_sdkListeners, OnInterstitialRevenuePaid);
         LoadInterstitial();
     }
 

@@ -37,7 +37,7 @@ public sealed class NoConnectionPopup : Behaviour
         {
             rect.AnchoredPosition = Vector2.Zero;
         }
-        _subscriptions.Hook<Action>(h => MonetizationManager.OnLostConnection += h, h => MonetizationManager.OnLostConnection -= h, Show);
+        MonetizationManager.OnLostConnection.Watch(_subscriptions, Show);
         // Closed at creation without touching the time scale: nothing was paused by this popup yet.
         IsOpened = false;
         SceneObject.SetActive(false);
@@ -57,7 +57,6 @@ public sealed class NoConnectionPopup : Behaviour
 
     protected override void OnDestroy()
     {
-        _subscriptions.Release();
         GameTime.Resume(this);
     }
 }

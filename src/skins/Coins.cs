@@ -1,3 +1,4 @@
+using CoreKit;
 using Engine;
 
 namespace Skins;
@@ -14,8 +15,10 @@ public static class Coins
     /// <summary>Coins a fight win pays per step of the location's local index (25, 50, 75, … from the first location).</summary>
     public const int FightWinCoinsStep = 25;
 
-    /// <summary>Called after every write with the stored balance.</summary>
-    public static event Action<int>? OnValueChanged;
+    private static Signal<int> _changes = new();
+
+    /// <summary>Calls <paramref name="handler"/> with the stored balance after every write until <paramref name="bag"/> is released.</summary>
+    public static void Watch(SubscriptionBag bag, Action<int> handler) => _changes.Watch(bag, handler);
 
     public static int Value
     {
@@ -24,7 +27,7 @@ public static class Coins
         {
             int stored = value < 0 ? Value : value;
             Settings.SetInt(Key, stored);
-            OnValueChanged?.Invoke(stored);
+            _changes.Raise(stored);
         }
     }
 
@@ -46,5 +49,5 @@ public static class Coins
     public static void PayFightWin(int locationLocalIndex) => Add(FightWinReward(locationLocalIndex));
 
     [DomainReset]
-    private static void DomainReset() => OnValueChanged = null;
+    private static void DomainReset() => _changes = new();
 }

@@ -5,7 +5,8 @@ using Game.SaveSystem;
 namespace Skins;
 
 /// <summary>
-/// Dresses characters from the skin catalogue: the player in the saved skin, everyone else in a random one.
+/// Dresses characters from the skin catalogue: the player in the saved skin, everyone else in a random one
+/// that is not the player's (neither the one worn nor the one chosen for the next spawn), so nobody looks like them.
 /// It loads the catalogue ("Skins/") on creation and lives from its first use to the end of the run (made
 /// from the "SkinManager" template, kept across scenes). It has no frame hooks.
 /// </summary>
@@ -56,7 +57,7 @@ public sealed class SkinManager : Behaviour
 
     /// <summary>
     /// A new instance of the named skin (the default skin when no skin has that name), or of a random skin of
-    /// the catalogue when there is no name; none when the catalogue cannot provide one.
+    /// the catalogue other than the player's when there is no name; none when the catalogue cannot provide one.
     /// </summary>
     public CharacterSkin? GetPlayerSkin(string? name)
     {
@@ -78,7 +79,25 @@ public sealed class SkinManager : Behaviour
         return characterSkin;
     }
 
-    private SkinData? RandomSkin() => m_Skins.Length == 0 ? null : m_Skins[Rand.Range(0, m_Skins.Length)];
+    /// <summary>A random skin that is not the player's; the player's own only when the catalogue has nothing else.</summary>
+    private SkinData? RandomSkin()
+    {
+        string chosen = SaveManager.SavedPlayerSkin;
+        string? worn = PlayerCharacter.Local?.SkinHandler?.CurrentSkin?.SceneObject.Name;
+        var others = new List<SkinData>(m_Skins.Length);
+        foreach (SkinData skin in m_Skins)
+        {
+            if (skin.Name != chosen && skin.Name != worn)
+            {
+                others.Add(skin);
+            }
+        }
+        if (others.Count > 0)
+        {
+            return others[Rand.Range(0, others.Count)];
+        }
+        return m_Skins.Length == 0 ? null : m_Skins[Rand.Range(0, m_Skins.Length)];
+    }
 
     private static SkinManager? Create()
     {

@@ -46,6 +46,33 @@ public class AppLifecycleTests
         Assert.Contains("Usage:", output);
     }
 
+    public static TheoryData<string, string> UnusablePaths()
+    {
+        string folder = NewFolder();
+        string file = Path.Combine(folder, "a file");
+        File.WriteAllText(file, "not a folder");
+        return new TheoryData<string, string>
+        {
+            { "--report", folder },
+            { "--report", Path.Combine(file, "report.json") },
+            { "--input-script", Path.Combine(folder, "missing.txt") },
+            { "--input-script", "/dev/zero" },
+            { "--input-script", folder },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(UnusablePaths))]
+    public void A_report_or_script_path_that_cannot_serve_is_refused_at_the_start_with_the_usage_and_exit_2(string option, string path)
+    {
+        string folder = NewFolder();
+        (int exitCode, string output) = HeadlessApp.Run("--frames", "5", "--data-dir", folder, option, path);
+        Assert.Equal(2, exitCode);
+        Assert.Contains($"{option} \"{path}\" cannot be", output);
+        Assert.Contains("Usage:", output);
+        Assert.False(File.Exists(Path.Combine(folder, "Save.sav")), "The run started before the path was checked.");
+    }
+
     [Theory]
     [InlineData(Terminate)]
     [InlineData(Interrupt)]

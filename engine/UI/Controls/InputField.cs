@@ -71,6 +71,9 @@ public sealed class InputField : Selectable, IFocusHandler
     }
 
     /// <summary>Gives the field the focus, as a press on it does.</summary>
+    /// <summary>The keys and the pad start an edit as a press does.</summary>
+    public override void OnSubmit() => ActivateInputField();
+
     public void ActivateInputField() => SceneObject.World.GetSystem<UISystem>().SetFocus(this);
 
     /// <summary>Ends the edit if the field has the focus.</summary>

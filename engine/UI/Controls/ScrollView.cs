@@ -142,6 +142,41 @@ public sealed class ScrollView : Behaviour, IInitializePotentialDragHandler, IBe
         }
     }
 
+    /// <summary>How far the content is scrolled from its start (right and down positive), in screen pixels.</summary>
+    public Vector2 ScrolledPixels => Content is null ? Vector2.Zero : Offset() * PixelsPerUnit();
+
+    /// <summary>Scrolls the least that brings <paramref name="target"/> (inside the content) into the viewport, as far as the range allows.</summary>
+    public void ScrollToShow(RectTransform target)
+    {
+        if (Content is null)
+        {
+            return;
+        }
+        _velocity = Vector2.Zero;
+        Rect view = ViewTransform.GetScreenRect();
+        Rect shown = target.GetScreenRect();
+        float perUnit = PixelsPerUnit();
+        Vector2 offset = Offset();
+        if (Vertical)
+        {
+            SetOffset(1, offset.Y + Shift(shown.YMin, shown.YMax, view.YMin, view.YMax) / perUnit);
+        }
+        if (Horizontal)
+        {
+            SetOffset(0, offset.X + Shift(shown.XMin, shown.XMax, view.XMin, view.XMax) / perUnit);
+        }
+    }
+
+    /// <summary>How far the view has to move (positive: down or right) to show [min, max] within [viewMin, viewMax], the start first.</summary>
+    private static float Shift(float min, float max, float viewMin, float viewMax)
+    {
+        if (min < viewMin)
+        {
+            return min - viewMin;
+        }
+        return max > viewMax ? MathF.Min(max - viewMax, min - viewMin) : 0f;
+    }
+
     /// <summary>After layout: glides with the inertia and keeps the content inside its range.</summary>
     internal void AfterLayout(float deltaTime)
     {

@@ -1,11 +1,11 @@
 namespace Engine.UI;
 
 /// <summary>
-/// The base of controls the pointer works (buttons, input fields): interactable or not, hovered and pressed
+/// The base of controls the pointer, the keys and the pad work (buttons, input fields): interactable or not, hovered and pressed
 /// states from the pointer events, and the tint of its target graphic for each state, faded over
 /// <see cref="ColorBlock.FadeSeconds"/> of real time in its update.
 /// </summary>
-public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler
+public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler, INavigationTarget
 {
     private bool _interactable = true;
     private int _pressingPointer = int.MinValue;
@@ -40,6 +40,17 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
         : IsPressed ? Colors.Pressed
         : IsHovered ? Colors.Highlighted
         : Colors.Normal;
+
+    /// <summary>An interactable control is reached by the keys and the pad.</summary>
+    public bool CanNavigate => _interactable;
+
+    /// <summary>Enter, Space or the pad's A while focused; nothing by default.</summary>
+    public virtual void OnSubmit()
+    {
+    }
+
+    /// <summary>Left or right while focused: unused by default, so the focus moves on.</summary>
+    public virtual bool OnAdjust(int step) => false;
 
     public virtual void OnPointerEnter(PointerEventData eventData) => IsHovered = true;
 

@@ -34,6 +34,9 @@ public static class SpriteFactory
     public static Sprite RingSprite => Cached("ring", static () => Ring(128, 12f));
 
     /// <summary>A round blob fading out from its centre (soft shadows, glows).</summary>
+    /// <summary>The outline of a rounded rectangle, to be drawn sliced round a control (a focus mark).</summary>
+    public static Sprite RoundedOutline => Cached("outline", static () => Outline(96, 96, 24f, 6f));
+
     public static Sprite SoftBlob => Cached("blob", static () => Blob(128));
 
     /// <summary>A cached icon of 128 pixels.</summary>
@@ -60,6 +63,14 @@ public static class SpriteFactory
     {
         Texture texture = NewTexture("Rounded rect", width, height);
         new TexturePainter(texture).FillRoundedRect(new Rect(0f, 0f, width, height), radius, Color.White).Done();
+        return Sprite.FromTexture(texture, SpriteBorder.All(radius + 2f));
+    }
+
+    /// <summary>The rim of a rounded rectangle, <paramref name="thickness"/> pixels wide, sharp-edged when drawn sliced.</summary>
+    public static Sprite Outline(int width, int height, float radius, float thickness)
+    {
+        Texture texture = NewTexture("Rounded outline", width, height);
+        new TexturePainter(texture).StrokeRoundedRect(new Rect(0f, 0f, width, height), radius, thickness, Color.White).Done();
         return Sprite.FromTexture(texture, SpriteBorder.All(radius + 2f));
     }
 

@@ -6,11 +6,11 @@ namespace KnuckleGym.Content.Animation;
 public static class ClipEvents
 {
     /// <summary>Each punch of the punch loop, at the moment the fist lands.</summary>
-    public const string SkillComplete = Events.OnAnimatorSkillComplete;
+    public static readonly string SkillComplete = Events.AnimatorSkillComplete.Name;
 
     /// <summary>The take-off of the jump.</summary>
-    public const string Jump = AnimatorEvents.OnAnimatorJump;
+    public static readonly string Jump = AnimatorEvents.AnimatorJump.Name;
 
     /// <summary>The end of the ledge climb, standing on the ledge.</summary>
-    public const string ClimbingComplete = AnimatorEvents.OnCharacterAnimatorClimbingComplete;
+    public static readonly string ClimbingComplete = AnimatorEvents.CharacterAnimatorClimbingComplete.Name;
 }

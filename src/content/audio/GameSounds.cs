@@ -17,12 +17,16 @@ public static class GameSounds
     public const string ClickPath = "Audio/Click";
     public const string GatePath = "Audio/Gate";
     public const string ChatLinePath = "Audio/Chat Line";
+    public const string UnlockPath = "Audio/Unlock";
+    public const string PumpPath = "Audio/Pump";
 
     private static readonly Lazy<AudioClip[]> Punches = new(() => new[] { Punch("Punch 1", 64f, 11), Punch("Punch 2", 72f, 23), Punch("Punch 3", 58f, 37) });
     private static readonly Lazy<AudioClip> GainClip = new(Gain);
     private static readonly Lazy<AudioClip> ClickClip = new(Click);
     private static readonly Lazy<AudioClip> GateClip = new(Gate);
     private static readonly Lazy<AudioClip> ChatClip = new(ChatLine);
+    private static readonly Lazy<AudioClip> UnlockClip = new(Unlock);
+    private static readonly Lazy<AudioClip> PumpClip = new(Pump);
 
     public static void Register(World world)
     {
@@ -31,6 +35,8 @@ public static class GameSounds
         world.Resources.RegisterAsset(ClickPath, ClickClip.Value);
         world.Resources.RegisterAsset(GatePath, GateClip.Value);
         world.Resources.RegisterAsset(ChatLinePath, ChatClip.Value);
+        world.Resources.RegisterAsset(UnlockPath, UnlockClip.Value);
+        world.Resources.RegisterAsset(PumpPath, PumpClip.Value);
     }
 
     /// <summary>The glove meets the bag: a body that drops in pitch, and a short bright slap on top.</summary>
@@ -68,6 +74,25 @@ public static class GameSounds
         Synth.Tone(samples, 0.55f, Synth.Note(15), Synth.Note(15), 0.01f, 0.005f, 0.25f, 0.45f, 0.15f);
         Synth.Tone(samples, 0.62f, Synth.Note(19), Synth.Note(19), 0.01f, 0.005f, 0.3f, 0.4f, 0.15f);
         return new AudioClip("Gate", Synth.Finish(samples, 0.5f), Synth.SampleRate);
+    }
+
+    /// <summary>Something opened: three notes climbing a major chord, the last one ringing.</summary>
+    private static AudioClip Unlock()
+    {
+        float[] samples = Synth.Buffer(0.7f);
+        Synth.Tone(samples, 0f, Synth.Note(12), Synth.Note(12), 0.01f, 0.004f, 0.1f, 0.8f, 0.2f);
+        Synth.Tone(samples, 0.09f, Synth.Note(16), Synth.Note(16), 0.01f, 0.004f, 0.1f, 0.85f, 0.2f);
+        Synth.Tone(samples, 0.18f, Synth.Note(19), Synth.Note(19), 0.01f, 0.005f, 0.4f, 1f, 0.25f);
+        return new AudioClip("Unlock", Synth.Finish(samples, 0.4f), Synth.SampleRate);
+    }
+
+    /// <summary>The body swells: a low tone rising under a breath of air.</summary>
+    private static AudioClip Pump()
+    {
+        float[] samples = Synth.Buffer(0.45f);
+        Synth.Tone(samples, 0f, Synth.Note(-17), Synth.Note(-5), 0.2f, 0.05f, 0.2f, 1f, 0.3f);
+        Synth.Noise(samples, 0f, 0.3f, u => 0.05f + 0.15f * u, u => MathF.Sin(MathF.PI * u), 0.35f, 91);
+        return new AudioClip("Pump", Synth.Finish(samples, 0.45f), Synth.SampleRate);
     }
 
     private static AudioClip ChatLine()

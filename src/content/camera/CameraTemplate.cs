@@ -20,6 +20,9 @@ public static class CameraTemplate
     /// <summary>The third-person camera keeps this far from whatever solid it meets (its near plane's corners stay out of it).</summary>
     public const float ThirdPersonCollisionRadius = 0.2f;
 
+    /// <summary>Backed against a wall, the third-person camera swings up over the head rather than come nearer to it than this.</summary>
+    public const float ThirdPersonLeastBoom = 1.1f;
+
     /// <summary>What the third-person camera collides with: the halls and everything in them (characters are on their own layer).</summary>
     public const int ThirdPersonCollisionMask = 1 << LayerManager.DefaultLayer;
 
@@ -74,6 +77,8 @@ public static class CameraTemplate
         m_MaxPitchLimit = 65f,
         m_CollisionLayerMask = ThirdPersonCollisionMask,
         m_CollisionRadius = ThirdPersonCollisionRadius,
+        m_Boom = new CameraBoom { m_MinLength = ThirdPersonLeastBoom },
+        m_Blockers = new CameraBlockers { m_LayerMask = 1 << LayerManager.CharacterLayer },
     };
 
     /// <summary>A little farther back and higher, around the falling body's spine.</summary>

@@ -64,5 +64,6 @@ internal static class CharacterBodyParts
         animator.Controller = CharacterAnimatorController.Shared;
         arms.AddComponent<ChildAnimatorMonitor>();
         arms.AddComponent<FirstPersonObjects>();
+        arms.AddComponent<BodyScale.BodyScaler>().m_BodyParts = Fights.GrowthParts.FirstPersonArms();
     }
 }

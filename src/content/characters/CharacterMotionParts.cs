@@ -18,6 +18,11 @@ internal static class CharacterMotionParts
     public static readonly Vector3 AirAcceleration = new(0.54f, 0f, 0.54f);
     public const float TurnSpeed = 8f;
 
+    /// <summary>A jog of about 6 m/s, reached in half a second: quick across a hall, yet a player stops at the table they ran to.</summary>
+    public const float RunMultiplier = 1.75f;
+
+    public const float RunRampSeconds = 0.5f;
+
     /// <summary>The upward velocity of a jump: about 0.6 m of rise, enough to reach a 2.4 m ledge's edge.</summary>
     public const float JumpForce = 3f;
 
@@ -80,7 +85,7 @@ internal static class CharacterMotionParts
         new Jump { m_AbilityIndexParameter = AbilityIndices.Jump, m_StartType = AbilityStartType.ButtonDown, m_StopType = AbilityStopType.Automatic, m_InputNames = { InputNames.Jump }, m_JumpForce = JumpForce },
         new Fall { m_AbilityIndexParameter = AbilityIndices.Fall, m_StartType = AbilityStartType.Automatic, m_StopType = AbilityStopType.Automatic },
         new HeightChange { m_AbilityIndexParameter = AbilityIndices.Crouch, m_StartType = AbilityStartType.ButtonDown, m_StopType = AbilityStopType.ButtonDown, m_InputNames = { InputNames.Crouch } },
-        new SpeedChange { m_StartType = AbilityStartType.ButtonDownContinuous, m_StopType = AbilityStopType.ButtonUp, m_InputNames = { InputNames.Run } },
+        new SpeedChange { m_SpeedChangeMultiplier = RunMultiplier, m_RampSeconds = RunRampSeconds, m_StartType = AbilityStartType.ButtonDownContinuous, m_StopType = AbilityStopType.ButtonUp, m_InputNames = { InputNames.Run } },
         new RotateTowards(),
     };
 }

@@ -72,6 +72,8 @@ public static class CharacterTemplates
             PlayerBodyScaler growth = root.AddComponent<PlayerBodyScaler>();
             growth.m_UpdateSkillData = Resources.Load<KnuckleStrength>("Skills/KnuckleStrength");
             growth.m_BodyParts = Fights.GrowthParts.Create();
+            growth.m_FirstPersonArms = root.Transform.FindDeep(KnuckleGym.Content.Body.FirstPersonArms.RootName)?.SceneObject.GetComponent<BodyScaler>();
+            growth.m_PumpSound = Resources.Load<Engine.Audio.AudioClip>(Audio.GameSounds.PumpPath);
         }
         SkillWorldTexts.Add(root);
         if (typeof(TCharacter) == typeof(NpcCharacter))

@@ -52,5 +52,6 @@ internal static class HouseAdCardBuilder
         ad.m_Picture = picture;
         ad.m_Countdown = countdown;
         ad.m_CloseButton = close.Button;
+        UIPieces.KeyScope(rect, close.Button);
     }
 }

@@ -95,6 +95,8 @@ public static class MonetizationContent
         heading.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(820f, 70f));
         Text message = UIPieces.Label(card.Transform, "Message", NoConnectionMessage, 34f, UIPalette.TextSoft, TextAnchor.MiddleCenter, FontStyle.Normal);
         message.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 260f), new Vector2(820f, 110f));
+        // Nothing to press while the game waits; the scope keeps the keys from the screens under it.
+        UIPieces.KeyScope(panel);
         panel.SceneObject.SetActive(false);
         return panel.SceneObject;
     }

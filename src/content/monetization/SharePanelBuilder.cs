@@ -39,6 +39,7 @@ internal static class SharePanelBuilder
         share.m_CopyButton = copy;
         share.m_CopyLabel = copy.Transform.Find("Label")?.SceneObject.GetComponent<Text>();
         share.m_CloseButton = close.Button;
+        UIPieces.KeyScope(root, copy);
         return share;
     }
 }

@@ -32,6 +32,8 @@ internal static class GymHall
         BuildDado(hall, kit);
         BuildWindows(hall, kit);
         BuildBeams(hall, kit);
+        // Unseen under the beams: the third-person camera meets it instead of rising out of the hall between them.
+        Pieces.Blocker(hall, "Ceiling", new Vector3(0f, WallHeight + 0.1f, 0f), new Vector3(Width, 0.2f, Depth));
         GymLamps.Build(hall, kit);
     }
 

@@ -14,7 +14,7 @@ internal static class IronWorksGym
             GymDressing.Mat(decoration, kit, point, 2.4f, 2.4f);
         }
         GymFurniture.KettlebellRow(decoration, kit, new Vector3(-10.4f, 0f, 0f), 90f);
-        GymFurniture.KettlebellRow(decoration, kit, new Vector3(-10.4f, 0f, 8f), 90f);
+        GymFurniture.KettlebellRow(decoration, kit, new Vector3(-10.4f, 0f, 6f), 90f);
         GymFurniture.PlateStack(decoration, kit, new Vector3(-10.3f, 0f, -3.5f));
         GymFurniture.PlateStack(decoration, kit, new Vector3(-10.3f, 0f, 4f));
         GymFurniture.PlateStack(decoration, kit, new Vector3(-10.3f, 0f, 12f));

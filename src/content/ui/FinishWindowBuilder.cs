@@ -33,6 +33,7 @@ internal static class FinishWindowBuilder
         ((RectTransform)close.Transform).Place(new Vector2(0.5f, 1f), new Vector2(0f, -44f), new Vector2(440f, 110f));
         UIFinishWindow window = root.SceneObject.AddComponent<UIFinishWindow>();
         window.m_CloseButton = close;
+        UIPieces.KeyScope(root, close);
         return window;
     }
 }

@@ -12,7 +12,8 @@ namespace KnuckleGym.Content.UI;
 
 /// <summary>
 /// Puts the screens into the scene being built: the music, the room chat, the windows (settings, finish,
-/// fight, shop, share), the on-screen controls, the HUD with the fight's result banner, the menu and, last, the UI manager
+/// fight, shop, share), the on-screen controls, the HUD with the fight's result banner, the tutorial and the goals, the menu, the focus
+/// mark and, last, the UI manager
 /// that switches them (so that everything it hides has been
 /// created first). Canvas order, back to front: controls, HUD, menu, windows, notices.
 /// </summary>
@@ -23,6 +24,9 @@ public static class GameScreens
     public const int MenuSortOrder = 20;
     public const int WindowSortOrder = 30;
     public const int NoticeSortOrder = 40;
+
+    /// <summary>Over everything, the house ad too: the mark of the keys' focus.</summary>
+    public const int FocusSortOrder = 70;
 
     public static void Build()
     {
@@ -50,16 +54,20 @@ public static class GameScreens
 
         RectTransform hud = UIPieces.Layer("HUD Canvas", HudSortOrder, "HUD");
         HudLayer.Build(hud, art, chat, settings);
-        UICoins coins = HudShopPieces.Build(hud);
+        UICoins coins = HudShopPieces.Build(hud, out Button shopButton);
         Monetization.HudSocialPieces.Build(hud, share);
-        FightWindowBuilder.BuildResult(hud);
+        UIFightResult fightResult = FightWindowBuilder.BuildResult(hud);
         HealthHud.Build(hud);
-        TutorialScreens.Build(hud, petShop);
+        Tutorial tutorial = TutorialScreens.Build(hud, petShop);
+        GoalScreens.Build(hud, tutorial, fightResult);
+        // In play the arrows walk: the HUD's buttons take the keys once Tab or the pad's Start asks for them.
+        UIPieces.KeyScope(hud, shopButton, NavigationEntry.OnRequest);
 
         RectTransform menu = UIPieces.Layer("Menu Canvas", MenuSortOrder, "Menu");
         MenuLayer.Build(menu, art, settings);
 
         NoticeLayer.Build(UIPieces.Layer("Notice Canvas", NoticeSortOrder, "Notices"));
+        BuildFocusMark();
 
         var managers = new SceneObject("UI Manager");
         UIManager manager = managers.AddComponent<UIManager>();
@@ -72,6 +80,17 @@ public static class GameScreens
         manager.m_ShopWindow = shop;
         manager.m_CoinsUI = coins;
         managers.AddComponent<UIWindowManager>();
+    }
+
+    /// <summary>A gold rounded outline that the UI lays round the control the keys or the pad focus.</summary>
+    private static void BuildFocusMark()
+    {
+        Canvas canvas = UIFactory.CreateCanvas("Focus Canvas", FocusSortOrder);
+        Image mark = UIFactory.CreateImage(canvas.Transform, "Focus Mark", SpriteFactory.RoundedOutline, UIPalette.Gold);
+        mark.Type = ImageType.Sliced;
+        mark.RaycastTarget = false;
+        mark.Enabled = false;
+        mark.SceneObject.AddComponent<FocusMark>();
     }
 
     /// <summary>The music, on an object of its own that is always active.</summary>

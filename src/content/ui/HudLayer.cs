@@ -83,13 +83,22 @@ internal static class HudLayer
         buttons.SceneObject.AddComponent<WorldLabelExclusion>();
     }
 
-    /// <summary>The paw button under the top-right row: opens the pet window.</summary>
+    /// <summary>The paw button under the top-right row: opens the pet window; a red dot at its top-left (the screen edge is right of it) counts new pets.</summary>
     private static void PetsButton(RectTransform hud)
     {
         const float size = 96f;
         RoundButtonParts pets = UIPieces.RoundButton(hud, "Pets Button", SpriteFactory.IconSprite(IconShape.Paw), Color.FromBytes(200, 90, 210), size, "Pets");
         pets.Root.Pin(new Vector2(1f, 0f), new Vector2(Margin, Margin + size + 62f), new Vector2(size));
-        pets.Button.SceneObject.AddComponent<UIOpenPetEquipWindowButton>();
+        UIOpenPetEquipWindowButton open = pets.Button.SceneObject.AddComponent<UIOpenPetEquipWindowButton>();
+        Image dot = UIFactory.CreateImage(pets.Root, "New Pets", SpriteFactory.Disc, UIPalette.Danger);
+        dot.RaycastTarget = false;
+        dot.RectTransform.Place(new Vector2(0f), new Vector2(-4f, -4f), new Vector2(40f));
+        dot.RectTransform.Pivot = new Vector2(0.2f, 0.2f);
+        Text count = UIFactory.CreateText(dot.Transform, "Count", "1", 26f, Color.White);
+        count.Style = FontStyle.Bold;
+        count.RectTransform.Stretch();
+        open.m_Badge = dot.SceneObject;
+        open.m_BadgeText = count;
     }
 
     /// <summary>"[E] Interact" in a raised orange pill, shown only while there is something to use.</summary>

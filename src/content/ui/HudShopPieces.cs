@@ -12,10 +12,11 @@ internal static class HudShopPieces
     private const float Margin = 36f;
     private static readonly Vector2 CounterSize = new(300f, 84f);
 
-    public static UICoins Build(RectTransform hud)
+    /// <summary>Builds both; <paramref name="shop"/> is the shop button.</summary>
+    public static UICoins Build(RectTransform hud, out Button shop)
     {
         UICoins coins = CoinsCounter(hud);
-        ShopButton(hud);
+        shop = ShopButton(hud);
         return coins;
     }
 
@@ -40,12 +41,13 @@ internal static class HudShopPieces
     }
 
     /// <summary>A round gold button with a coin, "Shop" under it: opens the shop on its skins page.</summary>
-    private static void ShopButton(RectTransform hud)
+    private static Button ShopButton(RectTransform hud)
     {
         const float size = 96f;
         RoundButtonParts shop = UIPieces.RoundButton(hud, "Shop Button", SpriteFactory.IconSprite(IconShape.Star), UIPalette.Orange, size, "Shop");
         shop.Root.Pin(new Vector2(0.5f, 0f), new Vector2(CounterSize.X * 0.5f - 70f + 30f + size * 0.5f, Margin - 6f), new Vector2(size));
         shop.Button.SceneObject.AddComponent<UISetShopPageButton>().m_PageToOpen = ShopPage.PlayerCharacters;
         shop.Root.SceneObject.AddComponent<WorldLabelExclusion>();
+        return shop.Button;
     }
 }

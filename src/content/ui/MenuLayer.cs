@@ -35,6 +35,7 @@ internal static class MenuLayer
         Button quit = UIPieces.PillButton(menu, "Quit Button", "QUIT", UIPalette.Slate, new Vector2(480f, 92f), 40f);
         ((RectTransform)quit.Transform).Place(new Vector2(0.5f), new Vector2(0f, 355f), new Vector2(480f, 92f));
         quit.SceneObject.AddComponent<UIQuitButton>();
+        UIPieces.KeyScope(menu, play);
 
         Text version = UIPieces.Label(menu, "Version", "v" + App.Version, 24f, UIPalette.TextSoft, TextAnchor.LowerRight, FontStyle.Normal);
         version.RectTransform.Pin(Vector2.One, new Vector2(28f, 20f), new Vector2(400f, 34f));

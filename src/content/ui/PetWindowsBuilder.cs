@@ -60,6 +60,7 @@ internal static class PetWindowsBuilder
         window.m_PriceText = price;
         window.m_TitleText = title;
         window.m_StatusText = status;
+        UIPieces.KeyScope(root, buy);
         return window;
     }
 
@@ -93,8 +94,11 @@ internal static class PetWindowsBuilder
         item.m_NameText = name;
         item.m_TitleText = boost;
         item.m_PlaceholderIcon = Resources.Load<Sprite>(PetContent.PlaceholderIconPath);
-        Text note = UIPieces.Label(itemRoot, "Note", "boost added to every gain", 30f, UIPalette.TextSoft, TextAnchor.MiddleCenter, FontStyle.Normal);
+        Text note = UIPieces.Label(itemRoot, "Note", UIPetContainerWindow.EquippedNote, 30f, UIPalette.TextSoft, TextAnchor.MiddleCenter, FontStyle.Normal);
         note.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, 80f), new Vector2(900f, 40f));
+        // Beside the pet, right of it: the note and the bottom of the screen stay clear.
+        Button equip = UIPieces.PillButton(root, "Equip Button", UIPetEquipWindowPetInfo.EquipLabel, UIPalette.Blue, new Vector2(300f, 110f), 44f);
+        ((RectTransform)equip.Transform).Place(new Vector2(0.5f), new Vector2(490f, 30f), new Vector2(300f, 110f));
 
         SceneObject stage = BuildStage(view, out Transform modelParent);
         UIPetContainerWindow window = root.SceneObject.AddComponent<UIPetContainerWindow>();
@@ -102,7 +106,10 @@ internal static class PetWindowsBuilder
         window.m_ContainerModelParent = modelParent;
         window.m_Stage = stage;
         window.m_CaptionText = caption;
+        window.m_NoteText = note;
+        window.m_EquipButton = equip;
         window.m_ShakeStrength = StageShakeStrength;
+        UIPieces.KeyScope(root, equip);
         return window;
     }
 
@@ -134,6 +141,7 @@ internal static class PetWindowsBuilder
         window.m_CountText = counts;
         window.m_EmptyContent = empty.SceneObject;
         window.m_Info = info;
+        UIPieces.KeyScope(root, best);
         return window;
     }
 

@@ -63,6 +63,7 @@ internal static class SettingsWindowBuilder
         version.RectTransform.Place(new Vector2(0f, 1f), new Vector2(60f, -38f), new Vector2(420f, 30f));
         window.m_ResumeButton = UIPieces.PillButton(panel.Transform, "Resume Button", "RESUME", UIPalette.Play, new Vector2(320f, 96f), 44f);
         ((RectTransform)window.m_ResumeButton.Transform).Place(new Vector2(1f, 1f), new Vector2(-50f, -40f), new Vector2(320f, 96f));
+        UIPieces.KeyScope(root);
         return window;
     }
 

@@ -39,7 +39,7 @@ internal static class ShopWindowBuilder
         window.m_PreviewStage = stage;
         window.m_PlayerSkinContainer = container;
         window.m_CloseButton = Header(panel.RectTransform);
-        Tabs(panel.RectTransform);
+        UIPieces.KeyScope(root, Tabs(panel.RectTransform));
         window.m_PreviewBuyButton = PreviewBuyButton(panel.RectTransform);
         SkinPage(panel.RectTransform, ShopPage.PlayerCharacters, view);
         SkinPage(panel.RectTransform, ShopPage.EnemyCharacters, view);
@@ -75,15 +75,17 @@ internal static class ShopWindowBuilder
         counter.m_BackgroundImage = pill;
     }
 
-    private static void Tabs(RectTransform panel)
+    /// <summary>The three tabs; returns the first.</summary>
+    private static Button Tabs(RectTransform panel)
     {
-        Tab(panel, 0, "SKINS", ShopPage.PlayerCharacters);
+        Button first = Tab(panel, 0, "SKINS", ShopPage.PlayerCharacters);
         Tab(panel, 1, "RIVALS", ShopPage.EnemyCharacters);
         Tab(panel, 2, "COINS", ShopPage.Coins);
+        return first;
     }
 
     /// <summary>A tab: a bright pill while its page is shown, a dim one otherwise.</summary>
-    private static void Tab(RectTransform panel, int index, string label, ShopPage page)
+    private static Button Tab(RectTransform panel, int index, string label, ShopPage page)
     {
         var size = new Vector2(300f, 80f);
         RectTransform root = UIFactory.CreateObject(label + " Tab", panel);
@@ -97,6 +99,7 @@ internal static class ShopWindowBuilder
         tab.m_PageToOpen = page;
         tab.m_Active = active;
         tab.m_Inactive = inactive;
+        return button;
     }
 
     private static SceneObject TabLook(RectTransform root, string name, Color color, Color textColor, string label)

@@ -18,7 +18,8 @@ internal static class TutorialScreens
 
     private static readonly Color MarkerColor = UIPalette.Gold;
 
-    public static void Build(RectTransform hud, UIPetShopWindow petShop)
+    /// <summary>Builds the tutorial's pieces and returns the tutorial (its markers are the HUD's place markers).</summary>
+    public static Tutorial Build(RectTransform hud, UIPetShopWindow petShop)
     {
         OffScreenIndicator markers = BuildMarkers(hud);
         UITutorialCursorTarget? interact = hud.Find("Interact Button")?.SceneObject.AddComponent<UITutorialCursorTarget>();
@@ -37,6 +38,7 @@ internal static class TutorialScreens
         tutorial.m_InteractButton = interact;
         tutorial.m_BuyPetButton = buy;
         tutorial.m_Indicators = markers;
+        return tutorial;
     }
 
     /// <summary>The marked places, drawn first on the HUD so every other piece stays readable over them.</summary>

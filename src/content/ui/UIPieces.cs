@@ -129,6 +129,18 @@ internal static class UIPieces
         return selector;
     }
 
+    /// <summary>
+    /// Lets the keys and the pad move between the controls under <paramref name="root"/> (a window, a screen, a
+    /// HUD), starting at <paramref name="first"/> when given.
+    /// </summary>
+    public static NavigationScope KeyScope(Transform root, Component? first = null, NavigationEntry entry = NavigationEntry.Automatic)
+    {
+        NavigationScope scope = root.SceneObject.AddComponent<NavigationScope>();
+        scope.Entry = entry;
+        scope.DefaultTarget = first;
+        return scope;
+    }
+
     /// <summary>A full-screen dark veil that also keeps clicks from reaching what lies under a window.</summary>
     public static Image Veil(Transform parent, Color color)
     {

@@ -97,7 +97,7 @@ public sealed class CameraController : Singleton<CameraController>, ILookSource
             view.AttachCharacter(locomotion);
         }
         Move(CharacterYaw(), 0f, Vector2.Zero);
-        EventHandler.Execute<ILookSource>(locomotion.SceneObject, CharacterEvents.OnCharacterAttachLookSource, this);
+        EventHandler.Execute<ILookSource>(locomotion.SceneObject, CharacterEvents.CharacterAttachLookSource, this);
     }
 
     /// <summary>
@@ -134,7 +134,7 @@ public sealed class CameraController : Singleton<CameraController>, ILookSource
         m_FirstPersonCamera?.SceneObject.SetActive(isFirstPerson);
         if (IsPerspective(type) && m_CharacterLocomotion is not null)
         {
-            EventHandler.Execute(m_CharacterLocomotion.SceneObject, CharacterEvents.OnPerspectiveChanged, isFirstPerson);
+            EventHandler.Execute(m_CharacterLocomotion.SceneObject, CharacterEvents.PerspectiveChanged, isFirstPerson);
         }
     }
 

@@ -1,16 +1,17 @@
 using System.Numerics;
 using Controller.Character;
 using Engine;
-using Engine.Physics;
 using Engine.Rendering;
 
 namespace Controller.Camera;
 
 /// <summary>
 /// The third-person view: the camera at the look offset from the anchor in the camera's own axes (behind and
-/// above the shoulder), pulled in front of whatever a sphere cast from the anchor meets on the way. When that
-/// brings the camera closer to the anchor than <see cref="m_HideCharacterDistance"/> (backed into a corner),
-/// the character's own meshes are hidden, so the view is not filled by the inside of its head.
+/// above the shoulder), on a <see cref="CameraBoom"/> that pulls it in front of whatever it meets on the way
+/// and swings it up over the character when the way behind is too short (backed into a wall or a corner), so
+/// the head stays in the picture. Only when even that leaves the camera closer to the anchor than
+/// <see cref="m_HideCharacterDistance"/> are the character's own meshes hidden, so the view is not filled by
+/// the inside of its head.
 /// </summary>
 [Serializable]
 public class ThirdPerson : ViewType
@@ -21,23 +22,43 @@ public class ThirdPerson : ViewType
     /// <summary>Closer than this to the anchor, the camera would be in or against the character's head.</summary>
     public float m_HideCharacterDistance = 0.7f;
 
+    /// <summary>How the camera keeps out of walls and props and over the head.</summary>
+    public CameraBoom m_Boom = new();
+
+    /// <summary>Other characters in the way of the head are hidden rather than pulled in front of.</summary>
+    public CameraBlockers m_Blockers = new();
+
     private readonly List<MeshRenderer> m_CharacterRenderers = new();
     private readonly List<MeshRenderer> m_HiddenRenderers = new();
 
     /// <summary>Whether the character's meshes are hidden because the camera is too close to them.</summary>
     public bool IsCharacterHidden => m_HiddenRenderers.Count > 0;
 
+    /// <summary>Places the camera on its boom; while the boom swings up it also turns the camera down by the swing.</summary>
     public override Vector3 Move()
     {
         Vector3 anchor = GetAnchorPosition();
-        Vector3 position = Place(anchor);
+        Vector3 position = m_Boom.Place(anchor, m_LookOffset, m_Yaw, m_Pitch, m_CollisionRadius, m_CollisionLayerMask, GameTime.UnscaledDeltaTime);
+        if (m_Boom.Swing > 0f)
+        {
+            m_CameraController.Transform.Rotation = Math3D.Euler(m_Boom.PlacedPitch, m_Yaw, 0f);
+        }
         HideCharacter(Vector3.Distance(position, anchor) < m_HideCharacterDistance);
+        m_Blockers.Update(position, anchor, m_CharacterLocomotion?.SceneObject);
         return position;
+    }
+
+    public override void Activate(float yaw, float pitch)
+    {
+        m_Boom.Reset();
+        base.Activate(yaw, pitch);
     }
 
     public override void AttachCharacter(CharacterLocomotion? locomotion)
     {
         HideCharacter(false);
+        m_Blockers.ShowAll();
+        m_Boom.Reset();
         base.AttachCharacter(locomotion);
         CollectCharacterRenderers();
     }
@@ -51,28 +72,8 @@ public class ThirdPerson : ViewType
     public override void Deactivate()
     {
         HideCharacter(false);
+        m_Blockers.ShowAll();
         base.Deactivate();
-    }
-
-    private Vector3 Place(Vector3 anchor)
-    {
-        Transform camera = m_CameraController.Transform;
-        Vector3 desired = anchor + camera.Right * m_LookOffset.X + camera.Up * m_LookOffset.Y + camera.Forward * m_LookOffset.Z;
-        Vector3 direction = desired - anchor;
-        float distance = direction.Length();
-        if (distance <= 0.00001f)
-        {
-            return desired;
-        }
-        Vector3 unit = direction / distance;
-        // From the anchor itself: the body keeps walls farther off than the camera's radius, while a start a
-        // radius out along the way can already touch the wall the player leans on, and a cast does not report
-        // what it starts in.
-        if (!Physics.SphereCast(anchor, m_CollisionRadius, unit, out RaycastHit hit, distance, m_CollisionLayerMask, QueryTriggerInteraction.Ignore))
-        {
-            return desired;
-        }
-        return hit.Point + hit.Normal * m_CollisionRadius;
     }
 
     private void CollectCharacterRenderers()

@@ -59,8 +59,8 @@ public abstract class ViewType
         m_CharacterAnchor = locomotion is null ? null : GetCharacterAnchor();
         if (locomotion is not null)
         {
-            _characterSubscriptions.On<CharacterSkin>(locomotion.SceneObject, CharacterEvents.OnCharacterSkinChanged, OnCharacterSkinChanged);
-            _characterSubscriptions.On<Ability, bool>(locomotion.SceneObject, CharacterEvents.OnCharacterAbilityActive, OnAbilityActive);
+            _characterSubscriptions.On<CharacterSkin>(locomotion.SceneObject, CharacterEvents.CharacterSkinChanged, OnCharacterSkinChanged);
+            _characterSubscriptions.On<Ability, bool>(locomotion.SceneObject, CharacterEvents.CharacterAbilityActive, OnAbilityActive);
         }
     }
 

@@ -48,11 +48,11 @@ public abstract class BaseCharacter : Behaviour
         LookUpSiblings();
         INetworkCharacter network = NetworkCharacter;
         CharacterHealth health = Health;
-        _subscriptions.Hook<Action>(h => network.OnSpawned += h, h => network.OnSpawned -= h, OnNetworkCharacterSpawned);
-        _subscriptions.Hook<Action>(h => network.OnWillDespawn += h, h => network.OnWillDespawn -= h, OnNetworkCharacterWillDespawn);
-        _subscriptions.Hook<Action>(h => network.OnDespawned += h, h => network.OnDespawned -= h, OnNetworkCharacterDespawned);
-        _subscriptions.On<DamageData>(SceneObject, CharacterEvents.OnCharacterDeath, OnDeath);
-        _subscriptions.Hook<Action>(h => health.OnReviveEvent += h, h => health.OnReviveEvent -= h, OnRevive);
+        network.OnSpawned.Watch(_subscriptions, OnNetworkCharacterSpawned);
+        network.OnWillDespawn.Watch(_subscriptions, OnNetworkCharacterWillDespawn);
+        network.OnDespawned.Watch(_subscriptions, OnNetworkCharacterDespawned);
+        _subscriptions.On<DamageData>(SceneObject, CharacterEvents.CharacterDeath, OnDeath);
+        health.OnReviveEvent.Watch(_subscriptions, OnRevive);
     }
 
     protected virtual void LookUpSiblings()
@@ -68,8 +68,6 @@ public abstract class BaseCharacter : Behaviour
         AnimatorMonitor = GetComponent<AnimatorMonitor>();
         CharacterIK = GetComponent<CharacterIK>();
     }
-
-    protected override void OnDestroy() => _subscriptions.Release();
 
     /// <summary>Makes the character a match participant: id 0 is owned by this device.</summary>
     public virtual void Initialize(int actorId)
@@ -111,6 +109,6 @@ public abstract class BaseCharacter : Behaviour
         {
             skin.Transform.LocalPosition = System.Numerics.Vector3.Zero;
         }
-        EventHandler.Execute(SceneObject, CharacterEvents.OnCharacterRevive);
+        EventHandler.Execute(SceneObject, CharacterEvents.CharacterRevive);
     }
 }

@@ -33,7 +33,7 @@ public class PlayerCharacter : BaseCharacter
             return;
         }
         SetupCamera();
-        EventHandler.Execute<BaseCharacter>(CharacterEvents.OnLocalCharacterSpawned, this);
+        EventHandler.Execute<BaseCharacter>(CharacterEvents.LocalCharacterSpawned, this);
     }
 
     /// <summary>Before an owned character goes, the camera lets it go (if there is a camera).</summary>

@@ -1,3 +1,5 @@
+using CoreKit;
+
 namespace Controller.Network;
 
 /// <summary>A character's place in the (local) network session: ownership and spawn notifications.</summary>
@@ -9,11 +11,11 @@ public interface INetworkCharacter
 
     INetworkPhysicsObject? PhysicsObject { get; }
 
-    event Action? OnWillDespawn;
+    Signal OnWillDespawn { get; }
 
-    event Action? OnSpawned;
+    Signal OnSpawned { get; }
 
-    event Action? OnDespawned;
+    Signal OnDespawned { get; }
 
     void Initialize(bool isOwner);
 

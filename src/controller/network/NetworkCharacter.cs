@@ -1,3 +1,4 @@
+using CoreKit;
 using Engine;
 
 namespace Controller.Network;
@@ -14,25 +15,25 @@ public sealed class NetworkCharacter : Behaviour, INetworkCharacter
 
     public INetworkPhysicsObject? PhysicsObject { get; private set; }
 
-    public event Action? OnWillDespawn;
+    public Signal OnWillDespawn { get; } = new();
 
-    public event Action? OnSpawned;
+    public Signal OnSpawned { get; } = new();
 
-    public event Action? OnDespawned;
+    public Signal OnDespawned { get; } = new();
 
     protected override void OnCreate() => PhysicsObject = GetComponent<INetworkPhysicsObject>();
 
     public void Initialize(bool isOwner)
     {
         IsOwner = isOwner;
-        OnSpawned?.Invoke();
+        OnSpawned.Raise();
     }
 
     /// <summary>Announces the despawn, destroys the character at the end of the frame, announces it is gone.</summary>
     public void Despawn()
     {
-        OnWillDespawn?.Invoke();
+        OnWillDespawn.Raise();
         SceneObject.Destroy(SceneObject);
-        OnDespawned?.Invoke();
+        OnDespawned.Raise();
     }
 }

@@ -33,7 +33,7 @@ public class Health : Behaviour, IDamageTarget
     public virtual SceneObject Owner => SceneObject;
 
     /// <summary>Raised by <see cref="Revive"/>.</summary>
-    public event Action? OnReviveEvent;
+    public Signal OnReviveEvent { get; } = new();
 
     protected override void OnCreate()
     {
@@ -68,11 +68,11 @@ public class Health : Behaviour, IDamageTarget
         {
             Play(m_TakeDamageAudioClipSet);
         }
-        EventHandler.Execute(SceneObject, CharacterEvents.OnCharacterDamage, damageData);
+        EventHandler.Execute(SceneObject, CharacterEvents.CharacterDamage, damageData);
         SceneObject? attacker = damageData.DamageOriginator?.Owner;
         if (attacker is not null)
         {
-            EventHandler.Execute(attacker, CharacterEvents.OnCharacterOriginateDamage, damageData);
+            EventHandler.Execute(attacker, CharacterEvents.CharacterOriginateDamage, damageData);
         }
     }
 
@@ -87,7 +87,7 @@ public class Health : Behaviour, IDamageTarget
             return;
         }
         CurrentHealth = Math.Min(m_MaxHealth, CurrentHealth + amount);
-        EventHandler.Execute(SceneObject, CharacterEvents.OnCharacterHeal, amount, healer, healObject);
+        EventHandler.Execute(SceneObject, CharacterEvents.CharacterHeal, amount, healer, healObject);
     }
 
     /// <summary>Damage equal to the whole current health.</summary>
@@ -97,14 +97,14 @@ public class Health : Behaviour, IDamageTarget
     public virtual void Die(DamageData damageData)
     {
         Play(m_DeathAudioClipSet);
-        EventHandler.Execute(SceneObject, CharacterEvents.OnCharacterDeath, damageData);
-        EventHandler.Execute(CharacterEvents.OnCharacterDeathGlobal, damageData);
+        EventHandler.Execute(SceneObject, CharacterEvents.CharacterDeath, damageData);
+        EventHandler.Execute(CharacterEvents.CharacterDeathGlobal, damageData);
     }
 
     public virtual void Revive()
     {
         CurrentHealth = m_MaxHealth;
-        OnReviveEvent?.Invoke();
+        OnReviveEvent.Raise();
     }
 
     /// <summary>Sets the maximum and fills the health to it.</summary>

@@ -1,18 +1,26 @@
 namespace CoreKit;
 
 /// <summary>
-/// Names of the animation events that a character's animator monitor relays to its root object.
-/// Each value equals its constant's name; firers and subscribers use these constants.
+/// Keys of the animation events that a character's animator monitor relays to its root object. Clips fire them
+/// by name and they carry no arguments.
 /// </summary>
 public static class AnimatorEvents
 {
-    public const string OnAnimatorJump = "OnAnimatorJump";
-    public const string OnCharacterAnimatorClimbingComplete = "OnCharacterAnimatorClimbingComplete";
-    public const string OnCharacterAnimatorPushRevealComplete = "OnCharacterAnimatorPushRevealComplete";
-    public const string OnAnimatorItemUseStart = "OnAnimatorItemUseStart";
-    public const string OnAnimatorItemUseEnd = "OnAnimatorItemUseEnd";
-    public const string OnAnimatorItemUseComplete = "OnAnimatorItemUseComplete";
-    public const string OnAnimatorItemReloadComplete = "OnAnimatorItemReloadComplete";
-    public const string OnAnimatorItemReloadDetachClip = "OnAnimatorItemReloadDetachClip";
-    public const string OnAnimatorItemReloadAttachClip = "OnAnimatorItemReloadAttachClip";
+    public static readonly BusEvent AnimatorJump = new("OnAnimatorJump");
+
+    public static readonly BusEvent CharacterAnimatorClimbingComplete = new("OnCharacterAnimatorClimbingComplete");
+
+    public static readonly BusEvent CharacterAnimatorPushRevealComplete = new("OnCharacterAnimatorPushRevealComplete");
+
+    public static readonly BusEvent AnimatorItemUseStart = new("OnAnimatorItemUseStart");
+
+    public static readonly BusEvent AnimatorItemUseEnd = new("OnAnimatorItemUseEnd");
+
+    public static readonly BusEvent AnimatorItemUseComplete = new("OnAnimatorItemUseComplete");
+
+    public static readonly BusEvent AnimatorItemReloadComplete = new("OnAnimatorItemReloadComplete");
+
+    public static readonly BusEvent AnimatorItemReloadDetachClip = new("OnAnimatorItemReloadDetachClip");
+
+    public static readonly BusEvent AnimatorItemReloadAttachClip = new("OnAnimatorItemReloadAttachClip");
 }

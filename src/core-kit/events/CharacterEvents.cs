@@ -1,25 +1,23 @@
+using Engine;
+
 namespace CoreKit;
 
 /// <summary>
-/// Names of the events about a character's state: ground, abilities, skin, damage, death, perspective, items.
-/// Each value equals its constant's name; firers and subscribers use these constants.
+/// Keys of the events about a character's state: ground, abilities, skin, damage, death, perspective, items.
+/// Keys whose arguments are the controller's own types are declared in the parts beside those types.
 /// </summary>
-public static class CharacterEvents
+public static partial class CharacterEvents
 {
-    public const string OnCharacterIsGroundedChanged = "OnCharacterIsGroundedChanged";
-    public const string OnCharacterAbilityActive = "OnCharacterAbilityActive";
-    public const string OnHeightChangeAdjustHeight = "OnHeightChangeAdjustHeight";
-    public const string OnLocalCharacterSpawned = "OnLocalCharacterSpawned";
-    public const string OnCharacterAttachLookSource = "OnCharacterAttachLookSource";
-    public const string OnCharacterSkinChanged = "OnCharacterSkinChanged";
-    public const string OnCharacterWillChangeSkin = "OnCharacterWillChangeSkin";
-    public const string OnCharacterDeath = "OnCharacterDeath";
-    public const string OnCharacterDeathGlobal = "OnCharacterDeathGlobal";
-    public const string OnCharacterDamage = "OnCharacterDamage";
-    public const string OnCharacterOriginateDamage = "OnCharacterOriginateDamage";
-    public const string OnCharacterHeal = "OnCharacterHeal";
-    public const string OnCharacterRevive = "OnCharacterRevive";
-    public const string OnCharacterPush = "OnCharacterPush";
-    public const string OnPerspectiveChanged = "OnPerspectiveChanged";
-    public const string OnCharacterEquipedUnequipedItem = "OnCharacterEquipedUnequipedItem";
+    public static readonly BusEvent<bool> CharacterIsGroundedChanged = new("OnCharacterIsGroundedChanged");
+
+    public static readonly BusEvent<float> HeightChangeAdjustHeight = new("OnHeightChangeAdjustHeight");
+
+    public static readonly BusEvent<int, SceneObject?, object?> CharacterHeal = new("OnCharacterHeal");
+
+    public static readonly BusEvent CharacterRevive = new("OnCharacterRevive");
+
+    /// <summary>Declared for its name; nothing pushes characters in this game.</summary>
+    public static readonly BusEvent CharacterPush = new("OnCharacterPush");
+
+    public static readonly BusEvent<bool> PerspectiveChanged = new("OnPerspectiveChanged");
 }

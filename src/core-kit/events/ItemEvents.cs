@@ -1,11 +1,11 @@
 namespace CoreKit;
 
 /// <summary>
-/// Names of the events about usable items: reload requests and item refreshes.
-/// Each value equals its constant's name; firers and subscribers use these constants.
+/// Keys of the events about usable items: reload requests and item refreshes. The refresh, which carries an
+/// item, is declared beside the items.
 /// </summary>
-public static class ItemEvents
+public static partial class ItemEvents
 {
-    public const string OnItemTryReload = "OnItemTryReload";
-    public const string OnActionItemRefresh = "OnActionItemRefresh";
+    /// <summary>Declared for its name; nothing in this game reloads.</summary>
+    public static readonly BusEvent ItemTryReload = new("OnItemTryReload");
 }

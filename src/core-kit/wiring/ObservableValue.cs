@@ -53,6 +53,13 @@ public sealed class ObservableValue<T>
         }
     }
 
+    /// <summary>Hears every change until <paramref name="bag"/> is released; with <paramref name="runNow"/> it is called once at once.</summary>
+    public void Watch(SubscriptionBag bag, Action<T, T> onChanged, bool runNow = false)
+    {
+        Watch(onChanged, runNow);
+        bag.Keep(() => Unwatch(onChanged));
+    }
+
     /// <summary>Removes the newest watcher equal to <paramref name="onChanged"/> (same receiver and method).</summary>
     public void Unwatch(Action<T, T> onChanged) => _changed -= onChanged;
 

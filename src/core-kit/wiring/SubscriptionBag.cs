@@ -1,15 +1,17 @@
+using Engine;
 using Engine.UI;
 
 namespace CoreKit;
 
 /// <summary>
-/// The subscriptions of one owner (a component, a window): each <c>On</c>, <c>Hook</c>, <c>Watch</c> or
-/// <c>Bind</c> subscribes at once and remembers how to undo it; <see cref="Release"/> undoes them all, newest
-/// first, with equal handlers. A component fills its bag in <c>OnCreate</c>, one line per event, and calls
-/// <see cref="Release"/> in <c>OnDestroy</c>. Subscribing allocates (a small record each); firing goes
+/// The subscriptions of one owner (a component, a window): each <c>On</c>, <c>Bind</c> or publisher's
+/// <c>Watch</c> subscribes at once and remembers how to undo it; <see cref="Release"/> undoes them all, newest
+/// first, with equal handlers. A component fills its bag in <c>OnCreate</c>, one line per event; the object
+/// lifecycle releases every bag a component holds in a field right after its <c>OnDestroy</c>, so the author
+/// writes no release (a bag refilled for a new target is released by hand before). Subscribing allocates (a small record each); firing goes
 /// straight to the handler, so the bag adds nothing to a dispatch.
 /// </summary>
-public sealed class SubscriptionBag
+public sealed class SubscriptionBag : IReleasable
 {
     private readonly List<Action> _releases = new();
 
@@ -17,59 +19,59 @@ public sealed class SubscriptionBag
     public int Count => _releases.Count;
 
     /// <summary>A global bus event.</summary>
-    public void On(string eventName, Action handler)
+    public void On(BusEvent key, Action handler)
     {
-        EventHandler.Subscribe(eventName, handler);
-        _releases.Add(() => EventHandler.Unsubscribe(eventName, handler));
+        EventHandler.Subscribe(key, handler);
+        _releases.Add(() => EventHandler.Unsubscribe(key, handler));
     }
 
-    public void On<T1>(string eventName, Action<T1> handler)
+    public void On<T1>(BusEvent<T1> key, Action<T1> handler)
     {
-        EventHandler.Subscribe(eventName, handler);
-        _releases.Add(() => EventHandler.Unsubscribe(eventName, handler));
+        EventHandler.Subscribe(key, handler);
+        _releases.Add(() => EventHandler.Unsubscribe(key, handler));
     }
 
-    public void On<T1, T2>(string eventName, Action<T1, T2> handler)
+    public void On<T1, T2>(BusEvent<T1, T2> key, Action<T1, T2> handler)
     {
-        EventHandler.Subscribe(eventName, handler);
-        _releases.Add(() => EventHandler.Unsubscribe(eventName, handler));
+        EventHandler.Subscribe(key, handler);
+        _releases.Add(() => EventHandler.Unsubscribe(key, handler));
     }
 
-    public void On<T1, T2, T3>(string eventName, Action<T1, T2, T3> handler)
+    public void On<T1, T2, T3>(BusEvent<T1, T2, T3> key, Action<T1, T2, T3> handler)
     {
-        EventHandler.Subscribe(eventName, handler);
-        _releases.Add(() => EventHandler.Unsubscribe(eventName, handler));
+        EventHandler.Subscribe(key, handler);
+        _releases.Add(() => EventHandler.Unsubscribe(key, handler));
     }
 
     /// <summary>A bus event fired on <paramref name="target"/>.</summary>
-    public void On(object target, string eventName, Action handler)
+    public void On(object target, BusEvent key, Action handler)
     {
-        EventHandler.Subscribe(target, eventName, handler);
-        _releases.Add(() => EventHandler.Unsubscribe(target, eventName, handler));
+        EventHandler.Subscribe(target, key, handler);
+        _releases.Add(() => EventHandler.Unsubscribe(target, key, handler));
     }
 
-    public void On<T1>(object target, string eventName, Action<T1> handler)
+    public void On<T1>(object target, BusEvent<T1> key, Action<T1> handler)
     {
-        EventHandler.Subscribe(target, eventName, handler);
-        _releases.Add(() => EventHandler.Unsubscribe(target, eventName, handler));
+        EventHandler.Subscribe(target, key, handler);
+        _releases.Add(() => EventHandler.Unsubscribe(target, key, handler));
     }
 
-    public void On<T1, T2>(object target, string eventName, Action<T1, T2> handler)
+    public void On<T1, T2>(object target, BusEvent<T1, T2> key, Action<T1, T2> handler)
     {
-        EventHandler.Subscribe(target, eventName, handler);
-        _releases.Add(() => EventHandler.Unsubscribe(target, eventName, handler));
+        EventHandler.Subscribe(target, key, handler);
+        _releases.Add(() => EventHandler.Unsubscribe(target, key, handler));
     }
 
-    public void On<T1, T2, T3>(object target, string eventName, Action<T1, T2, T3> handler)
+    public void On<T1, T2, T3>(object target, BusEvent<T1, T2, T3> key, Action<T1, T2, T3> handler)
     {
-        EventHandler.Subscribe(target, eventName, handler);
-        _releases.Add(() => EventHandler.Unsubscribe(target, eventName, handler));
+        EventHandler.Subscribe(target, key, handler);
+        _releases.Add(() => EventHandler.Unsubscribe(target, key, handler));
     }
 
-    public void On<T1, T2, T3, T4>(object target, string eventName, Action<T1, T2, T3, T4> handler)
+    public void On<T1, T2, T3, T4>(object target, BusEvent<T1, T2, T3, T4> key, Action<T1, T2, T3, T4> handler)
     {
-        EventHandler.Subscribe(target, eventName, handler);
-        _releases.Add(() => EventHandler.Unsubscribe(target, eventName, handler));
+        EventHandler.Subscribe(target, key, handler);
+        _releases.Add(() => EventHandler.Unsubscribe(target, key, handler));
     }
 
     /// <summary>A UI element's listener list (a button's click); an absent element is passed over.</summary>
@@ -93,21 +95,8 @@ public sealed class SubscriptionBag
         _releases.Add(() => uiEvent.RemoveListener(listener));
     }
 
-    /// <summary>
-    /// A plain C# event: <c>Hook&lt;Action&lt;int&gt;&gt;(h =&gt; x.Changed += h, h =&gt; x.Changed -= h, OnChanged)</c>.
-    /// </summary>
-    public void Hook<TDelegate>(Action<TDelegate> add, Action<TDelegate> remove, TDelegate handler) where TDelegate : Delegate
-    {
-        add(handler);
-        _releases.Add(() => remove(handler));
-    }
-
-    /// <summary>Hears every change of <paramref name="value"/>; with <paramref name="runNow"/> it is called once at once.</summary>
-    public void Watch<T>(ObservableValue<T> value, Action<T, T> onChanged, bool runNow = false)
-    {
-        value.Watch(onChanged, runNow);
-        _releases.Add(() => value.Unwatch(onChanged));
-    }
+    /// <summary>Keeps the undo of a subscription made elsewhere (a publisher's watch method), to run on release.</summary>
+    internal void Keep(Action undo) => _releases.Add(undo);
 
     /// <summary>Binds <paramref name="value"/> both ways to <paramref name="source"/>, whose value it takes now.</summary>
     public void Bind<T>(ObservableValue<T> value, ObservableValue<T> source)

@@ -43,8 +43,8 @@ public sealed class ArmwrestlingCharacter : Behaviour, ISaveable
         {
             SaveManager.Instance?.AddTarget(this);
         }
-        _subscriptions.On(Events.OnNumberOverflow, Reborn);
-        _subscriptions.On(Events.OnMatchEnded, OnMatchEnded);
+        _subscriptions.On(Events.NumberOverflow, Reborn);
+        _subscriptions.On(Events.MatchEnded, OnMatchEnded);
     }
 
     protected override void OnStart() => PutOnSpawnSkin();
@@ -72,7 +72,6 @@ public sealed class ArmwrestlingCharacter : Behaviour, ISaveable
         {
             SaveManager.Instance?.RemoveTarget(this);
         }
-        _subscriptions.Release();
     }
 
     /// <summary>The fight points the character has (0 without a skill table).</summary>

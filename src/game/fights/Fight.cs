@@ -33,16 +33,22 @@ public sealed class Fight
     /// <summary>Whether the player's side won; false while running.</summary>
     public bool IsWon => FightResult == FightResult.OpponentWin;
 
+    private readonly ObservableValue<float> _progress = new(StartProgress);
+
     /// <summary>The bar: 0.5 at the start, 1 or more wins, 0 or less loses; never clamped.</summary>
-    public float Progress { get; private set; } = StartProgress;
+    public float Progress
+    {
+        get => _progress.Value;
+        private set => _progress.Value = value;
+    }
 
     /// <summary>Once, when the result is decided.</summary>
     public event Action<Fight>? OnFinished;
 
     /// <summary>
     /// Makes this fight a new one for the same side at <paramref name="fightLocation"/>: no result, the bar in the
-    /// middle, no listeners. The fight ability keeps one fight and resets it for every start, so a fight makes no
-    /// garbage; nothing holds a fight past its stop.
+    /// middle, no result listeners. The fight ability keeps one fight and resets it for every start, so a fight
+    /// makes no garbage; past its stop only the fight window, which watches its bar, holds it.
     /// </summary>
     public void Reset(FightLocation fightLocation)
     {
@@ -52,6 +58,9 @@ public sealed class Fight
         OnFinished = null;
     }
 
+    /// <summary>Calls <paramref name="handler"/> with (old, new) on every move of the bar, across resets, until <paramref name="bag"/> is released.</summary>
+    public void WatchProgress(SubscriptionBag bag, Action<float, float> handler, bool runNow = false) => _progress.Watch(bag, handler, runNow);
+
     public void Start()
     {
         FightLocation.OnFightStarted(this);
@@ -59,7 +68,7 @@ public sealed class Fight
         if (FightOpponent is FightPlayer)
         {
             AdQuiet.Hold(FightOpponent);
-            EventHandler.Execute(Events.OnFightStartStop, this, true);
+            EventHandler.Execute(Events.FightStartStop, this, true);
         }
     }
 
@@ -69,7 +78,7 @@ public sealed class Fight
         if (FightOpponent is FightPlayer)
         {
             AdQuiet.Release(FightOpponent);
-            EventHandler.Execute(Events.OnFightStartStop, this, false);
+            EventHandler.Execute(Events.FightStartStop, this, false);
         }
     }
 
@@ -116,6 +125,6 @@ public sealed class Fight
             Coins.PayFightWin((int)data.LocalIndex);
         }
         OnFinished?.Invoke(this);
-        EventHandler.Execute(Events.OnFightFinished, this);
+        EventHandler.Execute(Events.FightFinished, this);
     }
 }

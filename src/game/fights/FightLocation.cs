@@ -1,3 +1,4 @@
+using CoreKit;
 using Engine;
 using Game.Skills;
 
@@ -37,14 +38,14 @@ public sealed class FightLocation : Behaviour
     public SkillValueType OpponentPower => m_FightCharacter?.Power ?? Data?.FightCharacterData.FightPoints ?? default;
 
     /// <summary>After <see cref="Initialize"/>.</summary>
-    public event Action<FightLocation>? OnInitialized;
+    public Signal<FightLocation> OnInitialized { get; } = new();
 
     public void Initialize(FightLocationData data)
     {
         Data = data;
         CreateOpponent(data.FightCharacterData);
         ShowTable(data.LocalIndex);
-        OnInitialized?.Invoke(this);
+        OnInitialized.Raise(this);
     }
 
     internal void OnFightStarted(Fight fight)

@@ -12,7 +12,7 @@ public sealed class ArmwrestlingMode : BaseMode
     /// <summary>Announces the end of the game: "OnGameFinished" with <paramref name="type"/>, then "OnMatchPaused" (true).</summary>
     public void OnGameEnd(GameFinish type)
     {
-        EventHandler.Execute(Events.OnGameFinished, type);
-        EventHandler.Execute(Events.OnMatchPaused, true);
+        EventHandler.Execute(Events.GameFinished, type);
+        EventHandler.Execute(Events.MatchPaused, true);
     }
 }

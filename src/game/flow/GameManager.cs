@@ -66,7 +66,7 @@ public sealed class GameManager : Singleton<GameManager>
         {
             return;
         }
-        EventHandler.Execute(Events.OnMatchWillStart);
+        EventHandler.Execute(Events.MatchWillStart);
         RoomManager.Instance?.LoadCurrentRoom();
         NetworkManager.Instance?.StartNetworkMatch(GenerateDebugNetworkMatch());
     }
@@ -92,7 +92,7 @@ public sealed class GameManager : Singleton<GameManager>
         {
             CurrentMatch.OnStarted -= OnMatchStarted;
         }
-        EventHandler.Execute(Events.OnMatchStarted);
+        EventHandler.Execute(Events.MatchStarted);
     }
 
     public void EndMatch()
@@ -103,7 +103,7 @@ public sealed class GameManager : Singleton<GameManager>
         }
         CurrentMatch.Clear();
         CurrentMatch = null;
-        EventHandler.Execute(Events.OnMatchEnded);
+        EventHandler.Execute(Events.MatchEnded);
     }
 
     /// <summary>Stops the spawning in progress, if any, and ends the match.</summary>

@@ -30,7 +30,7 @@ public sealed class GameMatch
             Mode = SceneObject.Instantiate(data.ModeTemplate).GetComponent<BaseMode>();
             Mode?.Initialize(data);
         }
-        _subscriptions.On<bool>(Events.OnMatchPaused, OnMatchPaused);
+        _subscriptions.On<bool>(Events.MatchPaused, OnMatchPaused);
         GameManager.Instance!.StartRoutine(NetworkManager.Instance!.SpawnCharactersAsync(match, OnCharactersSpawned));
     }
 

@@ -65,9 +65,10 @@ public sealed class NetworkManager : Behaviour
         SceneObject.Instantiate(template, position, rotation, parent);
 
     /// <summary>
-    /// Spawns one character per actor, one per frame, at the current room's player spawn points (each point
-    /// used once before any is reused), then hands the characters to <paramref name="result"/> (an actor whose
-    /// character could not be made is left out).
+    /// Spawns one character per actor, one per frame: the player at one of the current room's player spawn
+    /// points, bots spread over the hall away from it (<see cref="BotSpawnPlaces"/>; at the spawn points, each
+    /// used once before any is reused, when the hall has no room left), then hands the characters to
+    /// <paramref name="result"/> (an actor whose character could not be made is left out).
     /// </summary>
     public IEnumerator SpawnCharactersAsync(NetworkMatch match, Action<BaseCharacter[]> result)
     {
@@ -80,16 +81,22 @@ public sealed class NetworkManager : Behaviour
             yield break;
         }
         CharacterManager manager = GameComponents.Instance!.CharacterManager!;
+        var botPlaces = new List<Vector3>(match.Actors.Count);
+        Vector3? player = null;
         for (int i = 0; i < match.Actors.Count; i++)
         {
-            int pick = Rand.Range(0, free.Count);
-            Vector3 position = free[pick].Transform.Position;
-            free.RemoveAt(pick);
-            if (free.Count == 0)
-            {
-                free.AddRange(points);
-            }
             NetworkActor actor = match.Actors[i];
+            if (!actor.IsBot || player is not { } from || !BotSpawnPlaces.TryPick(from, botPlaces, out Vector3 position))
+            {
+                int pick = Rand.Range(0, free.Count);
+                position = free[pick].Transform.Position;
+                free.RemoveAt(pick);
+                if (free.Count == 0)
+                {
+                    free.AddRange(points);
+                }
+            }
+            player ??= actor.IsBot ? null : position;
             BaseCharacter? character = actor.IsBot
                 ? manager.CreateBot(position, Quaternion.Identity, null)
                 : manager.CreatePlayer(position, Quaternion.Identity, null);

@@ -15,10 +15,8 @@ public sealed class FinishPoint : SpawnPoint
     protected override void OnCreate()
     {
         IsReserved = false;
-        _subscriptions.On(Events.OnMatchEnded, Release);
+        _subscriptions.On(Events.MatchEnded, Release);
     }
-
-    protected override void OnDestroy() => _subscriptions.Release();
 
     /// <summary>Reserves the point unless it is taken; true when this call reserved it.</summary>
     public bool Reserve()

@@ -1,8 +1,9 @@
 using Controller.Character;
 using Controller.Utils;
-using Engine;
+using CoreKit;
 using Engine.Audio;
 using Engine.Physics;
+using Engine;
 using Game.Character;
 using Game.Skills;
 
@@ -22,7 +23,7 @@ public sealed class RoomEnter : Behaviour
     private bool m_IsInitialized;
 
     /// <summary>Invoked when the gate gets its requirement.</summary>
-    public event Action? OnInitialized;
+    public Signal OnInitialized { get; } = new();
 
     /// <summary>The fight points needed to pass; 0 until initialised.</summary>
     public SkillValueType FightPoints { get; private set; }
@@ -39,7 +40,7 @@ public sealed class RoomEnter : Behaviour
             FightPoints = roomData.NextRoomPoints;
         }
         m_IsInitialized = true;
-        OnInitialized?.Invoke();
+        OnInitialized.Raise();
     }
 
     protected override void OnStart()

@@ -39,10 +39,10 @@ public sealed class RoomManager : Singleton<RoomManager>
     public uint ContentRoomCount => m_ContentRoomCount;
 
     /// <summary>After a room was loaded, with its data.</summary>
-    public event Action<RoomData>? OnRoomEntered;
+    public Signal<RoomData> OnRoomEntered { get; } = new();
 
     /// <summary>Before a room is left, with the data of the room being left.</summary>
-    public event Action<RoomData>? OnRoomExited;
+    public Signal<RoomData> OnRoomExited { get; } = new();
 
     /// <summary>The room number; every read and write goes to the settings store (a negative stored value reads as 0).</summary>
     public uint SavedRoomIndex
@@ -68,7 +68,7 @@ public sealed class RoomManager : Singleton<RoomManager>
         LoadRoom();
         if (CurrentRoom is not null && CurrentRoomData is not null)
         {
-            OnRoomEntered?.Invoke(CurrentRoomData);
+            OnRoomEntered.Raise(CurrentRoomData);
         }
     }
 
@@ -97,7 +97,7 @@ public sealed class RoomManager : Singleton<RoomManager>
         ResetPlayerSkills();
         if (CurrentRoomData is not null)
         {
-            OnRoomExited?.Invoke(CurrentRoomData);
+            OnRoomExited.Raise(CurrentRoomData);
         }
         LoadCurrentRoom();
     }
@@ -144,7 +144,7 @@ public sealed class RoomManager : Singleton<RoomManager>
         }
         PlaceLocalPlayer(CurrentRoom);
         CurrentRoom.SetRoomData(CurrentRoomData);
-        EventHandler.Execute(Events.OnRoomEntered, CurrentRoomData);
+        EventHandler.Execute(Events.RoomEntered, CurrentRoomData);
     }
 
     /// <summary>A copy of the room data template scaled to the saved room number.</summary>

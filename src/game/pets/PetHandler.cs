@@ -102,7 +102,7 @@ public sealed class PetHandler : Behaviour, ISaveable
         }
         pet.OnEquip();
         m_Character?.CharacterSkills?.AddBoosterItem(pet);
-        EventHandler.Execute(SceneObject, Events.OnCharacterEquipUnequipPet, pet, true);
+        EventHandler.Execute(SceneObject, Events.CharacterEquipUnequipPet, pet, true);
         UpdateFormation();
     }
 
@@ -120,7 +120,7 @@ public sealed class PetHandler : Behaviour, ISaveable
             }
         }
         m_Character?.CharacterSkills?.RemoveBoosterItem(pet);
-        EventHandler.Execute(SceneObject, Events.OnCharacterEquipUnequipPet, pet, false);
+        EventHandler.Execute(SceneObject, Events.CharacterEquipUnequipPet, pet, false);
         UpdateFormation();
     }
 

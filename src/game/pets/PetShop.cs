@@ -23,7 +23,7 @@ public sealed class PetShop : Behaviour, IInteractable
     public PetShopData? Data { get; set; }
 
     /// <summary>At the end of <see cref="Initialize"/>.</summary>
-    public event Action? OnInitialized;
+    public Signal OnInitialized { get; } = new();
 
     public void Initialize(PetShopData data)
     {
@@ -41,10 +41,10 @@ public sealed class PetShop : Behaviour, IInteractable
         {
             Log.Error($"The pet shop has no container model {data.PetContainer.LocalIndex} under \"{data.PetContainer.ContainerFolder}\".");
         }
-        OnInitialized?.Invoke();
+        OnInitialized.Raise();
     }
 
-    public void Interact(BaseCharacter character) => EventHandler.Execute(character.SceneObject, Events.OnCharacterEnterPetShop, this);
+    public void Interact(BaseCharacter character) => EventHandler.Execute(character.SceneObject, Events.CharacterEnterPetShop, this);
 
     /// <summary>Whether <paramref name="character"/> could buy here now: enough fight points and room for one more pet.</summary>
     public bool CanBuy(ArmwrestlingCharacter character) =>

@@ -51,6 +51,9 @@ public sealed class SaveManager : Singleton<SaveManager>
     // A save was asked for within the throttle: it is written when the throttle ends, so the last gains are not left unsaved.
     private bool m_SavePostponed;
 
+    // The data folder's restorations seen: when it was made again after being removed, the save file is written again at once.
+    private int m_FolderRestorations;
+
     // The document as loaded, with the keys written since and the last payloads of targets that went away; null before the
     // first load. The payloads of targets still registered are written fresh each time (the last good ones kept by the document writer).
     private SaveData? m_Document;
@@ -66,10 +69,10 @@ public sealed class SaveManager : Singleton<SaveManager>
     private int m_DocumentEdits;
 
     /// <summary>After every successful write.</summary>
-    public event Action? OnSaved;
+    public Signal OnSaved { get; } = new();
 
     /// <summary>After a load was applied to the targets.</summary>
-    public event Action? OnLoaded;
+    public Signal OnLoaded { get; } = new();
 
     public IReadOnlyList<ISaveable> Targets => m_Targets;
 
@@ -201,7 +204,12 @@ public sealed class SaveManager : Singleton<SaveManager>
     protected override void OnUpdate()
     {
         TakeWriterResults();
-        if (m_SavePostponed && ThrottleOver)
+        if (App.DataFolderRestorations != m_FolderRestorations)
+        {
+            m_FolderRestorations = App.DataFolderRestorations;
+            SaveInBackground();
+        }
+        else if (m_SavePostponed && ThrottleOver)
         {
             SaveInBackground();
         }
@@ -295,7 +303,7 @@ public sealed class SaveManager : Singleton<SaveManager>
             m_WriteFailing = false;
             Log.Info($"The save file \"{path}\" was written again.");
         }
-        OnSaved?.Invoke();
+        OnSaved.Raise();
     }
 
     private void Failed(string path, string problem)
@@ -357,7 +365,7 @@ public sealed class SaveManager : Singleton<SaveManager>
         }
         if (isDocument)
         {
-            OnLoaded?.Invoke();
+            OnLoaded.Raise();
         }
     }
 

@@ -1,8 +1,9 @@
-using System.Buffers;
-using System.Text;
-using System.Text.Json;
+using CoreKit;
 using Engine;
 using Game.SaveSystem;
+using System.Buffers;
+using System.Text.Json;
+using System.Text;
 
 namespace Game.Skills;
 
@@ -32,10 +33,12 @@ public sealed class CharacterSkills : Behaviour, ISaveable
 
     public List<ISkillBoosterItem> BoosterItems { get; } = new();
 
-    /// <summary>(row, change, operation) after every addition and removal; an addition reports the boosted amount.</summary>
-    public event Action<Skill, SkillValueType, SkillValueOperation>? OnSkillValueChanged;
+    private readonly Signal<Skill, SkillValueType, SkillValueOperation> _changes = new();
 
     public string SaveKey => Key;
+
+    /// <summary>Calls <paramref name="handler"/> with (row, change, operation) after every addition and removal until <paramref name="bag"/> is released; an addition reports the boosted amount.</summary>
+    public void WatchChanges(SubscriptionBag bag, Action<Skill, SkillValueType, SkillValueOperation> handler) => _changes.Watch(bag, handler);
 
     protected override void OnCreate()
     {
@@ -99,7 +102,7 @@ public sealed class CharacterSkills : Behaviour, ISaveable
             boosted += item.Booster.BoostValue;
         }
         skill.Value += boosted;
-        OnSkillValueChanged?.Invoke(skill, boosted, SkillValueOperation.Add);
+        _changes.Raise(skill, boosted, SkillValueOperation.Add);
         SaveIfNeeded();
         return true;
     }
@@ -122,7 +125,7 @@ public sealed class CharacterSkills : Behaviour, ISaveable
             return false;
         }
         skill.Value -= value;
-        OnSkillValueChanged?.Invoke(skill, value, SkillValueOperation.Remove);
+        _changes.Raise(skill, value, SkillValueOperation.Remove);
         SaveIfNeeded();
         return true;
     }

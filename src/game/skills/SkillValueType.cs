@@ -86,7 +86,7 @@ public struct SkillValueType : IRoomGeneratable, IEquatable<SkillValueType>
             return;
         }
         m_Value = 0;
-        EventHandler.Execute(Events.OnNumberOverflow);
+        EventHandler.Execute(Events.NumberOverflow);
     }
 
     /// <summary>The exact value × multiplier^exponent, or false when it does not fit in 64 bits.</summary>
@@ -121,7 +121,7 @@ public struct SkillValueType : IRoomGeneratable, IEquatable<SkillValueType>
 
     private static SkillValueType Overflow()
     {
-        EventHandler.Execute(Events.OnNumberOverflow);
+        EventHandler.Execute(Events.NumberOverflow);
         return new SkillValueType(0);
     }
 

@@ -51,8 +51,6 @@ public sealed class HouseAdCard : Behaviour
 
     protected override void OnCreate() => _subscriptions.On(m_CloseButton?.OnClick, Close);
 
-    protected override void OnDestroy() => _subscriptions.Release();
-
     private IEnumerator CountDown(float seconds)
     {
         for (int left = (int)MathF.Ceiling(seconds); left > 0; left--)

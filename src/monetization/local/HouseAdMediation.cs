@@ -42,7 +42,7 @@ public sealed class HouseAdMediation : Behaviour, IAdMediationSdk
     // The package is created in a running match; the menu between matches is not play.
     private bool _inMatch = true;
 
-    public event Action? Initialized;
+    public Signal Initialized { get; } = new();
 
     public AdFormatEvents Interstitial { get; } = new();
 
@@ -123,8 +123,8 @@ public sealed class HouseAdMediation : Behaviour, IAdMediationSdk
 
     protected override void OnCreate()
     {
-        _matchListeners.On(Events.OnMatchEnded, () => _inMatch = false);
-        _matchListeners.On(Events.OnMatchWillStart, () => _inMatch = true);
+        _matchListeners.On(Events.MatchEnded, () => _inMatch = false);
+        _matchListeners.On(Events.MatchWillStart, () => _inMatch = true);
     }
 
     protected override void OnUpdate()
@@ -137,7 +137,6 @@ public sealed class HouseAdMediation : Behaviour, IAdMediationSdk
 
     protected override void OnDestroy()
     {
-        _matchListeners.Release();
         if (_card is not null)
         {
             Resume();
@@ -152,7 +151,7 @@ public sealed class HouseAdMediation : Behaviour, IAdMediationSdk
         yield return Wait.RealSeconds(m_InitializeSeconds);
         _initializing = false;
         IsInitialized = true;
-        Initialized?.Invoke();
+        Initialized.Raise();
     }
 
     private void Load(AdSlot slot, AdFormatEvents events, string adUnitId)

@@ -1,3 +1,5 @@
+using CoreKit;
+
 namespace Monetization;
 
 /// <summary>
@@ -6,30 +8,30 @@ namespace Monetization;
 /// </summary>
 public sealed class AdFormatEvents
 {
-    public event Action<string, AdInfo>? Loaded;
-    public event Action<string, AdError>? LoadFailed;
-    public event Action<string, AdInfo>? Displayed;
-    public event Action<string, AdInfo>? Clicked;
-    public event Action<string, AdInfo>? Hidden;
-    public event Action<string, AdError, AdInfo>? DisplayFailed;
-    public event Action<string, AdInfo>? RevenuePaid;
+    public Signal<string, AdInfo> Loaded { get; } = new();
+    public Signal<string, AdError> LoadFailed { get; } = new();
+    public Signal<string, AdInfo> Displayed { get; } = new();
+    public Signal<string, AdInfo> Clicked { get; } = new();
+    public Signal<string, AdInfo> Hidden { get; } = new();
+    public Signal<string, AdError, AdInfo> DisplayFailed { get; } = new();
+    public Signal<string, AdInfo> RevenuePaid { get; } = new();
 
     /// <summary>Rewarded ads only: the player watched to the end and earns the reward.</summary>
-    public event Action<string, AdInfo>? RewardReceived;
+    public Signal<string, AdInfo> RewardReceived { get; } = new();
 
-    public void RaiseLoaded(string adUnitId, AdInfo info) => Loaded?.Invoke(adUnitId, info);
+    public void RaiseLoaded(string adUnitId, AdInfo info) => Loaded.Raise(adUnitId, info);
 
-    public void RaiseLoadFailed(string adUnitId, AdError error) => LoadFailed?.Invoke(adUnitId, error);
+    public void RaiseLoadFailed(string adUnitId, AdError error) => LoadFailed.Raise(adUnitId, error);
 
-    public void RaiseDisplayed(string adUnitId, AdInfo info) => Displayed?.Invoke(adUnitId, info);
+    public void RaiseDisplayed(string adUnitId, AdInfo info) => Displayed.Raise(adUnitId, info);
 
-    public void RaiseClicked(string adUnitId, AdInfo info) => Clicked?.Invoke(adUnitId, info);
+    public void RaiseClicked(string adUnitId, AdInfo info) => Clicked.Raise(adUnitId, info);
 
-    public void RaiseHidden(string adUnitId, AdInfo info) => Hidden?.Invoke(adUnitId, info);
+    public void RaiseHidden(string adUnitId, AdInfo info) => Hidden.Raise(adUnitId, info);
 
-    public void RaiseDisplayFailed(string adUnitId, AdError error, AdInfo info) => DisplayFailed?.Invoke(adUnitId, error, info);
+    public void RaiseDisplayFailed(string adUnitId, AdError error, AdInfo info) => DisplayFailed.Raise(adUnitId, error, info);
 
-    public void RaiseRevenuePaid(string adUnitId, AdInfo info) => RevenuePaid?.Invoke(adUnitId, info);
+    public void RaiseRevenuePaid(string adUnitId, AdInfo info) => RevenuePaid.Raise(adUnitId, info);
 
-    public void RaiseRewardReceived(string adUnitId, AdInfo info) => RewardReceived?.Invoke(adUnitId, info);
+    public void RaiseRewardReceived(string adUnitId, AdInfo info) => RewardReceived.Raise(adUnitId, info);
 }

@@ -1,10 +1,12 @@
+using CoreKit;
+
 namespace Monetization;
 
 /// <summary>The ad-mediation service: initialised once with its key, it loads and shows interstitial and rewarded ads and reports through listeners.</summary>
 public interface IAdMediationSdk
 {
     /// <summary>Called once the service is initialised.</summary>
-    event Action? Initialized;
+    Signal Initialized { get; }
 
     bool IsInitialized { get; }
 

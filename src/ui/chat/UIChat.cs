@@ -121,13 +121,13 @@ public sealed class UIChat : Behaviour
         _scrollDown = new DelayedCall(this, ScrollDown);
         if (m_Chat is { } chat)
         {
-            _subscriptions.Hook<Action<ChatMessage>>(h => chat.OnMessageReceived += h, h => chat.OnMessageReceived -= h, OnMessageReceived);
+            chat.OnMessageReceived.Watch(_subscriptions, OnMessageReceived);
         }
         _subscriptions.On(m_InputField?.OnEndEdit, _ => SendFieldText());
         _subscriptions.On(m_SendButton?.OnClick, SendFieldText);
         _subscriptions.On(m_OpenButton?.OnClick, ShowForTyping);
         _subscriptions.On(m_CloseButton?.OnClick, Hide);
-        _subscriptions.On(Events.OnMatchStarted, Clear);
+        _subscriptions.On(Events.MatchStarted, Clear);
         // A scroll moves the lines after this frame's late update: check them again where they end up.
         _subscriptions.On<System.Numerics.Vector2>(m_ScrollRect?.OnValueChanged, _ => HideCutLines());
     }
@@ -148,8 +148,6 @@ public sealed class UIChat : Behaviour
     protected override void OnUpdate() => MakeSpareLines();
 
     protected override void OnLateUpdate() => HideCutLines();
-
-    protected override void OnDestroy() => _subscriptions.Release();
 
     private void SendFieldText() => Send(m_InputField?.Text);
 

@@ -32,11 +32,9 @@ public sealed class UIFightResult : Behaviour
     protected override void OnCreate()
     {
         _hide = new DelayedCall(this, Hide);
-        _subscriptions.On<Fight>(Events.OnFightFinished, OnFightFinished);
+        _subscriptions.On<Fight>(Events.FightFinished, OnFightFinished);
         SceneObject.SetActive(false);
     }
-
-    protected override void OnDestroy() => _subscriptions.Release();
 
     private void OnFightFinished(Fight fight)
     {

@@ -34,6 +34,8 @@ public sealed class UIFightWindow : UIBaseWindow
     public AudioClip? m_TapClip;
 
     private Fight? m_CurrentFight;
+    private readonly SubscriptionBag _barSubscription = new();
+    private Fight? _watchedFight;
     private readonly SubscriptionBag _subscriptions = new();
     private DelayedCall? _pull;
 
@@ -61,10 +63,6 @@ public sealed class UIFightWindow : UIBaseWindow
             return;
         }
         m_CurrentFight.IncreaseProgress();
-        if (m_CurrentFight is { IsFinished: false } fight)
-        {
-            SetFiller(fight.Progress);
-        }
         Feedback();
     }
 
@@ -74,11 +72,9 @@ public sealed class UIFightWindow : UIBaseWindow
         _pull = new DelayedCall(this, Pull);
         Hide(false);
         _subscriptions.On(m_ClickButton?.OnClick, Tap);
-        _subscriptions.On<Fight, bool>(Events.OnFightStartStop, OnFightStartStop);
-        _subscriptions.On(Events.OnMatchEnded, OnMatchEnded);
+        _subscriptions.On<Fight, bool>(Events.FightStartStop, OnFightStartStop);
+        _subscriptions.On(Events.MatchEnded, OnMatchEnded);
     }
-
-    protected override void OnDestroy() => _subscriptions.Release();
 
     /// <summary>The desktop's taps: presses only, a held key or button does not repeat.</summary>
     protected override void OnUpdate()
@@ -95,7 +91,7 @@ public sealed class UIFightWindow : UIBaseWindow
         if (isStart)
         {
             m_CurrentFight = fight;
-            SetFiller(fight.Progress);
+            WatchBar(fight);
             Show(false);
             _pull?.Start(m_DecreaseFrequency);
             return;
@@ -126,8 +122,30 @@ public sealed class UIFightWindow : UIBaseWindow
         {
             return;
         }
-        SetFiller(fight.Progress);
         _pull?.Start(m_DecreaseFrequency);
+    }
+
+    /// <summary>
+    /// Shows the fight's bar as it moves. The player's fight is one object reset for every start, so the watch
+    /// is made once and kept; another fight replaces it.
+    /// </summary>
+    private void WatchBar(Fight fight)
+    {
+        if (!ReferenceEquals(_watchedFight, fight))
+        {
+            _barSubscription.Release();
+            _watchedFight = fight;
+            fight.WatchProgress(_barSubscription, OnBarMoved);
+        }
+        SetFiller(fight.Progress);
+    }
+
+    private void OnBarMoved(float old, float progress)
+    {
+        if (m_CurrentFight is { IsFinished: false })
+        {
+            SetFiller(progress);
+        }
     }
 
     private void SetFiller(float progress)

@@ -85,7 +85,7 @@ public sealed class UICoins : Behaviour
     protected override void OnEnable()
     {
         Refresh();
-        _whileEnabled.Hook<Action<int>>(h => Coins.OnValueChanged += h, h => Coins.OnValueChanged -= h, OnValueChanged);
+        Coins.Watch(_whileEnabled, OnValueChanged);
         _whileEnabled.On(m_AddCoinsButton?.OnClick, OnClickAddCoins);
     }
 

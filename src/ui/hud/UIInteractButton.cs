@@ -28,7 +28,7 @@ public sealed class UIInteractButton : CharacterMonitor
         _button = GetComponent<Button>();
         _subscriptions.On(_button?.OnClick, OnClick);
         SceneObject.SetActive(false);
-        _subscriptions.On(Events.OnMatchEnded, Hide);
+        _subscriptions.On(Events.MatchEnded, Hide);
     }
 
     protected override void OnUpdate()
@@ -45,18 +45,12 @@ public sealed class UIInteractButton : CharacterMonitor
         Tweens.Kill(Transform, complete: true);
     }
 
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        _subscriptions.Release();
-    }
-
     protected override void OnAttachCharacter(BaseCharacter? character)
     {
         base.OnAttachCharacter(character);
         if (character.IsAlive())
         {
-            CharacterSubscriptions.On<bool>(character.SceneObject, Events.OnCharacterCanInteract, OnCharacterCanInteract);
+            CharacterSubscriptions.On<bool>(character.SceneObject, Events.CharacterCanInteract, OnCharacterCanInteract);
         }
     }
 

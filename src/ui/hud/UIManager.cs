@@ -49,17 +49,11 @@ public sealed partial class UIManager : Singleton<UIManager>
         base.OnCreate();
         SetActive(m_GameUI, false);
         SetActive(m_Input, false);
-        _subscriptions.On(Events.OnMatchWillStart, OnMatchWillStart);
-        _subscriptions.On(Events.OnMatchStarted, OnMatchStarted);
-        _subscriptions.On<bool>(Events.OnMatchPaused, OnMatchPaused);
-        _subscriptions.On(Events.OnMatchEnded, OnMatchEnded);
-        _subscriptions.On<Fight, bool>(Events.OnFightStartStop, OnFightStartStop);
-    }
-
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        _subscriptions.Release();
+        _subscriptions.On(Events.MatchWillStart, OnMatchWillStart);
+        _subscriptions.On(Events.MatchStarted, OnMatchStarted);
+        _subscriptions.On<bool>(Events.MatchPaused, OnMatchPaused);
+        _subscriptions.On(Events.MatchEnded, OnMatchEnded);
+        _subscriptions.On<Fight, bool>(Events.FightStartStop, OnFightStartStop);
     }
 
     private void OnMatchWillStart() => SetActive(m_MenuUI, false);

@@ -18,11 +18,9 @@ public sealed class UIOnScreenControls : Behaviour
 
     protected override void OnCreate()
     {
-        _subscriptions.Watch(GameSettings.TouchScreenSeen, OnTouchSeen, runNow: true);
-        _subscriptions.Watch(GameSettings.OnScreenControls, (_, _) => Refresh(), runNow: true);
+        GameSettings.TouchScreenSeen.Watch(_subscriptions, OnTouchSeen, runNow: true);
+        GameSettings.OnScreenControls.Watch(_subscriptions, (_, _) => Refresh(), runNow: true);
     }
-
-    protected override void OnDestroy() => _subscriptions.Release();
 
     protected override void OnUpdate()
     {

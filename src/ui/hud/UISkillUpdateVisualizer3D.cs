@@ -1,4 +1,5 @@
 using System.Numerics;
+using Controller.Character;
 using CoreKit;
 using Engine;
 using Engine.Rendering;
@@ -10,7 +11,8 @@ namespace Game.UI;
 /// <summary>
 /// The floating gains above a character: on every change of the character's skills (whatever the skill or
 /// the operation) a "+amount" text rises from <see cref="m_SpawnPoint"/>, each one starting left, right or
-/// above the middle by turns, so that quick gains do not pile up. It takes the main camera on
+/// above the middle by turns, so that quick gains do not pile up; another character's gains show in their
+/// own look and only near the player (<see cref="GainTextLook"/>). It takes the main camera on
 /// creation, starts listening on its first frame and stops on destruction; after every frame's updates it
 /// turns to face the camera about the vertical axis.
 /// </summary>
@@ -40,11 +42,9 @@ public sealed class UISkillUpdateVisualizer3D : Behaviour
         _skills = m_ArmwrestlingCharacter?.CharacterSkills;
         if (_skills is { } skills)
         {
-            _subscriptions.Hook<Action<Skill, SkillValueType, SkillValueOperation>>(h => skills.OnSkillValueChanged += h, h => skills.OnSkillValueChanged -= h, OnSkillValueChanged);
+            skills.WatchChanges(_subscriptions, OnSkillValueChanged);
         }
     }
-
-    protected override void OnDestroy() => _subscriptions.Release();
 
     protected override void OnLateUpdate()
     {
@@ -64,7 +64,10 @@ public sealed class UISkillUpdateVisualizer3D : Behaviour
 
     private void OnSkillValueChanged(Skill skill, SkillValueType change, SkillValueOperation operation)
     {
-        if (m_ItemTemplate is null)
+        bool own = m_ArmwrestlingCharacter?.BaseCharacter is { } character && character == PlayerCharacter.Local;
+        PlayerCharacter? player = PlayerCharacter.Local;
+        float distance = player.IsAlive() ? Vector3.Distance(player.Transform.Position, Transform.Position) : float.PositiveInfinity;
+        if (m_ItemTemplate is null || !GainTextLook.Shows(own, distance))
         {
             return;
         }
@@ -73,6 +76,6 @@ public sealed class UISkillUpdateVisualizer3D : Behaviour
         // The holder faces the camera, so its right and up are the viewer's sideways and up.
         Vector3 position = spawn.Position + Transform.Right * offset.X + Transform.Up * offset.Y;
         SceneObject text = ObjectPool.Get(m_ItemTemplate, position, spawn.Rotation, Transform);
-        text.GetComponent<UISkillUpdateVisualizer3DItem>()?.Initialize(change);
+        text.GetComponent<UISkillUpdateVisualizer3DItem>()?.Initialize(change, own);
     }
 }

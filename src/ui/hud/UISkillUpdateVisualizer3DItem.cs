@@ -20,17 +20,19 @@ public sealed class UISkillUpdateVisualizer3DItem : Behaviour
     private Action? _onRisen;
     private Color _color = Color.White;
     private Color _effectColor;
+    private float _size;
 
-    /// <summary>Shows "+amount" and starts rising from where it stands.</summary>
-    public void Initialize(SkillValueType amount)
+    /// <summary>Shows "+amount" in the look of <see cref="GainTextLook"/> (the player's own, or another's) and starts rising from where it stands.</summary>
+    public void Initialize(SkillValueType amount, bool own = true)
     {
         Transform.KillTweens();
         if (m_ValueText is not null)
         {
             Tweens.Kill(m_ValueText);
             m_ValueText.Text = SkillValueTexts.Gain(amount);
-            m_ValueText.Color = _color;
-            m_ValueText.EffectColor = _effectColor;
+            m_ValueText.CharacterSize = _size * GainTextLook.Size(amount, own);
+            m_ValueText.Color = GainTextLook.Color(_color, own);
+            m_ValueText.EffectColor = GainTextLook.EffectColor(_effectColor, own);
             // Fully visible for the first half, then fading away.
             Tweens.To(m_ValueText, static text => ((TextMesh)text).Color.A, static (text, alpha) => SetAlpha((TextMesh)text, alpha), 0f, m_Duration * 0.5f)
                 .SetDelay(m_Duration * 0.5f);
@@ -45,6 +47,7 @@ public sealed class UISkillUpdateVisualizer3DItem : Behaviour
         {
             _color = m_ValueText.Color;
             _effectColor = m_ValueText.EffectColor;
+            _size = m_ValueText.CharacterSize;
         }
     }
 

@@ -44,14 +44,13 @@ public sealed class UISkillValue : Behaviour
 
     protected override void OnCreate()
     {
-        _subscriptions.On(Events.OnMatchStarted, OnMatchStarted);
+        _subscriptions.On(Events.MatchStarted, OnMatchStarted);
         ShowIcon();
     }
 
     protected override void OnDestroy()
     {
         Detach();
-        _subscriptions.Release();
     }
 
     private void OnMatchStarted()
@@ -62,7 +61,7 @@ public sealed class UISkillValue : Behaviour
         m_Skill = m_SkillData is null ? null : _skills?.GetSkill(m_SkillData.GetType());
         if (_skills is { } skills)
         {
-            _skillSubscriptions.Hook<Action<Skill, SkillValueType, SkillValueOperation>>(h => skills.OnSkillValueChanged += h, h => skills.OnSkillValueChanged -= h, OnSkillValueChanged);
+            skills.WatchChanges(_skillSubscriptions, OnSkillValueChanged);
         }
         ShowIcon();
         ShowValue();

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using CoreKit;
 using Engine;
 using Engine.UI;
 
@@ -48,7 +49,7 @@ public class UITimer : Behaviour
     public string FormattedValue => FormatValue(_value);
 
     /// <summary>Called with the new value after every step.</summary>
-    public event Action<int>? OnValueChanged;
+    public Signal<int> OnValueChanged { get; } = new();
 
     public event Action? OnEnd;
 
@@ -125,7 +126,7 @@ public class UITimer : Behaviour
             {
                 _sinceStep -= 1f;
                 Value = _value + changeStep;
-                OnValueChanged?.Invoke(_value);
+                OnValueChanged.Raise(_value);
                 if (_value == endValue)
                 {
                     OnTimerEnded();

@@ -28,18 +28,12 @@ public sealed class NextRoomGateMarker : CharacterMonitor
     protected override void OnCreate()
     {
         base.OnCreate();
-        _subscriptions.On(Events.OnMatchStarted, Refresh);
-        _subscriptions.On(Events.OnMatchEnded, Unmark);
+        _subscriptions.On(Events.MatchStarted, Refresh);
+        _subscriptions.On(Events.MatchEnded, Unmark);
         if (RoomManager.Instance is { } rooms)
         {
-            _subscriptions.Hook<Action<RoomData>>(h => rooms.OnRoomEntered += h, h => rooms.OnRoomEntered -= h, OnRoomEntered);
+            rooms.OnRoomEntered.Watch(_subscriptions, OnRoomEntered);
         }
-    }
-
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        _subscriptions.Release();
     }
 
     protected override void OnAttachCharacter(BaseCharacter? character)
@@ -47,7 +41,7 @@ public sealed class NextRoomGateMarker : CharacterMonitor
         base.OnAttachCharacter(character);
         if (character?.GetComponent<CharacterSkills>() is { } skills)
         {
-            CharacterSubscriptions.Hook<Action<Skill, SkillValueType, SkillValueOperation>>(h => skills.OnSkillValueChanged += h, h => skills.OnSkillValueChanged -= h, OnSkillValueChanged);
+            skills.WatchChanges(CharacterSubscriptions, OnSkillValueChanged);
         }
         Refresh();
     }

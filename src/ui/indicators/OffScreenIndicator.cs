@@ -84,6 +84,15 @@ public sealed class OffScreenIndicator : CharacterMonitor
         }
     }
 
+    /// <summary>Removes <paramref name="indicator"/> itself, whatever else marks the same place.</summary>
+    public void RemoveIndicator(Indicator indicator)
+    {
+        if (m_Indicators.Remove(indicator) && indicator.IsAlive())
+        {
+            SceneObject.Destroy(indicator.SceneObject);
+        }
+    }
+
     public void RemoveAllTargets()
     {
         foreach (Indicator indicator in m_Indicators)

@@ -62,8 +62,6 @@ public sealed class Share_Heart : Behaviour
 
     protected override void OnApplicationFocus(bool focused) => isFocus = focused;
 
-    protected override void OnDestroy() => _subscriptions.Release();
-
     private IEnumerator Share()
     {
         isProcessing = true;

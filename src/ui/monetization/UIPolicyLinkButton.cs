@@ -20,6 +20,4 @@ public sealed class UIPolicyLinkButton : Behaviour
     public void Open() => App.OpenUrl(Address);
 
     protected override void OnCreate() => _subscriptions.On(GetComponent<Button>()?.OnClick, Open);
-
-    protected override void OnDestroy() => _subscriptions.Release();
 }

@@ -55,8 +55,6 @@ public sealed class UISharePanel : UIBaseWindow
         Hide(false);
     }
 
-    protected override void OnDestroy() => _subscriptions.Release();
-
     private void Close() => Hide(false);
 
     private static void SetText(Text? text, string content)

@@ -22,13 +22,7 @@ public abstract class CharacterMonitor : Behaviour
 
     protected override void OnCreate()
     {
-        _subscriptions.On<BaseCharacter>(CharacterEvents.OnLocalCharacterSpawned, OnAttachCharacter);
-    }
-
-    protected override void OnDestroy()
-    {
-        CharacterSubscriptions.Release();
-        _subscriptions.Release();
+        _subscriptions.On<BaseCharacter>(CharacterEvents.LocalCharacterSpawned, OnAttachCharacter);
     }
 
     /// <summary>Drops the subscriptions on the character before and remembers the new one; monitors subscribe to it after.</summary>

@@ -56,8 +56,8 @@ public sealed class DamageIndicatorMonitor : CharacterMonitor
             return;
         }
         m_CharacterTransform = character.Transform;
-        CharacterSubscriptions.On<DamageData>(character.SceneObject, CharacterEvents.OnCharacterDamage, OnDamage);
-        CharacterSubscriptions.On(character.SceneObject, CharacterEvents.OnCharacterRevive, OnRevive);
+        CharacterSubscriptions.On<DamageData>(character.SceneObject, CharacterEvents.CharacterDamage, OnDamage);
+        CharacterSubscriptions.On(character.SceneObject, CharacterEvents.CharacterRevive, OnRevive);
     }
 
     private void OnDamage(DamageData damage)

@@ -46,16 +46,16 @@ public sealed class HealthMonitor : CharacterMonitor
         base.OnAttachCharacter(character);
         if (character.IsAlive())
         {
-            CharacterSubscriptions.On<DamageData>(character.SceneObject, CharacterEvents.OnCharacterDamage, OnDamage);
-            CharacterSubscriptions.On<int, SceneObject, object>(character.SceneObject, CharacterEvents.OnCharacterHeal, OnHeal);
-            CharacterSubscriptions.On(character.SceneObject, CharacterEvents.OnCharacterRevive, Refresh);
+            CharacterSubscriptions.On<DamageData>(character.SceneObject, CharacterEvents.CharacterDamage, OnDamage);
+            CharacterSubscriptions.On<int, SceneObject?, object?>(character.SceneObject, CharacterEvents.CharacterHeal, OnHeal);
+            CharacterSubscriptions.On(character.SceneObject, CharacterEvents.CharacterRevive, Refresh);
         }
         Refresh();
     }
 
     private void OnDamage(DamageData damage) => Refresh();
 
-    private void OnHeal(int amount, SceneObject healer, object healObject) => Refresh();
+    private void OnHeal(int amount, SceneObject? healer, object? healObject) => Refresh();
 
     public void Refresh()
     {

@@ -49,7 +49,7 @@ public sealed class HitmarkerMonitor : CharacterMonitor
         base.OnAttachCharacter(character);
         if (character.IsAlive())
         {
-            CharacterSubscriptions.On<DamageData>(character.SceneObject, CharacterEvents.OnCharacterOriginateDamage, OnOriginateDamage);
+            CharacterSubscriptions.On<DamageData>(character.SceneObject, CharacterEvents.CharacterOriginateDamage, OnOriginateDamage);
         }
     }
 

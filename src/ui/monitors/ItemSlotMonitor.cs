@@ -38,20 +38,14 @@ public sealed class ItemSlotMonitor : CharacterMonitor
         }
     }
 
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        _subscriptions.Release();
-    }
-
     protected override void OnAttachCharacter(BaseCharacter? character)
     {
         base.OnAttachCharacter(character);
         m_SelectedItem = null;
         if (character.IsAlive())
         {
-            CharacterSubscriptions.On<ActionItem>(character.SceneObject, ItemEvents.OnActionItemRefresh, Refresh);
-            CharacterSubscriptions.On<Item, ActionItem, int, bool>(character.SceneObject, CharacterEvents.OnCharacterEquipedUnequipedItem, OnEquipedUnequipedItem);
+            CharacterSubscriptions.On<ActionItem>(character.SceneObject, ItemEvents.ActionItemRefresh, Refresh);
+            CharacterSubscriptions.On<Item, ActionItem, int, bool>(character.SceneObject, CharacterEvents.CharacterEquipedUnequipedItem, OnEquipedUnequipedItem);
         }
         Refresh(null);
     }

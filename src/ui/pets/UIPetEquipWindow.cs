@@ -44,7 +44,7 @@ public sealed class UIPetEquipWindow : UIBaseWindow
         _characterSubscriptions.Release();
         if (m_Character is not null)
         {
-            _characterSubscriptions.On<Pet, bool>(m_Character.SceneObject, Events.OnCharacterEquipUnequipPet, OnCharacterEquipUnequipPet);
+            _characterSubscriptions.On<Pet, bool>(m_Character.SceneObject, Events.CharacterEquipUnequipPet, OnCharacterEquipUnequipPet);
         }
         if (m_Info is not null && (m_Info.Pet is null || m_Character?.PetHandler is not { } pets || !Contains(pets.Pets, m_Info.Pet)))
         {
@@ -116,12 +116,6 @@ public sealed class UIPetEquipWindow : UIBaseWindow
         _subscriptions.On(m_EquipBestButton?.OnClick, OnClickEquipBest);
         _subscriptions.On(m_CloseButton?.OnClick, OnClickClose);
         Hide(false);
-    }
-
-    protected override void OnDestroy()
-    {
-        _subscriptions.Release();
-        _characterSubscriptions.Release();
     }
 
     private void OnCharacterEquipUnequipPet(Pet pet, bool isEquip) => Refresh();

@@ -103,8 +103,6 @@ public sealed class UIPetEquipWindowPetInfo : Behaviour
         Refresh();
     }
 
-    protected override void OnDestroy() => _subscriptions.Release();
-
     private static void SetText(Text? text, string content)
     {
         if (text is not null)

@@ -81,6 +81,4 @@ public class UIPetItem : Behaviour
         m_Button = GetComponent<Button>();
         _subscriptions.On(m_Button?.OnClick, OnClick);
     }
-
-    protected override void OnDestroy() => _subscriptions.Release();
 }

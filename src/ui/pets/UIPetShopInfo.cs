@@ -23,14 +23,12 @@ public sealed class UIPetShopInfo : UIInfo
         {
             return;
         }
-        _subscriptions.Hook<Action>(h => shop.OnInitialized += h, h => shop.OnInitialized -= h, Fill);
+        shop.OnInitialized.Watch(_subscriptions, Fill);
         if (shop.Data is not null)
         {
             Fill();
         }
     }
-
-    protected override void OnDestroy() => _subscriptions.Release();
 
     private void Fill()
     {

@@ -41,17 +41,11 @@ public sealed class UIPetShopWindow : UIBaseWindow
         Hide(false);
         _subscriptions.On(m_BuyButton?.OnClick, OnClickBuy);
         _subscriptions.On(m_CloseButton?.OnClick, OnClickClose);
-        _subscriptions.On<BaseCharacter>(CharacterEvents.OnLocalCharacterSpawned, OnLocalCharacterSpawned);
+        _subscriptions.On<BaseCharacter>(CharacterEvents.LocalCharacterSpawned, OnLocalCharacterSpawned);
         if (PlayerCharacter.Local is { } local)
         {
             OnLocalCharacterSpawned(local);
         }
-    }
-
-    protected override void OnDestroy()
-    {
-        _subscriptions.Release();
-        _characterSubscriptions.Release();
     }
 
     /// <summary>Follows the new local character: its shop visits open this window.</summary>
@@ -62,7 +56,7 @@ public sealed class UIPetShopWindow : UIBaseWindow
         m_Character = character.GetComponent<ArmwrestlingCharacter>();
         if (m_Character is not null)
         {
-            _characterSubscriptions.On<PetShop>(m_Character.SceneObject, Events.OnCharacterEnterPetShop, OnCharacterEnterPetShop);
+            _characterSubscriptions.On<PetShop>(m_Character.SceneObject, Events.CharacterEnterPetShop, OnCharacterEnterPetShop);
         }
     }
 
@@ -130,7 +124,7 @@ public sealed class UIPetShopWindow : UIBaseWindow
     /// <summary>Buys one container, or shakes the button when that is not possible.</summary>
     public void OnClickBuy()
     {
-        if (m_PetShop is null || m_Character is null || !m_PetShop.TryBuy(m_Character, out PetContainerItem? entry, out _))
+        if (m_PetShop is null || m_Character is null || !m_PetShop.TryBuy(m_Character, out PetContainerItem? entry, out Pet? pet))
         {
             RefreshStatus();
             if (m_BuyButton is not null)
@@ -140,7 +134,7 @@ public sealed class UIPetShopWindow : UIBaseWindow
             return;
         }
         RefreshStatus();
-        UIManager.Instance?.PetContainerWindow?.OpenContainer(m_Character, m_PetShop.Data!.PetContainer, entry!, this);
+        UIManager.Instance?.PetContainerWindow?.OpenContainer(m_Character, m_PetShop.Data!.PetContainer, entry!, this, pet);
     }
 
     private void OnClickClose() => Hide(false);

@@ -31,11 +31,9 @@ public sealed class UISetShopPageButton : Behaviour
         // before the UI manager can be looked up) opens the shop from its click alone.
         if (m_Inactive is not null && UIManager.Instance?.ShopWindow is { } window)
         {
-            _subscriptions.Hook<Action<ShopPage>>(h => window.OnPageChanged += h, h => window.OnPageChanged -= h, OnPageChanged);
+            window.OnPageChanged.Watch(_subscriptions, OnPageChanged);
         }
     }
-
-    protected override void OnDestroy() => _subscriptions.Release();
 
     private void OpenPage() => UIManager.Instance?.ShopWindow?.SetPage(m_PageToOpen);
 

@@ -24,7 +24,7 @@ public sealed class UIShopWindow : UIBaseWindow
     private UIShopPage? m_CurrentPage;
 
     /// <summary>Called with the page asked for, also when the window has no page for it.</summary>
-    public event Action<ShopPage>? OnPageChanged;
+    public Signal<ShopPage> OnPageChanged { get; } = new();
 
     public Transform? PlayerSkinContainer => m_PlayerSkinContainer;
 
@@ -51,7 +51,7 @@ public sealed class UIShopWindow : UIBaseWindow
             current.SceneObject.SetActive(true);
             m_CurrentPage = current;
         }
-        OnPageChanged?.Invoke(page);
+        OnPageChanged.Raise(page);
     }
 
     public void Refresh() => m_CurrentPage?.Refresh();
@@ -83,8 +83,6 @@ public sealed class UIShopWindow : UIBaseWindow
         // Nothing was shown yet, so there is nothing to unload.
         HideWindow();
     }
-
-    protected override void OnDestroy() => _subscriptions.Release();
 
     private void Close() => Hide(false);
 

@@ -76,6 +76,4 @@ public sealed class UISkinShopPage : UIShopPage
     }
 
     protected override void OnCreate() => _subscriptions.On(Window?.PreviewBuyButton?.Button?.OnClick, OnClickBuyPreview);
-
-    protected override void OnDestroy() => _subscriptions.Release();
 }

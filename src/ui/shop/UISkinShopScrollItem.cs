@@ -115,6 +115,4 @@ public sealed class UISkinShopScrollItem : Behaviour
         m_Button = GetComponent<Button>();
         _subscriptions.On(m_Button?.OnClick, OnClick);
     }
-
-    protected override void OnDestroy() => _subscriptions.Release();
 }

@@ -77,19 +77,12 @@ public sealed class Tutorial : Behaviour
         m_Pointer3D?.SetTarget(null);
         m_Cursor?.SetTarget(null);
         SetActive(m_GoalPanel, false);
-        _subscriptions.On(Events.OnMatchStarted, StartTutorial);
-        _subscriptions.On(Events.OnMatchEnded, Pause);
+        _subscriptions.On(Events.MatchStarted, StartTutorial);
+        _subscriptions.On(Events.MatchEnded, Pause);
         if (RoomManager.Instance is { } rooms)
         {
-            _subscriptions.Hook<Action<RoomData>>(h => rooms.OnRoomEntered += h, h => rooms.OnRoomEntered -= h, OnRoomEntered);
+            rooms.OnRoomEntered.Watch(_subscriptions, OnRoomEntered);
         }
-    }
-
-    protected override void OnDestroy()
-    {
-        _cursorSubscription.Release();
-        _runSubscriptions.Release();
-        _subscriptions.Release();
     }
 
     /// <summary>Marks the tutorial shown, reads the goals from the room and starts at the first step it can show.</summary>
@@ -107,9 +100,9 @@ public sealed class Tutorial : Behaviour
         m_FightPointsNeeded = TutorialPlaces.PetShopGoal(data) ?? default;
         if (m_ArmwrestlingCharacter.CharacterSkills is { } skills)
         {
-            _runSubscriptions.Hook<Action<Skill, SkillValueType, SkillValueOperation>>(h => skills.OnSkillValueChanged += h, h => skills.OnSkillValueChanged -= h, OnSkillValueChanged);
+            skills.WatchChanges(_runSubscriptions, OnSkillValueChanged);
         }
-        _runSubscriptions.On<PetShop>(m_ArmwrestlingCharacter.SceneObject, Events.OnCharacterEnterPetShop, OnCharacterEnterPetShop);
+        _runSubscriptions.On<PetShop>(m_ArmwrestlingCharacter.SceneObject, Events.CharacterEnterPetShop, OnCharacterEnterPetShop);
         m_IsRunning = true;
         SetActive(m_GoalPanel, true);
         SetCursorTarget(null);
@@ -165,7 +158,7 @@ public sealed class Tutorial : Behaviour
         m_CurrentCursorTarget = target;
         if (target is not null)
         {
-            _cursorSubscription.Hook<Action>(h => target.OnComplete += h, h => target.OnComplete -= h, OnCursorTargetComplete);
+            target.OnComplete.Watch(_cursorSubscription, OnCursorTargetComplete);
         }
     }
 

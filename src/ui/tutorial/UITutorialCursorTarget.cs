@@ -18,14 +18,14 @@ public sealed class UITutorialCursorTarget : Behaviour
     private readonly SubscriptionBag _subscriptions = new();
 
     /// <summary>Called on every click of the button.</summary>
-    public event Action? OnComplete;
+    public Signal OnComplete { get; } = new();
 
     public RectTransform RectTransform => (RectTransform)Transform;
 
     public Vector2 Offset => m_Offset;
 
     /// <summary>How many listeners <see cref="OnComplete"/> has.</summary>
-    public int CompleteListenerCount => OnComplete?.GetInvocationList().Length ?? 0;
+    public int CompleteListenerCount => OnComplete.WatcherCount;
 
     protected override void OnCreate()
     {
@@ -33,7 +33,5 @@ public sealed class UITutorialCursorTarget : Behaviour
         _subscriptions.On(m_Button?.OnClick, Complete);
     }
 
-    protected override void OnDestroy() => _subscriptions.Release();
-
-    private void Complete() => OnComplete?.Invoke();
+    private void Complete() => OnComplete.Raise();
 }

@@ -19,7 +19,5 @@ public abstract class UIButtonBehaviour : Behaviour
         _subscriptions.On(_button?.OnClick, OnClick);
     }
 
-    protected override void OnDestroy() => _subscriptions.Release();
-
     protected abstract void OnClick();
 }

@@ -5,12 +5,13 @@ using Engine.UI;
 namespace Game.UI;
 
 /// <summary>
-/// A row of buttons of which one is chosen: a click on an option chooses it, and whenever
+/// A row of buttons of which one is chosen: a click on an option chooses it, and with the keys' focus on the
+/// row (its options are not reached one by one) left and right choose the next one; and whenever
 /// <see cref="SelectedIndex"/> changes the chosen one takes the selected colour (an index it does not have
 /// is logged and changes nothing). It binds to its options on creation and lets go on destruction; it has no
 /// frame hooks.
 /// </summary>
-public sealed class UIOptionSelector : Behaviour
+public sealed class UIOptionSelector : Behaviour, INavigationTarget
 {
     private readonly SubscriptionBag _subscriptions = new();
 
@@ -24,6 +25,18 @@ public sealed class UIOptionSelector : Behaviour
 
     public ObservableValue<int> SelectedIndex { get; }
 
+    public bool CanNavigate => m_Options.Length > 0;
+
+    /// <summary>Enter goes to the next option, round to the first.</summary>
+    public void OnSubmit() => SelectedIndex.Value = (SelectedIndex.Value + 1) % m_Options.Length;
+
+    /// <summary>Left and right choose the option beside the chosen one, stopping at the ends.</summary>
+    public bool OnAdjust(int step)
+    {
+        SelectedIndex.Value = Math.Clamp(SelectedIndex.Value + step, 0, m_Options.Length - 1);
+        return true;
+    }
+
     protected override void OnCreate()
     {
         for (int i = 0; i < m_Options.Length; i++)
@@ -33,8 +46,6 @@ public sealed class UIOptionSelector : Behaviour
         }
         SelectedIndex.Watch(Show, runNow: true);
     }
-
-    protected override void OnDestroy() => _subscriptions.Release();
 
     private int KnownIndex(int index)
     {

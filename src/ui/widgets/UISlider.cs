@@ -7,11 +7,11 @@ namespace Game.UI;
 
 /// <summary>
 /// A horizontal slider: pressing or dragging anywhere on its rectangle sets the value from the pointer's
-/// place between its left and right edges, and whenever <see cref="Value"/> changes (kept between the
+/// place between its left and right edges, left and right step it while it has the keys' focus, and whenever <see cref="Value"/> changes (kept between the
 /// minimum and the maximum) the fill and the knob follow. It works in real time (the settings window pauses
 /// the game) and has no frame hooks.
 /// </summary>
-public sealed class UISlider : Behaviour, IPointerDownHandler, IInitializePotentialDragHandler, IDragHandler
+public sealed class UISlider : Behaviour, IPointerDownHandler, IInitializePotentialDragHandler, IDragHandler, INavigationTarget
 {
     public UISlider() => Value = new ObservableValue<float>(0f, Clamp);
 
@@ -27,6 +27,11 @@ public sealed class UISlider : Behaviour, IPointerDownHandler, IInitializePotent
 
     public ObservableValue<float> Value { get; }
 
+    /// <summary>How far one press of left or right moves the value; a tenth of the range when not set.</summary>
+    public float KeyStep { get; set; }
+
+    public bool CanNavigate => true;
+
     /// <summary>Where the value lies between the minimum and the maximum, 0 to 1.</summary>
     public float NormalizedValue => MaxValue > MinValue ? (Value.Value - MinValue) / (MaxValue - MinValue) : 0f;
 
@@ -35,6 +40,19 @@ public sealed class UISlider : Behaviour, IPointerDownHandler, IInitializePotent
     public void OnInitializePotentialDrag(PointerEventData eventData) => eventData.UseDragThreshold = false;
 
     public void OnDrag(PointerEventData eventData) => Follow(eventData.Position);
+
+    /// <summary>Enter on a slider changes nothing.</summary>
+    public void OnSubmit()
+    {
+    }
+
+    /// <summary>Left and right step the value.</summary>
+    public bool OnAdjust(int step)
+    {
+        float size = KeyStep > 0f ? KeyStep : MathF.Abs(MaxValue - MinValue) / 10f;
+        Value.Value += step * size;
+        return true;
+    }
 
     protected override void OnCreate() => Value.Watch(Show, runNow: true);
 

@@ -8,11 +8,11 @@ using Engine.UI;
 namespace Game.UI;
 
 /// <summary>
-/// An on/off switch: a click flips <see cref="IsOn"/> (with <see cref="ClickSound"/>), and whenever the value changes (a click, or a value it
+/// An on/off switch: a click (or Enter with the keys' focus on it) flips <see cref="IsOn"/> (with <see cref="ClickSound"/>), and whenever the value changes (a click, or a value it
 /// is bound to) the track takes the on or off colour and the knob moves to the right or left end. It has no
 /// frame hooks.
 /// </summary>
-public sealed class UIToggle : Behaviour, IPointerClickHandler
+public sealed class UIToggle : Behaviour, IPointerClickHandler, INavigationTarget
 {
     /// <summary>The track, coloured by the state.</summary>
     public Image? Background { get; set; }
@@ -29,7 +29,16 @@ public sealed class UIToggle : Behaviour, IPointerClickHandler
     /// <summary>Heard on each click, on the audio manager's own source.</summary>
     public AudioClip? ClickSound { get; set; }
 
-    public void OnPointerClick(PointerEventData eventData)
+    public bool CanNavigate => true;
+
+    public void OnPointerClick(PointerEventData eventData) => Flip();
+
+    /// <summary>Enter, Space or the pad's A flip it like a click.</summary>
+    public void OnSubmit() => Flip();
+
+    public bool OnAdjust(int step) => false;
+
+    private void Flip()
     {
         IsOn.Value = !IsOn.Value;
         AudioManager.DefaultAudioSorce?.PlayOneShot(ClickSound);

@@ -27,13 +27,12 @@ public sealed class UIBotPlayersSetting : Behaviour
         {
             m_Slider.MinValue = 0f;
             m_Slider.MaxValue = BotPlayers.Max;
-            _subscriptions.Watch(m_Slider.Value, OnValue);
+            m_Slider.KeyStep = 1f;
+            m_Slider.Value.Watch(_subscriptions, OnValue);
         }
     }
 
     protected override void OnEnable() => Refresh();
-
-    protected override void OnDestroy() => _subscriptions.Release();
 
     private void OnValue(float before, float value)
     {

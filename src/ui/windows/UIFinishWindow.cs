@@ -31,14 +31,12 @@ public class UIFinishWindow : UIBaseWindow
     protected override void OnCreate()
     {
         base.OnCreate();
-        _subscriptions.On(Events.OnMatchStarted, OnMatchStarted);
-        _subscriptions.On(Events.OnMatchEnded, OnMatchEnded);
-        _subscriptions.On(Events.OnNumberOverflow, OnNumberOverflow);
+        _subscriptions.On(Events.MatchStarted, OnMatchStarted);
+        _subscriptions.On(Events.MatchEnded, OnMatchEnded);
+        _subscriptions.On(Events.NumberOverflow, OnNumberOverflow);
         _subscriptions.On(m_CloseButton?.OnClick, Close);
         Hide(false);
     }
-
-    protected override void OnDestroy() => _subscriptions.Release();
 
     private void OnNumberOverflow() => Show(false);
 

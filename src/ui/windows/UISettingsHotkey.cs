@@ -8,7 +8,8 @@ namespace Game.UI;
 /// The Esc key ("Cancel"), watched every frame: it first drops what is being typed in a text field (the
 /// field loses the focus empty, so nothing is sent); otherwise it closes the settings window when that is
 /// open, or opens it when no other window is (a window waiting for an answer, such as the finish window,
-/// is left to be answered).
+/// is left to be answered). An Esc that took the keys' focus off the HUD does neither; the pad's B (the UI's
+/// back) closes the settings window too.
 /// </summary>
 public sealed class UISettingsHotkey : Behaviour
 {
@@ -17,11 +18,17 @@ public sealed class UISettingsHotkey : Behaviour
     protected override void OnUpdate()
     {
         World world = SceneObject.World;
-        if (m_Window is null || !world.Input.GetButtonDown(InputNames.Cancel))
+        if (m_Window is null)
         {
             return;
         }
         UISystem ui = world.GetSystem<UISystem>();
+        UINavigation navigation = ui.Navigation;
+        bool cancel = world.Input.GetButtonDown(InputNames.Cancel) && !navigation.BackHandled;
+        if (!cancel && !(navigation.BackPressed && m_Window.IsOpened))
+        {
+            return;
+        }
         if (ui.Focused is not null)
         {
             if (ui.Focused is InputField field)

@@ -80,11 +80,11 @@ public sealed class UISettingsWindow : UIBaseWindow
         base.OnCreate();
         GameSettings.Load();
         BindControls();
-        _subscriptions.Watch(GameSettings.SoundVolume, ShowVolume, runNow: true);
-        _subscriptions.Watch(GameSettings.MusicVolume, ShowMusicVolume, runNow: true);
-        _subscriptions.Watch(GameSettings.MouseSensitivity, ShowSensitivity, runNow: true);
-        _subscriptions.Watch(GameSettings.OnScreenControls, ShowControls, runNow: true);
-        _subscriptions.Watch(GameSettings.AntiAliasing, ShowAntiAliasing, runNow: true);
+        GameSettings.SoundVolume.Watch(_subscriptions, ShowVolume, runNow: true);
+        GameSettings.MusicVolume.Watch(_subscriptions, ShowMusicVolume, runNow: true);
+        GameSettings.MouseSensitivity.Watch(_subscriptions, ShowSensitivity, runNow: true);
+        GameSettings.OnScreenControls.Watch(_subscriptions, ShowControls, runNow: true);
+        GameSettings.AntiAliasing.Watch(_subscriptions, ShowAntiAliasing, runNow: true);
         _subscriptions.On(m_CloseButton?.OnClick, Close);
         _subscriptions.On(m_ResumeButton?.OnClick, Close);
         Hide(false);
@@ -92,7 +92,6 @@ public sealed class UISettingsWindow : UIBaseWindow
 
     protected override void OnDestroy()
     {
-        _subscriptions.Release();
         Resume();
     }
 
@@ -120,11 +119,11 @@ public sealed class UISettingsWindow : UIBaseWindow
         }
         if (m_OnScreenControls is not null)
         {
-            _subscriptions.Watch(m_OnScreenControls.SelectedIndex, (_, index) => GameSettings.OnScreenControls.Value = ControlModes[index]);
+            m_OnScreenControls.SelectedIndex.Watch(_subscriptions, (_, index) => GameSettings.OnScreenControls.Value = ControlModes[index]);
         }
         if (m_AntiAliasing is not null)
         {
-            _subscriptions.Watch(m_AntiAliasing.SelectedIndex, (_, index) => GameSettings.AntiAliasing.Value = AntiAliasingModes[index]);
+            m_AntiAliasing.SelectedIndex.Watch(_subscriptions, (_, index) => GameSettings.AntiAliasing.Value = AntiAliasingModes[index]);
         }
     }
 
@@ -148,12 +147,17 @@ public sealed class UISettingsWindow : UIBaseWindow
 
     private static string Percent(float volume) => MathF.Round(volume * 100f).ToString(CultureInfo.InvariantCulture) + "%";
 
-    /// <summary>The volume sliders with a sound device; one line that sound is off without one.</summary>
+    /// <summary>The volume sliders with a sound device; one line that sound is off without one (the keys then start on the mouse sensitivity).</summary>
     private void ShowSoundDevice()
     {
         bool sound = AudioListener.DeviceAvailable;
         SetShown(m_VolumeRows, sound);
         SetShown(m_SoundOff, !sound);
+        // The keys start on the first setting there is.
+        if (GetComponent<NavigationScope>() is { } scope)
+        {
+            scope.DefaultTarget = sound ? m_SoundVolume : m_MouseSensitivity;
+        }
     }
 
     private static void SetShown(SceneObject? part, bool shown)

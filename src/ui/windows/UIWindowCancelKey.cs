@@ -4,8 +4,9 @@ using Engine;
 namespace Game.UI;
 
 /// <summary>
-/// Closes the window on its object when Esc ("Cancel") is pressed while it is open. It looks after the
-/// frame's updates, so the settings hotkey has already seen this window open and left the key alone.
+/// Closes the window on its object when Esc ("Cancel") or the pad's B (the UI's back) is pressed while it is
+/// open. It looks after the frame's updates, so the settings hotkey has already seen this window open and left
+/// the key alone.
 /// </summary>
 public sealed class UIWindowCancelKey : Behaviour
 {
@@ -15,7 +16,8 @@ public sealed class UIWindowCancelKey : Behaviour
 
     protected override void OnLateUpdate()
     {
-        if (_window is { IsOpened: true } && SceneObject.World.Input.GetButtonDown(InputNames.Cancel))
+        World world = SceneObject.World;
+        if (_window is { IsOpened: true } && (world.Input.GetButtonDown(InputNames.Cancel) || world.GetSystem<Engine.UI.UISystem>().Navigation.BackPressed))
         {
             _window.Hide(false);
         }

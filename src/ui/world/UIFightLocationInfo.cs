@@ -35,11 +35,9 @@ public sealed class UIFightLocationInfo : UIInfo
         m_FightLocation ??= GetComponentInParent<FightLocation>();
         if (m_FightLocation is { } location)
         {
-            _subscriptions.Hook<Action<FightLocation>>(h => location.OnInitialized += h, h => location.OnInitialized -= h, OnLocationInitialized);
+            location.OnInitialized.Watch(_subscriptions, OnLocationInitialized);
         }
     }
-
-    protected override void OnDestroy() => _subscriptions.Release();
 
     /// <summary>Whether the local player may fight here (false with no player).</summary>
     public bool IsNeedMet =>

@@ -44,11 +44,9 @@ public sealed class UIRoomEnterInfo : UIInfo
         m_RoomEnter ??= GetComponentInParent<RoomEnter>();
         if (m_RoomEnter is { } roomEnter)
         {
-            _subscriptions.Hook<Action>(h => roomEnter.OnInitialized += h, h => roomEnter.OnInitialized -= h, OnRoomEnterInitialized);
+            roomEnter.OnInitialized.Watch(_subscriptions, OnRoomEnterInitialized);
         }
     }
-
-    protected override void OnDestroy() => _subscriptions.Release();
 
     protected override void OnUpdate()
     {

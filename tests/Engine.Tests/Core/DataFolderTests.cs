@@ -54,6 +54,25 @@ public class DataFolderTests
         Assert.StartsWith($"--data-dir \"{path}\" cannot be used", refusal.Message);
     }
 
+    [Theory]
+    [InlineData("a folder")]
+    [InlineData("under a file")]
+    public void A_report_path_that_cannot_be_written_is_refused_before_the_run_starts(string kind)
+    {
+        string folder = TestHost.NewDataFolder();
+        Directory.CreateDirectory(folder);
+        string file = Path.Combine(folder, "a file");
+        File.WriteAllText(file, "not a folder");
+        string report = kind == "a folder" ? folder : Path.Combine(file, "report.json");
+        using HeadlessHost host = Host(folder);
+        host.Options.ReportPath = report;
+
+        var refusal = Assert.Throws<ArgumentException>(host.Boot);
+
+        Assert.StartsWith($"--report \"{report}\" cannot be written", refusal.Message);
+        Assert.False(File.Exists(Path.Combine(folder, Log.FileName)), "The run started before the report path was checked.");
+    }
+
     [Fact]
     public void A_second_game_on_the_same_folder_is_refused_without_touching_the_first_ones_log_and_may_start_once_it_ended()
     {
@@ -75,15 +94,13 @@ public class DataFolderTests
     [Fact]
     public void A_full_disk_under_the_log_stops_the_log_file_says_so_once_and_the_game_goes_on()
     {
-        string folder = TestHost.NewDataFolder();
-        Directory.CreateDirectory(folder);
-        File.CreateSymbolicLink(Path.Combine(folder, "log.txt"), "/dev/full");
         TextWriter standardError = Console.Error;
         var said = new StringWriter();
         Console.SetError(said);
         try
         {
-            using TestHost test = TestHost.Boot(dataFolder: folder);
+            using TestHost test = TestHost.Boot();
+            Log.WriteTo(new FileStream("/dev/full", FileMode.Open, FileAccess.Write));
             for (int i = 0; i < 50; i++)
             {
                 Log.Info("a line for a full disk");
@@ -97,5 +114,45 @@ public class DataFolderTests
             Console.SetError(standardError);
         }
         Assert.Single(said.ToString().Split('\n'), line => line.StartsWith("The log file cannot be written any more", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_data_folder_removed_while_the_game_runs_is_made_again_with_its_lock_and_a_new_log_said_once()
+    {
+        string folder = TestHost.NewDataFolder();
+        using var capture = new LogCapture();
+        using TestHost test = TestHost.Boot(dataFolder: folder);
+        Settings.SetInt("Coins", 5);
+        test.RunFrames(70);
+        test.World.Settings.WaitForWrites();
+
+        Directory.Delete(folder, recursive: true);
+        test.RunFrames(70);
+        test.World.Settings.WaitForWrites();
+
+        Assert.True(File.Exists(Path.Combine(folder, DataFolderLock.FileName)));
+        Assert.Single(capture.Infos, line => line.Contains("was removed while the game ran", StringComparison.Ordinal));
+        Assert.Contains("was removed while the game ran", File.ReadAllText(Path.Combine(folder, Log.FileName)));
+        Assert.Contains("\"Coins\": 5", File.ReadAllText(Path.Combine(folder, SettingsStore.FileName)));
+        Assert.Equal(1, test.World.App.DataFolderRestorations);
+        using HeadlessHost second = Host(folder);
+        Assert.Throws<DataFolderInUseException>(second.Boot);
+    }
+
+    [Fact]
+    public void When_another_copy_took_the_removed_folder_meanwhile_this_one_says_so_once_and_leaves_it_alone()
+    {
+        string folder = TestHost.NewDataFolder();
+        using var capture = new LogCapture();
+        using TestHost test = TestHost.Boot(dataFolder: folder);
+        Directory.Delete(folder, recursive: true);
+        Directory.CreateDirectory(folder);
+        using var other = new FileStream(Path.Combine(folder, DataFolderLock.FileName), FileMode.Create, FileAccess.ReadWrite, FileShare.None);
+
+        test.RunFrames(3);
+
+        Assert.Single(capture.Errors, line => line.Contains("could not be made again with its lock", StringComparison.Ordinal));
+        Assert.NotNull(App.DataFolderProblem);
+        Assert.Equal(0, test.World.App.DataFolderRestorations);
     }
 }

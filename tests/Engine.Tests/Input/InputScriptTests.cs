@@ -79,15 +79,26 @@ public class InputScriptTests
         Assert.Equal("ok", SceneObject.FindFirst<TypingRecorder>()!.Typed);
     }
 
-    [Fact]
-    public void A_missing_script_is_logged_and_the_run_goes_on()
+    [Theory]
+    [InlineData("missing")]
+    [InlineData("pipe")]
+    [InlineData("endless device")]
+    [InlineData("folder")]
+    [InlineData("huge")]
+    public void A_script_that_cannot_be_read_whole_is_refused_at_the_start_like_a_bad_option(string kind)
     {
-        using var capture = new LogCapture();
-        using TestHost test = TestHost.Boot(configure: options => options.InputScriptPath = "/nonexistent/inputs.txt");
+        string folder = TestHost.NewDataFolder();
+        Directory.CreateDirectory(folder);
+        string script = Path.Combine(folder, "inputs.txt");
+        if (kind != "missing")
+        {
+            Core.SpecialFile.Make(script, kind);
+        }
 
-        test.RunFrames(1);
+        var refusal = Assert.Throws<ArgumentException>(() => TestHost.Boot(dataFolder: folder, configure: options => options.InputScriptPath = script));
 
-        Assert.Contains(capture.Errors, e => e.Contains("could not be read", StringComparison.Ordinal));
+        Assert.StartsWith($"--input-script \"{script}\" cannot be read", refusal.Message);
+        Assert.False(File.Exists(Path.Combine(folder, DataFolderLock.FileName)), "The run started before the script was checked.");
     }
 
     /// <summary>Keeps what was typed, frame after frame.</summary>

@@ -77,7 +77,7 @@ public class AbilityFrameworkTests
         using GameTestHost test = Boot(out CharacterRig rig, again, once);
         var events = new List<string>();
         Action<Ability, bool> onActive = (ability, active) => events.Add($"{ability} {active}");
-        EventHandler.Subscribe(rig.Root, CharacterEvents.OnCharacterAbilityActive, onActive);
+        EventHandler.Subscribe(rig.Root, CharacterEvents.CharacterAbilityActive, onActive);
 
         Assert.True(rig.Abilities.TryStartAbility(once, false));
         Assert.False(rig.Abilities.TryStartAbility(once, false));

@@ -22,7 +22,7 @@ public class DetectionTests
         using AbilityFixture test = AbilityFixture.Boot();
         var shown = new List<bool>();
         Action<bool> onCanInteract = shown.Add;
-        EventHandler.Subscribe(test.Player.SceneObject, Events.OnCharacterCanInteract, onCanInteract);
+        EventHandler.Subscribe(test.Player.SceneObject, Events.CharacterCanInteract, onCanInteract);
         Interact interact = test.Ability<Interact>();
         Assert.False(interact.CanStartAbility());
 

@@ -8,19 +8,26 @@ namespace KnuckleGym.Tests.Abilities;
 public class MovementAbilityTests
 {
     [Theory]
-    [InlineData(typeof(HeightChange), 0.5f)]
-    [InlineData(typeof(SpeedChange), 3f)]
-    public void Crouching_and_running_scale_the_stick(Type abilityType, float scale)
+    [InlineData(typeof(HeightChange), 0f, 0.5f)]
+    [InlineData(typeof(SpeedChange), 0.02f, 1.03f)]
+    [InlineData(typeof(SpeedChange), 0.3f, 1.45f)]
+    [InlineData(typeof(SpeedChange), 0.5f, 1.75f)]
+    [InlineData(typeof(SpeedChange), 2f, 1.75f)]
+    public void Crouching_scales_the_stick_and_running_scales_it_up_to_its_multiplier_over_its_ramp(Type abilityType, float seconds, float scale)
     {
+        const float step = 0.02f;
         using AbilityFixture test = AbilityFixture.Boot();
         Ability ability = test.Abilities.GetAbility(abilityType)!;
         Assert.True(test.Abilities.TryStartAbility(ability, false));
-        test.Locomotion.Move(0f, 1f, 0f, 1f / 60f);
-        Vector2 before = test.Locomotion.InputVector;
+        Vector2 before = Vector2.Zero;
+        for (int i = 0; i < Math.Max(1, (int)MathF.Round(seconds / step)); i++)
+        {
+            test.Locomotion.Move(0f, 1f, 0f, step);
+            before = test.Locomotion.InputVector;
+            ability.UpdateAbility();
+        }
 
-        ability.UpdateAbility();
-
-        Assert.Equal(before * scale, test.Locomotion.InputVector);
+        Assert.Equal(before.Y * scale, test.Locomotion.InputVector.Y, 3);
     }
 
     [Fact]

@@ -50,7 +50,7 @@ public class TrainingTests
         int landed = 0;
         bag.OnPunchLanded += (hit, character) => landed += hit == bag && character.BaseCharacter == test.Player ? 1 : 100;
 
-        EventHandler.Execute(test.Player.SceneObject, Events.OnAnimatorSkillComplete);
+        EventHandler.Execute(test.Player.SceneObject, Events.AnimatorSkillComplete);
 
         Assert.Equal(1, landed);
 

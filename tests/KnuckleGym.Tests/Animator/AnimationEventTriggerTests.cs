@@ -6,7 +6,7 @@ namespace KnuckleGym.Tests.CharacterAnimator;
 
 public class AnimationEventTriggerTests
 {
-    private const string EventName = AnimatorEvents.OnAnimatorItemUseComplete;
+    private static readonly string EventName = AnimatorEvents.AnimatorItemUseComplete.Name;
 
     private sealed class Fixture : IDisposable
     {

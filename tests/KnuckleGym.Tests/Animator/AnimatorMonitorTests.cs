@@ -176,12 +176,12 @@ public class AnimatorMonitorTests
         Func<int> onBot = BodyTestKit.CountObjectEvent(bot.SceneObject, ClipEvents.Jump);
 
         // The camera tells the character when the perspective switches; the store is not asked again.
-        EventHandler.Execute(player.SceneObject, CharacterEvents.OnPerspectiveChanged, true);
+        EventHandler.Execute(player.SceneObject, CharacterEvents.PerspectiveChanged, true);
         SaveManager.IsFirstPerson = false;
         player.AnimatorMonitor!.ExecuteEventTP(ClipEvents.Jump);
         bot.AnimatorMonitor!.ExecuteEventTP(ClipEvents.Jump);
         player.AnimatorMonitor.ChildAnimatorMonitors[0].ExecuteEventFP(ClipEvents.Jump);
-        EventHandler.Execute(player.SceneObject, CharacterEvents.OnPerspectiveChanged, false);
+        EventHandler.Execute(player.SceneObject, CharacterEvents.PerspectiveChanged, false);
         SaveManager.IsFirstPerson = true;
         player.AnimatorMonitor.ExecuteEventTP(ClipEvents.Jump);
         player.AnimatorMonitor.ChildAnimatorMonitors[0].ExecuteEventFP(ClipEvents.Jump);

@@ -114,6 +114,36 @@ public class CameraTests
     }
 
     [Fact]
+    public void Backed_against_a_wall_the_boom_swings_up_over_the_head_to_its_least_length_and_settles_back_once_the_way_is_free()
+    {
+        using GameTestHost test = Boot(out Scene scene, () =>
+            TestGeometry.Box("Wall", new Vector3(0f, AnchorHeight, -0.3f - 0.5f), new Vector3(6f, 6f, 1f)));
+        ThirdPerson view = scene.ThirdPerson;
+        view.m_Boom.m_MinLength = 1.1f;
+        CameraController.IsFirstPersonSaved = false;
+        scene.Rig.Player.Initialize(0);
+        test.RunFrames(2);
+
+        var anchor = new Vector3(0f, AnchorHeight, 0f);
+        Vector3 at = scene.Camera.Transform.Position;
+        Assert.True(Vector3.Distance(at, anchor) > 1.09f, $"The camera at {at} is within {Vector3.Distance(at, anchor):0.00} m of the anchor.");
+        Assert.True(at.Y > AnchorHeight + 0.9f && at.Z > -0.3f + view.m_CollisionRadius - 0.005f, $"The camera at {at} is not over the head in front of the wall.");
+        Vector3 forward = scene.Camera.Transform.Forward;
+        Assert.True(Vector3.Distance(Vector3.Transform(Vector3.UnitZ, Math3D.Euler(view.m_Boom.PlacedPitch, 0f, 0f)), forward) < 0.001f, "The camera does not look down by the swing.");
+        Assert.True(Vector3.Dot(Vector3.Normalize(anchor - at), forward) > 0.9f, $"The camera at {at} looking {forward} does not look at the head.");
+        Assert.False(view.IsCharacterHidden);
+
+        SceneObject.Destroy(SceneObject.FindAll<Engine.Physics.BoxCollider>().Single(b => b.SceneObject.Name == "Wall").SceneObject);
+        test.RunFrames(10);
+        Assert.InRange(view.m_Boom.Swing, 1f, 80f);
+        test.RunFrames(90);
+
+        Assert.Equal(0f, view.m_Boom.Swing);
+        Vector3 behind = scene.Rig.Root.Transform.Position + new Vector3(0f, AnchorHeight, -3f);
+        Assert.True(Vector3.Distance(behind, scene.Camera.Transform.Position) < 0.002f, $"The camera at {scene.Camera.Transform.Position} did not come back to {behind}.");
+    }
+
+    [Fact]
     public void The_characters_meshes_hide_while_a_wall_pushes_the_third_person_camera_into_its_head_and_show_again_after()
     {
         Engine.Rendering.MeshRenderer? body = null;
@@ -172,7 +202,7 @@ public class CameraTests
         scene.Rig.Player.Initialize(0);
         var perspectives = new List<bool>();
         Action<bool> onPerspective = perspectives.Add;
-        EventHandler.Subscribe(scene.Rig.Root, CharacterEvents.OnPerspectiveChanged, onPerspective);
+        EventHandler.Subscribe(scene.Rig.Root, CharacterEvents.PerspectiveChanged, onPerspective);
         using var log = new LogCapture();
         test.RunFrames(1);
         scene.Rig.Root.GetComponent<CharacterLocomotionHandler>()!.Rotate(50f);
@@ -207,20 +237,20 @@ public class CameraTests
         scene.Rig.Player.Initialize(0);
         Vector3 standing = scene.ThirdPerson.m_AnchorOffset;
 
-        EventHandler.Execute<Ability, bool>(scene.Rig.Root, CharacterEvents.OnCharacterAbilityActive, new SpeedChange(), true);
-        EventHandler.Execute<Ability, bool>(scene.Rig.Root, CharacterEvents.OnCharacterAbilityActive, new HeightChange(), true);
+        EventHandler.Execute<Ability, bool>(scene.Rig.Root, CharacterEvents.CharacterAbilityActive, new SpeedChange(), true);
+        EventHandler.Execute<Ability, bool>(scene.Rig.Root, CharacterEvents.CharacterAbilityActive, new HeightChange(), true);
         test.RunFor(0.15f);
         Assert.InRange(scene.ThirdPerson.AnchorOffset.Y, standing.Y - 0.39f, standing.Y - 0.01f);
         test.RunFor(0.2f);
         Assert.Equal(standing + crouch, scene.ThirdPerson.AnchorOffset);
         Assert.Equal(scene.FirstPerson.m_AnchorOffset, scene.FirstPerson.AnchorOffset);
 
-        EventHandler.Execute<Ability, bool>(scene.Rig.Root, CharacterEvents.OnCharacterAbilityActive, new HeightChange(), false);
+        EventHandler.Execute<Ability, bool>(scene.Rig.Root, CharacterEvents.CharacterAbilityActive, new HeightChange(), false);
         test.RunFor(0.35f);
         Assert.Equal(standing, scene.ThirdPerson.AnchorOffset);
 
         scene.Camera.SetViewType(typeof(FirstPerson));
-        EventHandler.Execute<Ability, bool>(scene.Rig.Root, CharacterEvents.OnCharacterAbilityActive, new HeightChange(), true);
+        EventHandler.Execute<Ability, bool>(scene.Rig.Root, CharacterEvents.CharacterAbilityActive, new HeightChange(), true);
         test.RunFor(0.35f);
         Assert.Equal(standing, scene.ThirdPerson.AnchorOffset);
         Assert.Equal(scene.FirstPerson.m_AnchorOffset + crouch, scene.FirstPerson.AnchorOffset);

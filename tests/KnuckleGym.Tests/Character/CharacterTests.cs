@@ -22,7 +22,7 @@ public class CharacterTests
         using GameTestHost test = Boot();
         var announced = new List<BaseCharacter>();
         Action<BaseCharacter> onSpawned = announced.Add;
-        EventHandler.Subscribe(CharacterEvents.OnLocalCharacterSpawned, onSpawned);
+        EventHandler.Subscribe(CharacterEvents.LocalCharacterSpawned, onSpawned);
         PlayerCharacter player = Spawn<PlayerCharacter>(CharacterTemplates.PlayerPath);
 
         player.Initialize(actorId);
@@ -50,10 +50,10 @@ public class CharacterTests
         using GameTestHost test = Boot();
         PlayerCharacter player = Spawn<PlayerCharacter>(CharacterTemplates.PlayerPath);
         var journal = new List<string>();
-        Action<CharacterSkin, CharacterSkin> willChange = (old, next) => journal.Add($"will {old?.Name ?? "none"} -> {next.Name}");
+        Action<CharacterSkin?, CharacterSkin> willChange = (old, next) => journal.Add($"will {old?.Name ?? "none"} -> {next.Name}");
         Action<CharacterSkin> changed = skin => journal.Add($"changed {skin.Name}");
-        EventHandler.Subscribe(player.SceneObject, CharacterEvents.OnCharacterWillChangeSkin, willChange);
-        EventHandler.Subscribe(player.SceneObject, CharacterEvents.OnCharacterSkinChanged, changed);
+        EventHandler.Subscribe(player.SceneObject, CharacterEvents.CharacterWillChangeSkin, willChange);
+        EventHandler.Subscribe(player.SceneObject, CharacterEvents.CharacterSkinChanged, changed);
         player.Initialize(0);
         Assert.Equal(new[] { "will none -> vm_12", "changed vm_12" }, journal);
         Assert.Same(player, player.SkinHandler!.CurrentSkin!.Character);
@@ -73,7 +73,7 @@ public class CharacterTests
         player.Initialize(0);
         int revived = 0;
         Action onRevive = () => revived++;
-        EventHandler.Subscribe(player.SceneObject, CharacterEvents.OnCharacterRevive, onRevive);
+        EventHandler.Subscribe(player.SceneObject, CharacterEvents.CharacterRevive, onRevive);
         player.SkinHandler!.CurrentSkin!.Transform.LocalPosition = new System.Numerics.Vector3(1f, 0f, 2f);
         player.Health.ImmediateDeath(default, default, null, null, null);
         Assert.False(player.Health.IsAlive);

@@ -23,8 +23,8 @@ public class HealthTests
         int globalDeaths = 0;
         Action<DamageData> onDeath = _ => deaths++;
         Action<DamageData> onGlobalDeath = _ => globalDeaths++;
-        EventHandler.Subscribe(health.SceneObject, CharacterEvents.OnCharacterDeath, onDeath);
-        EventHandler.Subscribe(CharacterEvents.OnCharacterDeathGlobal, onGlobalDeath);
+        EventHandler.Subscribe(health.SceneObject, CharacterEvents.CharacterDeath, onDeath);
+        EventHandler.Subscribe(CharacterEvents.CharacterDeathGlobal, onGlobalDeath);
         var seen = new List<int>();
         for (int i = 0; i < 5; i++)
         {
@@ -43,8 +43,8 @@ public class HealthTests
         CharacterHealth health = Create();
         health.ApplyDamage(20, default, default, null, null, null);
         int reported = 0;
-        Action<int, SceneObject, object> onHeal = (amount, _, _) => reported = amount;
-        EventHandler.Subscribe(health.SceneObject, CharacterEvents.OnCharacterHeal, onHeal);
+        Action<int, SceneObject?, object?> onHeal = (amount, _, _) => reported = amount;
+        EventHandler.Subscribe(health.SceneObject, CharacterEvents.CharacterHeal, onHeal);
         health.Heal(50);
         Assert.Equal(100, health.CurrentHealth);
         Assert.Equal(50, reported);

@@ -10,15 +10,15 @@ public sealed class EventNamesTests
     [InlineData(typeof(CharacterEvents), 16)]
     [InlineData(typeof(AnimatorEvents), 9)]
     [InlineData(typeof(ItemEvents), 2)]
-    public void Every_name_is_a_constant_whose_value_is_its_own_name(Type holder, int count)
+    public void Every_key_is_read_only_and_named_on_the_bus_after_itself(Type holder, int count)
     {
         FieldInfo[] fields = holder.GetFields(BindingFlags.Public | BindingFlags.Static);
 
         Assert.Equal(count, fields.Length);
         Assert.All(fields, field =>
         {
-            Assert.True(field.IsLiteral);
-            Assert.Equal(field.Name, field.GetRawConstantValue());
+            Assert.True(field.IsInitOnly);
+            Assert.Equal("On" + field.Name, NameOf(field));
         });
     }
 
@@ -27,9 +27,11 @@ public sealed class EventNamesTests
     {
         string[] names = new[] { typeof(Events), typeof(CharacterEvents), typeof(AnimatorEvents), typeof(ItemEvents) }
             .SelectMany(holder => holder.GetFields(BindingFlags.Public | BindingFlags.Static))
-            .Select(field => field.Name)
+            .Select(NameOf)
             .ToArray();
 
         Assert.Equal(names.Length, names.Distinct().Count());
     }
+
+    private static string NameOf(FieldInfo key) => (string)key.FieldType.GetProperty("Name")!.GetValue(key.GetValue(null))!;
 }

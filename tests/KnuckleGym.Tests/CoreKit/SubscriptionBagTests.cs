@@ -8,11 +8,17 @@ public sealed class SubscriptionBagTests : IDisposable
 {
     private const string EventName = "OnTest";
 
+    // One name in three shapes: the bag keeps each subscription to its own signature.
+    private static readonly BusEvent PlainEvent = new(EventName);
+    private static readonly BusEvent<bool> Paused = new(EventName);
+    private static readonly BusEvent<float> Height = new(EventName);
+    private static readonly BusEvent<int> Hit = new(EventName);
+
     public SubscriptionBagTests() => EventHandler.Clear();
 
     public void Dispose() => EventHandler.Clear();
 
-    /// <summary>A component wired the intended way: filled on creation, released on destruction.</summary>
+    /// <summary>A component wired the intended way: its bag filled on creation; the lifecycle releases it on destruction.</summary>
     private sealed class Wired : Behaviour
     {
         private readonly SubscriptionBag _subscriptions = new();
@@ -22,28 +28,26 @@ public sealed class SubscriptionBagTests : IDisposable
         public UIEvent<string> Edit { get; } = new();
         public ObservableValue<int> Setting { get; set; } = new();
         public ObservableValue<int> Shown { get; } = new();
-        public event Action<int>? Plain;
+        public Signal<int> Plain { get; } = new();
         public List<string> Calls { get; } = new();
 
-        public int PlainCount => Plain?.GetInvocationList().Length ?? 0;
+        public int PlainCount => Plain.WatcherCount;
 
         public int BagCount => _subscriptions.Count;
 
-        public void RaisePlain(int value) => Plain?.Invoke(value);
+        public void RaisePlain(int value) => Plain.Raise(value);
 
         protected override void OnCreate()
         {
-            _subscriptions.On(EventName, () => Calls.Add("global"));
-            _subscriptions.On<bool>(EventName, paused => Calls.Add("global " + paused));
-            _subscriptions.On<float>(Target, EventName, height => Calls.Add("object " + height));
+            _subscriptions.On(PlainEvent, () => Calls.Add("global"));
+            _subscriptions.On(Paused, paused => Calls.Add("global " + paused));
+            _subscriptions.On(Target, Height, height => Calls.Add("object " + height));
             _subscriptions.On(Click, OnClick);
             _subscriptions.On(Edit, text => Calls.Add("edit " + text));
-            _subscriptions.Hook<Action<int>>(h => Plain += h, h => Plain -= h, value => Calls.Add("plain " + value));
-            _subscriptions.Watch(Setting, (old, now) => Calls.Add($"setting {old}->{now}"), runNow: true);
+            Plain.Watch(_subscriptions, value => Calls.Add("plain " + value));
+            Setting.Watch(_subscriptions, (old, now) => Calls.Add($"setting {old}->{now}"), runNow: true);
             _subscriptions.Bind(Shown, Setting);
         }
-
-        protected override void OnDestroy() => _subscriptions.Release();
 
         private void OnClick() => Calls.Add("click");
     }
@@ -91,7 +95,7 @@ public sealed class SubscriptionBagTests : IDisposable
         var click = new UIEvent();
         click.AddListener(other);
         var bag = new SubscriptionBag();
-        bag.On(EventName, () => calls.Add("bag"));
+        bag.On(PlainEvent, () => calls.Add("bag"));
         bag.On(click, () => calls.Add("bag click"));
 
         bag.Release();
@@ -109,10 +113,10 @@ public sealed class SubscriptionBagTests : IDisposable
         object first = new(), second = new();
         var bag = new SubscriptionBag();
         Action<int> onHit = hit => calls.Add(hit);
-        bag.On(first, EventName, onHit);
+        bag.On(first, Hit, onHit);
 
         bag.Release();
-        bag.On(second, EventName, onHit);
+        bag.On(second, Hit, onHit);
         EventHandler.Execute(first, EventName, 1);
         EventHandler.Execute(second, EventName, 2);
 

@@ -110,7 +110,7 @@ public class BotPlayerTests
 
         Assert.Empty(log.Errors);
         bool left = EventHandler.EventTable.TryGetValue(root, out var events)
-            && (Count(events, CharacterEvents.OnCharacterDeath) + Count(events, CharacterEvents.OnCharacterRevive)) > 0;
+            && (Count(events, CharacterEvents.CharacterDeath.Name) + Count(events, CharacterEvents.CharacterRevive.Name)) > 0;
         Assert.False(left, "no death or revive handler is left on the bot");
     }
 

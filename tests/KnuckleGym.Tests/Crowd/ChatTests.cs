@@ -18,7 +18,7 @@ public class ChatTests
         using ScreensFixture screens = ScreensFixture.Boot();
         UIChat chat = ScreensFixture.Find<UIChat>();
         var posted = new List<ChatMessage>();
-        chat.m_Chat!.OnMessageReceived += posted.Add;
+        chat.m_Chat!.OnMessageReceived.Watch(new SubscriptionBag(), posted.Add);
         chat.m_InputField!.Text = text;
 
         chat.Send(chat.m_InputField.Text);
@@ -168,7 +168,7 @@ public class ChatTests
         screens.RunFrames(1);
         Assert.Equal(new[] { "n3", "n4", "n5", "n6", "n7" }, Lines(chat).Select(line => line.Message?.Text));
 
-        EventHandler.Execute(Events.OnMatchStarted);
+        EventHandler.Execute(Events.MatchStarted);
         screens.RunFrames(1);
 
         Assert.Empty(Lines(chat));
@@ -192,7 +192,7 @@ public class ChatTests
 
         Assert.Equal(chat.m_MaxMessages, content.ChildCount);
         Assert.Equal(Enumerable.Range(50, chat.m_MaxMessages).Select(i => "n" + i), Lines(chat).Select(line => line.Message?.Text));
-        EventHandler.Execute(Events.OnMatchStarted);
+        EventHandler.Execute(Events.MatchStarted);
         screens.RunFrames(1);
         Assert.Empty(Lines(chat));
         Assert.Equal(chat.m_MaxMessages, content.ChildCount);

@@ -1,3 +1,4 @@
+using CoreKit;
 using Controller.Character;
 using Crowd;
 using Engine;
@@ -13,7 +14,7 @@ public class FakeChatTests
     {
         using ScreensFixture screens = ScreensFixture.Boot();
         var times = new List<float>();
-        ScreensFixture.Find<GlobalChat>().OnMessageReceived += _ => times.Add(GameTime.Time);
+        ScreensFixture.Find<GlobalChat>().OnMessageReceived.Watch(new SubscriptionBag(), _ => times.Add(GameTime.Time));
         float start = GameTime.Time;
 
         screens.Test.RunFor(60f);
@@ -36,7 +37,7 @@ public class FakeChatTests
     {
         using ScreensFixture screens = ScreensFixture.Boot();
         var posted = new List<ChatMessage>();
-        ScreensFixture.Find<GlobalChat>().OnMessageReceived += posted.Add;
+        ScreensFixture.Find<GlobalChat>().OnMessageReceived.Watch(new SubscriptionBag(), posted.Add);
         GameManager.Instance!.EndGame();
         Assert.Null(FakeChat.GetFakeChatMessage());
 

@@ -1,3 +1,4 @@
+using CoreKit;
 using System.Numerics;
 using Controller.Character;
 using Crowd;
@@ -49,7 +50,7 @@ public class EventAllocationTests
         int coinsBefore = Coins.Value;
 
         int saves = 0;
-        SaveManager.Instance!.OnSaved += () => saves++;
+        SaveManager.Instance!.OnSaved.Watch(new SubscriptionBag(), () => saves++);
 
         FightCycle.Outcome measured = cycle.Play(measure: true);
 
@@ -89,7 +90,7 @@ public class EventAllocationTests
             Assert.True(chat.IsShowed, "The open button did not open the chat.");
         }
         var received = new List<ChatMessage>();
-        chat.m_Chat!.OnMessageReceived += received.Add;
+        chat.m_Chat!.OnMessageReceived.Watch(new SubscriptionBag(), received.Add);
         received.Capacity = 64;
         Assert.True(host.RunUntil(() => received.Count >= 2, 60 * 30), "No chat lines came.");
 

@@ -237,7 +237,7 @@ public class FightTests
         Assert.True(host.RunUntil(() => strength.Value.Value >= power, 60 * 150), $"Training stopped at {strength.Value.Value} of {power}.");
     }
 
-    private static (PlayerCharacter, FightLocation, AbilityFight) WalkToFirstTable(HeadlessHost host)
+    internal static (PlayerCharacter, FightLocation, AbilityFight) WalkToFirstTable(HeadlessHost host)
     {
         Assert.True(host.RunUntil(() => GameManager.Instance?.CurrentMatch?.IsActive == true, 300), "The match never started.");
         PlayerCharacter player = PlayerCharacter.Local!;
@@ -251,7 +251,7 @@ public class FightTests
         return (player, table, fight);
     }
 
-    private static void StartFight(HeadlessHost host, AbilityFight fight)
+    internal static void StartFight(HeadlessHost host, AbilityFight fight)
     {
         host.Input.Press(InputNames.Interact);
         host.RunFrames(2);
@@ -260,14 +260,14 @@ public class FightTests
         Assert.True(fight.IsActive, "The interact key did not start the fight.");
     }
 
-    internal static string SaveWith(ulong knuckleStrength)
+    internal static string SaveWith(ulong knuckleStrength, ulong fightPoints = 0)
     {
         string folder = RealGame.NewFolder();
         string skills = JsonSerializer.Serialize(new[]
         {
             new { m_ModelName = nameof(KnuckleStrength), Value = new { m_Value = knuckleStrength } },
             new { m_ModelName = nameof(Stamina), Value = new { m_Value = 0UL } },
-            new { m_ModelName = nameof(FightPoints), Value = new { m_Value = 0UL } },
+            new { m_ModelName = nameof(FightPoints), Value = new { m_Value = fightPoints } },
         });
         File.WriteAllText(Path.Combine(folder, SaveManager.SaveFileName), JsonSerializer.Serialize(new { Data = new Dictionary<string, string> { [CharacterSkills.Key] = skills } }));
         return folder;

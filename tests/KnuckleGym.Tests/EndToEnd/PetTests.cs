@@ -43,7 +43,7 @@ public class PetTests
             drawn = pet.m_ModelName;
             Assert.Equal(10UL, game.FightPoints);
             Assert.Equal((drawn, boost, false), Assert.Single(PetSaves.SavedPets(game.Folder)));
-            Assert.True(host.RunUntil(() => !game.ContainerWindow.IsOpened, 300), "The show never ended.");
+            Assert.True(host.RunUntil(() => !game.ContainerWindow.IsOpened, 60 * 7), "The show never ended (the pet is shown longer while EQUIP is offered).");
             host.RunFrames(1);
             game.Click(game.ShopWindow.m_CloseButton!);
 

@@ -1,3 +1,4 @@
+using CoreKit;
 using System.Numerics;
 using Controller.Character;
 using Controller.Character.Abilities;
@@ -59,6 +60,10 @@ public class SteadyAllocationTests
                 case Play.Training when !punching.IsActive:
                     Steering.Towards(host, player, bag.Transform.Position);
                     break;
+                case Play.Training:
+                    // At the bag a player lets go of the stick: held, it would slide the body round the bag.
+                    host.Input.ReleaseAll();
+                    break;
             }
         }
         while (host.Statistics.Frames < FirstMeasuredFrame)
@@ -71,10 +76,10 @@ public class SteadyAllocationTests
         int chatLines = 0;
         foreach (Chat chat in SceneObject.FindAll<Chat>())
         {
-            chat.OnMessageReceived += _ => chatLines++;
+            chat.OnMessageReceived.Watch(new SubscriptionBag(), _ => chatLines++);
         }
         int saves = 0;
-        SaveManager.Instance!.OnSaved += () => saves++;
+        SaveManager.Instance!.OnSaved.Watch(new SubscriptionBag(), () => saves++);
 
         var allocating = new List<string>();
         for (int i = 0; i < MeasuredFrames; i++)

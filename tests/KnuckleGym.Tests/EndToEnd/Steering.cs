@@ -14,13 +14,19 @@ internal static class Steering
     /// </summary>
     public static bool Towards(HeadlessHost host, PlayerCharacter player, Vector3 target)
     {
-        Transform frame = player.CharacterLocomotion!.LookSource?.SceneObject.Transform ?? player.Transform;
-        Vector3 local = Vector3.Transform(target - player.Transform.Position, Quaternion.Inverse(frame.Rotation));
-        var flat = new Vector2(local.X, local.Z);
-        Vector2 stick = flat.LengthSquared() < 1e-6f ? Vector2.Zero : Vector2.Normalize(flat);
+        Vector2 stick = Direction(player, target);
         host.Input.SetAxis("Horizontal", stick.X);
         host.Input.SetAxis("Vertical", stick.Y);
         return true;
+    }
+
+    /// <summary>The way to <paramref name="target"/> in the camera's frame (x right, y forward), unit length; zero once there.</summary>
+    public static Vector2 Direction(PlayerCharacter player, Vector3 target)
+    {
+        Transform frame = player.CharacterLocomotion!.LookSource?.SceneObject.Transform ?? player.Transform;
+        Vector3 local = Vector3.Transform(target - player.Transform.Position, Quaternion.Inverse(frame.Rotation));
+        var flat = new Vector2(local.X, local.Z);
+        return flat.LengthSquared() < 1e-6f ? Vector2.Zero : Vector2.Normalize(flat);
     }
 
     /// <summary>The hall's first bag (lowest index), which needs no strength to train at.</summary>

@@ -18,7 +18,7 @@ public class FightTests
         int announced = 0;
         fight.OnFinished += _ => finished++;
         Action<Fight> onAnnounced = _ => announced++;
-        EventHandler.Subscribe(Events.OnFightFinished, onAnnounced);
+        EventHandler.Subscribe(Events.FightFinished, onAnnounced);
 
         for (int tap = 0; tap < 6; tap++)
         {
@@ -37,7 +37,7 @@ public class FightTests
         Assert.Equal((1, 1), (finished, announced));
         Assert.Equal(40UL, FightFixture.FightPoints(player));
         Assert.Equal(coins + global::Skins.Coins.FightWinReward(0), global::Skins.Coins.Value);
-        EventHandler.Unsubscribe(Events.OnFightFinished, onAnnounced);
+        EventHandler.Unsubscribe(Events.FightFinished, onAnnounced);
     }
 
     public enum FirstEnd
@@ -165,7 +165,7 @@ public class FightTests
         location.m_HideOnFight = new Engine.SceneObject("Board");
         var seen = new List<bool>();
         Action<Fight, bool> onStartStop = (_, start) => seen.Add(start);
-        EventHandler.Subscribe(Events.OnFightStartStop, onStartStop);
+        EventHandler.Subscribe(Events.FightStartStop, onStartStop);
 
         Fight fight = FightFixture.Started(FightFixture.Player(10), location);
         bool hiddenDuring = !location.m_HideOnFight.ActiveSelf;
@@ -177,7 +177,7 @@ public class FightTests
         Assert.Same(fight, during);
         Assert.True(location.m_HideOnFight.ActiveSelf);
         Assert.Null(location.CurrentFight);
-        EventHandler.Unsubscribe(Events.OnFightStartStop, onStartStop);
+        EventHandler.Unsubscribe(Events.FightStartStop, onStartStop);
     }
 
     /// <summary>A booster registered directly, as an equipped pet would be.</summary>

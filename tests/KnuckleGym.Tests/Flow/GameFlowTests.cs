@@ -19,10 +19,10 @@ public class GameFlowTests
         Action willStart = () => journal.Add($"will start @{GameTime.FrameCount}");
         Action<BaseCharacter> spawned = c => journal.Add($"local spawned @{GameTime.FrameCount}");
         Action started = () => journal.Add($"started @{GameTime.FrameCount}, strength {PlayerCharacter.Local?.GetComponent<CharacterSkills>()?.GetSkill<KnuckleStrength>()?.Value}");
-        EventHandler.Subscribe(Events.OnMatchWillStart, willStart);
-        EventHandler.Subscribe(CharacterEvents.OnLocalCharacterSpawned, spawned);
-        EventHandler.Subscribe(Events.OnMatchStarted, started);
-        SaveManager.Instance!.OnLoaded += () => journal.Add($"loaded @{GameTime.FrameCount}");
+        EventHandler.Subscribe(Events.MatchWillStart, willStart);
+        EventHandler.Subscribe(CharacterEvents.LocalCharacterSpawned, spawned);
+        EventHandler.Subscribe(Events.MatchStarted, started);
+        SaveManager.Instance!.OnLoaded.Watch(new SubscriptionBag(), () => journal.Add($"loaded @{GameTime.FrameCount}"));
 
         test.RunFrames(4);
 
@@ -53,9 +53,9 @@ public class GameFlowTests
         Action ended = () => journal.Add("ended");
         Action willStart = () => journal.Add("will start");
         Action started = () => journal.Add("started");
-        EventHandler.Subscribe(Events.OnMatchEnded, ended);
-        EventHandler.Subscribe(Events.OnMatchWillStart, willStart);
-        EventHandler.Subscribe(Events.OnMatchStarted, started);
+        EventHandler.Subscribe(Events.MatchEnded, ended);
+        EventHandler.Subscribe(Events.MatchWillStart, willStart);
+        EventHandler.Subscribe(Events.MatchStarted, started);
         test.RunFrames(1);
         GameMatch first = GameManager.Instance!.CurrentMatch!;
         Assert.False(first.IsActive);
@@ -75,7 +75,7 @@ public class GameFlowTests
         using GameTestHost test = FlowFixture.Boot(spawnPoints: 0);
         int started = 0;
         Action onStarted = () => started++;
-        EventHandler.Subscribe(Events.OnMatchStarted, onStarted);
+        EventHandler.Subscribe(Events.MatchStarted, onStarted);
         test.RunFrames(3);
         Assert.Equal(1, started);
         Assert.Empty(GameManager.Instance!.CurrentMatch!.Characters);
@@ -88,9 +88,9 @@ public class GameFlowTests
         using GameTestHost test = FlowFixture.Boot();
         test.RunFrames(3);
         GameMatch match = GameManager.Instance!.CurrentMatch!;
-        EventHandler.Execute(Events.OnMatchPaused, true);
+        EventHandler.Execute(Events.MatchPaused, true);
         Assert.False(match.IsActive);
-        EventHandler.Execute(Events.OnMatchPaused, false);
+        EventHandler.Execute(Events.MatchPaused, false);
         Assert.True(match.IsActive);
 
         PlayerCharacter player = PlayerCharacter.Local!;

@@ -55,15 +55,15 @@ public class LookSourceTests
         test.RunFrames(1);
         var announced = new List<ILookSource>();
         Action<ILookSource> onAttach = announced.Add;
-        EventHandler.Subscribe(look!.SceneObject, CharacterEvents.OnCharacterAttachLookSource, onAttach);
+        EventHandler.Subscribe(look!.SceneObject, CharacterEvents.CharacterAttachLookSource, onAttach);
         Transform chest = look.GetComponent<Animator>()!.GetBoneTransform(HumanBone.Chest)!;
 
-        EventHandler.Execute(look.SceneObject, CharacterEvents.OnCharacterSkinChanged, skin!);
+        EventHandler.Execute(look.SceneObject, CharacterEvents.CharacterSkinChanged, skin!);
         Assert.Same(chest, look.m_LookTransform);
         Assert.Equal(chest.Position + new Vector3(0f, 1f, 0f), look.GetLookPosition());
         Assert.Equal(chest.Forward, look.GetLookDirection());
 
-        EventHandler.Execute(look.SceneObject, CharacterEvents.OnCharacterSkinChanged, skin!);
+        EventHandler.Execute(look.SceneObject, CharacterEvents.CharacterSkinChanged, skin!);
         Assert.Same(chest, look.m_LookTransform);
         Assert.Equal(new ILookSource[] { look, look }, announced);
     }

@@ -34,7 +34,7 @@ public class MovementTypeTests
     {
         var camera = new SceneObject("Look Source");
         camera.Transform.Rotation = Math3D.Euler(pitch, yaw, 0f);
-        EventHandler.Execute<ILookSource>(rig.Root, CharacterEvents.OnCharacterAttachLookSource, camera.AddComponent<FixedLookSource>());
+        EventHandler.Execute<ILookSource>(rig.Root, CharacterEvents.CharacterAttachLookSource, camera.AddComponent<FixedLookSource>());
     }
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
@@ -171,7 +171,7 @@ public class MovementTypeTests
         using var log = new LogCapture();
         Assert.IsType<ThirdPerson>(mover.MovementType);
 
-        EventHandler.Execute(rig.Root, CharacterEvents.OnPerspectiveChanged, true);
+        EventHandler.Execute(rig.Root, CharacterEvents.PerspectiveChanged, true);
         Assert.IsType<FirstPerson>(mover.MovementType);
         MovementType current = mover.MovementType!;
         mover.SetMovementType(typeof(FirstPerson));
@@ -182,7 +182,7 @@ public class MovementTypeTests
         Assert.Same(current, mover.MovementType);
         Assert.Equal(new[] { "Error: Unable to find the view type with name Controller.Character.Movement.NoMovement." }, log.Errors);
 
-        EventHandler.Execute(rig.Root, CharacterEvents.OnPerspectiveChanged, false);
+        EventHandler.Execute(rig.Root, CharacterEvents.PerspectiveChanged, false);
         Assert.IsType<ThirdPerson>(mover.MovementType);
     }
 }

@@ -89,6 +89,30 @@ public class MoverTests
     }
 
     [Theory]
+    [InlineData(0f)]
+    [InlineData(-20f)]
+    public void A_wall_met_at_a_slant_is_slid_along_and_never_passed(float wallYaw)
+    {
+        const float gap = 0.1f;
+        Quaternion turn = Math3D.Euler(0f, wallYaw, 0f);
+        Vector3 normal = Vector3.Transform(-Vector3.UnitZ, turn);
+        float face = CharacterRig.Radius + gap;
+        using GameTestHost test = Boot(out CharacterRig rig, geometry: () =>
+            TestGeometry.Box("Wall", new Vector3(0f, 1.5f, 0f) - normal * (face + 0.5f), new Vector3(30f, 3f, 1f), turn));
+        // Half towards the wall, half along it.
+        rig.Handler.Steer(0.7f, 0.7f);
+        test.RunFrames(60);
+        Vector3 before = rig.Position;
+        test.RunFrames(60);
+
+        Vector3 travelled = rig.Position - before;
+        Vector3 along = Vector3.Cross(Vector3.UnitY, normal);
+        float speed = 0.18f / 0.27f;
+        Assert.True(MathF.Abs(Vector3.Dot(travelled, along)) > 0.4f * speed * 60 * Step, $"The body moved {travelled} in a second along the wall: it caught on it.");
+        Assert.True(Vector3.Dot(rig.Position, -normal) <= face + 0.01f, $"The body at {rig.Position} went into the wall.");
+    }
+
+    [Theory]
     [InlineData(0.2f)]
     [InlineData(-0.3f)]
     public void A_post_beside_the_path_that_the_wall_rays_miss_pushes_the_capsule_round_it_instead_of_into_it(float postFace)
@@ -210,7 +234,7 @@ public class MoverTests
             () => TestGeometry.Box("Ledge", new Vector3(0f, 0.5f, 0f), new Vector3(2f, 1f, 2f)));
         var journal = new List<bool>();
         Action<bool> onGrounded = journal.Add;
-        EventHandler.Subscribe(rig.Root, CharacterEvents.OnCharacterIsGroundedChanged, onGrounded);
+        EventHandler.Subscribe(rig.Root, CharacterEvents.CharacterIsGroundedChanged, onGrounded);
         test.RunFor(1f);
         Assert.Equal(new[] { true }, journal);
         Assert.Equal(1f, rig.Position.Y, 2);
@@ -276,10 +300,10 @@ public class MoverTests
     {
         using GameTestHost test = Boot(out CharacterRig rig, new RigOptions { Hub = true });
         Engine.Physics.CapsuleCollider capsule = rig.Root.GetComponent<Engine.Physics.CapsuleCollider>()!;
-        EventHandler.Execute(rig.Root, CharacterEvents.OnHeightChangeAdjustHeight, -0.4f);
+        EventHandler.Execute(rig.Root, CharacterEvents.HeightChangeAdjustHeight, -0.4f);
         Assert.Equal(1.4f, capsule.Height, 4);
         Assert.Equal(0.7f, capsule.Center.Y, 4);
-        EventHandler.Execute(rig.Root, CharacterEvents.OnHeightChangeAdjustHeight, 0.4f);
+        EventHandler.Execute(rig.Root, CharacterEvents.HeightChangeAdjustHeight, 0.4f);
         Assert.Equal(1.8f, capsule.Height, 4);
         Assert.Equal(0.9f, capsule.Center.Y, 4);
     }

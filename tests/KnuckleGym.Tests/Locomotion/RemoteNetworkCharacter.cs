@@ -1,4 +1,5 @@
 using Controller.Network;
+using CoreKit;
 using Engine;
 
 namespace KnuckleGym.Tests.Locomotion;
@@ -12,18 +13,18 @@ internal sealed class RemoteNetworkCharacter : Behaviour, INetworkCharacter
 
     public INetworkPhysicsObject? PhysicsObject => null;
 
-    public event Action? OnWillDespawn;
+    public Signal OnWillDespawn { get; } = new();
 
-    public event Action? OnSpawned;
+    public Signal OnSpawned { get; } = new();
 
-    public event Action? OnDespawned;
+    public Signal OnDespawned { get; } = new();
 
-    public void Initialize(bool isOwner) => OnSpawned?.Invoke();
+    public void Initialize(bool isOwner) => OnSpawned.Raise();
 
     public void Despawn()
     {
-        OnWillDespawn?.Invoke();
+        OnWillDespawn.Raise();
         SceneObject.Destroy(SceneObject);
-        OnDespawned?.Invoke();
+        OnDespawned.Raise();
     }
 }

@@ -15,12 +15,12 @@ public class FinishPointTests
         Assert.False(point.IsReserved);
         Assert.True(point.Reserve());
         Assert.False(point.Reserve());
-        EventHandler.Execute(Events.OnMatchEnded);
+        EventHandler.Execute(Events.MatchEnded);
         Assert.False(point.IsReserved);
 
         point.Reserve();
         SceneObject.DestroyImmediate(point.SceneObject);
-        EventHandler.Execute(Events.OnMatchEnded);
+        EventHandler.Execute(Events.MatchEnded);
         Assert.True(point.IsReserved);
     }
 }

@@ -1,3 +1,4 @@
+using CoreKit;
 using System.Numerics;
 using Engine;
 using Engine.Physics;
@@ -52,7 +53,7 @@ public class GateTests
         rooms.LoadCurrentRoom();
         RoomEnter prev = RoomFixture.PrevGate(rooms.CurrentRoom!);
         int initialized = 0;
-        prev.OnInitialized += () => initialized++;
+        prev.OnInitialized.Watch(new SubscriptionBag(), () => initialized++);
         ArmwrestlingCharacter walker = RoomFixture.CreateWalker(rooms.CurrentRoom!.PlayerSpawnPoints[0].Position, 0);
         test.RunFrames(1);
 

@@ -56,8 +56,8 @@ public class RoomManagerTests
         var announced = new List<RoomData>();
         var entered = new List<RoomData>();
         Action<RoomData> onBus = announced.Add;
-        EventHandler.Subscribe(Events.OnRoomEntered, onBus);
-        rooms.OnRoomEntered += entered.Add;
+        EventHandler.Subscribe(Events.RoomEntered, onBus);
+        rooms.OnRoomEntered.Watch(new SubscriptionBag(), entered.Add);
 
         rooms.LoadCurrentRoom();
 
@@ -105,10 +105,10 @@ public class RoomManagerTests
         skills.GetSkill<FightPoints>()!.Value = 300;
         RoomData left = rooms.CurrentRoomData!;
         var exited = new List<RoomData>();
-        rooms.OnRoomExited += exited.Add;
+        rooms.OnRoomExited.Watch(new SubscriptionBag(), exited.Add);
         var seen = new List<(RoomData Data, ulong Strength, ulong Stamina, ulong FightPoints)>();
         Action<RoomData> onEntered = data => seen.Add((data, skills.GetSkill<KnuckleStrength>()!.Value.Value, skills.GetSkill<Stamina>()!.Value.Value, skills.GetSkill<FightPoints>()!.Value.Value));
-        EventHandler.Subscribe(Events.OnRoomEntered, onEntered);
+        EventHandler.Subscribe(Events.RoomEntered, onEntered);
 
         rooms.LoadNextRoom();
 

@@ -1,3 +1,4 @@
+using CoreKit;
 using Monetization;
 
 namespace KnuckleGym.Tests.Monetization;
@@ -5,7 +6,7 @@ namespace KnuckleGym.Tests.Monetization;
 /// <summary>An ad-mediation service that answers at once: it initialises when asked, and each load fails or succeeds as the test says.</summary>
 internal sealed class FakeMediation : IAdMediationSdk
 {
-    public event Action? Initialized;
+    public Signal Initialized { get; } = new();
 
     public bool IsInitialized { get; private set; }
 
@@ -30,7 +31,7 @@ internal sealed class FakeMediation : IAdMediationSdk
     public void Initialize()
     {
         IsInitialized = true;
-        Initialized?.Invoke();
+        Initialized.Raise();
     }
 
     public void SetDoNotSell(bool doNotSell)

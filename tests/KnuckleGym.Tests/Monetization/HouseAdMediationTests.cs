@@ -1,3 +1,4 @@
+using CoreKit;
 using Engine;
 using Engine.UI;
 using Monetization;
@@ -27,13 +28,13 @@ public class HouseAdMediationTests
             mediation.m_WarmUpSeconds = warmUpSeconds;
         }, frameTime: 0.25f);
         AdFormatEvents events = mediation!.Interstitial;
-        events.Loaded += (_, _) => calls.Add("loaded");
-        events.LoadFailed += (_, error) => calls.Add("failed " + error.Code);
-        events.Displayed += (_, _) => calls.Add("displayed");
-        events.RevenuePaid += (_, info) => calls.Add("revenue " + info.Placement);
-        events.Hidden += (_, _) => calls.Add("hidden");
-        events.DisplayFailed += (_, error, _) => calls.Add("display failed " + error.Code);
-        mediation.Initialized += () => calls.Add("initialized");
+        events.Loaded.Watch(new SubscriptionBag(), (_, _) => calls.Add("loaded"));
+        events.LoadFailed.Watch(new SubscriptionBag(), (_, error) => calls.Add("failed " + error.Code));
+        events.Displayed.Watch(new SubscriptionBag(), (_, _) => calls.Add("displayed"));
+        events.RevenuePaid.Watch(new SubscriptionBag(), (_, info) => calls.Add("revenue " + info.Placement));
+        events.Hidden.Watch(new SubscriptionBag(), (_, _) => calls.Add("hidden"));
+        events.DisplayFailed.Watch(new SubscriptionBag(), (_, error, _) => calls.Add("display failed " + error.Code));
+        mediation.Initialized.Watch(new SubscriptionBag(), () => calls.Add("initialized"));
         return (test, mediation, calls);
     }
 
@@ -192,10 +193,10 @@ public class HouseAdMediationTests
         using (test)
         {
             test.RunFor(10f);
-            global::CoreKit.EventHandler.Execute(global::CoreKit.Events.OnMatchEnded);
+            global::CoreKit.EventHandler.Execute(global::CoreKit.Events.MatchEnded);
             test.RunFor(100f);
             double inMenu = mediation.PlaySeconds;
-            global::CoreKit.EventHandler.Execute(global::CoreKit.Events.OnMatchWillStart);
+            global::CoreKit.EventHandler.Execute(global::CoreKit.Events.MatchWillStart);
             test.RunFor(10f);
 
             Assert.InRange(inMenu, 9.5, 10.5);

@@ -74,14 +74,14 @@ public class PetHandlerTests
         owner.CharacterSkills!.AddBoosterItem(pet);
         var told = new List<(Pet, bool)>();
         Action<Pet, bool> listener = (p, equip) => told.Add((p, equip));
-        EventHandler.Subscribe(owner.SceneObject, Events.OnCharacterEquipUnequipPet, listener);
+        EventHandler.Subscribe(owner.SceneObject, Events.CharacterEquipUnequipPet, listener);
 
         owner.PetHandler.Unequip(pet);
 
         Assert.False(pet.IsEquipped);
         Assert.Empty(owner.CharacterSkills.BoosterItems);
         Assert.Equal(new[] { (pet, false) }, told);
-        EventHandler.Unsubscribe(owner.SceneObject, Events.OnCharacterEquipUnequipPet, listener);
+        EventHandler.Unsubscribe(owner.SceneObject, Events.CharacterEquipUnequipPet, listener);
     }
 
     [Fact]

@@ -10,12 +10,16 @@ namespace KnuckleGym.Tests.Pets;
 internal static class PetSaves
 {
     /// <summary>A save with <paramref name="fightPoints"/> and the given pets (name, boost, equipped).</summary>
-    public static void Write(string folder, ulong fightPoints, params (string Name, ulong Boost, bool Equipped)[] pets)
+    public static void Write(string folder, ulong fightPoints, params (string Name, ulong Boost, bool Equipped)[] pets) =>
+        Write(folder, 0, fightPoints, pets);
+
+    /// <summary>A save with <paramref name="strength"/>, <paramref name="fightPoints"/> and the given pets (name, boost, equipped).</summary>
+    public static void Write(string folder, ulong strength, ulong fightPoints, (string Name, ulong Boost, bool Equipped)[] pets)
     {
         // Every kind is written: a row the save leaves out is not in the loaded table.
         string skills = JsonSerializer.Serialize(new[]
         {
-            new { m_ModelName = nameof(KnuckleStrength), Value = new { m_Value = 0UL } },
+            new { m_ModelName = nameof(KnuckleStrength), Value = new { m_Value = strength } },
             new { m_ModelName = nameof(Stamina), Value = new { m_Value = 0UL } },
             new { m_ModelName = nameof(FightPoints), Value = new { m_Value = fightPoints } },
         });

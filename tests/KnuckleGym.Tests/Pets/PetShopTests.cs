@@ -97,7 +97,7 @@ public class PetShopTests
         Assert.Equal(pet.Model, game.ContainerWindow.m_Item!.PetModel);
         Assert.Equal(pet.Model!.Rarity!.Color, game.ContainerWindow.m_Item.m_RarityImage!.Color);
         Assert.Equal("+" + pet.m_BoosterValue, game.ContainerWindow.m_Item.m_TitleText!.Content);
-        Assert.True(game.Host.RunUntil(() => !game.ContainerWindow.IsOpened, 200), "The show never ended.");
+        Assert.True(game.Host.RunUntil(() => !game.ContainerWindow.IsOpened, 60 * 7), "The show never ended (the pet is shown longer while EQUIP is offered).");
         game.Host.RunFrames(1);
         Assert.True(game.ShopWindow.IsOpened);
         Assert.Single(game.Pets.Pets);

@@ -32,6 +32,34 @@ public class SaveFileKeepingTests
         Assert.Equal(4UL, SaveFiles.SkillValues(test.DataFolder)["KnuckleStrength"]);
     }
 
+    [Theory]
+    [InlineData(SpecialFiles.Pipe)]
+    [InlineData(SpecialFiles.EndlessDevice)]
+    [InlineData("stale file")]
+    public async Task A_name_taken_where_the_save_writes_its_temporary_file_is_never_written_through(string kind)
+    {
+        using GameTestHost test = GameTestHost.Boot();
+        string temporary = SaveFiles.PathIn(test.DataFolder) + ".tmp";
+        if (kind == "stale file")
+        {
+            File.WriteAllText(temporary, "half a save from a crash");
+        }
+        else
+        {
+            SpecialFiles.Make(temporary, kind);
+        }
+        CharacterSkills skills = SkillFixture.CreateSkills();
+        SaveManager.Instance!.Load();
+        skills.AddSkillValue<KnuckleStrength>(4);
+
+        // A write through the pipe would wait for a reader for ever, one through the link would fail on the device.
+        Task quit = Task.Run(test.Host.Shutdown);
+
+        await quit.WaitAsync(TimeSpan.FromSeconds(20));
+        Assert.Equal(4UL, SaveFiles.SkillValues(test.DataFolder)["KnuckleStrength"]);
+        Assert.False(FileKind.Exists(temporary));
+    }
+
     [Fact]
     public void Each_unreadable_file_gets_a_copy_of_its_own_and_only_the_newest_few_stay()
     {

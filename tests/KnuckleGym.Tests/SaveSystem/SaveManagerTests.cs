@@ -1,3 +1,4 @@
+using CoreKit;
 using Engine;
 using Game.SaveSystem;
 using Game.Skills;
@@ -34,7 +35,7 @@ public class SaveManagerTests
         var pets = new FakeTarget("Pets", "[]");
         SaveManager.Instance!.AddTarget(pets);
         bool loaded = false;
-        SaveManager.Instance.OnLoaded += () => loaded = true;
+        SaveManager.Instance.OnLoaded.Watch(new SubscriptionBag(), () => loaded = true);
 
         SaveManager.Instance.Load();
 
@@ -57,7 +58,7 @@ public class SaveManagerTests
         var target = new FakeTarget("Skills", "[]");
         SaveManager.Instance!.AddTarget(target);
         bool loaded = false;
-        SaveManager.Instance.OnLoaded += () => loaded = true;
+        SaveManager.Instance.OnLoaded.Watch(new SubscriptionBag(), () => loaded = true);
 
         SaveManager.Instance.Load();
 
@@ -85,7 +86,7 @@ public class SaveManagerTests
         CharacterSkills skills = SkillFixture.CreateSkills();
         int saves = 0;
         SaveManager.Instance!.Load();
-        SaveManager.Instance.OnSaved += () => saves++;
+        SaveManager.Instance.OnSaved.Watch(new SubscriptionBag(), () => saves++);
 
         // The periodic save is written in the background: its outcome counts once the writer is done.
         skills.AddSkillValue<KnuckleStrength>(1);
@@ -117,7 +118,7 @@ public class SaveManagerTests
         SaveManager.Instance.WaitForWrites();
         Assert.Equal(2UL, SaveFiles.SkillValues(test.DataFolder)["KnuckleStrength"]);
         int saves = 0;
-        SaveManager.Instance.OnSaved += () => saves++;
+        SaveManager.Instance.OnSaved.Watch(new SubscriptionBag(), () => saves++);
         test.Host.RunFor(6f);
         SaveManager.Instance.WaitForWrites();
         Assert.Equal(0, saves);

@@ -1,3 +1,4 @@
+using CoreKit;
 using Engine;
 using Game.UI;
 using Skins;
@@ -11,7 +12,7 @@ public class CoinsTests
     {
         using GameTestHost test = GameTestHost.Boot();
         var heard = new List<int>();
-        Coins.OnValueChanged += heard.Add;
+        Coins.Watch(new SubscriptionBag(), heard.Add);
         Assert.Equal(Coins.StartBalance, Coins.Value);
         Assert.False(Settings.HasKey(Coins.Key));
 

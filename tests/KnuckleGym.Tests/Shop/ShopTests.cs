@@ -1,3 +1,4 @@
+using CoreKit;
 using Controller.Utils;
 using Game.UI;
 using System.Numerics;
@@ -107,7 +108,7 @@ public class ShopTests
     {
         using ShopFixture shop = ShopFixture.Boot();
         var announced = new List<ShopPage>();
-        shop.Window.OnPageChanged += announced.Add;
+        shop.Window.OnPageChanged.Watch(new SubscriptionBag(), announced.Add);
 
         shop.Click(shop.HudCounter.m_AddCoinsButton!);
 
@@ -131,7 +132,7 @@ public class ShopTests
         using ShopFixture shop = ShopFixture.Boot();
         shop.OpenShop();
         var announced = new List<ShopPage>();
-        shop.Window.OnPageChanged += announced.Add;
+        shop.Window.OnPageChanged.Watch(new SubscriptionBag(), announced.Add);
         UIShopPage coins = shop.Window.ShopPages[ShopPage.Coins];
         ((Dictionary<ShopPage, UIShopPage>)shop.Window.ShopPages).Remove(ShopPage.Coins);
 

@@ -29,7 +29,7 @@ public class CharacterSkillsTests
         Assert.False(skills.AddBoosterItem(five));
         skills.AddBoosterItem(new SkillFixture.FlatBooster(7));
         var changes = new List<(string, ulong, SkillValueOperation)>();
-        skills.OnSkillValueChanged += (skill, change, operation) => changes.Add((skill.m_ModelName, change.Value, operation));
+        skills.WatchChanges(new SubscriptionBag(), (skill, change, operation) => changes.Add((skill.m_ModelName, change.Value, operation)));
 
         Assert.True(skills.AddSkillValue<KnuckleStrength>(gain));
         Assert.Equal(expected, skills.GetSkill<KnuckleStrength>()!.Value.Value);
@@ -48,21 +48,21 @@ public class CharacterSkillsTests
         skills.AddSkillValue<KnuckleStrength>(10);
         skills.AddSkillValue<FightPoints>(ulong.MaxValue);
         Action reborn = skills.Reborn;
-        EventHandler.Subscribe(Events.OnNumberOverflow, reborn);
+        EventHandler.Subscribe(Events.NumberOverflow, reborn);
         var removals = new List<string>();
-        skills.OnSkillValueChanged += (skill, _, operation) =>
+        skills.WatchChanges(new SubscriptionBag(), (skill, _, operation) =>
         {
             if (operation == SkillValueOperation.Remove)
             {
                 removals.Add(skill.m_ModelName);
             }
-        };
+        });
 
         skills.AddSkillValue<FightPoints>(1);
 
         Assert.Equal(new[] { "KnuckleStrength", "Stamina", "FightPoints" }, removals);
         Assert.All(skills.Skills, s => Assert.Equal(0UL, s.Value.Value));
-        EventHandler.Unsubscribe(Events.OnNumberOverflow, reborn);
+        EventHandler.Unsubscribe(Events.NumberOverflow, reborn);
     }
 
     [Fact]
@@ -72,7 +72,7 @@ public class CharacterSkillsTests
         CharacterSkills skills = SkillFixture.CreateSkills();
         skills.m_CharacterSkills = new[] { skills.Skills[1].Model! };
         bool notified = false;
-        skills.OnSkillValueChanged += (_, _, _) => notified = true;
+        skills.WatchChanges(new SubscriptionBag(), (_, _, _) => notified = true);
         skills.Load("[{\"m_ModelName\":\"Stamina\",\"Value\":{\"m_Value\":3}}]");
         Assert.False(skills.AddSkillValue<KnuckleStrength>(1));
         Assert.False(notified);

@@ -58,7 +58,7 @@ public class SkillValueTypeTests
         using GameTestHost test = GameTestHost.Boot();
         int seen = 0;
         Action counter = () => seen++;
-        EventHandler.Subscribe(Events.OnNumberOverflow, counter);
+        EventHandler.Subscribe(Events.NumberOverflow, counter);
         Assert.Equal(expected, operation().Value);
         Assert.Equal(overflows, seen);
     }
@@ -76,7 +76,7 @@ public class SkillValueTypeTests
         using GameTestHost test = GameTestHost.Boot();
         int seen = 0;
         Action counter = () => seen++;
-        EventHandler.Subscribe(Events.OnNumberOverflow, counter);
+        EventHandler.Subscribe(Events.NumberOverflow, counter);
         var skill = new SkillValueType(value);
         skill.SetGenerateData(0, 0, room, 2);
         Assert.Equal(overflows == 0 ? expected : 0UL, skill.Value);

@@ -74,7 +74,7 @@ public class HandsIKTests
         var dumbbell = new Item("Dumbbell", held);
         var heard = new List<(Item, int, bool)>();
         Action<Item, ActionItem, int, bool> onItem = (item, _, slot, equip) => heard.Add((item, slot, equip));
-        EventHandler.Subscribe(bot.SceneObject, CharacterEvents.OnCharacterEquipedUnequipedItem, onItem);
+        EventHandler.Subscribe(bot.SceneObject, CharacterEvents.CharacterEquipedUnequipedItem, onItem);
 
         bot.ItemHandler!.Equip(dumbbell, 1);
         test.RunFor(0.3f);

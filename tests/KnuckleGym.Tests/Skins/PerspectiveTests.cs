@@ -25,10 +25,10 @@ public class PerspectiveTests
         Transform hand = animator.GetBoneTransform(HumanBone.LeftHand)!;
         Transform chest = animator.GetBoneTransform(HumanBone.Chest)!;
 
-        EventHandler.Execute(player.SceneObject, CharacterEvents.OnPerspectiveChanged, true);
+        EventHandler.Execute(player.SceneObject, CharacterEvents.PerspectiveChanged, true);
         Assert.Equal((Vector3.Zero, Vector3.Zero, Vector3.One), (head.LocalScale, hand.LocalScale, chest.LocalScale));
 
-        EventHandler.Execute(player.SceneObject, CharacterEvents.OnPerspectiveChanged, false);
+        EventHandler.Execute(player.SceneObject, CharacterEvents.PerspectiveChanged, false);
         Assert.Equal((Vector3.One, Vector3.One), (head.LocalScale, hand.LocalScale));
     }
 
@@ -45,9 +45,9 @@ public class PerspectiveTests
         Assert.Single(skin.OverlayMeshes);
 
         bot.SkinHandler!.SetSkin(skin);
-        EventHandler.Execute(bot.SceneObject, CharacterEvents.OnPerspectiveChanged, false);
+        EventHandler.Execute(bot.SceneObject, CharacterEvents.PerspectiveChanged, false);
         Assert.Equal(LayerManager.DefaultLayer, sleeve.Layer);
-        EventHandler.Execute(bot.SceneObject, CharacterEvents.OnPerspectiveChanged, true);
+        EventHandler.Execute(bot.SceneObject, CharacterEvents.PerspectiveChanged, true);
         Assert.Equal(LayerManager.OverlayLayer, sleeve.Layer);
     }
 
@@ -67,9 +67,9 @@ public class PerspectiveTests
         int listenersBefore = PerspectiveListeners(bot);
         bot.SkinHandler!.SetSkin(root.GetComponent<CharacterSkin>()!);
         Assert.Same(bot.SceneObject, thirdPersonOnly.Root);
-        EventHandler.Execute(bot.SceneObject, CharacterEvents.OnPerspectiveChanged, true);
+        EventHandler.Execute(bot.SceneObject, CharacterEvents.PerspectiveChanged, true);
         Assert.False(cape.ActiveSelf);
-        EventHandler.Execute(bot.SceneObject, CharacterEvents.OnPerspectiveChanged, false);
+        EventHandler.Execute(bot.SceneObject, CharacterEvents.PerspectiveChanged, false);
         Assert.True(cape.ActiveSelf);
 
         SceneObject.DestroyImmediate(root);
@@ -78,7 +78,7 @@ public class PerspectiveTests
 
     private static int PerspectiveListeners(BaseCharacter character) =>
         EventHandler.EventTable.TryGetValue(character.SceneObject, out var names) &&
-        names.TryGetValue(CharacterEvents.OnPerspectiveChanged, out InvokableActionList? list) ? list.Count : 0;
+        names.TryGetValue(CharacterEvents.PerspectiveChanged.Name, out InvokableActionList? list) ? list.Count : 0;
 
     [Fact]
     public void The_arms_mirror_the_body_move_under_the_view_and_go_with_the_character()

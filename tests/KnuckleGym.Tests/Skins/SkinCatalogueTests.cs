@@ -93,7 +93,7 @@ public class SkinCatalogueTests
     }
 
     [Fact]
-    public void Without_a_name_the_skin_is_drawn_from_the_whole_catalogue()
+    public void Without_a_name_the_skin_is_drawn_from_the_whole_catalogue_but_the_players()
     {
         using GameTestHost test = BodyTestKit.Boot();
         var drawn = new HashSet<string>();
@@ -103,6 +103,6 @@ public class SkinCatalogueTests
             drawn.Add(skin.Name);
             SceneObject.DestroyImmediate(skin.SceneObject);
         }
-        Assert.Equal(SkinManager.Instance!.Skins.Select(s => s.Name).ToHashSet(), drawn);
+        Assert.Equal(SkinManager.Instance!.Skins.Select(s => s.Name).Where(name => name != Game.SaveSystem.SaveManager.SavedPlayerSkin).ToHashSet(), drawn);
     }
 }

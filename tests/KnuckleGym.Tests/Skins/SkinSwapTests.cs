@@ -31,11 +31,11 @@ public class SkinSwapTests
         CharacterSkin next = SkinManager.Instance!.GetPlayerSkin("vm_16")!;
         Avatar donated = next.GetComponent<Animator>()!.Avatar!;
         var journal = new List<string>();
-        Action<CharacterSkin, CharacterSkin> willChange = (from, to) =>
-            journal.Add($"will {from.Name} -> {to.Name}, head in {animator.GetBoneTransform(HumanBone.Head)!.Root.Name}/{Owner(animator)}");
+        Action<CharacterSkin?, CharacterSkin> willChange = (from, to) =>
+            journal.Add($"will {from!.Name} -> {to.Name}, head in {animator.GetBoneTransform(HumanBone.Head)!.Root.Name}/{Owner(animator)}");
         Action<CharacterSkin> changed = skin => journal.Add($"changed {skin.Name}, head in {Owner(animator)}");
-        EventHandler.Subscribe(bot.SceneObject, CharacterEvents.OnCharacterWillChangeSkin, willChange);
-        EventHandler.Subscribe(bot.SceneObject, CharacterEvents.OnCharacterSkinChanged, changed);
+        EventHandler.Subscribe(bot.SceneObject, CharacterEvents.CharacterWillChangeSkin, willChange);
+        EventHandler.Subscribe(bot.SceneObject, CharacterEvents.CharacterSkinChanged, changed);
 
         bot.SkinHandler.SetSkin(next);
 

@@ -137,7 +137,7 @@ public class TutorialTests
         Engine.Transform bag = TutorialGame.Pointer!.Target!;
         game.Add<FightPoints>(50);
 
-        EventHandler.Execute(game.Player.SceneObject, Events.OnCharacterEnterPetShop, shop);
+        EventHandler.Execute(game.Player.SceneObject, Events.CharacterEnterPetShop, shop);
         game.Host.RunFrames(3);
         Assert.Equal(TutorialState.BuyPet, tutorial.State);
         Assert.Equal("Buy a pet", TutorialGame.GoalText);

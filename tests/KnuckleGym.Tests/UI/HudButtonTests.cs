@@ -18,14 +18,14 @@ public class HudButtonTests
         UIManager manager = ScreensFixture.Find<UIManager>();
         Assert.Equal((false, true, true), Layers(manager));
 
-        EventHandler.Execute(Events.OnMatchPaused, true);
+        EventHandler.Execute(Events.MatchPaused, true);
         Assert.False(manager.m_Input!.ActiveSelf);
-        EventHandler.Execute(Events.OnMatchPaused, false);
+        EventHandler.Execute(Events.MatchPaused, false);
         Assert.True(manager.m_Input.ActiveSelf);
 
         GameManager.Instance!.EndGame();
         Assert.Equal((true, false, false), Layers(manager));
-        EventHandler.Execute(Events.OnMatchWillStart);
+        EventHandler.Execute(Events.MatchWillStart);
         Assert.False(manager.m_MenuUI!.ActiveSelf);
     }
 
@@ -60,10 +60,10 @@ public class HudButtonTests
         GameManager.Instance.EndGame();
         int ended = 0;
         Action onEnded = () => ended++;
-        EventHandler.Subscribe(Events.OnMatchEnded, onEnded);
+        EventHandler.Subscribe(Events.MatchEnded, onEnded);
         ScreensFixture.Find<UIExitButton>().GetComponent<Button>()!.OnClick.Invoke();
         Assert.Equal(0, ended);
-        EventHandler.Unsubscribe(Events.OnMatchEnded, onEnded);
+        EventHandler.Unsubscribe(Events.MatchEnded, onEnded);
     }
 
     [Fact]
@@ -74,7 +74,7 @@ public class HudButtonTests
         Assert.False(prompt.SceneObject.ActiveSelf);
         SceneObject player = PlayerCharacter.Local!.SceneObject;
 
-        EventHandler.Execute(player, Events.OnCharacterCanInteract, true);
+        EventHandler.Execute(player, Events.CharacterCanInteract, true);
         Assert.True(prompt.SceneObject.ActiveSelf);
 
         screens.Host.ClickAt(screens.CenterOf(prompt));
@@ -89,9 +89,9 @@ public class HudButtonTests
         Assert.Equal(1, down.Count(d => d));
         Assert.Equal(1, held.Count(h => h));
 
-        EventHandler.Execute(player, Events.OnCharacterCanInteract, false);
+        EventHandler.Execute(player, Events.CharacterCanInteract, false);
         Assert.False(prompt.SceneObject.ActiveSelf);
-        EventHandler.Execute(player, Events.OnCharacterCanInteract, true);
+        EventHandler.Execute(player, Events.CharacterCanInteract, true);
         GameManager.Instance!.EndGame();
         Assert.False(prompt.SceneObject.ActiveSelf);
     }
@@ -101,7 +101,7 @@ public class HudButtonTests
     {
         using ScreensFixture screens = ScreensFixture.Boot();
         UIInteractButton prompt = ScreensFixture.Find<UIInteractButton>();
-        EventHandler.Execute(PlayerCharacter.Local!.SceneObject, Events.OnCharacterCanInteract, true);
+        EventHandler.Execute(PlayerCharacter.Local!.SceneObject, Events.CharacterCanInteract, true);
 
         screens.Tap(InputNames.Interact);
         Assert.True(prompt.Transform.LocalScale.X < 0.95f);
@@ -120,9 +120,9 @@ public class HudButtonTests
         screens.RunFrames(3);
         Assert.NotSame(first, PlayerCharacter.Local!.SceneObject);
 
-        EventHandler.Execute(first, Events.OnCharacterCanInteract, true);
+        EventHandler.Execute(first, Events.CharacterCanInteract, true);
         Assert.False(prompt.SceneObject.ActiveSelf);
-        EventHandler.Execute(PlayerCharacter.Local.SceneObject, Events.OnCharacterCanInteract, true);
+        EventHandler.Execute(PlayerCharacter.Local.SceneObject, Events.CharacterCanInteract, true);
         Assert.True(prompt.SceneObject.ActiveSelf);
     }
 

@@ -57,7 +57,7 @@ public class SettingsWindowTests
         UISettingsWindow settings = ScreensFixture.Find<UISettingsWindow>();
         UIChat chat = ScreensFixture.Find<UIChat>();
         var posted = new List<ChatMessage>();
-        chat.m_Chat!.OnMessageReceived += posted.Add;
+        chat.m_Chat!.OnMessageReceived.Watch(new SubscriptionBag(), posted.Add);
         InputField chatField = chat.m_InputField!;
         chatField.ActivateInputField();
         screens.Host.Input.Type("half a thou");
@@ -68,7 +68,7 @@ public class SettingsWindowTests
         Assert.Empty(posted);
         Assert.False(settings.IsOpened);
 
-        EventHandler.Execute(Events.OnNumberOverflow);
+        EventHandler.Execute(Events.NumberOverflow);
         screens.Tap(InputNames.Cancel);
         Assert.False(settings.IsOpened);
         Assert.True(ScreensFixture.Find<UIFinishWindow>().IsOpened);

@@ -1,3 +1,4 @@
+using CoreKit;
 using Engine;
 using Engine.UI;
 using Game.UI;
@@ -36,7 +37,7 @@ public class TimerTests
         timer.endValue = 0;
         var steps = new List<int>();
         int ends = 0;
-        timer.OnValueChanged += steps.Add;
+        timer.OnValueChanged.Watch(new SubscriptionBag(), steps.Add);
         timer.OnEnd += () => ends++;
         test.RunFrames(1);
 

@@ -67,7 +67,7 @@ public class WindowManagerTests
         Assert.False(finish.IsOpened);
         File.Delete(SaveManager.SavePath);
 
-        EventHandler.Execute(Events.OnNumberOverflow);
+        EventHandler.Execute(Events.NumberOverflow);
         screens.RunFrames(1);
         Assert.True(finish.IsOpened);
 
@@ -88,8 +88,8 @@ public class WindowManagerTests
         var heard = new List<object>();
         Action<GameFinish> onFinished = finish => heard.Add(finish);
         Action<bool> onPaused = paused => heard.Add(paused);
-        EventHandler.Subscribe(Events.OnGameFinished, onFinished);
-        EventHandler.Subscribe(Events.OnMatchPaused, onPaused);
+        EventHandler.Subscribe(Events.GameFinished, onFinished);
+        EventHandler.Subscribe(Events.MatchPaused, onPaused);
         SceneObject input = ScreensFixture.Find<UIManager>().m_Input!;
         Assert.True(input.ActiveSelf);
         var finish = new GameFinish(IsWin: true, MatchSeconds: 42f);
@@ -110,12 +110,12 @@ public class WindowManagerTests
         CountingFinishWindow window = rect.SceneObject.AddComponent<CountingFinishWindow>();
         test.RunFrames(1);
 
-        EventHandler.Execute(Events.OnMatchStarted);
-        EventHandler.Execute(Events.OnMatchEnded);
-        EventHandler.Execute(Events.OnMatchStarted);
+        EventHandler.Execute(Events.MatchStarted);
+        EventHandler.Execute(Events.MatchEnded);
+        EventHandler.Execute(Events.MatchStarted);
         SceneObject.Destroy(rect.SceneObject);
         test.RunFrames(1);
-        EventHandler.Execute(Events.OnMatchEnded);
+        EventHandler.Execute(Events.MatchEnded);
 
         Assert.Equal((2, 1), (window.Started, window.Ended));
     }

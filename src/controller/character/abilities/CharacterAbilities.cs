@@ -38,7 +38,7 @@ public class CharacterAbilities : Behaviour
         {
             m_Abilities[i].OnAwake();
         }
-        _subscriptions.On<Ability, bool>(SceneObject, CharacterEvents.OnCharacterAbilityActive, OnAbilityActive);
+        _subscriptions.On<Ability, bool>(SceneObject, CharacterEvents.CharacterAbilityActive, OnAbilityActive);
     }
 
     protected override void OnStart()
@@ -63,7 +63,6 @@ public class CharacterAbilities : Behaviour
         {
             m_Abilities[i].OnDeinitialize();
         }
-        _subscriptions.Release();
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -125,7 +124,7 @@ public class CharacterAbilities : Behaviour
             ActiveAbilities.Add(ability);
         }
         ability.MarkStarted();
-        EventHandler.Execute(SceneObject, CharacterEvents.OnCharacterAbilityActive, ability, true);
+        EventHandler.Execute(SceneObject, CharacterEvents.CharacterAbilityActive, ability, true);
         return true;
     }
 
@@ -144,7 +143,7 @@ public class CharacterAbilities : Behaviour
         }
         ability.MarkStopped();
         ActiveAbilities.Remove(ability);
-        EventHandler.Execute(SceneObject, CharacterEvents.OnCharacterAbilityActive, ability, false);
+        EventHandler.Execute(SceneObject, CharacterEvents.CharacterAbilityActive, ability, false);
         if (hasIndex)
         {
             UpdateAbilityAnimatorParameters();

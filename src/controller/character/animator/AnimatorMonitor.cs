@@ -34,10 +34,8 @@ public sealed class AnimatorMonitor : Behaviour, IAnimationEventReceiver, IAnima
         m_Parameters.Animator = GetComponent<Animator>();
         // The saved perspective once; from then on the camera says when it switches.
         m_IsFirstPerson = SaveManager.IsFirstPerson;
-        m_Subscriptions.On<bool>(SceneObject, CharacterEvents.OnPerspectiveChanged, OnPerspectiveChanged);
+        m_Subscriptions.On<bool>(SceneObject, CharacterEvents.PerspectiveChanged, OnPerspectiveChanged);
     }
-
-    protected override void OnDestroy() => m_Subscriptions.Release();
 
     /// <summary>Binds the animator again (after a skin handed over its avatar) and snaps it to the current ability state.</summary>
     public void Rebuild(BaseCharacter character)

@@ -36,13 +36,11 @@ public sealed class ChildAnimatorMonitor : Behaviour, IAnimationEventReceiver
         m_IsFirstPerson = SaveManager.IsFirstPerson;
         if (m_Character is not null)
         {
-            m_Subscriptions.On<bool>(m_Character.SceneObject, CharacterEvents.OnPerspectiveChanged, OnPerspectiveChanged);
+            m_Subscriptions.On<bool>(m_Character.SceneObject, CharacterEvents.PerspectiveChanged, OnPerspectiveChanged);
         }
     }
 
     protected override void OnStart() => SnapAnimator();
-
-    protected override void OnDestroy() => m_Subscriptions.Release();
 
     public void SnapAnimator() => Parameters.Snap();
 

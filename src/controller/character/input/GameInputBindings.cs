@@ -5,7 +5,20 @@ namespace Controller.Character;
 /// <summary>The game's keys and gamepad buttons, handed to the hosts with the game.</summary>
 public static class GameInputBindings
 {
+    /// <summary>Axis units per frame a fully tilted right stick gives to "Mouse X" and "Mouse Y".</summary>
+    public const float StickLookSpeed = 2.5f;
+
     public static InputBindings Create() => new InputBindings()
+        .BindAxis(Key.W, InputNames.Vertical, 1f)
+        .BindAxis(Key.S, InputNames.Vertical, -1f)
+        .BindAxis(Key.D, InputNames.Horizontal, 1f)
+        .BindAxis(Key.A, InputNames.Horizontal, -1f)
+        .BindAxis(Key.Up, InputNames.Vertical, 1f)
+        .BindAxis(Key.Down, InputNames.Vertical, -1f)
+        .BindAxis(Key.Right, InputNames.Horizontal, 1f)
+        .BindAxis(Key.Left, InputNames.Horizontal, -1f)
+        .BindStick(PadStick.Left, InputNames.Horizontal, InputNames.Vertical)
+        .BindStick(PadStick.Right, InputNames.MouseX, InputNames.MouseY, StickLookSpeed)
         .Bind(Key.Space, InputNames.Jump)
         .Bind(Key.C, InputNames.Crouch)
         .Bind(Key.LeftShift, InputNames.Run)

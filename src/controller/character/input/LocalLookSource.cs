@@ -29,12 +29,10 @@ public sealed class LocalLookSource : Behaviour, ILookSource
         m_NetworkCharacter = GetComponent<INetworkCharacter>();
         if (m_NetworkCharacter is { } network)
         {
-            _subscriptions.Hook<Action>(h => network.OnSpawned += h, h => network.OnSpawned -= h, OnSpawned);
+            network.OnSpawned.Watch(_subscriptions, OnSpawned);
         }
-        _subscriptions.On<CharacterSkin>(SceneObject, CharacterEvents.OnCharacterSkinChanged, OnCharacterSkinChanged);
+        _subscriptions.On<CharacterSkin>(SceneObject, CharacterEvents.CharacterSkinChanged, OnCharacterSkinChanged);
     }
-
-    protected override void OnDestroy() => _subscriptions.Release();
 
     public Vector3 GetLookPosition() => LookTransform.Position + m_PositionOffset;
 
@@ -56,6 +54,6 @@ public sealed class LocalLookSource : Behaviour, ILookSource
             Animator? animator = GetComponent<Animator>();
             m_LookTransform = (animator is { IsHuman: true } ? animator.GetBoneTransform(HumanBone.Chest) : null) ?? Transform;
         }
-        EventHandler.Execute<ILookSource>(SceneObject, CharacterEvents.OnCharacterAttachLookSource, this);
+        EventHandler.Execute<ILookSource>(SceneObject, CharacterEvents.CharacterAttachLookSource, this);
     }
 }

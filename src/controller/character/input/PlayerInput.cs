@@ -48,9 +48,7 @@ public class PlayerInput : Behaviour, IPlayerInput, INetworkInputBridge
 
     protected override void OnCreate()
     {
-        _subscriptions.On<DamageData>(SceneObject, CharacterEvents.OnCharacterDeath, OnDeath);
-        _subscriptions.On(SceneObject, CharacterEvents.OnCharacterRevive, OnRevive);
+        _subscriptions.On<DamageData>(SceneObject, CharacterEvents.CharacterDeath, OnDeath);
+        _subscriptions.On(SceneObject, CharacterEvents.CharacterRevive, OnRevive);
     }
-
-    protected override void OnDestroy() => _subscriptions.Release();
 }

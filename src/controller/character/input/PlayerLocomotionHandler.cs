@@ -34,14 +34,8 @@ public class PlayerLocomotionHandler : CharacterLocomotionHandler
         m_PlayerInput = GetComponent<PlayerInput>();
         m_NetworkCharacter = GetComponent<INetworkCharacter>();
         // The player's look settings scale the look axes where the input is read: sensitivity both, inverting the vertical one.
-        m_Subscriptions.Watch(GameSettings.MouseSensitivity, (_, _) => ApplyLookScale(), runNow: true);
-        m_Subscriptions.Watch(GameSettings.InvertLook, (_, _) => ApplyLookScale());
-    }
-
-    protected override void OnDestroy()
-    {
-        m_Subscriptions.Release();
-        base.OnDestroy();
+        GameSettings.MouseSensitivity.Watch(m_Subscriptions, (_, _) => ApplyLookScale(), runNow: true);
+        GameSettings.InvertLook.Watch(m_Subscriptions, (_, _) => ApplyLookScale());
     }
 
     protected override void OnUpdate()

@@ -46,5 +46,5 @@ public sealed class CharacterItemHandler : Behaviour
     private static bool IsSlot(int slot) => (uint)slot < AnimatorMonitor.SlotCount;
 
     private void Announce(Item item, int slot, bool equip) =>
-        EventHandler.Execute(SceneObject, CharacterEvents.OnCharacterEquipedUnequipedItem, item, item.ActionItem, slot, equip);
+        EventHandler.Execute(SceneObject, CharacterEvents.CharacterEquipedUnequipedItem, item, item.ActionItem, slot, equip);
 }

@@ -23,10 +23,8 @@ public sealed class CapsuleColliderPositioner : Behaviour
         {
             return;
         }
-        _subscriptions.On<float>(m_Character.SceneObject, CharacterEvents.OnHeightChangeAdjustHeight, AdjustCapsuleColliderHeight);
+        _subscriptions.On<float>(m_Character.SceneObject, CharacterEvents.HeightChangeAdjustHeight, AdjustCapsuleColliderHeight);
     }
-
-    protected override void OnDestroy() => _subscriptions.Release();
 
     /// <summary>Height += <paramref name="amount"/>, centre raised by half of it.</summary>
     public void AdjustCapsuleColliderHeight(float amount)

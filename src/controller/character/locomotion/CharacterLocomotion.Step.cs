@@ -35,7 +35,7 @@ public partial class CharacterLocomotion
         if (grounded != IsGrounded)
         {
             IsGrounded = grounded;
-            EventHandler.Execute(SceneObject, CharacterEvents.OnCharacterIsGroundedChanged, grounded);
+            EventHandler.Execute(SceneObject, CharacterEvents.CharacterIsGroundedChanged, grounded);
         }
         UpdatePosition(allowPositionalInput);
         UpdateRotation(allowRotationalInput);
@@ -180,7 +180,9 @@ public partial class CharacterLocomotion
 
     /// <summary>
     /// Three rays along the displacement (bottom sphere, top sphere, between them); the first hit clips the
-    /// displacement to the horizontal distance from the capsule's surface to the wall.
+    /// displacement to the horizontal distance from the capsule's surface to the wall, and what the wall stops
+    /// of the rest goes along its face: a body that meets a wall or a prop at a slant slides past it instead of
+    /// catching on it.
     /// </summary>
     private void DeflectHorizontalCollisions()
     {
@@ -207,8 +209,22 @@ public partial class CharacterLocomotion
         var allowed = new Vector3(hit.Point.X - direction.X * radius - position.X, 0f, hit.Point.Z - direction.Z * radius - position.Z);
         if (movement.LengthSquared() >= allowed.LengthSquared())
         {
-            MovementDirection = allowed;
+            MovementDirection = allowed + AlongFace(movement - allowed, hit.Normal);
         }
+    }
+
+    /// <summary>The horizontal part of <paramref name="blocked"/> that runs along a face with <paramref name="normal"/>.</summary>
+    private static Vector3 AlongFace(Vector3 blocked, Vector3 normal)
+    {
+        var face = new Vector3(normal.X, 0f, normal.Z);
+        float length = face.Length();
+        if (length <= DirectionEpsilon)
+        {
+            return Vector3.Zero;
+        }
+        face /= length;
+        var rest = new Vector3(blocked.X, 0f, blocked.Z);
+        return rest - face * Vector3.Dot(rest, face);
     }
 
     /// <summary>

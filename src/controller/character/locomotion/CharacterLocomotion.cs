@@ -134,11 +134,9 @@ public partial class CharacterLocomotion : Behaviour, IAnimatorMoveHandler, IFoo
         BuildMovementTypes();
         m_Rigidbody.SolverVelocityIterations = 10;
         m_PrevPosition = m_Rigidbody.Position;
-        _subscriptions.On<bool>(SceneObject, CharacterEvents.OnPerspectiveChanged, OnPerspectiveChanged);
-        _subscriptions.On<ILookSource>(SceneObject, CharacterEvents.OnCharacterAttachLookSource, OnCharacterAttachLookSource);
+        _subscriptions.On<bool>(SceneObject, CharacterEvents.PerspectiveChanged, OnPerspectiveChanged);
+        _subscriptions.On<ILookSource>(SceneObject, CharacterEvents.CharacterAttachLookSource, OnCharacterAttachLookSource);
     }
-
-    protected override void OnDestroy() => _subscriptions.Release();
 
     /// <summary>Takes this step's stick, heading and step time; nothing moves until <see cref="UpdateLocomotion"/>.</summary>
     public virtual void Move(float horizontalMovement, float forwardMovement, float yaw, float deltaTime)

@@ -48,12 +48,10 @@ public sealed class CharacterFootEffects : Behaviour
     {
         m_CharacterLocomotion = GetComponent<IFootstepMotion>();
         m_Health = GetComponent<CharacterHealth>();
-        _subscriptions.On<CharacterSkin>(SceneObject, CharacterEvents.OnCharacterSkinChanged, OnCharacterSkinChanged);
+        _subscriptions.On<CharacterSkin>(SceneObject, CharacterEvents.CharacterSkinChanged, OnCharacterSkinChanged);
         // The fall ability's stop (reported by "OnCharacterAbilityActive") is the landing.
-        _subscriptions.On<Ability, bool>(SceneObject, CharacterEvents.OnCharacterAbilityActive, OnAbilityActive);
+        _subscriptions.On<Ability, bool>(SceneObject, CharacterEvents.CharacterAbilityActive, OnAbilityActive);
     }
-
-    protected override void OnDestroy() => _subscriptions.Release();
 
     protected override void OnPhysicsStep()
     {

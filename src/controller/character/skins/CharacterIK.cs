@@ -28,12 +28,10 @@ public sealed class CharacterIK : Behaviour
         m_RigBuilder = GetComponent<RigBuilder>();
         m_HandsRig = GetComponentInChildren<HandsIKRig>(includeInactive: true);
         Initialize();
-        _subscriptions.On<Item, ActionItem, int, bool>(SceneObject, CharacterEvents.OnCharacterEquipedUnequipedItem, OnCharacterEquipedUnequipedItem);
-        _subscriptions.On<CharacterSkin>(SceneObject, CharacterEvents.OnCharacterSkinChanged, OnCharacterSkinChanged);
-        _subscriptions.On<CharacterSkin?, CharacterSkin>(SceneObject, CharacterEvents.OnCharacterWillChangeSkin, OnCharacterWillChangeSkin);
+        _subscriptions.On<Item, ActionItem, int, bool>(SceneObject, CharacterEvents.CharacterEquipedUnequipedItem, OnCharacterEquipedUnequipedItem);
+        _subscriptions.On<CharacterSkin>(SceneObject, CharacterEvents.CharacterSkinChanged, OnCharacterSkinChanged);
+        _subscriptions.On<CharacterSkin?, CharacterSkin>(SceneObject, CharacterEvents.CharacterWillChangeSkin, OnCharacterWillChangeSkin);
     }
-
-    protected override void OnDestroy() => _subscriptions.Release();
 
     public void Initialize()
     {

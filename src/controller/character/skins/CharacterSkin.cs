@@ -52,9 +52,9 @@ public class CharacterSkin : Behaviour
     {
         _characterSubscriptions.Release();
         m_Character = character;
-        _characterSubscriptions.On<bool>(character.SceneObject, CoreKit.CharacterEvents.OnPerspectiveChanged, OnPerspectiveChanged);
-        _characterSubscriptions.On<Traits.DamageData>(character.SceneObject, CoreKit.CharacterEvents.OnCharacterDeath, OnDeath);
-        _characterSubscriptions.On(character.SceneObject, CoreKit.CharacterEvents.OnCharacterRevive, OnRevive);
+        _characterSubscriptions.On<bool>(character.SceneObject, CoreKit.CharacterEvents.PerspectiveChanged, OnPerspectiveChanged);
+        _characterSubscriptions.On<Traits.DamageData>(character.SceneObject, CoreKit.CharacterEvents.CharacterDeath, OnDeath);
+        _characterSubscriptions.On(character.SceneObject, CoreKit.CharacterEvents.CharacterRevive, OnRevive);
         foreach (ThirdPersonObject thirdPersonOnly in GetComponentsInChildren<ThirdPersonObject>(includeInactive: true))
         {
             thirdPersonOnly.Follow(character.SceneObject);
@@ -121,8 +121,6 @@ public class CharacterSkin : Behaviour
             bone.LocalScale = _shownScales[slot];
         }
     }
-
-    protected override void OnDestroy() => _characterSubscriptions.Release();
 
     private void OnDeath(Traits.DamageData damage) => ApplyPerspective(false);
 

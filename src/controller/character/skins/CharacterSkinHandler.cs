@@ -47,7 +47,7 @@ public sealed class CharacterSkinHandler : Behaviour
     private void Wear(CharacterSkin skin, bool removePrevious)
     {
         CharacterSkin? previous = CurrentSkin;
-        EventHandler.Execute(SceneObject, CharacterEvents.OnCharacterWillChangeSkin, previous, skin);
+        EventHandler.Execute(SceneObject, CharacterEvents.CharacterWillChangeSkin, previous, skin);
         if (removePrevious && previous.IsAlive() && previous != skin)
         {
             SceneObject.DestroyImmediate(previous.SceneObject);
@@ -67,7 +67,7 @@ public sealed class CharacterSkinHandler : Behaviour
             m_AnimatorMonitor?.Rebuild(m_Character);
         }
         ApplyPerspective(skin);
-        EventHandler.Execute(SceneObject, CharacterEvents.OnCharacterSkinChanged, skin);
+        EventHandler.Execute(SceneObject, CharacterEvents.CharacterSkinChanged, skin);
     }
 
     /// <summary>A skin that brings its own animator donates the avatar to the character's and loses that animator.</summary>

@@ -37,7 +37,7 @@ public sealed class FirstPersonObjects : Behaviour
         if (m_Character is not null)
         {
             // Follows the character's look source: the arms go under whatever view it looks from.
-            _subscriptions.On<ILookSource?>(m_Character.SceneObject, CharacterEvents.OnCharacterAttachLookSource, OnAttachLookSource);
+            _subscriptions.On(m_Character.SceneObject, CharacterEvents.CharacterAttachLookSource, OnAttachLookSource);
         }
     }
 
@@ -49,7 +49,7 @@ public sealed class FirstPersonObjects : Behaviour
         if (m_Character is not null && !_despawnHooked)
         {
             INetworkCharacter network = m_Character.NetworkCharacter;
-            _subscriptions.Hook<Action>(h => network.OnDespawned += h, h => network.OnDespawned -= h, OnCharacterDespawned);
+            network.OnDespawned.Watch(_subscriptions, OnCharacterDespawned);
             _despawnHooked = true;
         }
     }
@@ -79,7 +79,6 @@ public sealed class FirstPersonObjects : Behaviour
         {
             return;
         }
-        _subscriptions.Release();
         _despawnHooked = false;
         if (m_ChildAnimatorMonitor is not null && m_AnimatorMonitor.IsAlive())
         {

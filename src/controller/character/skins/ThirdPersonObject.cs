@@ -24,7 +24,6 @@ public sealed class ThirdPersonObject : Behaviour
 
     protected override void OnDestroy()
     {
-        _rootSubscriptions.Release();
         m_Root = null;
     }
 
@@ -37,7 +36,7 @@ public sealed class ThirdPersonObject : Behaviour
         }
         _rootSubscriptions.Release();
         m_Root = root;
-        _rootSubscriptions.On<bool>(root, CharacterEvents.OnPerspectiveChanged, OnPerspectiveChanged);
+        _rootSubscriptions.On<bool>(root, CharacterEvents.PerspectiveChanged, OnPerspectiveChanged);
     }
 
     private void OnPerspectiveChanged(bool isFirstPerson)

@@ -37,7 +37,7 @@ public abstract class UseGymEquipment<T> : DetectObjectBase where T : BaseGymEqu
         m_ArmwrestlingCharacter = m_SceneObject.GetComponent<ArmwrestlingCharacter>();
         // Subscribed for the character's whole life and ignored while not training: a subscription per start
         // would make a record and its undo on every repetition of walking up to the equipment.
-        _subscriptions.On(m_SceneObject, Events.OnAnimatorSkillComplete, OnAnimatorSkillComplete);
+        _subscriptions.On(m_SceneObject, Events.AnimatorSkillComplete, OnAnimatorSkillComplete);
     }
 
     protected override bool ValidateObject(SceneObject? candidate)

@@ -85,7 +85,7 @@ public class Fight : PromptedDetectObject
             if (CameraController.IsFirstPersonSaved)
             {
                 // The fight view shows the whole body, as third person does: the head and body come back for it.
-                EventHandler.Execute(m_SceneObject, CharacterEvents.OnPerspectiveChanged, false);
+                EventHandler.Execute(m_SceneObject, CharacterEvents.PerspectiveChanged, false);
             }
         }
         m_FightPlayer!.SetFightMode(true);

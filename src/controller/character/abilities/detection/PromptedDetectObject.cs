@@ -15,7 +15,7 @@ public abstract class PromptedDetectObject : DetectObjectBase
     protected override void OnTriggerDetected(SceneObject detected)
     {
         m_DetectedObject = detected;
-        EventHandler.Execute(m_SceneObject, Events.OnCharacterCanInteract, true);
+        EventHandler.Execute(m_SceneObject, Events.CharacterCanInteract, true);
     }
 
     protected override void OnTriggerUndetected(SceneObject undetected)
@@ -24,7 +24,7 @@ public abstract class PromptedDetectObject : DetectObjectBase
         HidePrompt();
     }
 
-    protected void HidePrompt() => EventHandler.Execute(m_SceneObject, Events.OnCharacterCanInteract, false);
+    protected void HidePrompt() => EventHandler.Execute(m_SceneObject, Events.CharacterCanInteract, false);
 
     /// <summary>Detects <paramref name="detected"/> again after a stop; only a trigger says the character is still there.</summary>
     protected void DetectAgain(SceneObject? detected)

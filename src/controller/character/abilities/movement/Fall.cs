@@ -31,7 +31,7 @@ public sealed class Fall : Ability
 
     /// <summary>Listens for the landing for the character's whole life (a subscription per jump would allocate on every one); heard only while falling.</summary>
     public override void OnAwake() =>
-        _subscriptions.On<bool>(m_SceneObject, CharacterEvents.OnCharacterIsGroundedChanged, OnGrounded);
+        _subscriptions.On<bool>(m_SceneObject, CharacterEvents.CharacterIsGroundedChanged, OnGrounded);
 
     /// <summary>The character went, falling or not: the landing it listened for will not come.</summary>
     public override void OnDeinitialize() => _subscriptions.Release();

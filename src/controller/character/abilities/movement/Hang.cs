@@ -40,7 +40,7 @@ public sealed class Hang : Ability
     public override void OnAwake()
     {
         m_CharacterCollider ??= m_SceneObject.GetComponent<CapsuleCollider>();
-        _subscriptions.On(m_SceneObject, AnimatorEvents.OnCharacterAnimatorClimbingComplete, OnClimbingComplete);
+        _subscriptions.On(m_SceneObject, AnimatorEvents.CharacterAnimatorClimbingComplete, OnClimbingComplete);
     }
 
     public override void OnDeinitialize() =>

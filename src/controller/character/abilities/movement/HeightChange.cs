@@ -15,8 +15,8 @@ public sealed class HeightChange : Ability
         m_CharacterLocomotion.InputVector *= m_SpeedChangeMultiplier;
 
     public override void OnAbilityStarted() =>
-        EventHandler.Execute(m_SceneObject, CharacterEvents.OnHeightChangeAdjustHeight, m_CapsuleColliderHeightAdjustment);
+        EventHandler.Execute(m_SceneObject, CharacterEvents.HeightChangeAdjustHeight, m_CapsuleColliderHeightAdjustment);
 
     public override void OnAbilityStopped() =>
-        EventHandler.Execute(m_SceneObject, CharacterEvents.OnHeightChangeAdjustHeight, -m_CapsuleColliderHeightAdjustment);
+        EventHandler.Execute(m_SceneObject, CharacterEvents.HeightChangeAdjustHeight, -m_CapsuleColliderHeightAdjustment);
 }

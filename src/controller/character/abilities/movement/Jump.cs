@@ -23,7 +23,7 @@ public sealed class Jump : Ability
 
     public override void OnAwake()
     {
-        _subscriptions.On<bool>(m_SceneObject, CharacterEvents.OnCharacterIsGroundedChanged, OnGrounded);
+        _subscriptions.On<bool>(m_SceneObject, CharacterEvents.CharacterIsGroundedChanged, OnGrounded);
     }
 
     public override void OnDeinitialize() =>

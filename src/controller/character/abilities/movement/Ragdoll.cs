@@ -38,9 +38,9 @@ public class Ragdoll : Ability
     {
         m_MainRigidobdy = m_SceneObject.GetComponent<Rigidbody>();
         _enableRagdoll = EnableRagdoll;
-        _subscriptions.On<CharacterSkin>(m_SceneObject, CharacterEvents.OnCharacterSkinChanged, OnSkinChanged);
-        _subscriptions.On<DamageData>(m_SceneObject, CharacterEvents.OnCharacterDeath, OnDeath);
-        _subscriptions.On(m_SceneObject, CharacterEvents.OnCharacterRevive, OnRevive);
+        _subscriptions.On<CharacterSkin>(m_SceneObject, CharacterEvents.CharacterSkinChanged, OnSkinChanged);
+        _subscriptions.On<DamageData>(m_SceneObject, CharacterEvents.CharacterDeath, OnDeath);
+        _subscriptions.On(m_SceneObject, CharacterEvents.CharacterRevive, OnRevive);
     }
 
     public override void OnDeinitialize() => _subscriptions.Release();

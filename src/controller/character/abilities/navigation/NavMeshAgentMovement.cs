@@ -74,9 +74,9 @@ public class NavMeshAgentMovement : PathfindingMovement
         m_ManualOffMeshLinkIndex = NavMeshes.GetAreaFromName(m_ManualOffMeshLinkName);
         m_JumpAbility = m_CharacterAbilities.GetAbility<Jump>();
         m_FallAbility = m_CharacterAbilities.GetAbility<Fall>();
-        _subscriptions.On<bool>(m_SceneObject, CharacterEvents.OnCharacterIsGroundedChanged, OnGrounded);
-        _subscriptions.On<DamageData>(m_SceneObject, CharacterEvents.OnCharacterDeath, OnDeath);
-        _subscriptions.On(m_SceneObject, CharacterEvents.OnCharacterRevive, OnRespawn);
+        _subscriptions.On<bool>(m_SceneObject, CharacterEvents.CharacterIsGroundedChanged, OnGrounded);
+        _subscriptions.On<DamageData>(m_SceneObject, CharacterEvents.CharacterDeath, OnDeath);
+        _subscriptions.On(m_SceneObject, CharacterEvents.CharacterRevive, OnRespawn);
     }
 
     public override void OnDeinitialize() => _subscriptions.Release();

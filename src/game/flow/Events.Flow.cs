@@ -1,0 +1,8 @@
+using Game;
+
+namespace CoreKit;
+
+public static partial class Events
+{
+    public static readonly BusEvent<GameFinish> GameFinished = new("OnGameFinished");
+}
