@@ -5,7 +5,8 @@ namespace Engine.UI;
 /// sprites under it are drawn together, farther labels before nearer ones. It fades out between
 /// <see cref="FadeStartDistance"/> and <see cref="HideDistance"/> from the camera (and is not drawn beyond),
 /// shrinks a little as it fades, keeps its on-screen size when nearer than <see cref="NearDistance"/>, and
-/// fades where it would cover a <see cref="WorldLabelExclusion"/> of the screen. It has no hooks of its own.
+/// fades where it would cover a <see cref="WorldLabelExclusion"/> of the screen or lie under a nearer label.
+/// It has no hooks of its own.
 /// </summary>
 public sealed class WorldLabel : Behaviour
 {
@@ -23,4 +24,7 @@ public sealed class WorldLabel : Behaviour
 
     /// <summary>Whether the label fades where it covers a screen exclusion (the HUD's counters).</summary>
     public bool AvoidsExclusions { get; set; } = true;
+
+    /// <summary>Whether the label fades where a nearer label shown covers it.</summary>
+    public bool KeepsClearOfNearer { get; set; } = true;
 }

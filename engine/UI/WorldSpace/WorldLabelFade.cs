@@ -25,16 +25,21 @@ public static class WorldLabelFade
         return 1f + (label.FarScale - 1f) * faded;
     }
 
-    /// <summary>How much of a label's screen rectangle may show over an exclusion: fully hidden once a sixth of it is covered, so a board never reads half under a HUD panel.</summary>
-    public static float Uncovered(Rect label, Rect exclusion)
+    /// <summary>How far (pixels) a label may reach into what it keeps clear of: the anti-aliased edges.</summary>
+    public const float Sliver = 2f;
+
+    /// <summary>
+    /// Whether a label's screen rectangle may show beside <paramref name="cover"/> (an exclusion, or a nearer label):
+    /// 1 while they meet by no more than a sliver, 0 beyond, so a label never reads partly under a HUD panel or
+    /// another label.
+    /// </summary>
+    public static float Uncovered(Rect label, Rect cover)
     {
-        float area = label.Width * label.Height;
-        if (area <= 0f || !label.Overlaps(exclusion))
+        if (label.Width <= 0f || label.Height <= 0f || !label.Overlaps(cover))
         {
             return 1f;
         }
-        Rect overlap = label.Intersect(exclusion);
-        float covered = overlap.Width * overlap.Height / area;
-        return Mathf.Clamp01(1f - 6f * covered);
+        Rect overlap = label.Intersect(cover);
+        return overlap.Width > Sliver && overlap.Height > Sliver ? 0f : 1f;
     }
 }

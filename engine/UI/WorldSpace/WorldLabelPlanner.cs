@@ -7,8 +7,10 @@ namespace Engine.UI;
 /// Puts one camera's world-space texts and sprites in drawing order: parts are grouped by their
 /// <see cref="WorldLabel"/> (a part without one is a group of its own), groups go farthest first and keep
 /// their parts' order, and each label gets its alpha and scale from <see cref="WorldLabelFade"/> (faded
-/// further where it covers an exclusion rectangle). Hidden labels are left out. Per pass: <see cref="Begin"/>,
-/// the adds, then <see cref="Plan"/>; the lists are kept, so a pass allocates nothing once they have grown.
+/// further where it covers an exclusion rectangle, and where a nearer label shown covers it, so two labels
+/// never read on top of each other). Hidden labels are left out; <see cref="Placements"/> says where each
+/// shown label lies on the screen. Per pass: <see cref="Begin"/>, the adds, then <see cref="Plan"/>; the lists
+/// are kept, so a pass allocates nothing once they have grown.
 /// </summary>
 public sealed class WorldLabelPlanner
 {
@@ -20,12 +22,16 @@ public sealed class WorldLabelPlanner
     private readonly List<Rect> _exclusions = new();
     private readonly List<int> _order = new();
     private readonly List<WorldLabelDrawItem> _items = new();
+    private readonly List<WorldLabelPlacement> _placements = new();
     private Camera? _camera;
     private Vector2 _screenSize;
     private float _pixelsPerUnitAtOne;
 
     /// <summary>The parts to draw, in order, after <see cref="Plan"/>.</summary>
     public IReadOnlyList<WorldLabelDrawItem> Items => _items;
+
+    /// <summary>Every shown label's rectangle on the screen, after <see cref="Plan"/> (labels measured on the screen only).</summary>
+    public IReadOnlyList<WorldLabelPlacement> Placements => _placements;
 
     public void Begin(Camera camera, Vector2 screenSize)
     {
@@ -38,6 +44,7 @@ public sealed class WorldLabelPlanner
         _exclusions.Clear();
         _order.Clear();
         _items.Clear();
+        _placements.Clear();
     }
 
     /// <summary>A screen rectangle (pixels, origin top-left) that labels keep clear of.</summary>
@@ -71,12 +78,13 @@ public sealed class WorldLabelPlanner
             }
             _groups[g] = group;
         }
+        MeasureOnScreen();
         if (_exclusions.Count > 0)
         {
-            MeasureOnScreen();
             KeepClearOfExclusions();
         }
         SortGroupsFarthestFirst();
+        KeepClearOfNearer();
         Emit();
     }
 
@@ -111,7 +119,7 @@ public sealed class WorldLabelPlanner
         {
             Part part = _parts[i];
             Group group = _groups[part.Group];
-            if (group.Label is not { AvoidsExclusions: true } || group.Alpha <= HiddenAlpha || !TryScreenRect(part.Behaviour, group, out Rect rect))
+            if (group.Label is not ({ AvoidsExclusions: true } or { KeepsClearOfNearer: true }) || group.Alpha <= HiddenAlpha || !TryScreenRect(part.Behaviour, group, out Rect rect))
             {
                 continue;
             }
@@ -127,7 +135,7 @@ public sealed class WorldLabelPlanner
         for (int g = 0; g < _groups.Count; g++)
         {
             Group group = _groups[g];
-            if (!group.HasScreen || !group.Screen.Overlaps(screen))
+            if (!group.HasScreen || group.Label is not { AvoidsExclusions: true } || !group.Screen.Overlaps(screen))
             {
                 continue;
             }
@@ -139,6 +147,31 @@ public sealed class WorldLabelPlanner
                 group.Alpha *= WorldLabelFade.Uncovered(visible, _exclusions[e]);
             }
             _groups[g] = group;
+        }
+    }
+
+    /// <summary>
+    /// Nearest first: a label that a nearer shown label covers fades by the same rule as under an exclusion, so
+    /// the nearer one (a bot's name plate in front of a board, the player's gain in front of a plate) reads whole.
+    /// </summary>
+    private void KeepClearOfNearer()
+    {
+        for (int o = _order.Count - 1; o >= 0; o--)
+        {
+            Group group = _groups[_order[o]];
+            if (!group.HasScreen || group.Alpha <= HiddenAlpha || group.Label is not { KeepsClearOfNearer: true })
+            {
+                continue;
+            }
+            for (int n = _order.Count - 1; n > o && group.Alpha > HiddenAlpha; n--)
+            {
+                Group nearer = _groups[_order[n]];
+                if (nearer.HasScreen && nearer.Alpha > HiddenAlpha)
+                {
+                    group.Alpha *= WorldLabelFade.Uncovered(group.Screen, nearer.Screen);
+                }
+            }
+            _groups[_order[o]] = group;
         }
     }
 
@@ -205,6 +238,10 @@ public sealed class WorldLabelPlanner
             if (group.Alpha <= HiddenAlpha)
             {
                 continue;
+            }
+            if (group.HasScreen)
+            {
+                _placements.Add(new WorldLabelPlacement(group.Label!, group.Screen, group.Alpha));
             }
             for (int p = group.First; p >= 0; p = _parts[p].Next)
             {

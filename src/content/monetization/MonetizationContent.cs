@@ -101,14 +101,22 @@ public static class MonetizationContent
         return panel.SceneObject;
     }
 
-    /// <summary>The game's popup: a red banner at the top of the screen while the game waits.</summary>
+    /// <summary>
+    /// The game's popup while the game waits: a red banner in the middle of a dimmed screen, so it lies on no HUD
+    /// piece or window title. The dimming takes no clicks: the settings and the exit stay in reach.
+    /// </summary>
     private static void BuildPopup(SceneObject root)
     {
         root.AddComponent<Canvas>().SortOrder = PopupSortOrder;
-        Image banner = UIFactory.CreatePanel(root.Transform, "No Connection Popup", UIPalette.Danger);
-        banner.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(820f, 90f));
+        Image veil = UIFactory.CreatePanel(root.Transform, "No Connection Popup", Color.Black.WithAlpha(0.55f));
+        veil.Sprite = null;
+        veil.RaycastTarget = false;
+        veil.RectTransform.Stretch();
+        Image banner = UIFactory.CreatePanel(veil.Transform, "Banner", UIPalette.Danger);
+        banner.RaycastTarget = false;
+        banner.RectTransform.Place(new Vector2(0.5f), Vector2.Zero, new Vector2(820f, 90f));
         Text text = UIPieces.Label(banner.Transform, "Text", OfflineBanner, 38f, Color.White, TextAnchor.MiddleCenter);
         text.RectTransform.Stretch();
-        banner.SceneObject.AddComponent<NoConnectionPopup>();
+        veil.SceneObject.AddComponent<NoConnectionPopup>();
     }
 }

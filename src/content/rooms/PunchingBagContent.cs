@@ -5,6 +5,7 @@ using Engine;
 using Engine.Audio;
 using Engine.Physics;
 using Engine.Rendering;
+using Engine.UI;
 using Game.Equipments;
 using Game.Skills;
 
@@ -72,6 +73,26 @@ internal static class PunchingBagContent
         trigger.Center = new Vector3(0f, 1.1f, 0.2f);
         Pieces.Blocker(root, "Blocker", new Vector3(0f, 1.3f, -0.2f), new Vector3(0.9f, 2.6f, 1.4f));
         InfoBoards.AddEquipmentBoard(root, 3.3f);
+        BuildImpact(root, bag);
+    }
+
+    /// <summary>The ring and dust of a landed punch, white and soft, drawn over the bag's surface.</summary>
+    private static void BuildImpact(SceneObject root, PunchingBag bag)
+    {
+        SceneObject impact = Pieces.Group(root, "Impact", Vector3.Zero);
+        BagImpact effect = impact.AddComponent<BagImpact>();
+        effect.m_Bag = bag;
+        effect.m_Ring = ImpactSprite(impact, "Impact Ring", SpriteFactory.RingSprite, Color.White);
+        effect.m_Dust = ImpactSprite(impact, "Impact Dust", SpriteFactory.SoftBlob, Color.FromBytes(235, 225, 205));
+    }
+
+    private static SpriteRenderer ImpactSprite(SceneObject parent, string name, Sprite sprite, Color color)
+    {
+        SpriteRenderer renderer = Pieces.Group(parent, name, Vector3.Zero).AddComponent<SpriteRenderer>();
+        renderer.Sprite = sprite;
+        renderer.Color = color;
+        renderer.DepthTest = false;
+        return renderer;
     }
 
     private static void BuildSkin(SceneObject root, GymShapes shapes, BagShapes bagShapes, BagLook look, int shape)

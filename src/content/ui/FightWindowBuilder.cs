@@ -8,7 +8,7 @@ using KnuckleGym.Content.Fights;
 namespace KnuckleGym.Content.UI;
 
 /// <summary>
-/// The fight window: across the top a framed bar under "YOU" and "RIVAL" at its two ends that fills from the player's side,
+/// The fight window: across the top a framed bar under "YOU" and "RIVAL" with their powers at its two ends that fills from the player's side,
 /// with the desktop's keys under it, and the big fight button in the bottom-right corner, where a thumb rests. No veil: the fight stays in view.
 /// </summary>
 internal static class FightWindowBuilder
@@ -31,22 +31,31 @@ internal static class FightWindowBuilder
         Image middle = UIFactory.CreatePanel(frame, "Middle", Color.White.WithAlpha(0.8f));
         middle.RaycastTarget = false;
         middle.RectTransform.Place(new Vector2(0.5f), Vector2.Zero, new Vector2(6f, BarHeight + 20f));
-        Side(frame, "You", "YOU", UIPalette.Gold, left: true);
-        Side(frame, "Rival", "RIVAL", UIPalette.Danger, left: false);
+        Text you = Side(frame, "You", "YOU", UIPalette.Gold, left: true);
+        Text rival = Side(frame, "Rival", "RIVAL", UIPalette.Danger, left: false);
 
         Button tap = UIPieces.PillButton(root, "Fight Button", ButtonLabel, UIPalette.Orange, new Vector2(360f, 150f), 68f);
         ((RectTransform)tap.Transform).Pin(Vector2.One, new Vector2(90f, 150f), new Vector2(360f, 150f));
         Text hint = UIPieces.Label(root, "Keys", KeysHint, 30f, UIPalette.Text, TextAnchor.MiddleCenter);
         hint.RectTransform.Pin(new Vector2(0.5f, 0f), new Vector2(0f, 262f), new Vector2(900f, 44f));
+        // World labels and markers keep off the bar and its hint; the HUD pieces under them hide for the fight.
+        RectTransform[] pieces = { frame, hint.RectTransform };
+        foreach (RectTransform piece in pieces)
+        {
+            piece.SceneObject.AddComponent<WorldLabelExclusion>();
+        }
 
         AudioSource audio = root.SceneObject.AddComponent<AudioSource>();
         audio.Spatial = false;
         UIFightWindow window = root.SceneObject.AddComponent<UIFightWindow>();
         window.m_Filler = bar;
+        window.m_YouText = you;
+        window.m_RivalText = rival;
         window.m_ClickButton = tap;
         window.m_ShakeTarget = frame;
         window.m_AudioSource = audio;
         window.m_TapClip = Resources.Load<AudioClip>(FightSounds.TapPath);
+        window.m_Pieces = pieces;
         return window;
     }
 
@@ -71,9 +80,10 @@ internal static class FightWindowBuilder
     /// A side's name just above its end of the bar: beside the bar the names ran into the skill counters on the
     /// left and the top buttons on the right.
     /// </summary>
-    private static void Side(RectTransform frame, string name, string caption, Color color, bool left)
+    private static Text Side(RectTransform frame, string name, string caption, Color color, bool left)
     {
-        Text label = UIPieces.Label(frame, name, caption, 44f, color, left ? TextAnchor.MiddleLeft : TextAnchor.MiddleRight);
-        label.RectTransform.Place(new Vector2(left ? 0f : 1f, 0f), new Vector2(left ? 18f : -18f, -60f), new Vector2(240f, 56f));
+        Text label = UIPieces.Label(frame, name, caption, 38f, color, left ? TextAnchor.MiddleLeft : TextAnchor.MiddleRight);
+        label.RectTransform.Place(new Vector2(left ? 0f : 1f, 0f), new Vector2(left ? 18f : -18f, -60f), new Vector2(300f, 56f));
+        return label;
     }
 }

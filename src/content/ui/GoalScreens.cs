@@ -20,6 +20,9 @@ internal static class GoalScreens
     public static readonly Vector2 BannerSize = new(820f, 78f);
     public static readonly Vector2 CardSize = new(980f, 300f);
 
+    /// <summary>The unlock banner's row, just under the goal panel.</summary>
+    public const float BannerTop = PanelTop + 120f + 14f;
+
     public static void Build(RectTransform hud, Tutorial tutorial, UIFightResult fightResult)
     {
         RectTransform holder = UIFactory.CreateObject("Goals", hud).Stretch();
@@ -60,7 +63,8 @@ internal static class GoalScreens
     /// <summary>A gold pill under the goal panel.</summary>
     private static void BuildBanner(RectTransform holder, ProgressGoals goals, OffScreenIndicator? markers, UIFightResult fightResult)
     {
-        RectTransform banner = UIFactory.CreateObject("Unlock Banner", holder).Pin(new Vector2(0.5f, 0f), new Vector2(0f, PanelTop + PanelSize.Y + 14f), BannerSize);
+        RectTransform banner = UIFactory.CreateObject("Unlock Banner", holder).Pin(new Vector2(0.5f, 0f), new Vector2(0f, BannerTop), BannerSize);
+        banner.SceneObject.AddComponent<WorldLabelExclusion>();
         Image back = UIFactory.CreatePanel(banner, "Back", UIPalette.Gold);
         back.RaycastTarget = false;
         back.RectTransform.Stretch();
@@ -79,7 +83,9 @@ internal static class GoalScreens
     /// <summary>A dark card with a gold title and three lines.</summary>
     private static void BuildCard(RectTransform holder)
     {
-        RectTransform card = UIFactory.CreateObject("Gym Card", holder).Place(new Vector2(0.5f), new Vector2(0f, -150f), CardSize);
+        // Under the goal panel and the banner's row, so it covers neither (nor the tutorial's goal in their place).
+        RectTransform card = UIFactory.CreateObject("Gym Card", holder).Pin(new Vector2(0.5f, 0f), new Vector2(0f, BannerTop + BannerSize.Y + 14f), CardSize);
+        card.SceneObject.AddComponent<WorldLabelExclusion>();
         Image back = UIFactory.CreatePanel(card, "Back", UIPalette.PanelSolid);
         back.RaycastTarget = false;
         back.RectTransform.Stretch();

@@ -24,11 +24,12 @@ internal static class HudLayer
         UISkillAnimation badges = BuildBadgeSource(hud);
         Counter(hud, 0, Resources.Load<KnuckleStrength>("Skills/KnuckleStrength"), "STRENGTH", UIPalette.Strength, badges);
         Counter(hud, 1, Resources.Load<Stamina>("Skills/Stamina"), "STAMINA", UIPalette.Stamina, badges);
-        Counter(hud, 2, Resources.Load<FightPoints>("Skills/FightPoints"), "FIGHT POINTS", UIPalette.FightPoints, badges);
+        Counter(hud, 2, Resources.Load<FightPoints>("Skills/FightPoints"), "FIGHT POINTS", UIPalette.FightPoints, badges, countUp: true);
         TopButtons(hud, art, settings);
         PetsButton(hud);
         ChatPanel.Build(hud, art, chat, new Vector2(Margin, Margin + 3f * (CounterHeight + CounterSpacing) + 24f));
         InteractPrompt(hud);
+        StreakCounter(hud);
         Text hints = UIPieces.Label(hud, "Key Hints", KeyHints, 24f, UIPalette.Text.WithAlpha(0.9f), TextAnchor.MiddleCenter, FontStyle.Normal);
         hints.RectTransform.Pin(new Vector2(0.5f, 1f), new Vector2(0f, 14f), new Vector2(1400f, 32f));
     }
@@ -42,8 +43,8 @@ internal static class HudLayer
         return animation;
     }
 
-    /// <summary>A counter: a big icon overlapping a dark pill with the skill's name and value.</summary>
-    private static void Counter(RectTransform hud, int row, SkillData? skill, string caption, Color color, UISkillAnimation badges)
+    /// <summary>A counter: a big icon overlapping a dark pill with the skill's name and value; one that <paramref name="countUp"/> climbs to a payout.</summary>
+    private static void Counter(RectTransform hud, int row, SkillData? skill, string caption, Color color, UISkillAnimation badges, bool countUp = false)
     {
         RectTransform root = UIFactory.CreateObject(caption, hud)
             .Pin(Vector2.Zero, new Vector2(Margin, Margin + row * (CounterHeight + CounterSpacing)), new Vector2(340f, CounterHeight));
@@ -63,6 +64,7 @@ internal static class HudLayer
         counter.m_IconImage = icon;
         counter.m_ValueText = value;
         counter.m_Animation = badges;
+        counter.m_CountUp = countUp;
     }
 
     /// <summary>View, settings and exit, right to left from the top-right corner.</summary>
@@ -99,6 +101,19 @@ internal static class HudLayer
         count.RectTransform.Stretch();
         open.m_Badge = dot.SceneObject;
         open.m_BadgeText = count;
+    }
+
+    /// <summary>"STREAK ×N" in orange above the interact prompt's place (no prompt shows at a bag), under the middle of the screen.</summary>
+    private static void StreakCounter(RectTransform hud)
+    {
+        RectTransform holder = UIFactory.CreateObject("Streak", hud).Pin(new Vector2(0.5f, 1f), new Vector2(0f, 250f), new Vector2(420f, 64f));
+        RectTransform root = UIFactory.CreateObject("Streak Counter", holder).Stretch();
+        Text text = UIPieces.Label(root, "Text", UIStreakCounter.Prefix, 48f, UIPalette.Orange, TextAnchor.MiddleCenter);
+        text.EffectColor = new Color(0f, 0f, 0.05f, 0.75f);
+        text.RectTransform.Stretch();
+        UIStreakCounter counter = holder.SceneObject.AddComponent<UIStreakCounter>();
+        counter.m_Root = root.SceneObject;
+        counter.m_Text = text;
     }
 
     /// <summary>"[E] Interact" in a raised orange pill, shown only while there is something to use.</summary>

@@ -20,7 +20,7 @@ internal static class HudShopPieces
         return coins;
     }
 
-    /// <summary>A dark pill with a coin, the balance and a green "+" that opens the shop's coins page.</summary>
+    /// <summary>A dark pill with a coin, the balance and a green "+" that opens the shop's coins page; a coin that flies into it with a payout.</summary>
     private static UICoins CoinsCounter(RectTransform hud)
     {
         Image pill = UIFactory.CreatePanel(hud, "Coins", UIPalette.Panel);
@@ -37,6 +37,12 @@ internal static class HudShopPieces
         counter.m_BackgroundImage = pill;
         counter.m_AddCoinsButton = add.Button;
         pill.SceneObject.AddComponent<WorldLabelExclusion>();
+        counter.m_FlyFrom = hud.Find("Gain Badges") as RectTransform;
+        Image flying = UIFactory.CreateImage(hud, "Flying Coin", SpriteFactory.IconSprite(IconShape.Coin), UIPalette.Gold);
+        flying.RaycastTarget = false;
+        flying.RectTransform.Place(new Vector2(0.5f), Vector2.Zero, new Vector2(72f));
+        flying.SceneObject.SetActive(false);
+        counter.m_FlyingCoin = flying.RectTransform;
         return counter;
     }
 

@@ -39,7 +39,9 @@ internal static class PetWindowsBuilder
         Text hint = UIPieces.Label(panel.Transform, "Hint", "Every box gives one of these pets:", 28f, UIPalette.TextSoft, TextAnchor.MiddleCenter, FontStyle.Normal);
         hint.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(1000f, 36f));
         Text status = UIPieces.Label(panel.Transform, "Status", string.Empty, 28f, UIPalette.TextSoft, TextAnchor.MiddleCenter, FontStyle.Normal);
-        status.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -170f), new Vector2(1000f, 40f));
+        // Beside BUY, clear of the tutorial's finger that points down at BUY from above.
+        status.RectTransform.Place(new Vector2(0f, 1f), new Vector2(36f, -76f), new Vector2(300f, 40f));
+        status.Alignment = TextAnchor.MiddleLeft;
 
         Button buy = UIPieces.PillButton(panel.Transform, BuyButtonName, "BUY", UIPalette.Play, new Vector2(460f, 120f), 50f);
         var buyRect = (RectTransform)buy.Transform;
@@ -50,6 +52,8 @@ internal static class PetWindowsBuilder
         coin.RectTransform.Place(new Vector2(0.5f), new Vector2(40f, 0f), new Vector2(72f));
         Text price = UIPieces.Label(buyRect, "Price", "0", 46f, Color.White, TextAnchor.MiddleLeft);
         price.RectTransform.Place(new Vector2(0.5f), new Vector2(170f, 0f), new Vector2(180f, 80f));
+        Text missing = UIPieces.Label(buyRect, "Missing", string.Empty, 46f, UIPalette.Text, TextAnchor.MiddleCenter);
+        missing.RectTransform.Inset(20f, 0f, 20f, 0f);
 
         UIPetShopWindow window = root.SceneObject.AddComponent<UIPetShopWindow>();
         root.SceneObject.AddComponent<UIWindowCancelKey>();
@@ -58,6 +62,11 @@ internal static class PetWindowsBuilder
         window.m_BuyButton = buy;
         window.m_CloseButton = close;
         window.m_PriceText = price;
+        window.m_OfferParts = new[] { buyRect.Find("Label")!.SceneObject, coin.SceneObject, price.SceneObject };
+        window.m_MissingText = missing;
+        window.m_BuyBackground = buy.GetComponent<Image>();
+        window.m_BuyColor = UIPalette.Play;
+        window.m_UnavailableColor = UIPalette.Slate;
         window.m_TitleText = title;
         window.m_StatusText = status;
         UIPieces.KeyScope(root, buy);

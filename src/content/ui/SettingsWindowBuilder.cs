@@ -61,7 +61,8 @@ internal static class SettingsWindowBuilder
         hint.RectTransform.Place(new Vector2(0f, 1f), new Vector2(60f, -75f), new Vector2(420f, 40f));
         Text version = UIPieces.Label(panel.Transform, "Version", $"{KnuckleGymGame.Title} {App.Version}", 22f, UIPalette.TextSoft, TextAnchor.MiddleLeft, FontStyle.Normal);
         version.RectTransform.Place(new Vector2(0f, 1f), new Vector2(60f, -38f), new Vector2(420f, 30f));
-        window.m_ResumeButton = UIPieces.PillButton(panel.Transform, "Resume Button", "RESUME", UIPalette.Play, new Vector2(320f, 96f), 44f);
+        window.m_ResumeButton = UIPieces.PillButton(panel.Transform, "Resume Button", UISettingsWindow.ResumeText, UIPalette.Play, new Vector2(320f, 96f), 44f);
+        window.m_ResumeLabel = window.m_ResumeButton.Transform.Find("Label")?.SceneObject.GetComponent<Text>();
         ((RectTransform)window.m_ResumeButton.Transform).Place(new Vector2(1f, 1f), new Vector2(-50f, -40f), new Vector2(320f, 96f));
         UIPieces.KeyScope(root);
         return window;
@@ -96,8 +97,9 @@ internal static class SettingsWindowBuilder
         gear.RectTransform.Place(Vector2.Zero, new Vector2(48f, 40f), new Vector2(76f));
         Text title = UIPieces.Label(panel, "Title", "Settings", 62f, UIPalette.Text, TextAnchor.MiddleLeft);
         title.RectTransform.Place(Vector2.Zero, new Vector2(142f, 30f), new Vector2(500f, 72f));
-        Text paused = UIPieces.Label(panel, "Paused", "Game paused", 26f, UIPalette.Gold, TextAnchor.MiddleLeft, FontStyle.Normal);
+        Text paused = UIPieces.Label(panel, "Paused", UISettingsWindow.PausedText, 26f, UIPalette.Gold, TextAnchor.MiddleLeft, FontStyle.Normal);
         paused.RectTransform.Place(Vector2.Zero, new Vector2(146f, 96f), new Vector2(400f, 34f));
+        window.m_PausedNote = paused.SceneObject;
         RoundButtonParts close = UIPieces.RoundButton(panel, "Close Button", SpriteFactory.IconSprite(IconShape.Cross), UIPalette.Danger, 64f);
         close.Root.Place(new Vector2(1f, 0f), new Vector2(-36f, 36f), new Vector2(64f));
         window.m_CloseButton = close.Button;

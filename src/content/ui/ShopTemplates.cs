@@ -41,6 +41,7 @@ internal static class ShopTemplates
         item.m_NameText = name;
         (item.m_PriceObject, item.m_PriceText) = PriceBadge(rect);
         item.m_SelectedObject = WearingMarker(rect);
+        item.m_OwnedObject = owned.SceneObject;
     }
 
     private static (SceneObject Badge, Text Price) PriceBadge(RectTransform item)

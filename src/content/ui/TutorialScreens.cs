@@ -57,7 +57,10 @@ internal static class TutorialScreens
     private static Template IndicatorTemplate() => UIFactory.CreateTemplate("Place Indicator", root =>
     {
         var rect = (RectTransform)root.Transform;
-        rect.Place(Vector2.Zero, Vector2.Zero, new Vector2(120f));
+        // Pivoted on its middle: the indicator's position is its place, the pin's tip and the arrow's centre.
+        rect.Set(Vector2.Zero, Vector2.Zero, new Vector2(0.5f), Vector2.Zero, new Vector2(120f));
+        // World labels (a board, a name plate) keep off the marker drawn over them.
+        root.AddComponent<WorldLabelExclusion>();
         Image marker = UIFactory.CreateImage(rect, "Marker", TutorialArt.Marker(), MarkerColor);
         marker.RaycastTarget = false;
         marker.RectTransform.Set(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f, 0.95f), Vector2.Zero, new Vector2(64f));

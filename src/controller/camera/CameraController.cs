@@ -48,6 +48,9 @@ public sealed class CameraController : Singleton<CameraController>, ILookSource
 
     public Engine.Rendering.Camera Camera { get; private set; } = null!;
 
+    /// <summary>After the camera was placed (each frame, after the updates): what follows the view on the screen places itself now.</summary>
+    public event Action? Moved;
+
     protected override void OnCreate()
     {
         base.OnCreate();
@@ -172,6 +175,7 @@ public sealed class CameraController : Singleton<CameraController>, ILookSource
         }
         Transform.Rotation = m_ViewType.Rotate(deltaYaw, deltaPitch, lookDelta);
         Transform.Position = m_ViewType.Move();
+        Moved?.Invoke();
     }
 
     public Vector3 GetLookPosition() => Transform.Position;
@@ -196,6 +200,7 @@ public sealed class CameraController : Singleton<CameraController>, ILookSource
         if (m_ViewType is not null && m_CharacterLocomotion is not null)
         {
             Transform.Position = m_ViewType.Move();
+            Moved?.Invoke();
         }
     }
 

@@ -84,6 +84,9 @@ public sealed class PunchingBag : GymEquipment<PunchingBagData>
         OnPunchLanded?.Invoke(this, character);
     }
 
+    /// <summary>The point the trainee faces, the middle of the bag; none for a bag without skin.</summary>
+    public Transform? AimTarget => m_Skin?.AimTarget;
+
     /// <summary>The thud of a glove landing on the bag, from the bag.</summary>
     public void PlayHitSound() => GetComponent<AudioSource>()?.PlayOneShot(m_HitSounds?.GetRandomClip());
 

@@ -7,11 +7,14 @@ using Engine.Input;
 using Engine.Tweening;
 using Engine.UI;
 using Game.Fights;
+using Game.Skills;
 
 namespace Game.UI;
 
 /// <summary>
-/// The window of a running fight: the bar that shows the fight's progress and the fight button. It opens when
+/// The window of a running fight: the bar that shows the fight's progress, the two sides' powers over its ends
+/// ("YOU 5K", "RIVAL 1.5K"), and the fight button. The bar's colour follows the lean: orange while the rival
+/// leads, gold at even, green as the player wins. It opens when
 /// the player's fight starts and closes when it stops. Every tap (the button, or on the desktop a press of
 /// Space, the left mouse button or the pad's A) pushes the bar, with a click and a small shake; every
 /// <see cref="m_DecreaseFrequency"/> seconds the opponent pulls it back, the first pull one interval after the
@@ -24,7 +27,15 @@ public sealed class UIFightWindow : UIBaseWindow
     /// <summary>Degrees the bar's frame swings about its middle on a tap.</summary>
     public const float TapShakeStrength = 2.5f;
 
+    public const string YouCaption = "YOU ";
+    public const string RivalCaption = "RIVAL ";
+
     public Image? m_Filler;
+    public Text? m_YouText;
+    public Text? m_RivalText;
+    public Color m_LosingColor = Color.FromBytes(255, 120, 40);
+    public Color m_EvenColor = Color.FromBytes(255, 204, 64);
+    public Color m_WinningColor = Color.FromBytes(110, 225, 90);
     public Button? m_ClickButton;
     public float m_DecreaseFrequency = 0.5f;
 
@@ -33,11 +44,16 @@ public sealed class UIFightWindow : UIBaseWindow
     public AudioSource? m_AudioSource;
     public AudioClip? m_TapClip;
 
+    /// <summary>The window's own pieces (the bar, its hint): HUD pieces they would lie on are hidden while the window is open.</summary>
+    public RectTransform[] m_Pieces = Array.Empty<RectTransform>();
+
     private Fight? m_CurrentFight;
     private readonly SubscriptionBag _barSubscription = new();
     private Fight? _watchedFight;
     private readonly SubscriptionBag _subscriptions = new();
     private DelayedCall? _pull;
+    private readonly List<WorldLabelExclusion> m_HudPieces = new();
+    private readonly List<SceneObject> m_Covered = new();
 
     /// <summary>The fight shown, or none.</summary>
     public Fight? CurrentFight => m_CurrentFight;
@@ -53,6 +69,61 @@ public sealed class UIFightWindow : UIBaseWindow
             return;
         }
         base.Hide(silent);
+        Uncover();
+    }
+
+    public override void Show(bool silent)
+    {
+        base.Show(silent);
+        Cover();
+    }
+
+    /// <summary>Hides the HUD pieces (those that keep world labels off them) that the bar or its hint would lie on.</summary>
+    private void Cover()
+    {
+        if (m_HudPieces.Count == 0)
+        {
+            foreach (WorldLabelExclusion piece in SceneObject.FindAll<WorldLabelExclusion>(includeInactive: true))
+            {
+                // Markers come and go with their places (and keep off the bar by themselves).
+                if (piece.GetComponentInParent<OffScreenIndicator>() is null)
+                {
+                    m_HudPieces.Add(piece);
+                }
+            }
+        }
+        foreach (WorldLabelExclusion piece in m_HudPieces)
+        {
+            if (piece.IsAlive() && piece.SceneObject.ActiveInHierarchy && !piece.Transform.IsChildOf(Transform) && UnderPieces(piece.ScreenRect))
+            {
+                piece.SceneObject.SetActive(false);
+                m_Covered.Add(piece.SceneObject);
+            }
+        }
+    }
+
+    private bool UnderPieces(Rect hud)
+    {
+        foreach (RectTransform piece in m_Pieces)
+        {
+            if (WorldLabelFade.Uncovered(piece.GetScreenRect(), hud) < 1f)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private void Uncover()
+    {
+        foreach (SceneObject piece in m_Covered)
+        {
+            if (piece.IsAlive())
+            {
+                piece.SetActive(true);
+            }
+        }
+        m_Covered.Clear();
     }
 
     /// <summary>One tap: the fight's bar moves towards the player's win; nothing while the game is paused.</summary>
@@ -91,6 +162,8 @@ public sealed class UIFightWindow : UIBaseWindow
         if (isStart)
         {
             m_CurrentFight = fight;
+            WritePower(m_YouText, YouCaption, fight.FightOpponent.Power);
+            WritePower(m_RivalText, RivalCaption, fight.FightLocation.OpponentPower);
             WatchBar(fight);
             Show(false);
             _pull?.Start(m_DecreaseFrequency);
@@ -150,10 +223,26 @@ public sealed class UIFightWindow : UIBaseWindow
 
     private void SetFiller(float progress)
     {
-        if (m_Filler is not null)
+        if (m_Filler is null)
         {
-            m_Filler.FillAmount = Math.Clamp(progress, 0f, 1f);
+            return;
         }
+        float p = Math.Clamp(progress, 0f, 1f);
+        m_Filler.FillAmount = p;
+        m_Filler.Color = p < 0.5f ? Color.Lerp(m_LosingColor, m_EvenColor, p * 2f) : Color.Lerp(m_EvenColor, m_WinningColor, (p - 0.5f) * 2f);
+    }
+
+    /// <summary>"YOU 5K": the caption and the power, written into the label's own buffer (a fight makes no strings).</summary>
+    private static void WritePower(Text? label, string caption, SkillValueType power)
+    {
+        if (label is null)
+        {
+            return;
+        }
+        Span<char> text = stackalloc char[RivalCaption.Length + SkillValueType.MaxTextLength];
+        caption.AsSpan().CopyTo(text);
+        power.TryFormat(text[caption.Length..], out int written);
+        label.SetContent(text[..(caption.Length + written)]);
     }
 
     private void Feedback()

@@ -6,7 +6,7 @@ namespace Game.UI;
 /// <summary>
 /// How a floating "+amount" looks, decided here and nowhere else: the player's own in the template's size and
 /// colour; another character's (a bot) smaller and muted, and only within <see cref="OthersShownWithin"/> of
-/// the player, so that the player's numbers stand out from the crowd's.
+/// the player, so that the player's numbers stand out from the crowd's. Either grows with the amount (<see cref="GainSize"/>).
 /// </summary>
 public static class GainTextLook
 {
@@ -21,7 +21,7 @@ public static class GainTextLook
     public static bool Shows(bool own, float distanceToPlayer) => own || distanceToPlayer <= OthersShownWithin;
 
     /// <summary>The text's size as a share of the template's.</summary>
-    public static float Size(SkillValueType amount, bool own) => own ? 1f : OthersSize;
+    public static float Size(SkillValueType amount, bool own) => (own ? 1f : OthersSize) * GainSize.For(amount);
 
     public static Color Color(Color template, bool own) => own ? template : OthersColor;
 

@@ -10,9 +10,10 @@ using Game.UI;
 namespace Game.UI;
 
 /// <summary>
-/// The HUD's coin counter. While enabled it shows the balance and follows every change (a rise gives it a
-/// little bump); while disabled it does not follow, and catches up when enabled again. The add-coins button
-/// beside it opens the shop's coins page, which says how coins are earned.
+/// The HUD's coin counter. While enabled it shows the balance and follows every change: a rise (a fight's pay)
+/// sends a coin flying from the middle of the screen (<see cref="m_FlyFrom"/>) into the pill, bumps it and counts
+/// the number up to the new balance; a fall shows at once. While disabled it does not follow, and catches up when
+/// enabled again. The add-coins button beside it opens the shop's coins page, which says how coins are earned.
 /// </summary>
 public sealed class UICoins : Behaviour
 {
@@ -23,6 +24,10 @@ public sealed class UICoins : Behaviour
     public Text? m_ValueText;
     public Image? m_BackgroundImage;
     public Button? m_AddCoinsButton;
+    public RectTransform? m_FlyingCoin;
+    public RectTransform? m_FlyFrom;
+
+    public const float FlySeconds = 0.6f;
 
     private RectTransform? m_RectTransform;
     private Color m_StartBackgroundColor;
@@ -30,6 +35,8 @@ public sealed class UICoins : Behaviour
     private readonly SubscriptionBag _whileEnabled = new();
     private int _shown;
     private DelayedCall? _bumpEnd;
+    private readonly CountUp _count = new();
+    private float _flyTime = FlySeconds;
 
     /// <summary>The longest balance text: an int's digits and its sign.</summary>
     private const int MaxTextLength = 11;
@@ -38,10 +45,19 @@ public sealed class UICoins : Behaviour
     public void Refresh()
     {
         _shown = Coins.Value;
+        _count.Set((ulong)Math.Max(0, _shown));
+        Write(_shown);
+    }
+
+    /// <summary>Whether a coin is on its way to the pill.</summary>
+    public bool IsFlying => _flyTime < FlySeconds;
+
+    private void Write(int value)
+    {
         if (m_ValueText is not null)
         {
             Span<char> text = stackalloc char[MaxTextLength];
-            _shown.TryFormat(text, out int length, default, CultureInfo.InvariantCulture);
+            value.TryFormat(text, out int length, default, CultureInfo.InvariantCulture);
             m_ValueText.SetContent(text[..length]);
         }
     }
@@ -94,10 +110,56 @@ public sealed class UICoins : Behaviour
     private void OnValueChanged(int _)
     {
         int before = _shown;
-        Refresh();
-        if (_shown > before)
+        int now = Coins.Value;
+        if (now <= before || before < 0)
         {
-            Animate();
+            Refresh();
+            return;
+        }
+        _shown = now;
+        _count.Start((ulong)now);
+        Write((int)_count.Shown);
+        Animate();
+        Fly();
+    }
+
+    protected override void OnUpdate()
+    {
+        if (_count.Advance(GameTime.DeltaTime))
+        {
+            Write((int)_count.Shown);
+        }
+        if (IsFlying)
+        {
+            _flyTime += GameTime.DeltaTime;
+            PlaceFlyingCoin();
+        }
+    }
+
+    private void Fly()
+    {
+        if (m_FlyingCoin is null || m_FlyFrom is null || Game.Preferences.MotionEffects.Reduced)
+        {
+            return;
+        }
+        _flyTime = 0f;
+        m_FlyingCoin.SceneObject.SetActive(true);
+        PlaceFlyingCoin();
+    }
+
+    /// <summary>From the middle of the screen into the pill, speeding up as it goes.</summary>
+    private void PlaceFlyingCoin()
+    {
+        if (m_FlyingCoin is null || m_FlyFrom is null || m_RectTransform is null)
+        {
+            return;
+        }
+        float u = Math.Min(1f, _flyTime / FlySeconds);
+        Vector3 target = m_RectTransform.TransformPoint(new Vector3(m_RectTransform.Rect.Center, 0f));
+        m_FlyingCoin.Position = Vector3.Lerp(m_FlyFrom.Position, target, u * u);
+        if (u >= 1f)
+        {
+            m_FlyingCoin.SceneObject.SetActive(false);
         }
     }
 

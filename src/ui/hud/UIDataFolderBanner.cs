@@ -8,34 +8,27 @@ namespace Game.UI;
 /// folder turns out not to be writable (saves, settings or the log failing), so that the player knows
 /// progress is not being kept. Play goes on under it; it takes no clicks.
 /// </summary>
-public sealed class UIDataFolderBanner : Behaviour
+public sealed class UIDataFolderBanner : UITimedBanner
 {
     public const float ShowSeconds = 10f;
     public const string Message = "Progress can't be saved: the game's data folder can't be written.";
 
-    public SceneObject? m_Banner;
     public Text? m_Text;
 
     private bool _shown;
-    private double _hideAt;
-
-    public bool IsShowing => m_Banner is not null && m_Banner.ActiveSelf;
 
     protected override void OnUpdate()
     {
         if (!_shown && App.DataFolderProblem is not null)
         {
             _shown = true;
-            _hideAt = GameTime.RealTime + ShowSeconds;
             if (m_Text is not null)
             {
                 m_Text.Content = Message;
             }
-            m_Banner?.SetActive(true);
+            ShowFor(ShowSeconds);
+            return;
         }
-        else if (IsShowing && GameTime.RealTime >= _hideAt)
-        {
-            m_Banner!.SetActive(false);
-        }
+        base.OnUpdate();
     }
 }

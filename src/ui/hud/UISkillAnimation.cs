@@ -10,7 +10,8 @@ namespace Game.UI;
 
 /// <summary>
 /// Sends a badge with the gained amount from the middle of the screen into a skill counter whenever a skill
-/// grows, with the gain sound: it pops out a random way, then dives into the counter. Badges come from the object pool. It has
+/// grows, with the gain sound: it pops out a random way, then dives into the counter; a bigger gain makes a
+/// bigger badge (<see cref="GainSize"/>). Badges come from the object pool. It has
 /// no frame hooks.
 /// </summary>
 public sealed class UISkillAnimation : Behaviour
@@ -32,7 +33,7 @@ public sealed class UISkillAnimation : Behaviour
         SceneObject badge = ObjectPool.Get(m_ItemTemplate, Transform.Position, Quaternion.Identity, Transform);
         // A badge back from the pool kept its world pose there, so its place and scale under the canvas are set again.
         badge.Transform.Position = Transform.Position;
-        badge.Transform.LocalScale = Vector3.One;
+        badge.Transform.LocalScale = Vector3.One * GainSize.For(change);
         UISkillAnimationItem? item = badge.GetComponent<UISkillAnimationItem>();
         if (item is null)
         {

@@ -11,7 +11,9 @@ namespace Game.UI;
 /// <summary>
 /// One skill counter of the HUD: the skill's icon and value. From "OnMatchStarted" on it follows the local
 /// player's row of its skill: every change shows the new value, and an addition also flies a badge with the
-/// (boosted) amount in. It listens from creation to destruction; it has no frame hooks.
+/// (boosted) amount in. A counter with <see cref="m_CountUp"/> (the fight points, a fight's payout) climbs to
+/// the new value over a moment instead of jumping; a fall shows at once. It listens from creation to destruction;
+/// its frame hook works only while it climbs.
 /// </summary>
 public sealed class UISkillValue : Behaviour
 {
@@ -19,12 +21,14 @@ public sealed class UISkillValue : Behaviour
     public Image? m_IconImage;
     public Text? m_ValueText;
     public UISkillAnimation? m_Animation;
+    public bool m_CountUp;
 
     private ArmwrestlingCharacter? m_LocalPlayer;
     private Skill? m_Skill;
     private CharacterSkills? _skills;
     private readonly SubscriptionBag _subscriptions = new();
     private readonly SubscriptionBag _skillSubscriptions = new();
+    private readonly CountUp _count = new();
 
     /// <summary>The row shown; none before the first match.</summary>
     public Skill? Skill => m_Skill;
@@ -53,6 +57,14 @@ public sealed class UISkillValue : Behaviour
         Detach();
     }
 
+    protected override void OnUpdate()
+    {
+        if (_count.Advance(GameTime.DeltaTime))
+        {
+            Write(_count.Shown);
+        }
+    }
+
     private void OnMatchStarted()
     {
         Detach();
@@ -64,6 +76,7 @@ public sealed class UISkillValue : Behaviour
             skills.WatchChanges(_skillSubscriptions, OnSkillValueChanged);
         }
         ShowIcon();
+        _count.Set(m_Skill?.Value.Value ?? 0);
         ShowValue();
     }
 
@@ -76,6 +89,15 @@ public sealed class UISkillValue : Behaviour
         if (operation == SkillValueOperation.Add && m_Animation is not null)
         {
             m_Animation.Animate(this, change);
+        }
+        ulong value = skill.Value.Value;
+        if (m_CountUp && operation == SkillValueOperation.Add)
+        {
+            _count.Start(value);
+        }
+        else
+        {
+            _count.Set(value);
         }
         ShowValue();
     }
@@ -96,13 +118,14 @@ public sealed class UISkillValue : Behaviour
     }
 
     /// <summary>The value's short text, written into the text's own buffer: a counter that follows every gain makes no strings.</summary>
-    private void ShowValue()
+    private void ShowValue() => Write(_count.Shown);
+
+    private void Write(SkillValueType value)
     {
         if (m_ValueText is null)
         {
             return;
         }
-        SkillValueType value = m_Skill?.Value ?? default;
         Span<char> text = stackalloc char[SkillValueType.MaxTextLength];
         value.TryFormat(text, out int length);
         m_ValueText.SetContent(text[..length]);

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Controller.Camera;
 using Controller.Character;
 using Engine;
 using Engine.Rendering;
+using Engine.UI;
 
 namespace Game.UI;
 
@@ -22,6 +24,9 @@ public sealed class OffScreenIndicator : CharacterMonitor
     private Vector3 m_ScreenCentre;
     private Vector3 m_ScreenBounds;
     private readonly List<Indicator> m_Indicators = new();
+    private readonly List<WorldLabelExclusion> m_HudPieces = new();
+    private CameraController? m_CameraController;
+    private Action? _placeAll;
 
     public IReadOnlyList<Indicator> Indicators => m_Indicators;
 
@@ -39,7 +44,37 @@ public sealed class OffScreenIndicator : CharacterMonitor
         }
     }
 
-    protected override void OnStart() => MeasureScreen(SceneObject.World.Input.ScreenSize);
+    /// <summary>
+    /// Measures the screen, learns the HUD's pieces (every screen is built by the first frame) and follows the
+    /// camera: markers are placed again once it has moved, so they are on their places in the frame drawn.
+    /// </summary>
+    protected override void OnStart()
+    {
+        MeasureScreen(SceneObject.World.Input.ScreenSize);
+        foreach (WorldLabelExclusion piece in SceneObject.FindAll<WorldLabelExclusion>(includeInactive: true))
+        {
+            // The markers keep labels off themselves; they come and go, and are no HUD piece.
+            if (!piece.Transform.IsChildOf(Transform))
+            {
+                m_HudPieces.Add(piece);
+            }
+        }
+        m_CameraController = CameraController.Instance;
+        if (m_CameraController is not null)
+        {
+            _placeAll ??= PlaceAll;
+            m_CameraController.Moved += _placeAll;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (m_CameraController is not null && _placeAll is not null)
+        {
+            m_CameraController.Moved -= _placeAll;
+        }
+        base.OnDestroy();
+    }
 
     /// <summary>Marks <paramref name="target"/> (its position + <paramref name="offset"/>) with a new indicator.</summary>
     public Indicator? SetTarget(Transform target, Vector3 offset)
@@ -120,7 +155,9 @@ public sealed class OffScreenIndicator : CharacterMonitor
         }
     }
 
-    protected override void OnUpdate()
+    protected override void OnUpdate() => PlaceAll();
+
+    private void PlaceAll()
     {
         if (!m_Character.IsAlive())
         {
@@ -145,7 +182,10 @@ public sealed class OffScreenIndicator : CharacterMonitor
         m_ScreenBounds = new Vector3(screen.X * 0.5f * m_ScreenBoundOffset, screen.Y * 0.5f * m_ScreenBoundOffset, 0f);
     }
 
-    /// <summary>Moves one indicator to its place's screen point, or to the screen edge towards it.</summary>
+    /// <summary>
+    /// Moves one indicator to its place's screen point, or to the screen edge towards it. It is not drawn where it
+    /// would lie on a HUD piece: the piece stays readable, and a place there is in view anyway.
+    /// </summary>
     private void Place(Indicator indicator)
     {
         if (!indicator.IsAlive())
@@ -153,7 +193,20 @@ public sealed class OffScreenIndicator : CharacterMonitor
             return;
         }
         Transform? target = indicator.Target;
-        bool shown = target.IsAlive() && target.SceneObject.ActiveInHierarchy && m_Character.IsAlive();
+        m_Camera ??= Camera.Main;
+        bool shown = target.IsAlive() && target.SceneObject.ActiveInHierarchy && m_Character.IsAlive() && m_Camera is not null;
+        Vector3 position = default;
+        float angle = 0f;
+        bool onScreen = false;
+        Vector3 point = default;
+        if (shown)
+        {
+            point = target!.Position + indicator.Offset;
+            Vector3 screen = m_Camera!.WorldToScreenPoint(point, m_ScreenSize);
+            onScreen = IsOnScreen(screen, m_ScreenSize);
+            (position, angle) = onScreen ? OnScreen(screen, m_ScreenCentre) : EdgePlacement(screen, m_ScreenCentre, m_ScreenBounds);
+            shown = !OnHudPiece(indicator, position);
+        }
         if (indicator.SceneObject.ActiveSelf != shown)
         {
             indicator.SceneObject.SetActive(shown);
@@ -162,15 +215,6 @@ public sealed class OffScreenIndicator : CharacterMonitor
         {
             return;
         }
-        m_Camera ??= Camera.Main;
-        if (m_Camera is null)
-        {
-            return;
-        }
-        Vector3 point = target!.Position + indicator.Offset;
-        Vector3 screen = m_Camera.WorldToScreenPoint(point, m_ScreenSize);
-        bool onScreen = IsOnScreen(screen, m_ScreenSize);
-        (Vector3 position, float angle) = onScreen ? OnScreen(screen, m_ScreenCentre) : EdgePlacement(screen, m_ScreenCentre, m_ScreenBounds);
         indicator.ShowOnScreen(onScreen);
         if (indicator.m_Arrow is not null)
         {
@@ -178,6 +222,25 @@ public sealed class OffScreenIndicator : CharacterMonitor
         }
         indicator.ShowDistance(Vector3.Distance(m_Character!.Transform.Position, point));
         indicator.Transform.Position = position;
+    }
+
+    /// <summary>Whether the indicator, centred on <paramref name="position"/>, would lie on a shown HUD piece.</summary>
+    private bool OnHudPiece(Indicator indicator, Vector3 position)
+    {
+        if (indicator.Transform is not RectTransform rect)
+        {
+            return false;
+        }
+        Vector2 half = rect.Size * (0.5f * MathF.Abs(rect.LossyScale.X));
+        var drawn = Rect.FromMinMax(new Vector2(position.X, position.Y) - half, new Vector2(position.X, position.Y) + half);
+        foreach (WorldLabelExclusion piece in m_HudPieces)
+        {
+            if (piece.IsAlive() && piece.SceneObject.ActiveInHierarchy && WorldLabelFade.Uncovered(drawn, piece.ScreenRect) < 1f)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>In front of the camera and strictly inside the screen: the border counts as off screen.</summary>

@@ -41,7 +41,7 @@ public sealed class Share_Heart : Behaviour
     {
         string page = StorePage;
         Log.Info($"Opening the store page {page}");
-        App.OpenUrl(page);
+        UIWebLinkNotice.Open(page);
     }
 
     public void ShareText()

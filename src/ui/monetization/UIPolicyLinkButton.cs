@@ -5,7 +5,7 @@ using Monetization;
 
 namespace Game.UI;
 
-/// <summary>A button that opens the privacy policy or the terms of use (addresses from the "keys" asset) in the browser.</summary>
+/// <summary>A button that opens the privacy policy or the terms of use (addresses from the "keys" asset) in the browser, saying so on screen when it cannot.</summary>
 public sealed class UIPolicyLinkButton : Behaviour
 {
     public PolicyLink m_Link;
@@ -17,7 +17,7 @@ public sealed class UIPolicyLinkButton : Behaviour
         ? MonetizationManager.Keys?.privacy_policy ?? string.Empty
         : MonetizationManager.Keys?.terms_of_service ?? string.Empty;
 
-    public void Open() => App.OpenUrl(Address);
+    public void Open() => UIWebLinkNotice.Open(Address);
 
     protected override void OnCreate() => _subscriptions.On(GetComponent<Button>()?.OnClick, Open);
 }

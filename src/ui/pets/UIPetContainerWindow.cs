@@ -13,8 +13,8 @@ namespace Game.UI;
 
 /// <summary>
 /// The opening show of a bought container: the box shakes on a little stage, then gives way to the pet that
-/// was drawn, shown with its rarity colour and boost, and after a moment the window closes and the shop
-/// window comes back. The note under the pet says what is true: its boost counts once it follows, so a pet
+/// was drawn, shown with its rarity colour and boost, and after a moment the window closes. It opens over
+/// the shop window, which stays open beneath the show. The note under the pet says what is true: its boost counts once it follows, so a pet
 /// not equipped reads "Equip it in Pets", and while a slot is free an EQUIP button equips it right there (the
 /// show then stays up longer, to give time for it). The purchase itself is complete before the show starts,
 /// so closing the game during it loses nothing.
@@ -51,6 +51,8 @@ public sealed class UIPetContainerWindow : UIBaseWindow
     private Pet? m_Pet;
     private float m_ShowUntil;
     private readonly CoreKit.SubscriptionBag _subscriptions = new();
+
+    public override bool OpensOver => true;
 
     /// <summary>Whether the drawn pet is shown now.</summary>
     public bool IsRevealed { get; private set; }

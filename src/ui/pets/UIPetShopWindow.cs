@@ -4,6 +4,7 @@ using Engine;
 using Engine.UI;
 using Game.Character;
 using Game.Pets;
+using Game.Skills;
 
 namespace Game.UI;
 
@@ -11,11 +12,15 @@ namespace Game.UI;
 /// The pet shop's window: every pet its container can give with its chance, the price and the BUY button.
 /// It follows the local character: when that character interacts with a shop ("OnCharacterEnterPetShop"),
 /// the list is rebuilt for that shop and the window opens. BUY makes the whole purchase at once
-/// (<see cref="PetShop.TryBuy"/>) and hands the opening show to the container window; a refused purchase
-/// (too few fight points, every pet slot taken) shakes the button and spends nothing.
+/// (<see cref="PetShop.TryBuy"/>) and hands the opening show to the container window, which plays over this
+/// window. While a purchase is not possible BUY looks unavailable and says what is missing ("Need 50", "Slots
+/// full"); pressed then, it shakes and spends nothing.
 /// </summary>
 public sealed class UIPetShopWindow : UIBaseWindow
 {
+    public const string NeedFormat = "Need {0}";
+    public const string SlotsFullText = "Slots full";
+
     public Transform? m_Content;
     public Template? m_ItemTemplate;
     public Button? m_BuyButton;
@@ -23,6 +28,16 @@ public sealed class UIPetShopWindow : UIBaseWindow
     public Text? m_PriceText;
     public Text? m_TitleText;
     public Text? m_StatusText;
+
+    /// <summary>What BUY shows while a purchase is possible (its label, the price and its icon).</summary>
+    public SceneObject[] m_OfferParts = Array.Empty<SceneObject>();
+
+    /// <summary>What BUY says instead while a purchase is not possible.</summary>
+    public Text? m_MissingText;
+
+    public Image? m_BuyBackground;
+    public Color m_BuyColor = Color.White;
+    public Color m_UnavailableColor = Color.Gray;
 
     private ArmwrestlingCharacter? m_Character;
     private PetShop? m_PetShop;
@@ -97,27 +112,46 @@ public sealed class UIPetShopWindow : UIBaseWindow
         }
     }
 
-    /// <summary>What stands in the way of buying, or how many pet slots are left.</summary>
+    /// <summary>What stands in the way of buying, or how many pet slots are left; BUY shows what is missing.</summary>
     private void RefreshStatus()
     {
-        if (m_StatusText is null)
-        {
-            return;
-        }
         PetHandler? pets = m_Character?.PetHandler;
         int max = m_Character?.CharacterData.MaxInventoryPets ?? 0;
         int owned = pets?.Pets.Count ?? 0;
+        string? missing = null;
+        string status = $"Pets owned: {owned}/{max}";
         if (pets is not null && !pets.CanAddPet())
         {
-            m_StatusText.Content = $"All {max} pet slots are full";
+            missing = SlotsFullText;
+            status = $"All {max} pet slots are full";
         }
         else if (m_PetShop?.Data is { } data && m_Character is not null && m_Character.FightPoints < data.Price.Value)
         {
-            m_StatusText.Content = "Win fights to earn fight points";
+            missing = string.Format(System.Globalization.CultureInfo.InvariantCulture, NeedFormat, SkillValueTexts.Of(data.Price.Value - m_Character.FightPoints));
+            status = "Win fights to earn fight points";
         }
-        else
+        if (m_StatusText is not null)
         {
-            m_StatusText.Content = $"Pets owned: {owned}/{max}";
+            m_StatusText.Content = status;
+        }
+        ShowBuy(missing);
+    }
+
+    /// <summary>BUY with the price when <paramref name="missing"/> is null, otherwise greyed with what is missing.</summary>
+    private void ShowBuy(string? missing)
+    {
+        foreach (SceneObject part in m_OfferParts)
+        {
+            part.SetActive(missing is null);
+        }
+        if (m_MissingText is not null)
+        {
+            m_MissingText.Content = missing ?? string.Empty;
+            m_MissingText.SceneObject.SetActive(missing is not null);
+        }
+        if (m_BuyBackground is not null)
+        {
+            m_BuyBackground.Color = missing is null ? m_BuyColor : m_UnavailableColor;
         }
     }
 

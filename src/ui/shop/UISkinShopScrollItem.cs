@@ -19,6 +19,9 @@ public sealed class UISkinShopScrollItem : Behaviour
     public Text? m_PriceText;
     public SceneObject? m_PriceObject;
     public SceneObject? m_SelectedObject;
+
+    /// <summary>"OWNED": shown only for a skin bought and not worn, in the place of the price and the wearing marker.</summary>
+    public SceneObject? m_OwnedObject;
     public Text? m_NameText;
 
     private SkinData? m_Skin;
@@ -44,6 +47,7 @@ public sealed class UISkinShopScrollItem : Behaviour
         }
         m_PriceObject?.SetActive(!skin.IsBuyed);
         m_SelectedObject?.SetActive(skin.IsSelected);
+        m_OwnedObject?.SetActive(skin.IsBuyed && !skin.IsSelected);
     }
 
     public void OnClick()

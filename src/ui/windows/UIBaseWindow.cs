@@ -26,6 +26,9 @@ public abstract class UIBaseWindow : Behaviour
 
     public RectTransform RectTransform => (RectTransform)Transform;
 
+    /// <summary>Whether the window opens over the one open before it, which then stays open beneath (a show over its shop).</summary>
+    public virtual bool OpensOver => false;
+
     /// <summary>Opens the window; the window open before it closes silently.</summary>
     public virtual void Show(bool silent)
     {

@@ -12,11 +12,17 @@ namespace Game.UI;
 /// The settings window: sound and music volumes, mouse sensitivity, inverted look, on-screen controls,
 /// full screen and anti-aliasing, each control bound both ways to its setting (so the window's full-screen key shows on the
 /// switch at once). Without a sound device the two volume rows give way to one line that says sound is off.
-/// While it is open the game stands still (time scale 0) and the cursor is free; closing restores both. On
+/// While it is open the game stands still (time scale 0) and the cursor is free; closing restores both. Opened
+/// in a game it says "Game paused" and offers RESUME; opened from the menu between games, where nothing is
+/// paused, neither: its button says CLOSE. On
 /// creation it loads the settings, binds its controls and hides; on destruction it lets go of them.
 /// </summary>
 public sealed class UISettingsWindow : UIBaseWindow
 {
+    public const string PausedText = "Game paused";
+    public const string ResumeText = "RESUME";
+    public const string CloseText = "CLOSE";
+
     public UISlider? m_SoundVolume;
     public Text? m_SoundVolumeText;
     public UISlider? m_MusicVolume;
@@ -33,6 +39,8 @@ public sealed class UISettingsWindow : UIBaseWindow
     public UIOptionSelector? m_AntiAliasing;
     public Button? m_CloseButton;
     public Button? m_ResumeButton;
+    public Text? m_ResumeLabel;
+    public SceneObject? m_PausedNote;
 
     private static readonly OnScreenControlsMode[] ControlModes = { OnScreenControlsMode.Auto, OnScreenControlsMode.On, OnScreenControlsMode.Off };
 
@@ -47,6 +55,13 @@ public sealed class UISettingsWindow : UIBaseWindow
     {
         base.Show(silent);
         ShowSoundDevice();
+        // Looked up, not through the singleton: a window shown where no game runs must not create one.
+        bool inGame = SceneObject.FindFirst<GameManager>() is { CurrentMatch: not null };
+        m_PausedNote?.SetActive(inGame);
+        if (m_ResumeLabel is not null)
+        {
+            m_ResumeLabel.Content = inGame ? ResumeText : CloseText;
+        }
         if (!_paused)
         {
             _paused = true;

@@ -3,8 +3,9 @@ using CoreKit;
 namespace Game.UI;
 
 /// <summary>
-/// Keeps at most one modal window open: showing a window closes the one shown before it, silently. It
-/// remembers the window shown last, open or not. It has no frame hooks.
+/// Keeps at most one modal window open: showing a window closes the one shown before it, silently, unless
+/// the new one opens over it (<see cref="UIBaseWindow.OpensOver"/>, the pet box's show over its shop), which
+/// then stays open beneath. It remembers the window shown last, open or not. It has no frame hooks.
 /// </summary>
 public sealed class UIWindowManager : Singleton<UIWindowManager>
 {
@@ -16,10 +17,13 @@ public sealed class UIWindowManager : Singleton<UIWindowManager>
     /// <summary>Whether a window is open now.</summary>
     public bool HasOpenWindow => m_CurrentWindow is { IsOpened: true, IsDestroyed: false };
 
-    /// <summary>Records <paramref name="window"/> as shown, closing the other window open before it (a window shown again stays open).</summary>
+    /// <summary>Whether <paramref name="window"/> is the one on top: the window shown last, or any open one when that has closed.</summary>
+    public bool IsOnTop(UIBaseWindow window) => ReferenceEquals(m_CurrentWindow, window) || !HasOpenWindow;
+
+    /// <summary>Records <paramref name="window"/> as shown, closing the other window open before it unless the new one opens over it (a window shown again stays open).</summary>
     public void OnWindowShowed(UIBaseWindow window)
     {
-        if (!ReferenceEquals(m_CurrentWindow, window) && m_CurrentWindow is { IsOpened: true, IsDestroyed: false } previous)
+        if (!ReferenceEquals(m_CurrentWindow, window) && !window.OpensOver && m_CurrentWindow is { IsOpened: true, IsDestroyed: false } previous)
         {
             previous.Hide(true);
         }

@@ -26,11 +26,12 @@ public class WorldLabelTests
 
     [Theory]
     [InlineData(0f, 0f, 50f, 50f, 1f)]
-    [InlineData(195f, 0f, 50f, 50f, 0.7f)]
-    [InlineData(190f, 0f, 50f, 50f, 0.4f)]
+    [InlineData(198.5f, 0f, 50f, 50f, 1f)]
+    [InlineData(195f, 0f, 50f, 50f, 0f)]
     [InlineData(170f, 0f, 50f, 50f, 0f)]
     [InlineData(0f, -20f, 300f, 50f, 0f)]
-    public void A_label_fades_by_how_much_of_it_an_exclusion_covers(float x, float y, float width, float height, float uncovered)
+    [InlineData(120f, 8.5f, 50f, 50f, 1f)]
+    public void A_label_is_left_out_once_an_exclusion_covers_more_than_a_sliver_of_it(float x, float y, float width, float height, float uncovered)
     {
         var label = new Rect(100f, 0f, 100f, 10f);
         Assert.Equal(uncovered, WorldLabelFade.Uncovered(label, new Rect(x, y, width, height)), 3);
@@ -46,6 +47,11 @@ public class WorldLabelTests
         WorldLabel middle = Label("Middle", new Vector3(1f, 0f, 6f));
         WorldLabel gone = Label("Gone", new Vector3(0f, 0f, 30f));
         TextMesh loose = Part<TextMesh>(null, "Loose", new Vector3(0f, 1f, 8f));
+        foreach (WorldLabel label in new[] { near, far, middle, gone })
+        {
+            // They lie over each other on the screen; here only their order counts.
+            label.KeepsClearOfNearer = false;
+        }
         var planner = new WorldLabelPlanner();
 
         planner.Begin(camera, Screen);
@@ -87,6 +93,38 @@ public class WorldLabelTests
         WorldLabelDrawItem item = Assert.Single(planner.Items);
         Assert.Equal("Right", item.Part.SceneObject.Transform.Parent!.SceneObject.Name);
         Assert.Equal(1f, item.Alpha);
+    }
+
+    [Fact]
+    public void A_label_behind_a_nearer_one_on_the_same_spot_of_the_screen_is_left_out_and_one_beside_it_stays()
+    {
+        using TestHost host = TestHost.Boot();
+        Camera camera = new SceneObject("Camera").AddComponent<Camera>();
+        WorldLabel near = Label("Near", new Vector3(0f, 0f, 4f));
+        WorldLabel behind = Label("Behind", new Vector3(0.2f, 0.1f, 7f));
+        WorldLabel beside = Label("Beside", new Vector3(3f, 0f, 7f));
+        var planner = new WorldLabelPlanner();
+
+        planner.Begin(camera, Screen);
+        foreach (WorldLabel label in new[] { behind, near, beside })
+        {
+            planner.Add(label.SceneObject.GetComponentInChildren<TextMesh>()!, label);
+        }
+        planner.Plan();
+
+        string[] drawn = planner.Items.Select(item => item.Part.SceneObject.Transform.Parent!.SceneObject.Name).ToArray();
+        Assert.Equal(new[] { "Beside", "Near" }, drawn);
+        Assert.Equal(2, planner.Placements.Count);
+        Assert.False(planner.Placements[0].Screen.Overlaps(planner.Placements[1].Screen));
+
+        behind.KeepsClearOfNearer = false;
+        planner.Begin(camera, Screen);
+        foreach (WorldLabel label in new[] { behind, near, beside })
+        {
+            planner.Add(label.SceneObject.GetComponentInChildren<TextMesh>()!, label);
+        }
+        planner.Plan();
+        Assert.Equal(3, planner.Items.Count);
     }
 
     [Fact]

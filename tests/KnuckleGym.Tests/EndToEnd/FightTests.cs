@@ -217,7 +217,7 @@ public class FightTests
 
     /// <summary>Walks into the first bag and punches until the knuckle strength reaches the first table's opponent.</summary>
     /// <summary>One press of Space (the jump button), held two frames, then four frames let go.</summary>
-    private static void TapSpace(HeadlessHost host)
+    internal static void TapSpace(HeadlessHost host)
     {
         host.Input.Press(InputNames.Jump);
         host.RunFrames(2);

@@ -32,15 +32,22 @@ public class SteadyAllocationTests
         Standing,
         Walking,
         Training,
+
+        /// <summary>Training on a save past the tutorial: the goal panel follows every gain, and one gain crosses a tenth of the growth (a pump).</summary>
+        TrainingPastTheTutorial,
     }
+
+    /// <summary>Strength of the save past the tutorial: the measured seconds cross 800, a tenth of the first hall's growth.</summary>
+    private const ulong StrengthBeforeAPump = 754;
 
     [Theory]
     [InlineData(Play.Standing)]
     [InlineData(Play.Walking)]
     [InlineData(Play.Training)]
+    [InlineData(Play.TrainingPastTheTutorial)]
     public void Steady_play_allocates_nothing_in_any_frame(Play play)
     {
-        using var game = new RealGame();
+        using var game = new RealGame(play == Play.TrainingPastTheTutorial ? PastTheTutorial() : null);
         HeadlessHost host = game.Host;
         Assert.True(host.RunUntil(() => GameManager.Instance?.CurrentMatch?.IsActive == true, 300), "The match never started.");
         PlayerCharacter player = PlayerCharacter.Local!;
@@ -57,10 +64,10 @@ public class SteadyAllocationTests
                     angle += 0.01f;
                     Steering.Towards(host, player, centre + 3f * new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)));
                     break;
-                case Play.Training when !punching.IsActive:
+                case Play.Training or Play.TrainingPastTheTutorial when !punching.IsActive:
                     Steering.Towards(host, player, bag.Transform.Position);
                     break;
-                case Play.Training:
+                case Play.Training or Play.TrainingPastTheTutorial:
                     // At the bag a player lets go of the stick: held, it would slide the body round the bag.
                     host.Input.ReleaseAll();
                     break;
@@ -72,6 +79,8 @@ public class SteadyAllocationTests
             host.RunFrame();
         }
         ulong strengthBefore = strength.Value.Value;
+        Game.Character.PlayerBodyScaler growth = player.GetComponent<Game.Character.PlayerBodyScaler>()!;
+        int pumpsBefore = growth.Pumps;
         Vector3 from = player.Transform.Position;
         int chatLines = 0;
         foreach (Chat chat in SceneObject.FindAll<Chat>())
@@ -96,10 +105,23 @@ public class SteadyAllocationTests
 
         _output.WriteLine($"{play}: {allocating.Count} of {MeasuredFrames} frames allocated; moved {Vector3.Distance(from, player.Transform.Position):0.0} m; strength +{strength.Value.Value - strengthBefore}; {saves} saves; {chatLines} chat lines");
         Assert.Empty(allocating);
-        if (play == Play.Training)
+        if (play is Play.Training or Play.TrainingPastTheTutorial)
         {
             Assert.True(strength.Value.Value > strengthBefore, "The player did not train while measured.");
             Assert.True(saves > 0, "No save was written while measured.");
         }
+        if (play == Play.TrainingPastTheTutorial)
+        {
+            Assert.True(SceneObject.FindFirst<Game.UI.UIGoalPanel>()!.IsShown, "No goal panel while measured.");
+            Assert.Equal(pumpsBefore + 1, growth.Pumps);
+        }
+    }
+
+    private static string PastTheTutorial()
+    {
+        string folder = RealGame.NewFolder();
+        Pets.PetSaves.Write(folder, StrengthBeforeAPump, 0, Array.Empty<(string, ulong, bool)>());
+        File.WriteAllText(Path.Combine(folder, "settings.json"), "{\"IsTutorialShowed\": 1}");
+        return folder;
     }
 }

@@ -73,4 +73,28 @@ public class ShareAndLinksTests
             "https://knucklegym.game/terms",
         }, opened.Select(u => u.AbsoluteUri));
     }
+
+    [Fact]
+    public void A_link_that_cannot_open_says_so_on_screen_over_the_settings_and_the_banner_goes_after_a_while()
+    {
+        using ScreensFixture screens = ScreensFixture.Boot();
+        screens.RunFrames(1);
+        // As on a machine without a browser.
+        screens.World.App.UrlOpener = _ => false;
+        UIWebLinkNotice notice = ScreensFixture.Find<UIWebLinkNotice>();
+        UISettingsWindow settings = ScreensFixture.Find<UISettingsWindow>();
+        settings.Show(false);
+        screens.RunFrames(1);
+        bool before = notice.IsShowing;
+
+        screens.Click(settings.GetComponentsInChildren<UIPolicyLinkButton>()[0]);
+        bool after = notice.m_Banner!.ActiveInHierarchy;
+        bool stillOpen = settings.IsOpened;
+        screens.Test.RunFor(UIWebLinkNotice.ShowSeconds + 0.5f);
+
+        Assert.False(before);
+        Assert.True(after, "Nothing on screen said the page could not be opened.");
+        Assert.True(stillOpen);
+        Assert.False(notice.IsShowing, "The banner stayed.");
+    }
 }

@@ -62,15 +62,20 @@ public class PetShopTests
     }
 
     [Theory]
-    [InlineData(FirstShopPrice - 1, 0)]
-    [InlineData(FirstShopPrice * 10, 10)]
-    public void A_refused_purchase_shakes_the_buy_button_and_spends_nothing(ulong fightPoints, int ownedPets)
+    [InlineData(0UL, 0, "Need 50")]
+    [InlineData(FirstShopPrice - 1, 0, "Need 1")]
+    [InlineData(FirstShopPrice * 10, 10, "Slots full")]
+    public void A_purchase_that_cannot_be_made_greys_buy_says_what_is_missing_and_when_pressed_shakes_and_spends_nothing(ulong fightPoints, int ownedPets, string missing)
     {
         var owned = Enumerable.Range(0, ownedPets).Select(_ => ("000 Tabby Cat", 1UL, false)).ToArray();
         using var game = new PetGame(fightPoints, owned);
         game.Shop(0).Interact(game.Player);
         game.Host.RunFrames(2);
 
+        Assert.Equal(missing, game.ShopWindow.m_MissingText!.Content);
+        Assert.True(game.ShopWindow.m_MissingText.SceneObject.ActiveInHierarchy);
+        Assert.All(game.ShopWindow.m_OfferParts, part => Assert.False(part.ActiveSelf));
+        Assert.Equal(game.ShopWindow.m_UnavailableColor, game.ShopWindow.m_BuyBackground!.Color);
         game.Click(game.ShopWindow.BuyButton!);
 
         Assert.True(PetGame.Shakes(game.ShopWindow.BuyButton!, game.Host));
@@ -86,6 +91,9 @@ public class PetShopTests
         using var game = new PetGame(FirstShopPrice);
         game.Shop(0).Interact(game.Player);
         game.Host.RunFrames(2);
+        Assert.False(game.ShopWindow.m_MissingText!.SceneObject.ActiveSelf);
+        Assert.All(game.ShopWindow.m_OfferParts, part => Assert.True(part.ActiveSelf));
+        Assert.Equal(game.ShopWindow.m_BuyColor, game.ShopWindow.m_BuyBackground!.Color);
 
         game.Click(game.ShopWindow.BuyButton!);
 
@@ -94,6 +102,7 @@ public class PetShopTests
         Assert.True(game.ContainerWindow.IsOpened);
         Assert.False(game.ContainerWindow.IsRevealed);
         Assert.True(game.Host.RunUntil(() => game.ContainerWindow.IsRevealed, 200), "The pet was never revealed.");
+        Assert.True(game.ShopWindow.IsOpened && game.ShopWindow.SceneObject.ActiveInHierarchy, "The shop closed under the show.");
         Assert.Equal(pet.Model, game.ContainerWindow.m_Item!.PetModel);
         Assert.Equal(pet.Model!.Rarity!.Color, game.ContainerWindow.m_Item.m_RarityImage!.Color);
         Assert.Equal("+" + pet.m_BoosterValue, game.ContainerWindow.m_Item.m_TitleText!.Content);

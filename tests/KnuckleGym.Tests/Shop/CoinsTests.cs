@@ -49,8 +49,9 @@ public class CoinsTests
         counter.Enabled = true;
         Assert.Equal("420", counter.m_ValueText.Content);
 
+        // A rise counts up from the balance shown, and bumps the pill.
         Coins.PayFightWin(0);
-        Assert.Equal("445", counter.m_ValueText.Content);
+        Assert.Equal("420", counter.m_ValueText.Content);
         Assert.Equal(rest.Y - UICoins.BumpRaise, rect.AnchoredPosition.Y);
         Assert.Equal(UICoins.BumpColor, counter.m_BackgroundImage!.Color);
         shop.RunFrames(8);
@@ -65,6 +66,7 @@ public class CoinsTests
         Assert.Equal(rest.Y - UICoins.BumpRaise, rect.AnchoredPosition.Y);
         shop.RunFrames(3);
         Assert.Equal(rest, rect.AnchoredPosition);
+        shop.RunFrames((int)(60 * Game.UI.CountUp.Seconds) + 2);
         Assert.Equal("495", counter.m_ValueText.Content);
     }
 

@@ -50,6 +50,26 @@ public class HudButtonTests
     }
 
     [Fact]
+    public void The_settings_say_the_game_is_paused_only_when_opened_in_a_game_and_from_the_menu_offer_close()
+    {
+        using ScreensFixture screens = ScreensFixture.Boot();
+        UISettingsWindow settings = ScreensFixture.Find<UISettingsWindow>();
+        List<UISettingsButton> gears = SceneObject.FindAll<UISettingsButton>(includeInactive: true);
+
+        screens.Click(gears.Single(gear => gear.SceneObject.ActiveInHierarchy));
+        (bool Paused, string Button) inGame = (settings.m_PausedNote!.ActiveInHierarchy, settings.m_ResumeLabel!.Content);
+        settings.Hide(false);
+        GameManager.Instance!.EndGame();
+        screens.RunFrames(1);
+        screens.Click(gears.Single(gear => gear.SceneObject.ActiveInHierarchy));
+
+        Assert.Equal((true, UISettingsWindow.ResumeText), inGame);
+        Assert.True(settings.IsOpened);
+        Assert.False(settings.m_PausedNote.ActiveInHierarchy, "The settings opened from the menu say the game is paused.");
+        Assert.Equal(UISettingsWindow.CloseText, settings.m_ResumeLabel.Content);
+    }
+
+    [Fact]
     public void The_exit_button_does_nothing_outside_a_match_and_play_does_nothing_inside_one()
     {
         using ScreensFixture screens = ScreensFixture.Boot();

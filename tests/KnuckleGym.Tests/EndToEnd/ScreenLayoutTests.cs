@@ -1,0 +1,167 @@
+using System.Numerics;
+using Controller.Character;
+using Engine;
+using Engine.UI;
+using Game;
+using Game.Fights;
+using Game.Maps;
+using Game.Pets;
+using CoreKit;
+using Game.Skills;
+using Game.UI;
+using KnuckleGym.Tests.Tutorial;
+using KnuckleGym.Tests.UI.Layout;
+using AbilityFight = Controller.Character.Abilities.Fight;
+
+namespace KnuckleGym.Tests.EndToEnd;
+
+/// <summary>
+/// Scripted views of the real game, each run through <see cref="ScreenLayout"/>: no two texts or panels on top
+/// of each other and every marker on its place. New screens and HUD pieces belong in this list.
+/// </summary>
+public class ScreenLayoutTests
+{
+    public static TheoryData<int, int> Screens => new() { { 1920, 1080 }, { 1280, 720 } };
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void The_four_steps_of_the_tutorial_leave_nothing_on_top_of_anything(int width, int height)
+    {
+        var faults = new List<string>();
+        using var game = new TutorialGame();
+        game.Host.ScreenSize = new Vector2(width, height);
+        Game.UI.Tutorial tutorial = TutorialGame.Tutorial!;
+        game.Host.RunFrames(3);
+        faults.AddRange(ScreenLayout.Faults(game.Host, "training step, at the spawn"));
+
+        game.Add<KnuckleStrength>(150);
+        Engine.Transform table = TutorialGame.Pointer!.Target!;
+        game.StandAt(table, 1.6f);
+        tutorial.m_InteractButton!.SceneObject.SetActive(true);
+        game.Host.RunFrames(3);
+        faults.AddRange(ScreenLayout.Faults(game.Host, "fight step, at the table with the prompt"));
+
+        game.Add<FightPoints>(50);
+        Engine.Transform shop = TutorialGame.Pointer.Target!;
+        game.StandAt(shop, 1.6f);
+        tutorial.m_InteractButton.SceneObject.SetActive(true);
+        game.Host.RunFrames(3);
+        faults.AddRange(ScreenLayout.Faults(game.Host, "pet shop step, at the shop with the prompt"));
+
+        PetShop petShop = (PetShop)((PetShopSpawner)TutorialGame.Room.PetShopSpawner!).Spawned[0];
+        EventHandler.Execute(game.Player.SceneObject, Events.CharacterEnterPetShop, petShop);
+        game.Host.RunFrames(5);
+        Assert.Equal(TutorialState.BuyPet, tutorial.State);
+        faults.AddRange(ScreenLayout.Faults(game.Host, "buying step, the pet shop open"));
+
+        game.Click(UIManager.Instance!.PetShopWindow!.BuyButton!);
+        tutorial.m_InteractButton.SceneObject.SetActive(true);
+        game.Host.RunFrames(60);
+        Assert.True(UIManager.Instance.PetContainerWindow!.IsOpened, "The pet's reveal did not show.");
+        faults.AddRange(ScreenLayout.Faults(game.Host, "the bought pet's reveal"));
+        ScreenLayout.AssertNone(faults);
+    }
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void Each_halls_spawn_and_each_window_leave_nothing_on_top_of_anything(int width, int height)
+    {
+        var faults = new List<string>();
+        // Offline, so the no-connection banner stays up once shown.
+        using var game = new RealGame(configure: options => options.Offline = true);
+        game.Host.ScreenSize = new Vector2(width, height);
+        Assert.True(game.Host.RunUntil(() => GameManager.Instance?.CurrentMatch?.IsActive == true && PlayerCharacter.Local is { CharacterLocomotion.IsGrounded: true }, 300));
+        game.Host.RunFrames(3);
+        faults.AddRange(ScreenLayout.Faults(game.Host, "the first hall's spawn"));
+        foreach (UIBaseWindow window in SceneObject.FindAll<UIBaseWindow>(includeInactive: true).Where(window => window is not UIFightWindow))
+        {
+            if (window is UIShopWindow shop)
+            {
+                foreach (ShopPage page in Enum.GetValues<ShopPage>())
+                {
+                    shop.SetPage(page);
+                    game.Host.RunFrames(5);
+                    faults.AddRange(ScreenLayout.Faults(game.Host, $"the shop's {page} page"));
+                }
+            }
+            else
+            {
+                window.Show(false);
+                game.Host.RunFrames(5);
+                faults.AddRange(ScreenLayout.Faults(game.Host, $"the {window.SceneObject.Name} open"));
+            }
+            window.Hide(false);
+            game.Host.RunFrames(2);
+        }
+        // The popup the monetization package shows when it finds no connection (the ads are left out of this run).
+        SceneObject popup = SceneObject.Instantiate(Resources.Load<Template>(KnuckleGym.Content.Monetization.MonetizationContent.PopupPath)!);
+        global::Monetization.NoConnectionPopup offline = popup.GetComponentInChildren<global::Monetization.NoConnectionPopup>(includeInactive: true)!;
+        offline.Show();
+        game.Host.RunFrames(3);
+        faults.AddRange(ScreenLayout.Faults(game.Host, "the no-connection banner over the hall"));
+        UISettingsWindow settings = SceneObject.FindFirst<UISettingsWindow>(includeInactive: true)!;
+        settings.Show(false);
+        game.Host.RunFrames(5);
+        faults.AddRange(ScreenLayout.Faults(game.Host, "the settings open under the no-connection banner"));
+        settings.Hide(false);
+        offline.Hide();
+        game.Host.RunFrames(2);
+        for (int hall = 1; hall < 3; hall++)
+        {
+            RoomManager.Instance!.LoadNextRoom();
+            game.Host.RunFrames(5);
+            faults.AddRange(ScreenLayout.Faults(game.Host, $"the spawn of hall {hall}"));
+        }
+        ScreenLayout.AssertNone(faults);
+    }
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void A_fight_leaves_nothing_on_top_of_anything(int width, int height)
+    {
+        var faults = new List<string>();
+        using var game = new RealGame(FightTests.SaveWith(100_000));
+        game.Host.ScreenSize = new Vector2(width, height);
+        Assert.True(game.Host.RunUntil(() => GameManager.Instance?.CurrentMatch?.IsActive == true && PlayerCharacter.Local is { CharacterLocomotion.IsGrounded: true }, 300));
+        PlayerCharacter player = PlayerCharacter.Local!;
+        FightLocation table = SceneObject.FindAll<FightLocation>().Single(location => location.Data!.LocalIndex == 0);
+        AbilityFight fight = player.CharacterAbilities!.GetAbility<AbilityFight>()!;
+        Vector3 spot = table.PlayerPoint!.Position + table.PlayerPoint.Forward * -0.6f;
+        Assert.True(game.Host.RunUntil(() => Steering.Towards(game.Host, player, spot) && fight.DetectedObject is not null, 600));
+        game.Host.Input.ReleaseAll();
+        game.Host.RunFrames(3);
+        faults.AddRange(ScreenLayout.Faults(game.Host, "at the first table"));
+
+        game.Host.Input.Tap(InputNames.Interact);
+        game.Host.RunFrames(40);
+        Assert.True(fight.IsActive);
+        faults.AddRange(ScreenLayout.Faults(game.Host, "in the fight"));
+        ScreenLayout.AssertNone(faults);
+    }
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void Eight_bots_round_the_first_bag_leave_their_plates_and_the_players_texts_apart(int width, int height)
+    {
+        var faults = new List<string>();
+        using var game = new RealGame(bots: 8);
+        game.Host.ScreenSize = new Vector2(width, height);
+        Assert.True(game.Host.RunUntil(() => GameManager.Instance?.CurrentMatch?.IsActive == true && SceneObject.FindAll<NpcCharacter>().Count == 8, 300));
+        PlayerCharacter player = PlayerCharacter.Local!;
+        Vector3 bag = Steering.FirstBag().Transform.Position;
+        bag.Y = 0f;
+        List<NpcCharacter> bots = SceneObject.FindAll<NpcCharacter>();
+        for (int i = 0; i < bots.Count; i++)
+        {
+            float angle = MathF.PI * (0.25f + 1.5f * i / (bots.Count - 1));
+            bots[i].CharacterLocomotion!.Teleport(bag + new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)) * 1.6f);
+        }
+        player.CharacterLocomotion!.Teleport(bag + new Vector3(0f, 0f, -1.2f));
+        player.GetComponent<CharacterSkills>()!.AddSkillValue<KnuckleStrength>(12);
+        game.Host.RunFrames(20);
+        faults.AddRange(ScreenLayout.Faults(game.Host, "eight bots round the first bag"));
+        int plates = ScreenLayout.Capture(game.Host).Shown.Count(shown => shown.Name.Contains("Name Plate"));
+        Assert.True(plates >= 3, $"Only {plates} name plates show: the view does not look at the bots.");
+        ScreenLayout.AssertNone(faults);
+    }
+}
