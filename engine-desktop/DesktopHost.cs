@@ -72,6 +72,9 @@ public sealed class DesktopHost : GameHost
         World.Input.ScreenSize = ScreenSize();
     }
 
+    /// <summary>The first picture is drawn now, unseen, so its fonts, glyph atlases, GPU copies and the driver's programs are made before the first frame.</summary>
+    protected override void OnBooted() => _renderer!.Prepare(World, ScreenSize());
+
     protected override void SampleDevices()
     {
         if (Raylib.WindowShouldClose())

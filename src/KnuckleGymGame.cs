@@ -29,6 +29,7 @@ public static class KnuckleGymGame
         Register = world =>
         {
             GameContent.Register(world);
+            ControlBindings.Load();
             BotPlayers.RunCount = bots;
             HouseAdMediation.NeverFills = noAds;
         },
@@ -40,7 +41,7 @@ public static class KnuckleGymGame
             MoveY = InputNames.Vertical,
             LookX = InputNames.MouseX,
             LookY = InputNames.MouseY,
-            TapButtons = new[] { InputNames.Jump, InputNames.Interact, InputNames.CameraSwitch, InputNames.Submit, InputNames.Cancel },
+            TapButtons = new[] { InputNames.Jump, InputNames.FightTap, InputNames.Interact, InputNames.CameraSwitch, InputNames.Submit, InputNames.Cancel },
             HeldButtons = new[] { InputNames.Run, InputNames.Crouch },
             Phrases = new[] { "hi", "gg", "who wants to arm-wrestle?", "lol", "\b\b", "1234567890", "ÄÖÜ ß €", "a very long line of chat that goes on and on past the end of the field" },
         },

@@ -23,8 +23,20 @@ internal sealed class GlyphRenderer
     private bool _flat;
     private bool _madeOutline;
     private bool _drawnBefore;
+    private bool _provisional;
 
     public GlyphRenderer(FontLibrary fonts) => _fonts = fonts;
+
+    /// <summary>While set, every glyph drawn on the screen marks the squares it covers.</summary>
+    public CoveredTiles? Coverage { get; set; }
+
+    /// <summary>Whether an outline was stamped since the last call because its width was still to be made (a later draw looks different).</summary>
+    public bool TakeProvisionalOutlines()
+    {
+        bool provisional = _provisional;
+        _provisional = false;
+        return provisional;
+    }
 
     /// <summary>
     /// Starts a frame: from the second frame on, it may make one new outline width. The first frame shows a
@@ -62,7 +74,8 @@ internal sealed class GlyphRenderer
         for (int i = 0; i < glyphs.Length; i++)
         {
             TextGlyph glyph = glyphs[i];
-            if (glyph.Character is ' ' or '\n' or '\t')
+            // The first half of a surrogate pair draws the pair's one box.
+            if (glyph.Character is ' ' or '\n' or '\t' || char.IsLowSurrogate(glyph.Character))
             {
                 continue;
             }
@@ -86,8 +99,10 @@ internal sealed class GlyphRenderer
             DrawGlyph(atlas, index, atlas.Font.Texture, Padded(atlas, index), atlas.Padding, origin, fontSize, slant, color, toTarget);
             return;
         }
-        OutlineAtlas? grown = atlas.Outline(outline * atlas.PixelSize / fontSize, !_madeOutline, out bool made);
+        bool mayMake = !_madeOutline;
+        OutlineAtlas? grown = atlas.Outline(outline * atlas.PixelSize / fontSize, mayMake, out bool made);
         _madeOutline |= made;
+        _provisional |= grown is null && !mayMake;
         if (grown is not null)
         {
             Rectangle rect = grown.Rectangle(index);
@@ -146,6 +161,12 @@ internal sealed class GlyphRenderer
         Vector3 b = Vector3.Transform(new Vector3(x0 + bottomShift, y1, 0f), toTarget);
         Vector3 c = Vector3.Transform(new Vector3(x1 + bottomShift, y1, 0f), toTarget);
         Vector3 d = Vector3.Transform(new Vector3(x1 + topShift, y0, 0f), toTarget);
+        if (_flat && Coverage is { } coverage)
+        {
+            Vector3 min = Vector3.Min(Vector3.Min(a, b), Vector3.Min(c, d));
+            Vector3 max = Vector3.Max(Vector3.Max(a, b), Vector3.Max(c, d));
+            coverage.Mark(new Vector2(min.X, min.Y), new Vector2(max.X, max.Y));
+        }
         Immediate.Quad(texture.Id, color, a, b, c, d, new Vector2(u0, v0), new Vector2(u0, v1), new Vector2(u1, v1), new Vector2(u1, v0), _flat);
     }
 }

@@ -5,7 +5,7 @@ namespace Engine.Desktop;
 
 /// <summary>
 /// The shader meshes are drawn with: one directional light with soft (wrapped) shading, a sky-and-ground
-/// ambient, a faint highlight, the material's texture with its tiling and scrolling offset, emission, and a
+/// ambient (per vertex), a faint highlight and rim, the material's texture with its tiling and scrolling offset, emission, and a
 /// distance haze towards the camera's background colour. Unlit materials show their colour flat.
 /// It comes as four programs, lit or unlit and textured or not: a software rasteriser runs both sides of a
 /// branch for every pixel, so what a material does not need is compiled out rather than skipped.
@@ -22,29 +22,37 @@ internal sealed class LitShader : IDisposable
         uniform mat4 matNormal;
         uniform vec2 uvScale;
         uniform vec2 uvOffset;
+        uniform vec3 viewPosition;
+        uniform vec3 ambientColor;
         out vec2 fragUv;
         out vec3 fragNormal;
-        out vec3 fragWorld;
+        out vec3 fragToView;
+        out vec3 fragAmbient;
         void main()
         {
             fragUv = vertexTexCoord * uvScale + uvOffset;
             fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
-            fragWorld = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            // The way to the eye is affine across a triangle, so it interpolates exactly; the sky-to-ground
+            // ambient follows the normal's height, which changes slowly across the faces of a round mesh.
+            fragToView = viewPosition - (matModel * vec4(vertexPosition, 1.0)).xyz;
+            fragAmbient = ambientColor * mix(0.38, 0.72, fragNormal.y * 0.5 + 0.5);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    // Powers are multiplied out: the software rasteriser's pow is a logarithm and an exponential per pixel.
+    // A software rasteriser pays for every instruction on every pixel: powers are multiplied out, one square
+    // root gives both the distance and the way to the eye, and the exponentials of the haze and of the soft
+    // shoulder are rational curves that stay within a fraction of a colour step of them (1 - e^-x as
+    // x / (1 + x/2 + x²/12)).
     private const string FragmentSource = """
         in vec2 fragUv;
         in vec3 fragNormal;
-        in vec3 fragWorld;
+        in vec3 fragToView;
+        in vec3 fragAmbient;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 toLight;
         uniform vec3 lightColor;
-        uniform vec3 ambientColor;
-        uniform vec3 viewPosition;
         uniform vec3 fogColor;
         uniform float fogDensity;
         uniform float emission;
@@ -57,16 +65,16 @@ internal sealed class LitShader : IDisposable
             vec4 albedo = colDiffuse;
         #endif
             vec3 color = albedo.rgb;
-            vec3 toView = viewPosition - fragWorld;
-            float distance = length(toView);
+            float squared = dot(fragToView, fragToView);
+            float inverse = inversesqrt(squared);
+            float distance = squared * inverse;
         #ifdef LIT
             // The pass draws mirrored (see the view matrix), so gl_FrontFacing reads inverted: trust the normal.
             vec3 n = normalize(fragNormal);
+            vec3 toView = fragToView * inverse;
             float facing = dot(n, toLight);
             float wrapped = clamp((facing + 0.3) / 1.3, 0.0, 1.0);
             float diffuse = wrapped * wrapped * (3.0 - 2.0 * wrapped);
-            vec3 ambient = ambientColor * mix(0.38, 0.72, n.y * 0.5 + 0.5);
-            toView /= distance;
             float h = max(dot(n, normalize(toLight + toView)), 0.0);
             float h2 = h * h;
             float h8 = h2 * h2;
@@ -76,13 +84,16 @@ internal sealed class LitShader : IDisposable
             float highlight = h32 * h8 * step(0.0, facing) * 0.16;
             float edge = 1.0 - max(dot(n, toView), 0.0);
             float rim = edge * edge * edge * 0.18;
-            color = albedo.rgb * (ambient + lightColor * diffuse * 0.72) + lightColor * highlight + ambient * rim;
+            color = albedo.rgb * (fragAmbient + lightColor * (diffuse * 0.72)) + lightColor * highlight + fragAmbient * rim;
             // A soft shoulder keeps bright surfaces from clipping to flat white.
-            color = mix(color, vec3(1.0) - exp(-color * 1.25), smoothstep(0.75, 1.4, max(color.r, max(color.g, color.b))));
+            vec3 x = color * 1.25;
+            vec3 shoulder = x / (1.0 + x * (0.5 + x * (1.0 / 12.0)));
+            color = mix(color, shoulder, smoothstep(0.75, 1.4, max(color.r, max(color.g, color.b))));
         #endif
             color += albedo.rgb * emission;
-            float haze = 1.0 - exp(-fogDensity * distance);
-            color = mix(color, fogColor, clamp(haze, 0.0, 0.85));
+            float thickness = fogDensity * distance;
+            float haze = thickness / (1.0 + thickness * (0.5 + thickness * (1.0 / 12.0)));
+            color = mix(color, fogColor, min(haze, 0.85));
             finalColor = vec4(color, albedo.a);
         }
         """;

@@ -69,6 +69,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 Raylib.EndTextureMode();
             }
         }
+        // After the cameras that draw into textures: the canvases may show them.
+        _canvas.Update(world, (int)screenSize.X, (int)screenSize.Y);
         _multisample.Begin((int)Graphics.AntiAliasing, (int)screenSize.X, (int)screenSize.Y);
         bool first = true;
         MainCamera = null;
@@ -87,9 +89,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Raylib.ClearBackground(new Raylib_cs.Color(24, 26, 32, 255));
         }
         TrianglesDrawn = _triangles;
-        _canvas.Draw(world);
+        _canvas.Composite();
         _multisample.End();
         _resources.EndFrame();
+    }
+
+    /// <summary>
+    /// Before the first frame: lays out the screen canvases and draws the picture once without showing it (the
+    /// first frame clears it), which makes the fonts' atlases, the GPU copies of what is in view and the graphics
+    /// driver's programs for every pass, so the first frame the player sees does not wait on them.
+    /// </summary>
+    public void Prepare(World world, Vector2 screenSize)
+    {
+        world.FindSystem<UISystem>()?.RebuildLayout();
+        Render(world, screenSize);
+        Rlgl.DrawRenderBatchActive();
     }
 
     private void ComputeBounds()
@@ -316,6 +330,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         _multisample.Dispose();
+        _canvas.Dispose();
         _resources.Dispose();
         _shader.Dispose();
         Raylib.MemFree(_material.Maps);

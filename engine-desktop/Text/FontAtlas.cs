@@ -7,6 +7,9 @@ internal sealed unsafe class FontAtlas : IDisposable
 {
     private const int TableSize = 0x2800;
 
+    /// <summary>What a character the font lacks shows as (one box for a whole surrogate pair): "□", or "?" in a font without it.</summary>
+    public const char ReplacementBox = '\u25A1';
+
     /// <summary>Outline widths kept per atlas; the game uses one or two per size.</summary>
     public const int MaxOutlines = 4;
 
@@ -32,7 +35,7 @@ internal sealed unsafe class FontAtlas : IDisposable
                 _glyphIndex[codepoint] = i;
             }
         }
-        _fallback = Math.Max(0, _glyphIndex['?']);
+        _fallback = _glyphIndex[ReplacementBox] >= 0 ? _glyphIndex[ReplacementBox] : Math.Max(0, _glyphIndex['?']);
     }
 
     public Font Font { get; }
@@ -42,7 +45,7 @@ internal sealed unsafe class FontAtlas : IDisposable
 
     public int Padding => Font.GlyphPadding;
 
-    /// <summary>The glyph of a character, or of "?" when the font lacks it.</summary>
+    /// <summary>The glyph of a character, or the replacement box when the font lacks it.</summary>
     public int GlyphIndex(char c)
     {
         int index = c < TableSize ? _glyphIndex[c] : -1;
@@ -53,9 +56,13 @@ internal sealed unsafe class FontAtlas : IDisposable
 
     public Rectangle Rectangle(int index) => Font.Recs[index];
 
-    /// <summary>The pen advance of a character at the atlas size.</summary>
+    /// <summary>The pen advance of a character at the atlas size; none for the second half of a surrogate pair, whose box the first half draws.</summary>
     public float Advance(char c)
     {
+        if (char.IsLowSurrogate(c))
+        {
+            return 0f;
+        }
         int index = GlyphIndex(c);
         GlyphInfo glyph = Font.Glyphs[index];
         return glyph.AdvanceX != 0 ? glyph.AdvanceX : Font.Recs[index].Width;

@@ -5,7 +5,8 @@ namespace Engine.Desktop;
 /// <summary>
 /// The window's fonts: a TrueType family from the system (DejaVu Sans, Liberation Sans or Noto Sans) in its
 /// regular, bold and italic styles, else Raylib's built-in font. It gives the UI layout the real glyph
-/// advances. A missing bold or italic style is imitated when drawing (doubled or slanted glyphs).
+/// advances. A missing bold or italic style is imitated when drawing (doubled or slanted glyphs). Every size of
+/// the regular and bold styles is rasterised on worker threads from the start.
 /// </summary>
 internal sealed class FontLibrary : IFontMetrics, IDisposable
 {
@@ -29,6 +30,9 @@ internal sealed class FontLibrary : IFontMetrics, IDisposable
         _bold = files.Bold is null ? null : new FontFace(files.Bold);
         _italic = files.Italic is null ? null : new FontFace(files.Italic);
         _boldItalic = files.BoldItalic is null ? null : new FontFace(files.BoldItalic);
+        // The styles nearly every screen shows; italics are made when first drawn.
+        _regular.PrepareAll();
+        _bold?.PrepareAll();
         Log.Info($"Texts use {files.Family} ({files.Regular}).");
     }
 

@@ -56,8 +56,13 @@ public class Transform
         get => _localPosition;
         set
         {
+            bool moved = _localPosition != value;
             _localPosition = value;
             MarkDirty();
+            if (moved)
+            {
+                OnLocalPoseChanged();
+            }
         }
     }
 
@@ -66,8 +71,14 @@ public class Transform
         get => _localRotation;
         set
         {
-            _localRotation = Quaternion.Normalize(value);
+            Quaternion rotation = Quaternion.Normalize(value);
+            bool turned = _localRotation != rotation;
+            _localRotation = rotation;
             MarkDirty();
+            if (turned)
+            {
+                OnLocalPoseChanged();
+            }
         }
     }
 
@@ -76,8 +87,13 @@ public class Transform
         get => _localScale;
         set
         {
+            bool scaled = _localScale != value;
             _localScale = value;
             MarkDirty();
+            if (scaled)
+            {
+                OnLocalPoseChanged();
+            }
         }
     }
 
@@ -166,6 +182,7 @@ public class Transform
         _localPosition = position;
         _localRotation = Quaternion.Normalize(rotation);
         MarkDirty();
+        OnLocalPoseChanged();
     }
 
     /// <summary>Where an instantiated hierarchy's root goes under its parent; a UI rect transform keeps its anchored layout instead.</summary>
@@ -368,6 +385,11 @@ public class Transform
 
     /// <summary>Called after this transform got a new parent; <paramref name="keptWorldPose"/> says whether the world pose or the local values were kept.</summary>
     protected virtual void OnParentChanged(bool keptWorldPose)
+    {
+    }
+
+    /// <summary>Called after the local position, rotation or scale took a different value.</summary>
+    protected virtual void OnLocalPoseChanged()
     {
     }
 

@@ -70,6 +70,11 @@ public abstract class GameHost : IDisposable
     {
     }
 
+    /// <summary>After the first scene is loaded, before the first frame: a host makes ready what that frame will need.</summary>
+    protected virtual void OnBooted()
+    {
+    }
+
     protected virtual void OnShutdown()
     {
     }
@@ -139,6 +144,7 @@ public abstract class GameHost : IDisposable
         }
         World.Scenes.LoadScene(scene);
         Log.Info($"{Game.Title} started: scene \"{scene}\", data in \"{dataFolder}\".");
+        OnBooted();
     }
 
     /// <summary>The folder as a full path, created if needed; a path that cannot be a folder is refused like a bad option.</summary>

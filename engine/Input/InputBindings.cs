@@ -76,6 +76,16 @@ public sealed class InputBindings
         Version++;
     }
 
+    /// <summary>Removes every binding (before the game binds everything again, as after a rebinding).</summary>
+    public void Clear()
+    {
+        _keys.Clear();
+        _pad.Clear();
+        _axisKeys.Clear();
+        _sticks.Clear();
+        Version++;
+    }
+
     /// <summary>A copy that changes independently of this one.</summary>
     public InputBindings Clone()
     {

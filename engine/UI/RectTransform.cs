@@ -226,6 +226,8 @@ public sealed class RectTransform : Transform
 
     protected override void OnChildrenChanged() => UISystem.MarkLayoutDirty();
 
+    protected override void OnLocalPoseChanged() => UISystem.MarkDrawDirty();
+
     private void Change(ref Vector2 field, Vector2 value)
     {
         if (field == value)

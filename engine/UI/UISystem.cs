@@ -24,6 +24,7 @@ public sealed class UISystem : WorldSystem
     private readonly PointerTracker[] _touches = new PointerTracker[MaxTouches];
     private bool _layoutDirty = true;
     private bool _layingOut;
+    private int _drawVersion;
 
     public UISystem()
     {
@@ -54,12 +55,33 @@ public sealed class UISystem : WorldSystem
 
     public bool IsLayoutDirty => _layoutDirty;
 
-    /// <summary>Marks the UI of the current world for a layout pass (sizes, children or activity changed).</summary>
+    /// <summary>
+    /// Moves whenever the screen canvases may look different: a text's content or style, a graphic's colour,
+    /// tint, sprite or fill, a rectangle's place, size or order, an element, mask or canvas switched on or off, a
+    /// canvas's sort order. A host that keeps the canvases' picture draws it again only when this moved (or
+    /// what it draws from, the screen, fonts and textures, changed).
+    /// </summary>
+    public int DrawVersion => _drawVersion;
+
+    /// <summary>Marks the UI of the current world for a layout pass (sizes, children or activity changed); that changes its look too.</summary>
     public static void MarkLayoutDirty()
     {
-        if (World.Current?.FindSystem<UISystem>() is { _layingOut: false } system)
+        if (World.Current?.FindSystem<UISystem>() is { } system)
         {
-            system._layoutDirty = true;
+            system._drawVersion++;
+            if (!system._layingOut)
+            {
+                system._layoutDirty = true;
+            }
+        }
+    }
+
+    /// <summary>Marks the look of the current world's canvases as changed (see <see cref="DrawVersion"/>).</summary>
+    public static void MarkDrawDirty()
+    {
+        if (World.Current?.FindSystem<UISystem>() is { } system)
+        {
+            system._drawVersion++;
         }
     }
 
@@ -131,10 +153,17 @@ public sealed class UISystem : WorldSystem
         {
             _canvases.Add(canvas);
             _layoutDirty = true;
+            _drawVersion++;
         }
     }
 
-    internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
+    internal void Unregister(Canvas canvas)
+    {
+        if (_canvases.Remove(canvas))
+        {
+            _drawVersion++;
+        }
+    }
 
     internal void Register(ScrollView scrollView)
     {

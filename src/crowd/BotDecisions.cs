@@ -6,8 +6,8 @@ using Game.Equipments;
 namespace Crowd;
 
 /// <summary>
-/// What a bot player does, through its <see cref="NpcAgent"/> only: it picks an activity (train at a bag it
-/// qualifies for, run on the treadmill, wander to a window, climb onto the ledge, watch beside a fight table,
+/// What a bot player does, through its <see cref="NpcAgent"/> only: it picks an activity (train at a station it
+/// qualifies for, for as long as the station's kind says, wander to a window, climb onto the ledge, watch beside a fight table,
 /// or stroll somewhere), walks there, stays a while and picks again. It also picks again when it has made no
 /// headway for <see cref="m_StuckSeconds"/>, and leaves a navigation link (the ledge's jump) on which it has
 /// come no nearer the end for <see cref="m_LinkGiveUpSeconds"/>. It never heads for a spot another bot has taken, one near a gate,
@@ -32,6 +32,7 @@ public sealed class BotDecisions : Behaviour
     private NpcAgent? m_Agent;
     private State _state;
     private Activity _activity;
+    private TrainingKind? _kind;
     private Vector3 _target;
     private float _timer;
     private float _sinceProgress;
@@ -49,10 +50,12 @@ public sealed class BotDecisions : Behaviour
         Staying,
     }
 
+    /// <summary>What a pick draws from: training twice as often as each other activity.</summary>
+    private static readonly Activity[] Draws = { Activity.Train, Activity.Train, Activity.Window, Activity.Ledge, Activity.Watch, Activity.Stroll };
+
     private enum Activity
     {
-        Bag,
-        Treadmill,
+        Train,
         Window,
         Ledge,
         Watch,
@@ -202,8 +205,7 @@ public sealed class BotDecisions : Behaviour
         _state = State.Staying;
         _timer = _activity switch
         {
-            Activity.Bag => Rand.Range(8f, 16f),
-            Activity.Treadmill => Rand.Range(6f, 12f),
+            Activity.Train when _kind is { } kind => Rand.Range(kind.MinStaySeconds, kind.MaxStaySeconds),
             Activity.Watch => Rand.Range(6f, 12f),
             _ => Rand.Range(2f, 6f),
         };
@@ -215,7 +217,7 @@ public sealed class BotDecisions : Behaviour
         _timer -= deltaTime;
         // The belt carries the runner back; walking on to the front keeps it running.
         _retarget -= deltaTime;
-        if (_activity == Activity.Treadmill && _retarget <= 0f && Vector3.Distance(agent.Position, _target) > 0.3f)
+        if (_kind is { CarriesTrainee: true } && _retarget <= 0f && Vector3.Distance(agent.Position, _target) > 0.3f)
         {
             _retarget = 0.3f;
             agent.SetDestination(_target);
@@ -236,12 +238,13 @@ public sealed class BotDecisions : Behaviour
         BotTargets targets = BotTargets.Current;
         for (int attempt = 0; attempt < 6; attempt++)
         {
-            var activity = (Activity)Rand.Range(0, 6);
-            if (activity != avoid && TryTarget(targets, activity, out Vector3 target) && agent.SamplePosition(target))
+            Activity activity = Draws[Rand.Range(0, Draws.Length)];
+            if (activity != avoid && TryTarget(targets, activity, out Vector3 target, out TrainingKind? kind) && agent.SamplePosition(target))
             {
                 _activity = activity;
+                _kind = kind;
                 _target = target;
-                agent.TrainOnlyAt(activity == Activity.Bag, activity == Activity.Treadmill);
+                agent.TrainOnlyAt(kind);
                 _state = State.Walking;
                 _sinceProgress = 0f;
                 _progressPosition = agent.Position;
@@ -253,25 +256,14 @@ public sealed class BotDecisions : Behaviour
         _timer = Rand.Range(1f, 3f);
     }
 
-    private bool TryTarget(BotTargets targets, Activity activity, out Vector3 target)
+    private bool TryTarget(BotTargets targets, Activity activity, out Vector3 target, out TrainingKind? kind)
     {
         target = default;
+        kind = null;
         switch (activity)
         {
-            case Activity.Bag:
-                int bags = targets.Bags.Count;
-                for (int i = 0, start = bags == 0 ? 0 : Rand.Range(0, bags); i < bags; i++)
-                {
-                    (PunchingBag bag, Vector3 spot) = targets.Bags[(start + i) % bags];
-                    if (bag.IsAlive() && m_Agent!.QualifiesFor(bag) && IsFree(targets, spot))
-                    {
-                        target = spot;
-                        return true;
-                    }
-                }
-                return false;
-            case Activity.Treadmill:
-                return targets.Treadmills.Count > 0 && Free(targets, targets.Treadmills[0].Spot, out target);
+            case Activity.Train:
+                return PickStation(targets, out target, out kind);
             case Activity.Window:
                 return PickFrom(targets, targets.WindowSpots, out target);
             case Activity.Ledge:
@@ -282,6 +274,32 @@ public sealed class BotDecisions : Behaviour
                 return m_Agent!.GetRandomPoint(out target) && IsFree(targets, target);
         }
     }
+
+    /// <summary>One of the free stations the bot qualifies for, each as likely.</summary>
+    private bool PickStation(BotTargets targets, out Vector3 target, out TrainingKind? kind)
+    {
+        target = default;
+        kind = null;
+        int open = 0;
+        foreach ((BaseGymEquipment station, Vector3 spot) in targets.Stations)
+        {
+            open += CanTrainAt(targets, station, spot) ? 1 : 0;
+        }
+        int pick = open == 0 ? -1 : Rand.Range(0, open);
+        foreach ((BaseGymEquipment station, Vector3 spot) in targets.Stations)
+        {
+            if (CanTrainAt(targets, station, spot) && pick-- == 0)
+            {
+                target = spot;
+                kind = station.Kind;
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private bool CanTrainAt(BotTargets targets, BaseGymEquipment station, Vector3 spot) =>
+        station.IsAlive() && m_Agent!.QualifiesFor(station) && IsFree(targets, spot);
 
     private bool PickFrom(BotTargets targets, List<Vector3> spots, out Vector3 target)
     {

@@ -8,20 +8,14 @@ using Game.Maps;
 namespace Crowd;
 
 /// <summary>
-/// The places of the current room that bots head for, gathered once per room: where to stand at each
-/// punching bag and on the treadmill, the spots by the windows and beside the fight tables, the ledge tops
+/// The places of the current room that bots head for, gathered once per room: where to stand at each training
+/// station (the spot its kind names), the spots by the windows and beside the fight tables, the ledge tops
 /// (the ends of "Jump" links), and the gates to keep away from.
 /// </summary>
 public sealed class BotTargets
 {
     public const string WindowSpotName = "Window Spot";
     public const string WatchSpotName = "Watch Spot";
-
-    /// <summary>In front of the bag, inside its training trigger.</summary>
-    private static readonly Vector3 BagSpot = new(0f, 0f, 1.05f);
-
-    /// <summary>On the front half of the belt.</summary>
-    private static readonly Vector3 BeltSpot = new(0f, 0f, 0.35f);
 
     private static BotTargets? s_Current;
 
@@ -32,13 +26,12 @@ public sealed class BotTargets
         {
             return;
         }
-        foreach (PunchingBag bag in room.GetComponentsInChildren<PunchingBag>())
+        foreach (BaseGymEquipment station in room.GetComponentsInChildren<BaseGymEquipment>())
         {
-            Bags.Add((bag, bag.Transform.TransformPoint(BagSpot)));
-        }
-        foreach (Treadmill treadmill in room.GetComponentsInChildren<Treadmill>())
-        {
-            Treadmills.Add((treadmill, treadmill.Transform.TransformPoint(BeltSpot)));
+            if (station.Kind is { } kind)
+            {
+                Stations.Add((station, station.Transform.TransformPoint(kind.BotSpot)));
+            }
         }
         foreach (Waypoint waypoint in room.GetComponentsInChildren<Waypoint>())
         {
@@ -60,9 +53,8 @@ public sealed class BotTargets
 
     public Room? Room { get; }
 
-    public List<(PunchingBag Bag, Vector3 Spot)> Bags { get; } = new();
-
-    public List<(Treadmill Treadmill, Vector3 Spot)> Treadmills { get; } = new();
+    /// <summary>Every training station of the room with where a bot stands to train there.</summary>
+    public List<(BaseGymEquipment Station, Vector3 Spot)> Stations { get; } = new();
 
     public List<Vector3> WindowSpots { get; } = new();
 

@@ -119,19 +119,27 @@ public sealed class NpcAgent : Behaviour
     }
 
     /// <summary>
-    /// Lets the bot take up only the training it heads for: punching it no longer means to do stops at once, and
-    /// it walks past equipment it does not head for. A run on the belt goes on until the belt has carried the bot
-    /// off its back (the rails keep a runner from stepping off sideways), see <see cref="HoldWhileOnBelt"/>.
+    /// Lets the bot take up only the kind of training it heads for (none: no training): training it no longer
+    /// means to do stops at once, and it walks past equipment of other kinds. A run on a belt goes on until the
+    /// belt has carried the bot off its back (the rails keep a runner from stepping off sideways), see
+    /// <see cref="HoldWhileOnBelt"/>.
     /// </summary>
-    public void TrainOnlyAt(bool bags, bool treadmill)
+    public void TrainOnlyAt(TrainingKind? kind)
     {
-        _runs = treadmill;
-        if (m_Character?.CharacterAbilities?.GetAbility<UsePunchingBag>() is { } bag)
+        _runs = kind is { CarriesTrainee: true };
+        if (m_Character?.CharacterAbilities is { } abilities)
         {
-            bag.TakesUp = bags;
-            if (!bags && bag.IsActive)
+            UseTreadmill? belt = abilities.GetAbility<UseTreadmill>();
+            foreach (Ability ability in abilities.Abilities)
             {
-                bag.StopAbility();
+                if (ability is IGymTraining training && ability != belt)
+                {
+                    training.TakesUp = training.EquipmentType == kind?.Equipment;
+                    if (!training.TakesUp && ability.IsActive)
+                    {
+                        ability.StopAbility();
+                    }
+                }
             }
         }
         HoldWhileOnBelt();
@@ -177,16 +185,6 @@ public sealed class NpcAgent : Behaviour
         }
         _holding = hold;
         return hold;
-    }
-
-    /// <summary>Whether the bot trains at a bag or a treadmill now.</summary>
-    public bool IsTraining
-    {
-        get
-        {
-            CharacterAbilities? abilities = m_Character?.CharacterAbilities;
-            return abilities is not null && (abilities.IsAbilityActive<UsePunchingBag>() || abilities.IsAbilityActive<UseTreadmill>());
-        }
     }
 
     private void OnMatchStarted() => m_SpeedChange = m_Character?.CharacterAbilities?.GetAbility<SpeedChange>();

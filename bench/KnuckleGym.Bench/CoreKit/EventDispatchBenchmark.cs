@@ -4,18 +4,22 @@ using EventHandler = CoreKit.EventHandler;
 namespace KnuckleGym.Bench.CoreKit;
 
 /// <summary>
-/// Firing an event of one argument to 10 handlers on the bus (global and object table) against invoking a plain
-/// multicast delegate made of the same 10 handlers. The bus needs no running world.
+/// Firing an event of one argument to 1 and to 10 handlers on the bus (global and object table) against invoking
+/// a plain multicast delegate made of the same handlers. Each operation fires 64 times in a row, so that a single
+/// handler's call is measured rather than the harness around it. The bus needs no running world.
 /// </summary>
 [MemoryDiagnoser]
 public class EventDispatchBenchmark
 {
-    public const int HandlerCount = 10;
     private const string EventName = "OnBenchmarkEvent";
+    private const int Repeats = 64;
 
     private readonly object _target = new();
     private Action<int> _multicast = null!;
     private int _argument;
+
+    [Params(1, 10)]
+    public int HandlerCount { get; set; }
 
     [GlobalSetup]
     public void Setup()
@@ -35,14 +39,32 @@ public class EventDispatchBenchmark
     [GlobalCleanup]
     public void Cleanup() => EventHandler.Clear();
 
-    [Benchmark(Baseline = true, Description = "multicast Action<int>, 10 handlers")]
-    public void Multicast() => _multicast(++_argument);
+    [Benchmark(Baseline = true, OperationsPerInvoke = Repeats, Description = "multicast Action<int>")]
+    public void Multicast()
+    {
+        for (int i = 0; i < Repeats; i++)
+        {
+            _multicast(++_argument);
+        }
+    }
 
-    [Benchmark(Description = "global event, 1 argument, 10 handlers")]
-    public void GlobalEvent() => EventHandler.Execute(EventName, ++_argument);
+    [Benchmark(OperationsPerInvoke = Repeats, Description = "global event, 1 argument")]
+    public void GlobalEvent()
+    {
+        for (int i = 0; i < Repeats; i++)
+        {
+            EventHandler.Execute(EventName, ++_argument);
+        }
+    }
 
-    [Benchmark(Description = "object event, 1 argument, 10 handlers")]
-    public void ObjectEvent() => EventHandler.Execute(_target, EventName, ++_argument);
+    [Benchmark(OperationsPerInvoke = Repeats, Description = "object event, 1 argument")]
+    public void ObjectEvent()
+    {
+        for (int i = 0; i < Repeats; i++)
+        {
+            EventHandler.Execute(_target, EventName, ++_argument);
+        }
+    }
 
     private sealed class Receiver
     {

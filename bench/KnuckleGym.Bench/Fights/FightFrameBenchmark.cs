@@ -62,12 +62,12 @@ public class FightFrameBenchmark
         Fight? fight = _fight.CurrentFight;
         if (_tapped)
         {
-            _host.Input.Release(InputNames.Jump);
+            _host.Input.Release(InputNames.FightTap);
             _tapped = false;
         }
         else if (fight is { Progress: < 0.5f })
         {
-            _host.Input.Press(InputNames.Jump);
+            _host.Input.Press(InputNames.FightTap);
             _tapped = true;
         }
         _host.RunFrame();

@@ -24,7 +24,7 @@ internal static class BotCrowdFrames
         int bots = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 100;
         int frames = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 3000;
         string folder = Path.Combine(Path.GetTempPath(), "knucklegym-bots-" + Guid.NewGuid().ToString("N"));
-        var host = new HeadlessHost(new HostOptions { Headless = true, DataDirectory = folder, EchoLog = false, Seed = 1 }, WithoutAds(KnuckleGymGame.Definition));
+        var host = new HeadlessHost(new HostOptions { Headless = true, DataDirectory = folder, EchoLog = false, Seed = 1 }, KnuckleGymGame.ForRun(null, noAds: true));
         try
         {
             host.Boot();
@@ -53,21 +53,6 @@ internal static class BotCrowdFrames
             Directory.Delete(folder, recursive: true);
         }
     }
-
-    /// <summary>The game without its ads: the first one would pause the game a few seconds in and stop the crowd.</summary>
-    private static GameDefinition WithoutAds(GameDefinition game) => new()
-    {
-        Title = game.Title,
-        FirstScene = game.FirstScene,
-        Assemblies = game.Assemblies,
-        ReportFigures = game.ReportFigures,
-        InputBindings = game.InputBindings,
-        Register = world =>
-        {
-            game.Register(world);
-            Monetization.MonetizationInitializer.Initialized = true;
-        },
-    };
 
     private static void Spawn(int bots)
     {

@@ -59,10 +59,10 @@ internal sealed class FightLoop
         {
             Stand();
             bool down = _frame % TapEvery < TapHold;
-            Button(InputNames.Jump, down);
+            Button(InputNames.FightTap, down);
             return;
         }
-        Button(InputNames.Jump, false);
+        Button(InputNames.FightTap, false);
         if (_strength.Value.Value < _target)
         {
             if (_punching is not { IsActive: true })

@@ -3,9 +3,7 @@ using Controller.Character;
 using Controller.Character.Abilities;
 using Engine;
 using Engine.Input;
-using Engine.UI;
 using Game.Equipments;
-using Monetization;
 
 namespace KnuckleGym.Bench.Table;
 
@@ -44,7 +42,6 @@ internal sealed class ScenarioDriver
 
     public void BeforeFrame()
     {
-        CloseAd();
         Vector3 now = _player.Transform.Position;
         Walked += _last == default ? 0f : Vector2.Distance(new Vector2(now.X, now.Z), new Vector2(_last.X, _last.Z));
         _last = now;
@@ -64,15 +61,6 @@ internal sealed class ScenarioDriver
                 _input.SetAxis(InputNames.Horizontal, 0f);
                 _input.SetAxis(InputNames.Vertical, 0f);
                 break;
-        }
-    }
-
-    /// <summary>An interstitial pauses the game until closed: the player closes it as soon as it lets them.</summary>
-    private void CloseAd()
-    {
-        if (SceneObject.FindFirst<HouseAdCard>() is { CanClose: true, m_CloseButton: { } close })
-        {
-            _input.Click(((RectTransform)close.Transform).GetScreenRect().Center);
         }
     }
 

@@ -19,11 +19,16 @@ namespace KnuckleGym.Bench.Table;
 internal static class TableChild
 {
     public const string Flag = "--table-child";
+    public const string FloorFlag = "floor";
     private const int MatchFrameLimit = 600;
 
-    /// <summary><c>--table-child headless|window scenario frames [--msaa]</c>.</summary>
+    /// <summary><c>--table-child headless|window scenario frames</c>, or <c>--table-child floor triangles frames</c>.</summary>
     public static int Run(string[] args)
     {
+        if (args[1] == FloorFlag)
+        {
+            return FloorProgram.RunChild(args);
+        }
         // As the game's own Main does: the run's first start records the profile the later rows start with.
         StartupProfile.Start();
         bool window = args[1] == "window";
@@ -32,7 +37,9 @@ internal static class TableChild
         string folder = Path.Combine(Path.GetTempPath(), "knucklegym-table-" + Guid.NewGuid().ToString("N"));
         var options = new HostOptions { Headless = !window, DataDirectory = folder, EchoLog = false, Seed = 1 };
         var input = new ScriptedInput();
-        GameHost host = window ? new DesktopHost(options, KnuckleGymGame.Definition) : new HeadlessHost(options, KnuckleGymGame.Definition);
+        // As --no-ads runs it: an ad would pause the scenario (the shop and ads have their own benchmark).
+        GameDefinition game = KnuckleGymGame.ForRun(null, noAds: true);
+        GameHost host = window ? new DesktopHost(options, game) : new HeadlessHost(options, game);
         try
         {
             var figures = Measure(host, input, scenario, frames);
@@ -50,8 +57,6 @@ internal static class TableChild
     {
         var clock = Stopwatch.StartNew();
         host.Boot();
-        // No ads: the first house ad would pause the scenario a few seconds in (the shop and ads have their own benchmark).
-        SceneObject.Destroy(SceneObject.FindFirst<global::Monetization.MonetizationInitializer>()?.SceneObject);
         if (host is not HeadlessHost)
         {
             host.World.Input.AddSource(input);
@@ -74,6 +79,8 @@ internal static class TableChild
         TimeSpan processorBefore = Process.GetCurrentProcess().TotalProcessorTime;
         sample.Run(host, () =>
         {
+            // Uncapped: the game asks for 120 frames a second, which would hide what a frame costs.
+            host.World.App.TargetFrameRate = -1;
             driver.BeforeFrame();
             fightFrames.Add(driver.InFight);
         });

@@ -7,7 +7,9 @@ namespace Engine.UI;
 /// <summary>
 /// A one-line text entry. A press on it gives it the focus; while focused, typed characters go in at the
 /// caret, backspace and delete remove, the arrows, home and end move the caret, and enter ends the edit
-/// (as does a press elsewhere): <see cref="OnEndEdit"/> is raised with the text. The text shows in
+/// (as does a press elsewhere): <see cref="OnEndEdit"/> is raised with the text. A character outside the
+/// basic plane (an emoji) is kept as its surrogate pair, which the caret and the deleting keys treat as one
+/// character; a lone surrogate is dropped. The text shows in
 /// <see cref="TextComponent"/>, the <see cref="Placeholder"/> while it is empty and unfocused. Its update
 /// places and blinks the caret.
 /// </summary>
@@ -57,7 +59,8 @@ public sealed class InputField : Selectable, IFocusHandler
             string text = value ?? string.Empty;
             if (CharacterLimit > 0 && text.Length > CharacterLimit)
             {
-                text = text[..CharacterLimit];
+                // A pair is kept whole or left out.
+                text = text[..(char.IsHighSurrogate(text[CharacterLimit - 1]) ? CharacterLimit - 1 : CharacterLimit)];
             }
             if (text == _text)
             {
@@ -114,27 +117,30 @@ public sealed class InputField : Selectable, IFocusHandler
         _buffer.Clear().Append(_text);
         int caret = _caret;
         bool end = false;
-        foreach (char c in typed)
+        for (int i = 0; i < typed.Length && !end; i++)
         {
+            char c = typed[i];
             switch (c)
             {
                 case TextInputKeys.Backspace:
                     if (caret > 0)
                     {
-                        _buffer.Remove(--caret, 1);
+                        int width = CharacterWidthBefore(caret);
+                        caret -= width;
+                        _buffer.Remove(caret, width);
                     }
                     break;
                 case TextInputKeys.Delete:
                     if (caret < _buffer.Length)
                     {
-                        _buffer.Remove(caret, 1);
+                        _buffer.Remove(caret, CharacterWidthAt(caret));
                     }
                     break;
                 case TextInputKeys.Left:
-                    caret = Math.Max(0, caret - 1);
+                    caret = Math.Max(0, caret - (caret > 0 ? CharacterWidthBefore(caret) : 0));
                     break;
                 case TextInputKeys.Right:
-                    caret = Math.Min(_buffer.Length, caret + 1);
+                    caret = Math.Min(_buffer.Length, caret + (caret < _buffer.Length ? CharacterWidthAt(caret) : 0));
                     break;
                 case TextInputKeys.Home:
                     caret = 0;
@@ -146,15 +152,20 @@ public sealed class InputField : Selectable, IFocusHandler
                     end = true;
                     break;
                 default:
-                    if (!char.IsControl(c) && !char.IsSurrogate(c) && (CharacterLimit <= 0 || _buffer.Length < CharacterLimit))
+                    if (char.IsHighSurrogate(c) && i + 1 < typed.Length && char.IsLowSurrogate(typed[i + 1]))
+                    {
+                        if (HasRoomFor(2))
+                        {
+                            _buffer.Insert(caret, typed.Slice(i, 2));
+                            caret += 2;
+                        }
+                        i++;
+                    }
+                    else if (!char.IsControl(c) && !char.IsSurrogate(c) && HasRoomFor(1))
                     {
                         _buffer.Insert(caret++, c);
                     }
                     break;
-            }
-            if (end)
-            {
-                break;
             }
         }
         _caret = caret;
@@ -177,6 +188,16 @@ public sealed class InputField : Selectable, IFocusHandler
         base.OnCreate();
         Show();
     }
+
+    private bool HasRoomFor(int characters) => CharacterLimit <= 0 || _buffer.Length + characters <= CharacterLimit;
+
+    /// <summary>2 when the characters before <paramref name="index"/> end in a surrogate pair, else 1.</summary>
+    private int CharacterWidthBefore(int index) =>
+        index >= 2 && char.IsLowSurrogate(_buffer[index - 1]) && char.IsHighSurrogate(_buffer[index - 2]) ? 2 : 1;
+
+    /// <summary>2 when a surrogate pair starts at <paramref name="index"/>, else 1.</summary>
+    private int CharacterWidthAt(int index) =>
+        index + 1 < _buffer.Length && char.IsHighSurrogate(_buffer[index]) && char.IsLowSurrogate(_buffer[index + 1]) ? 2 : 1;
 
     protected override void OnUpdate()
     {

@@ -85,7 +85,15 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
         Color target = StateTint;
         float fade = Colors.FadeSeconds;
         float t = fade <= 0f ? 1f : SceneObject.World.Time.UnscaledDeltaTime / fade;
-        graphic.Tint = Color.Lerp(graphic.Tint, target, t);
+        Color tint = Color.Lerp(graphic.Tint, target, t);
+        // Within half a step of 8-bit colour the fade is over: it would otherwise creep on, redrawing the UI every frame.
+        graphic.Tint = CloseTo(tint, target) ? target : tint;
+    }
+
+    private static bool CloseTo(Color a, Color b)
+    {
+        const float HalfStep = 0.5f / 255f;
+        return MathF.Abs(a.R - b.R) < HalfStep && MathF.Abs(a.G - b.G) < HalfStep && MathF.Abs(a.B - b.B) < HalfStep && MathF.Abs(a.A - b.A) < HalfStep;
     }
 
     protected override void OnDisable()

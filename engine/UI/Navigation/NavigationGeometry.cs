@@ -9,21 +9,22 @@ public static class NavigationGeometry
     /// <summary>
     /// How good a move from <paramref name="from"/> to <paramref name="to"/> is in <paramref name="direction"/>:
     /// lower is better, <see cref="float.MaxValue"/> when <paramref name="to"/> does not lie that way (its centre
-    /// must be past the centre of <paramref name="from"/>). The distance along the direction counts once, the offset
-    /// across it (none while the two overlap across it) twice.
+    /// must be past the edge of <paramref name="from"/> on that side). The distance from that edge along the
+    /// direction counts once, the offset across it between the centres (none while the two overlap across it) twice.
     /// </summary>
     public static float Score(Rect from, Rect to, NavigationDirection direction)
     {
         System.Numerics.Vector2 delta = to.Center - from.Center;
+        System.Numerics.Vector2 centre = to.Center;
         (float along, float across, float overlap) = direction switch
         {
-            NavigationDirection.Up => (-delta.Y, delta.X, Overlap(from.XMin, from.XMax, to.XMin, to.XMax)),
-            NavigationDirection.Down => (delta.Y, delta.X, Overlap(from.XMin, from.XMax, to.XMin, to.XMax)),
-            NavigationDirection.Left => (-delta.X, delta.Y, Overlap(from.YMin, from.YMax, to.YMin, to.YMax)),
-            NavigationDirection.Right => (delta.X, delta.Y, Overlap(from.YMin, from.YMax, to.YMin, to.YMax)),
+            NavigationDirection.Up => (from.YMin - centre.Y, delta.X, Overlap(from.XMin, from.XMax, to.XMin, to.XMax)),
+            NavigationDirection.Down => (centre.Y - from.YMax, delta.X, Overlap(from.XMin, from.XMax, to.XMin, to.XMax)),
+            NavigationDirection.Left => (from.XMin - centre.X, delta.Y, Overlap(from.YMin, from.YMax, to.YMin, to.YMax)),
+            NavigationDirection.Right => (centre.X - from.XMax, delta.Y, Overlap(from.YMin, from.YMax, to.YMin, to.YMax)),
             _ => (0f, 0f, 0f),
         };
-        if (along <= 0.5f)
+        if (along <= 0f)
         {
             return float.MaxValue;
         }

@@ -49,6 +49,15 @@ public sealed class UINavigation
     /// <summary>This frame's back left an entered on-request scope: nothing else should act on it.</summary>
     public bool BackHandled { get; private set; }
 
+    /// <summary>
+    /// Set by a control that waits for a key or a pad button of the player's choice (to bind it): while set, the
+    /// navigation acts on nothing, Esc and B included, and the game's bindings stay held back.
+    /// </summary>
+    public bool Suspended { get; set; }
+
+    /// <summary>Whether <see cref="Suspended"/> was set when this frame's keys were read: they went to the control that waited (its Esc is no one else's).</summary>
+    public bool WasSuspended { get; private set; }
+
     /// <summary>The mark that shows the focus, if the game made one.</summary>
     public FocusMark? Mark { get; internal set; }
 
@@ -93,6 +102,7 @@ public sealed class UINavigation
     {
         BackPressed = false;
         BackHandled = false;
+        WasSuspended = Suspended;
         if (input.PointerPressed || input.PointerDelta != Vector2.Zero || input.Touches.Count > 0)
         {
             PointerUsed();
@@ -106,6 +116,11 @@ public sealed class UINavigation
         if (input.TextFocused)
         {
             input.MenuFocused = false;
+            return;
+        }
+        if (Suspended)
+        {
+            input.MenuFocused = true;
             return;
         }
         bool back = input.GetKeyDown(Key.Escape) || input.GetPadButtonDown(PadButton.RightFaceRight);

@@ -21,6 +21,9 @@ public sealed class Text : Graphic, ILayoutElement
     private bool _wrap = true;
     private bool _richText = true;
     private float _lineSpacing = 1f;
+    private TextEffect _effect;
+    private Color _effectColor = new(0f, 0f, 0f, 0.6f);
+    private Vector2 _effectDistance = new(2f, 2f);
     private int _contentVersion;
     private int _builtVersion = -1;
     private int _builtFontsVersion = -1;
@@ -108,12 +111,24 @@ public sealed class Text : Graphic, ILayoutElement
         set => Change(ref _lineSpacing, MathF.Max(0.1f, value));
     }
 
-    public TextEffect Effect { get; set; }
+    public TextEffect Effect
+    {
+        get => _effect;
+        set => Changed(ref _effect, value);
+    }
 
-    public Color EffectColor { get; set; } = new(0f, 0f, 0f, 0.6f);
+    public Color EffectColor
+    {
+        get => _effectColor;
+        set => Changed(ref _effectColor, value);
+    }
 
     /// <summary>The shadow's offset, or the outline's thickness (its X), in canvas units.</summary>
-    public Vector2 EffectDistance { get; set; } = new(2f, 2f);
+    public Vector2 EffectDistance
+    {
+        get => _effectDistance;
+        set => Changed(ref _effectDistance, value);
+    }
 
     /// <summary>The text laid out in the current rectangle.</summary>
     public TextLayout Layout

@@ -10,25 +10,50 @@ namespace Engine.UI;
 public sealed class Image : Graphic, ILayoutElement
 {
     private float _fillAmount = 1f;
+    private Sprite? _sprite;
+    private ImageType _type;
+    private FillMethod _fillMethod;
+    private bool _fillFromEnd;
+    private bool _preserveAspect;
 
-    public Sprite? Sprite { get; set; }
+    public Sprite? Sprite
+    {
+        get => _sprite;
+        set => Changed(ref _sprite, value);
+    }
 
-    public ImageType Type { get; set; }
+    public ImageType Type
+    {
+        get => _type;
+        set => Changed(ref _type, value);
+    }
 
-    public FillMethod FillMethod { get; set; }
+    public FillMethod FillMethod
+    {
+        get => _fillMethod;
+        set => Changed(ref _fillMethod, value);
+    }
 
     /// <summary>How much of a filled image shows, 0 to 1.</summary>
     public float FillAmount
     {
         get => _fillAmount;
-        set => _fillAmount = Mathf.Clamp01(float.IsNaN(value) ? 0f : value);
+        set => Changed(ref _fillAmount, Mathf.Clamp01(float.IsNaN(value) ? 0f : value));
     }
 
     /// <summary>Fills from the right, from the top, or anticlockwise instead.</summary>
-    public bool FillFromEnd { get; set; }
+    public bool FillFromEnd
+    {
+        get => _fillFromEnd;
+        set => Changed(ref _fillFromEnd, value);
+    }
 
     /// <summary>Keeps the sprite's proportions inside the rectangle (simple and filled images).</summary>
-    public bool PreserveAspect { get; set; }
+    public bool PreserveAspect
+    {
+        get => _preserveAspect;
+        set => Changed(ref _preserveAspect, value);
+    }
 
     /// <summary>The sprite drawn: <see cref="Sprite"/>, or a white square.</summary>
     public Sprite DrawnSprite => Sprite ?? SpriteFactory.White;

@@ -22,6 +22,9 @@ public static class AbilityIndices
     /// <summary>The run on the treadmill's belt.</summary>
     public const int Treadmill = 11;
 
+    /// <summary>The curls at the dumbbell rack.</summary>
+    public const int Dumbbells = 12;
+
     /// <summary>The arm-wrestling pose; "AbilityIntData" = <see cref="ArmWrestlingPull"/> pulls.</summary>
     public const int ArmWrestling = 150;
 

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Animation;
+using KnuckleGym.Content.Tables;
 using P = KnuckleGym.Content.Animation.CharacterAnimatorParameters;
 
 namespace KnuckleGym.Content.Animation;
@@ -26,7 +27,9 @@ public sealed class AnimationShowcase : Behaviour
     public string? CurrentLabel => _step >= 0 && _step < m_Steps.Count ? m_Steps[_step].Label : null;
 
     /// <summary>Every clip of the library in turn, as the game would select them.</summary>
-    public static IReadOnlyList<ShowcaseStep> EveryClip() => new ShowcaseStep[]
+    public static IReadOnlyList<ShowcaseStep> EveryClip() => Moves().Concat(Training()).Concat(Fights()).ToArray();
+
+    private static IEnumerable<ShowcaseStep> Moves() => new ShowcaseStep[]
     {
         new("Idle", 2.5f, a => Move(a, 0f, 0f, false)),
         new("Walk forward", 2f, a => Move(a, 0f, 1f, true)),
@@ -46,8 +49,14 @@ public sealed class AnimationShowcase : Behaviour
             Move(a, 0f, 0f, false);
             Ability(a, AbilityIndices.None);
         }),
-        new("Punch", 3f, a => Ability(a, AbilityIndices.PunchingBag)),
-        new("Treadmill", 2.5f, a => Ability(a, AbilityIndices.Treadmill)),
+    };
+
+    /// <summary>Each kind of training of the training table in turn.</summary>
+    private static IEnumerable<ShowcaseStep> Training() =>
+        TrainingTable.All.Select(station => new ShowcaseStep(station.Kind.Name, 3f, a => Ability(a, station.AbilityIndex)));
+
+    private static IEnumerable<ShowcaseStep> Fights() => new ShowcaseStep[]
+    {
         new("Arm wrestle", 2f, a => Ability(a, AbilityIndices.ArmWrestling)),
         new("Arm wrestle pull", 2f, a => a.SetInteger(P.AbilityIntData, AbilityIndices.ArmWrestlingPull)),
         new("Arm wrestle hold", 1f, a => a.SetInteger(P.AbilityIntData, 0)),

@@ -1,12 +1,13 @@
 using Engine;
 using Engine.Animation;
+using KnuckleGym.Content.Tables;
 using P = KnuckleGym.Content.Animation.CharacterAnimatorParameters;
 
 namespace KnuckleGym.Content.Animation;
 
 /// <summary>
 /// The character controller asset: idle and a locomotion blend on "Horizontal" and "Forward" switched by
-/// "IsMoving", and one state per ability, entered from any state when "AbilityChange" fires with that
+/// "IsMoving", and one state per ability (a training kind's from the training table), entered from any state when "AbilityChange" fires with that
 /// state's "AbilityIndex" and left when the index moves on (see docs/animation-states.md). One controller
 /// is shared by every character of a run.
 /// </summary>
@@ -54,8 +55,10 @@ public static class CharacterAnimatorController
         climb.AddTransition(idle, 0.2f).WithExitTime(1f);
 
         AbilityState(controller, CrouchState, Crouch(clips), AbilityIndices.Crouch, idle);
-        AbilityState(controller, PunchState, clips.Punch, AbilityIndices.PunchingBag, idle);
-        AbilityState(controller, TreadmillState, clips.TreadmillRun, AbilityIndices.Treadmill, idle);
+        foreach (TrainingStation station in TrainingTable.All)
+        {
+            AbilityState(controller, station.StateName, station.Clip(clips), station.AbilityIndex, idle);
+        }
 
         AnimatorState armWrestle = AbilityState(controller, ArmWrestleState, clips.ArmWrestlePose, AbilityIndices.ArmWrestling, idle);
         AnimatorState pull = controller.AddState(ArmWrestlePullState, clips.ArmWrestlePull);

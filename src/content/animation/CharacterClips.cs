@@ -15,6 +15,9 @@ public sealed class CharacterClips
 
     public const float ClimbLength = 1.6f;
 
+    /// <summary>Seconds from the start of the curl loop to the top of each arm's curl.</summary>
+    public static readonly float[] CurlTopTimes = { 0.45f, 1.25f };
+
     /// <summary>How far the climb lifts the character (the hang point lies this far below the ledge) and carries it forward.</summary>
     public static readonly Vector3 ClimbRise = new(0f, 1.475f, 0.2f);
 
@@ -28,6 +31,7 @@ public sealed class CharacterClips
         Run = RunGait.ToClip("Run");
         TreadmillRun = (RunGait with { Length = 0.6f, LegSwing = 42f, KneeLift = 95f, ArmSwing = 50f, ElbowBend = -90f, Lean = 14f, Bounce = 0.07f }).ToClip("TreadmillRun");
         Punch = BuildPunch();
+        DumbbellCurl = BuildCurl();
         ArmWrestlePose = BuildArmWrestlePose();
         ArmWrestlePull = BuildArmWrestlePull();
         Fall = BuildFall();
@@ -40,7 +44,7 @@ public sealed class CharacterClips
         CrouchRight = CrouchGait(0f, 1f).ToClip("CrouchRight");
         All = new[]
         {
-            Idle, WalkForward, WalkBackward, StrafeLeft, StrafeRight, Run, TreadmillRun, Punch, ArmWrestlePose, ArmWrestlePull,
+            Idle, WalkForward, WalkBackward, StrafeLeft, StrafeRight, Run, TreadmillRun, Punch, DumbbellCurl, ArmWrestlePose, ArmWrestlePull,
             Fall, Jump, Climb, CrouchIdle, CrouchForward, CrouchBackward, CrouchLeft, CrouchRight,
         };
     }
@@ -55,6 +59,7 @@ public sealed class CharacterClips
     public AnimationClip Run { get; }
     public AnimationClip TreadmillRun { get; }
     public AnimationClip Punch { get; }
+    public AnimationClip DumbbellCurl { get; }
     public AnimationClip ArmWrestlePose { get; }
     public AnimationClip ArmWrestlePull { get; }
     public AnimationClip Fall { get; }
@@ -128,6 +133,34 @@ public sealed class CharacterClips
         foreach (float impact in PunchImpactTimes)
         {
             clip.AddEvent(impact, ClipEvents.SkillComplete);
+        }
+        return clip;
+    }
+
+    /// <summary>
+    /// Standing tall, elbows at the sides, one forearm and then the other curled up to the shoulder; each top of a
+    /// curl is a repetition.
+    /// </summary>
+    private static AnimationClip BuildCurl()
+    {
+        Pose stand = Pose.Rest
+            .Both(HumanBone.LeftUpperArm, -6f, 0f, -6f)
+            .Both(HumanBone.LeftLowerArm, -25f)
+            .Both(HumanBone.LeftUpperLeg, -4f, 0f, -4f)
+            .Rotate(HumanBone.Chest, -3f);
+        Pose rightUp = stand
+            .Rotate(HumanBone.RightUpperArm, -14f, 0f, 6f)
+            .Rotate(HumanBone.RightLowerArm, -140f)
+            .Rotate(HumanBone.Spine, -3f);
+        Pose leftUp = stand
+            .Rotate(HumanBone.LeftUpperArm, -14f, 0f, -6f)
+            .Rotate(HumanBone.LeftLowerArm, -140f)
+            .Rotate(HumanBone.Spine, -3f);
+        AnimationClip clip = PoseClip.Build("DumbbellCurl", 1.6f, loop: true,
+            (0f, stand), (CurlTopTimes[0], rightUp), (0.8f, stand), (CurlTopTimes[1], leftUp), (1.6f, stand));
+        foreach (float top in CurlTopTimes)
+        {
+            clip.AddEvent(top, ClipEvents.SkillComplete);
         }
         return clip;
     }

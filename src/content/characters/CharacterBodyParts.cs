@@ -55,7 +55,7 @@ internal static class CharacterBodyParts
         feet.m_LandClipSet = Resources.Load<AudioClipSet>(FootstepSounds.LandingsPath);
     }
 
-    /// <summary>The arms the player sees in first person; they mirror the body's animator and move under the camera once it attaches.</summary>
+    /// <summary>The arms the player sees in first person; they mirror the body's animator, move under the camera once it attaches and wear the worn skin's look.</summary>
     private static void Arms(Transform root, BodyStyle style)
     {
         SceneObject arms = FirstPersonArms.Build(style, root);
@@ -65,5 +65,6 @@ internal static class CharacterBodyParts
         arms.AddComponent<ChildAnimatorMonitor>();
         arms.AddComponent<FirstPersonObjects>();
         arms.AddComponent<BodyScale.BodyScaler>().m_BodyParts = Fights.GrowthParts.FirstPersonArms();
+        arms.AddComponent<FirstPersonArmsDresser>();
     }
 }

@@ -1,4 +1,5 @@
 using Controller.Utils;
+using KnuckleGym.Content.Tables;
 using System.Numerics;
 using Controller.Character;
 using Controller.Character.Abilities;
@@ -74,11 +75,16 @@ internal static class CharacterMotionParts
         return abilities;
     }
 
-    private static List<Ability> CommonAbilities() => new()
+    private static List<Ability> CommonAbilities()
     {
-        new Ragdoll(),
-        new UsePunchingBag { m_AbilityIndexParameter = AbilityIndices.PunchingBag, m_StartType = AbilityStartType.Automatic },
-        new UseTreadmill { m_AbilityIndexParameter = AbilityIndices.Treadmill, m_StartType = AbilityStartType.Automatic },
+        var abilities = new List<Ability> { new Ragdoll() };
+        abilities.AddRange(TrainingTable.All.Select(station => station.NewAbility()));
+        abilities.AddRange(UntrainedAbilities());
+        return abilities;
+    }
+
+    private static IEnumerable<Ability> UntrainedAbilities() => new Ability[]
+    {
         new Fight { m_AbilityIndexParameter = AbilityIndices.ArmWrestling, m_StartType = AbilityStartType.ButtonDown, m_StopType = AbilityStopType.Manual, m_InputNames = { InputNames.Interact }, m_AllowPositionalInput = false, m_AllowRotationalInput = false },
         new Interact { m_StartType = AbilityStartType.ButtonDown, m_StopType = AbilityStopType.Automatic, m_InputNames = { InputNames.Interact } },
         new Hang { m_AbilityIndexParameter = AbilityIndices.Hang, m_StartType = AbilityStartType.Automatic, m_LayerMask = ClimbableLayers },

@@ -1,4 +1,5 @@
 using Controller.Utils;
+using KnuckleGym.Content.Tables;
 using System.Numerics;
 using Controller.Character;
 using Controller.Items;
@@ -40,12 +41,7 @@ public static class CharacterTemplates
         root.AddComponent<CharacterDamageProcessor>();
         root.AddComponent<CharacterInventory>();
         root.AddComponent<CharacterItemHandler>();
-        root.AddComponent<CharacterSkills>().m_CharacterSkills = new SkillData[]
-        {
-            Resources.Load<KnuckleStrength>("Skills/KnuckleStrength")!,
-            Resources.Load<Stamina>("Skills/Stamina")!,
-            Resources.Load<FightPoints>("Skills/FightPoints")!,
-        };
+        root.AddComponent<CharacterSkills>().m_CharacterSkills = SkillTable.All.Select(skill => skill.Load()!).ToArray();
         CapsuleCollider capsule = root.AddComponent<CapsuleCollider>();
         capsule.Radius = Radius;
         capsule.Height = Height;

@@ -1,3 +1,4 @@
+using KnuckleGym.Content.Tables;
 using System.Numerics;
 using Engine;
 using Engine.Physics;
@@ -9,9 +10,10 @@ using KnuckleGym.Content.UI;
 namespace KnuckleGym.Content.Rooms;
 
 /// <summary>
-/// What every hall has for training beyond the bags, in the same places in each room: a treadmill near the
-/// right wall with its own record (never room-scaled), a ledge against the right wall in the far corner to climb,
-/// and a few low steps in the back right corner. All stay clear of the aisle and the marker spots.
+/// What every hall has for training beyond the bags, in the same places in each room: the stations of the
+/// training table that stand in every hall (the treadmill near the right wall with its own record, never
+/// room-scaled; the dumbbell rack), a ledge against the right wall in the far corner to climb, and a few low
+/// steps in the back right corner. All stay clear of the aisle and the marker spots.
 /// </summary>
 internal static class GymTraining
 {
@@ -41,10 +43,13 @@ internal static class GymTraining
     private const float StepsZ = -13.5f;
     private const float StepsWidth = 1.4f;
 
-    public static void Build(SceneObject root, RoomKit kit, Stamina? stamina)
+    public static void Build(SceneObject root, RoomKit kit)
     {
         SceneObject training = Pieces.Group(root, "Training", Vector3.Zero);
-        Treadmill(training, kit, stamina);
+        foreach (TrainingStation station in TrainingTable.All)
+        {
+            station.PlaceInHall?.Invoke(training, kit, station);
+        }
         Ledge(training, kit);
         Steps(training, kit);
     }
@@ -54,11 +59,11 @@ internal static class GymTraining
     /// console at the front, with its board above. The deck blocks, and so does the whole front from the deck
     /// to the console: a runner holding forward leans on it while the belt pulls back, and stays on the belt.
     /// </summary>
-    private static void Treadmill(SceneObject parent, RoomKit kit, Stamina? stamina)
+    public static void Treadmill(SceneObject parent, RoomKit kit, TrainingStation station)
     {
         SceneObject group = Pieces.Group(parent, TreadmillName, TreadmillPosition, 90f);
         Treadmill treadmill = group.AddComponent<Treadmill>();
-        treadmill.m_SkillData = stamina;
+        station.Equip(treadmill);
         treadmill.m_Speed = TreadmillSpeed;
         treadmill.m_Data = new TreadmillData { m_NeededSkillValue = 0, m_UpdateSkillValue = 1 };
         BoxCollider trigger = group.AddComponent<BoxCollider>();

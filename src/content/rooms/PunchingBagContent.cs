@@ -1,3 +1,4 @@
+using KnuckleGym.Content.Tables;
 using System.Globalization;
 using System.Numerics;
 using Controller.Utils;
@@ -50,18 +51,17 @@ internal static class PunchingBagContent
                 world.Resources.Register(path, root => BuildSkin(root, shapes, bagShapes, look, shape));
             }
         }
-        KnuckleStrength? strength = world.Resources.Load<KnuckleStrength>("Skills/KnuckleStrength");
-        return world.Resources.Register(TemplatePath, root => BuildBag(root, strength));
+        return world.Resources.Register(TemplatePath, BuildBag);
     }
 
     /// <summary>How far the thud of a punch carries.</summary>
     private const float HitHearingDistance = 25f;
 
-    /// <summary>The equipment: its record and skill kind, its thuds, a trigger around it for training, and a blocker where the bag and stand are.</summary>
-    private static void BuildBag(SceneObject root, KnuckleStrength? strength)
+    /// <summary>The equipment: its kind from the training table, its thuds, a trigger around it for training, and a blocker where the bag and stand are.</summary>
+    private static void BuildBag(SceneObject root)
     {
         PunchingBag bag = root.AddComponent<PunchingBag>();
-        bag.m_SkillData = strength;
+        TrainingTable.PunchingBag.Equip(bag);
         bag.m_SwingAngle = SwingAngle;
         bag.m_SwingOutTime = SwingOutTime;
         bag.m_SwingBackTime = SwingBackTime;

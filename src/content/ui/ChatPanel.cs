@@ -8,7 +8,8 @@ namespace KnuckleGym.Content.UI;
 
 /// <summary>
 /// The chat on the HUD's left, closed at first: a round chat button whose red dot counts the unread lines;
-/// open, a glassy panel with a header, the scrolling lines and a field with a send button.
+/// open, a glassy panel with a header, the scrolling lines and a field with a send button; while something is
+/// typed the field's right end counts it against the limit ("87/120", red once full).
 /// </summary>
 internal static class ChatPanel
 {
@@ -17,6 +18,7 @@ internal static class ChatPanel
 
     private const float HeaderHeight = 58f;
     private const float InputHeight = 60f;
+    private const float LengthWidth = 76f;
 
     public static UIChat Build(RectTransform hud, UIArt art, Chat chat, Vector2 topLeft)
     {
@@ -76,6 +78,15 @@ internal static class ChatPanel
         InputField field = UIFactory.CreateInputField(panel.Transform, "Input", "Say something…", 26f);
         field.CharacterLimit = CharacterLimit;
         ((RectTransform)field.Transform).Set(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, 1f), new Vector2(12f, -12f), new Vector2(-(12f + 10f + 84f + 12f), InputHeight));
+        // The count of what is typed sits at the field's right end; the text scrolls left of it.
+        ((RectTransform)field.TextComponent!.Transform.Parent!).Inset(14f, 6f, 14f + LengthWidth, 6f);
+        Text length = UIPieces.Label(field.Transform, "Length", string.Empty, 20f, UIPalette.Slate, TextAnchor.MiddleRight, FontStyle.Normal);
+        length.RaycastTarget = false;
+        length.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-10f, 0f), new Vector2(LengthWidth, InputHeight));
+        length.SceneObject.SetActive(false);
+        ui.m_LengthText = length;
+        ui.m_LengthColor = UIPalette.Slate;
+        ui.m_LengthFullColor = UIPalette.Danger;
         Button send = UIPieces.PillButton(panel.Transform, "Send", string.Empty, UIPalette.Blue, new Vector2(84f, InputHeight), 20f);
         ((RectTransform)send.Transform).Place(new Vector2(1f, 1f), new Vector2(-12f, -12f), new Vector2(84f, InputHeight));
         Image sendIcon = UIFactory.CreateImage(send.Transform, "Icon", art.Send, Color.White);

@@ -15,7 +15,7 @@ namespace KnuckleGym.Content.UI;
 /// fight, shop, share), the on-screen controls, the HUD with the fight's result banner, the tutorial and the goals, the menu, the focus
 /// mark and, last, the UI manager
 /// that switches them (so that everything it hides has been
-/// created first). Canvas order, back to front: controls, HUD, menu, windows, notices.
+/// created first), and over all of it the loading screen of the first frames. Canvas order, back to front: controls, HUD, menu, windows, notices, focus mark, loading screen.
 /// </summary>
 public static class GameScreens
 {
@@ -27,6 +27,9 @@ public static class GameScreens
 
     /// <summary>Over everything, the house ad too: the mark of the keys' focus.</summary>
     public const int FocusSortOrder = 70;
+
+    /// <summary>Over everything while the game starts: the loading screen.</summary>
+    public const int LoadingSortOrder = 90;
 
     public static void Build()
     {
@@ -68,6 +71,7 @@ public static class GameScreens
 
         NoticeLayer.Build(UIPieces.Layer("Notice Canvas", NoticeSortOrder, "Notices"));
         BuildFocusMark();
+        BuildLoadingCover();
 
         var managers = new SceneObject("UI Manager");
         UIManager manager = managers.AddComponent<UIManager>();
@@ -99,5 +103,18 @@ public static class GameScreens
         var music = new SceneObject("Music");
         music.AddComponent<AudioSource>();
         music.AddComponent<GameMusic>().m_Clip = Resources.Load<AudioClip>(MusicLoop.Path);
+    }
+
+    /// <summary>The plain screen the window shows until the first match has settled: the menu's colour and "Loading…".</summary>
+    private static void BuildLoadingCover()
+    {
+        RectTransform layer = UIPieces.Layer("Loading Canvas", LoadingSortOrder, "Loading");
+        Image cover = UIFactory.CreatePanel(layer, "Cover", UIPalette.PanelSolid);
+        cover.RaycastTarget = false;
+        cover.RectTransform.Stretch();
+        Text text = UIPieces.Label(cover.Transform, "Text", UILoadingCover.LoadingText, 48f, UIPalette.TextSoft, TextAnchor.MiddleCenter, FontStyle.Italic);
+        text.RaycastTarget = false;
+        text.RectTransform.Stretch();
+        layer.Parent!.SceneObject.AddComponent<UILoadingCover>();
     }
 }

@@ -1,6 +1,9 @@
+using Controller.Character;
+using KnuckleGym.Content.Tables;
 using System.Numerics;
 using Crowd;
 using Engine;
+using Engine.Input;
 using Engine.UI;
 using Game.Skills;
 using Game.UI;
@@ -17,21 +20,22 @@ internal static class HudLayer
     private const float Margin = 36f;
     private const float CounterHeight = 84f;
     private const float CounterSpacing = 16f;
-    private const string KeyHints = "WASD  move     Space  jump     C  crouch     Shift  run     E  interact     Esc  settings";
+    private const float HintHeight = 34f;
 
     public static void Build(RectTransform hud, UIArt art, Chat chat, UISettingsWindow settings)
     {
         UISkillAnimation badges = BuildBadgeSource(hud);
-        Counter(hud, 0, Resources.Load<KnuckleStrength>("Skills/KnuckleStrength"), "STRENGTH", UIPalette.Strength, badges);
-        Counter(hud, 1, Resources.Load<Stamina>("Skills/Stamina"), "STAMINA", UIPalette.Stamina, badges);
-        Counter(hud, 2, Resources.Load<FightPoints>("Skills/FightPoints"), "FIGHT POINTS", UIPalette.FightPoints, badges, countUp: true);
+        for (int row = 0; row < SkillTable.All.Count; row++)
+        {
+            SkillRow skill = SkillTable.All[row];
+            Counter(hud, row, skill.Load(), skill.Caption, skill.Colour, badges, skill.CountsUp);
+        }
         TopButtons(hud, art, settings);
         PetsButton(hud);
-        ChatPanel.Build(hud, art, chat, new Vector2(Margin, Margin + 3f * (CounterHeight + CounterSpacing) + 24f));
+        ChatPanel.Build(hud, art, chat, new Vector2(Margin, Margin + SkillTable.All.Count * (CounterHeight + CounterSpacing) + 24f));
         InteractPrompt(hud);
         StreakCounter(hud);
-        Text hints = UIPieces.Label(hud, "Key Hints", KeyHints, 24f, UIPalette.Text.WithAlpha(0.9f), TextAnchor.MiddleCenter, FontStyle.Normal);
-        hints.RectTransform.Pin(new Vector2(0.5f, 1f), new Vector2(0f, 14f), new Vector2(1400f, 32f));
+        KeyHints(hud);
     }
 
     private static UISkillAnimation BuildBadgeSource(RectTransform hud)
@@ -103,6 +107,75 @@ internal static class HudLayer
         open.m_BadgeText = count;
     }
 
+    /// <summary>
+    /// The line of hints along the bottom edge: each action's key caps (or pad buttons, after the pad was used)
+    /// and what it does, following every rebinding.
+    /// </summary>
+    private static void KeyHints(RectTransform hud)
+    {
+        RectTransform row = UIFactory.CreateObject("Key Hints", hud).Pin(new Vector2(0.5f, 1f), new Vector2(0f, 10f), new Vector2(1600f, HintHeight + 4f));
+        HorizontalLayoutGroup layout = row.SceneObject.AddComponent<HorizontalLayoutGroup>();
+        layout.Spacing = 34f;
+        layout.ChildAlignment = TextAnchor.MiddleCenter;
+        layout.ControlChildWidth = true;
+        layout.ControlChildHeight = false;
+        layout.ForceExpandWidth = false;
+        layout.ForceExpandHeight = false;
+        Hint(row, "move", ControlActions.MoveForward.Id, ControlActions.MoveLeft.Id, ControlActions.MoveBack.Id, ControlActions.MoveRight.Id);
+        Hint(row, "jump", ControlActions.Jump.Id);
+        Hint(row, "crouch", ControlActions.Crouch.Id);
+        Hint(row, "run", ControlActions.Run.Id);
+        Hint(row, "interact", ControlActions.Interact.Id);
+        FixedHint(row, "settings", Key.Escape, PadButton.MiddleLeft);
+        FixedHint(row, "menu", Key.Tab, PadButton.MiddleRight);
+    }
+
+    /// <summary>A hint: the glyphs of <paramref name="actions"/> (on the pad only the first: a stick says it all) and a word.</summary>
+    private static void Hint(RectTransform row, string word, params string[] actions)
+    {
+        RectTransform hint = HintGroup(row, word);
+        for (int i = 0; i < actions.Length; i++)
+        {
+            UIActionGlyph glyph = HintGlyph(hint, i);
+            glyph.m_ActionId = actions[i];
+            glyph.m_HiddenOnPad = i > 0;
+        }
+        hint.Find("Word")!.SetAsLastSibling();
+    }
+
+    private static void FixedHint(RectTransform row, string word, Key key, PadButton pad)
+    {
+        RectTransform hint = HintGroup(row, word);
+        UIActionGlyph glyph = HintGlyph(hint, 0);
+        glyph.m_FixedKey = key;
+        glyph.m_FixedPad = pad;
+        hint.Find("Word")!.SetAsLastSibling();
+    }
+
+    private static RectTransform HintGroup(RectTransform row, string word)
+    {
+        RectTransform hint = UIFactory.CreateObject(word + " Hint", row);
+        hint.Size = new Vector2(200f, HintHeight);
+        HorizontalLayoutGroup layout = hint.SceneObject.AddComponent<HorizontalLayoutGroup>();
+        layout.Spacing = 6f;
+        layout.ChildAlignment = TextAnchor.MiddleCenter;
+        layout.ControlChildWidth = true;
+        layout.ControlChildHeight = false;
+        layout.ForceExpandWidth = false;
+        layout.ForceExpandHeight = false;
+        Text text = UIPieces.Label(hint, "Word", word, 24f, UIPalette.Text.WithAlpha(0.9f), TextAnchor.MiddleLeft, FontStyle.Normal);
+        text.RectTransform.Size = new Vector2(10f, HintHeight);
+        return hint;
+    }
+
+    private static UIActionGlyph HintGlyph(RectTransform hint, int index)
+    {
+        UIInputGlyph glyph = UIPieces.Glyph(hint, "Glyph " + index, HintHeight);
+        UIActionGlyph action = glyph.SceneObject.AddComponent<UIActionGlyph>();
+        action.m_Glyph = glyph;
+        return action;
+    }
+
     /// <summary>"STREAK ×N" in orange above the interact prompt's place (no prompt shows at a bag), under the middle of the screen.</summary>
     private static void StreakCounter(RectTransform hud)
     {
@@ -124,12 +197,12 @@ internal static class HudLayer
         rect.Pin(new Vector2(0.5f, 1f), new Vector2(0f, 130f), rect.Size);
         Transform label = rect.Find("Label")!;
         ((RectTransform)label).Inset(96f, 8f, 16f, 8f);
-        Image keyCap = UIFactory.CreatePanel(rect, "Key", Color.White);
-        keyCap.RaycastTarget = false;
-        keyCap.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(62f));
-        Text key = UIFactory.CreateText(keyCap.Transform, "Letter", "E", 38f, UIPalette.Orange);
-        key.Style = FontStyle.Bold;
-        key.RectTransform.Stretch();
+        UIInputGlyph key = UIPieces.Glyph(rect, "Key", 62f);
+        key.m_KeyTextColor = UIPalette.Orange;
+        ((RectTransform)key.Transform).Place(new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(62f));
+        UIActionGlyph interact = key.SceneObject.AddComponent<UIActionGlyph>();
+        interact.m_Glyph = key;
+        interact.m_ActionId = ControlActions.Interact.Id;
         button.SceneObject.AddComponent<UIInteractButton>();
     }
 }

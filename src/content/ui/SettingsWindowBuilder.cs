@@ -7,7 +7,10 @@ using Game.UI;
 
 namespace KnuckleGym.Content.UI;
 
-/// <summary>The settings window: a header that says the game is paused, one row per setting (the volumes, or a line that sound is off), and a resume button.</summary>
+/// <summary>
+/// The settings window: a header that says the game is paused, a general page with one row per setting (the
+/// volumes, or a line that sound is off) and the button to the Controls page, and a resume button.
+/// </summary>
 internal static class SettingsWindowBuilder
 {
     public static readonly string[] ControlOptions = { "Auto", "On", "Off" };
@@ -17,6 +20,7 @@ internal static class SettingsWindowBuilder
     private const float RowSpacing = 12f;
     private const float FirstRow = 150f;
     private static readonly Vector2 PanelSize = new(960f, 1040f);
+    private static readonly Vector2 PageButtonSize = new(250f, 70f);
 
     public const string SoundOffText = "Sound is off: no sound device was found.";
 
@@ -29,36 +33,40 @@ internal static class SettingsWindowBuilder
         UISettingsWindow window = root.SceneObject.AddComponent<UISettingsWindow>();
         BuildHeader(panel.RectTransform, window);
         PolicyLinks(panel.RectTransform);
+        RectTransform general = UIFactory.CreateObject("General Page", panel.Transform).Stretch();
+        window.m_GeneralPage = general.SceneObject;
 
-        BuildVolumes(panel.RectTransform, window);
+        BuildVolumes(general, window);
 
-        RectTransform sensitivity = Row(panel.RectTransform, 2, "Mouse sensitivity");
+        RectTransform sensitivity = Row(general, 2, "Mouse sensitivity");
         window.m_MouseSensitivity = UIPieces.Slider(sensitivity, "Slider", 360f, GameSettings.MinMouseSensitivity, GameSettings.MaxMouseSensitivity, UIPalette.Blue);
         ((RectTransform)window.m_MouseSensitivity.Transform).Place(new Vector2(1f, 0.5f), new Vector2(-140f, 0f), new Vector2(360f, 56f));
         window.m_MouseSensitivityText = ValueText(sensitivity);
 
-        RectTransform invert = Row(panel.RectTransform, 3, "Invert look");
+        RectTransform invert = Row(general, 3, "Invert look");
         window.m_InvertLook = UIPieces.Toggle(invert, "Toggle");
         ((RectTransform)window.m_InvertLook.Transform).Place(new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(104f, 54f));
 
-        RectTransform controls = Row(panel.RectTransform, 4, "On-screen controls");
+        RectTransform controls = Row(general, 4, "On-screen controls");
         window.m_OnScreenControls = UIPieces.Selector(controls, "Options", ControlOptions, new Vector2(118f, 56f));
         RectTransform options = (RectTransform)window.m_OnScreenControls.Transform;
         options.Place(new Vector2(1f, 0.5f), new Vector2(-24f, 0f), options.Size);
 
-        RectTransform fullscreen = Row(panel.RectTransform, 5, "Fullscreen");
+        RectTransform fullscreen = Row(general, 5, "Fullscreen");
         window.m_Fullscreen = UIPieces.Toggle(fullscreen, "Toggle");
         ((RectTransform)window.m_Fullscreen.Transform).Place(new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(104f, 54f));
 
-        BotPlayersRow(Row(panel.RectTransform, 6, "Players in the room"));
+        BotPlayersRow(Row(general, 6, "Players in the room"));
 
-        RectTransform smoothing = Row(panel.RectTransform, 7, "Anti-aliasing");
+        RectTransform smoothing = Row(general, 7, "Anti-aliasing");
         window.m_AntiAliasing = UIPieces.Selector(smoothing, "Options", AntiAliasingOptions, new Vector2(118f, 56f));
         RectTransform levels = (RectTransform)window.m_AntiAliasing.Transform;
         levels.Place(new Vector2(1f, 0.5f), new Vector2(-24f, 0f), levels.Size);
 
-        Text hint = UIPieces.Label(panel.Transform, "Hint", "Esc closes this window", 26f, UIPalette.TextSoft, TextAnchor.MiddleLeft, FontStyle.Italic);
-        hint.RectTransform.Place(new Vector2(0f, 1f), new Vector2(60f, -75f), new Vector2(420f, 40f));
+        window.m_ControlsButton = PageButton(general, "Controls Button", "CONTROLS", 0);
+        var backs = new List<Button>();
+        window.m_ControlsPage = ControlsPageBuilder.Build(panel.RectTransform, backs);
+        window.m_BackButtons = backs.ToArray();
         Text version = UIPieces.Label(panel.Transform, "Version", $"{KnuckleGymGame.Title} {App.Version}", 22f, UIPalette.TextSoft, TextAnchor.MiddleLeft, FontStyle.Normal);
         version.RectTransform.Place(new Vector2(0f, 1f), new Vector2(60f, -38f), new Vector2(420f, 30f));
         window.m_ResumeButton = UIPieces.PillButton(panel.Transform, "Resume Button", UISettingsWindow.ResumeText, UIPalette.Play, new Vector2(320f, 96f), 44f);
@@ -66,6 +74,14 @@ internal static class SettingsWindowBuilder
         ((RectTransform)window.m_ResumeButton.Transform).Place(new Vector2(1f, 1f), new Vector2(-50f, -40f), new Vector2(320f, 96f));
         UIPieces.KeyScope(root);
         return window;
+    }
+
+    /// <summary>A pill at the bottom left that opens another page, the <paramref name="slot"/>-th from the left.</summary>
+    public static Button PageButton(Transform page, string name, string label, int slot)
+    {
+        Button button = UIPieces.PillButton(page, name, label, UIPalette.Blue, PageButtonSize, 34f);
+        ((RectTransform)button.Transform).Place(new Vector2(0f, 1f), new Vector2(50f + slot * (PageButtonSize.X + 20f), -74f), PageButtonSize);
+        return button;
     }
 
     /// <summary>The sound and music sliders in the first two rows, and the line that takes their place without a sound device.</summary>
@@ -123,7 +139,7 @@ internal static class SettingsWindowBuilder
     }
 
     /// <summary>A row of the list: a soft band with the setting's name on the left; the control goes on its right.</summary>
-    private static RectTransform Row(RectTransform panel, int index, string label)
+    public static RectTransform Row(RectTransform panel, int index, string label)
     {
         Image band = UIFactory.CreatePanel(panel, label, UIPalette.Row);
         band.RaycastTarget = false;

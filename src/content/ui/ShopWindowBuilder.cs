@@ -22,6 +22,7 @@ internal static class ShopWindowBuilder
         "Every win pays 25 coins for the first fight spot of a gym, 50 for the second, 75 for the third, and so on.\n" +
         "Spend them on new looks in the SKINS tab.";
     public const string PreviewHint = "Drag to turn";
+    public const string WornNote = "A new look is worn from your next entry to the gym.";
 
     private static readonly Vector2 PanelSize = new(1640f, 940f);
     private static readonly Vector2 PreviewSize = new(ShopPreviewStage.TextureWidth, ShopPreviewStage.TextureHeight);
@@ -140,6 +141,12 @@ internal static class ShopWindowBuilder
         preview.RectTransform.Place(Vector2.Zero, new Vector2(48f, 0f), PreviewSize);
         Text hint = UIPieces.Label(preview.Transform, "Hint", PreviewHint, 26f, UIPalette.TextSoft, TextAnchor.MiddleCenter, FontStyle.Italic);
         hint.RectTransform.Set(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(0f, 36f));
+        if (page == ShopPage.PlayerCharacters)
+        {
+            // A chosen skin is put on when the player next comes into the gym, not on the spot.
+            Text worn = UIPieces.Label(preview.Transform, "Worn Note", WornNote, 24f, UIPalette.TextSoft, TextAnchor.UpperCenter, FontStyle.Normal);
+            worn.RectTransform.Set(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(-32f, 64f));
+        }
 
         ScrollView scroll = UIFactory.CreateScrollView(root, "Skins", UIPalette.Row);
         var scrollRect = (RectTransform)scroll.Transform;

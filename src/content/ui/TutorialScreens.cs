@@ -109,7 +109,7 @@ internal static class TutorialScreens
         finger.RectTransform.Set(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f, 0.04f), Vector2.Zero, new Vector2(120f));
         finger.RectTransform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
         UITutorialCursor cursor = finger.SceneObject.AddComponent<UITutorialCursor>();
-        cursor.m_BaseOffset = new Vector2(0f, -140f);
+        cursor.m_BaseOffset = new Vector2(0f, -110f);
         return cursor;
     }
 

@@ -1,4 +1,5 @@
 using Engine;
+using KnuckleGym.Content.Tables;
 
 namespace KnuckleGym.Content.UI;
 
@@ -14,9 +15,9 @@ internal static class UIPalette
     public static readonly Color TextSoft = new(0.74f, 0.77f, 0.88f);
     public static readonly Color Outline = new(0.03f, 0.04f, 0.1f, 0.85f);
 
-    public static readonly Color Strength = Color.FromBytes(255, 122, 48);
-    public static readonly Color Stamina = Color.FromBytes(52, 199, 108);
-    public static readonly Color FightPoints = Color.FromBytes(120, 98, 255);
+    public static readonly Color Strength = SkillTable.Strength.Colour;
+    public static readonly Color Stamina = SkillTable.Stamina.Colour;
+    public static readonly Color FightPoints = SkillTable.FightPoints.Colour;
     public static readonly Color Gold = Color.FromBytes(255, 204, 64);
 
     public static readonly Color Play = Color.FromBytes(64, 196, 92);

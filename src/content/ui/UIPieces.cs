@@ -141,6 +141,26 @@ internal static class UIPieces
         return scope;
     }
 
+    /// <summary>A key cap or pad button drawn in code (see <see cref="UIInputGlyph"/>), <paramref name="height"/> tall; it shows nothing until told what.</summary>
+    public static UIInputGlyph Glyph(Transform parent, string name, float height)
+    {
+        Image cap = UIFactory.CreateImage(parent, name, SpriteFactory.RoundedPanel, Color.White);
+        cap.Type = ImageType.Sliced;
+        cap.RaycastTarget = false;
+        cap.RectTransform.Size = new Vector2(height);
+        cap.SceneObject.AddComponent<LayoutElement>().PreferredWidth = height;
+        Text text = UIFactory.CreateText(cap.Transform, "Label", string.Empty, height * 0.5f, Color.White, TextAnchor.MiddleCenter);
+        text.Style = FontStyle.Bold;
+        text.RectTransform.Stretch();
+        UIInputGlyph glyph = cap.SceneObject.AddComponent<UIInputGlyph>();
+        glyph.m_Cap = cap;
+        glyph.m_Label = text;
+        glyph.m_KeySprite = SpriteFactory.RoundedPanel;
+        glyph.m_FaceSprite = SpriteFactory.Disc;
+        glyph.m_LetterWidth = height * 0.32f;
+        return glyph;
+    }
+
     /// <summary>A full-screen dark veil that also keeps clicks from reaching what lies under a window.</summary>
     public static Image Veil(Transform parent, Color color)
     {

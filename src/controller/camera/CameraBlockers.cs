@@ -21,8 +21,8 @@ public sealed class CameraBlockers
     private readonly RaycastHit[] m_Hits = new RaycastHit[8];
     private readonly List<SceneObject> m_InTheWay = new(8);
     private readonly List<SceneObject> m_Hidden = new(8);
-    private readonly List<MeshRenderer> m_HiddenRenderers = new(256);
-    private readonly List<MeshRenderer> m_Found = new(64);
+    private readonly List<MeshRenderer> m_HiddenRenderers = new(512);
+    private readonly List<MeshRenderer> m_Found = new(256);
 
     /// <summary>The characters hidden now.</summary>
     public IReadOnlyList<SceneObject> Hidden => m_Hidden;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace CoreKit;
 
 /// <summary>
@@ -11,18 +13,42 @@ public static partial class EventHandler
     private static Dictionary<string, InvokableActionList> _globalEventTable = NewNameTable();
     private static Dictionary<object, Dictionary<string, InvokableActionList>> _eventTable = NewTargetTable();
 
-    /// <summary>Event name → records of the global table.</summary>
+    // The last lookup of each table, by reference: an event fired again (most are fired in bursts on one target,
+    // or every frame under one name) skips the string hashing. Dropped whenever a table may change.
+    private static string? _lastGlobalName;
+    private static InvokableActionList? _lastGlobalList;
+    private static object? _lastTarget;
+    private static string? _lastTargetName;
+    private static InvokableActionList? _lastTargetList;
+
+    /// <summary>Event name → records of the global table. Change it through the bus's own methods.</summary>
     public static Dictionary<string, InvokableActionList> GlobalEventTable
     {
-        get => _globalEventTable;
-        set => _globalEventTable = value ?? throw new ArgumentNullException(nameof(value));
+        get
+        {
+            ForgetLookups();
+            return _globalEventTable;
+        }
+        set
+        {
+            _globalEventTable = value ?? throw new ArgumentNullException(nameof(value));
+            ForgetLookups();
+        }
     }
 
-    /// <summary>Target object (by identity) → event name → records of that target.</summary>
+    /// <summary>Target object (by identity) → event name → records of that target. Change it through the bus's own methods.</summary>
     public static Dictionary<object, Dictionary<string, InvokableActionList>> EventTable
     {
-        get => _eventTable;
-        set => _eventTable = value ?? throw new ArgumentNullException(nameof(value));
+        get
+        {
+            ForgetLookups();
+            return _eventTable;
+        }
+        set
+        {
+            _eventTable = value ?? throw new ArgumentNullException(nameof(value));
+            ForgetLookups();
+        }
     }
 
     /// <summary>Empties both tables.</summary>
@@ -30,6 +56,7 @@ public static partial class EventHandler
     {
         _globalEventTable = NewNameTable();
         _eventTable = NewTargetTable();
+        ForgetLookups();
     }
 
     /// <summary>Each run starts with empty tables.</summary>
@@ -41,15 +68,44 @@ public static partial class EventHandler
     private static Dictionary<object, Dictionary<string, InvokableActionList>> NewTargetTable() => new(ReferenceEqualityComparer.Instance);
 
     /// <summary>The global records of a name, or null.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal static InvokableActionList? GetActionsByName(string eventName) =>
-        _globalEventTable.TryGetValue(eventName, out InvokableActionList? list) ? list : null;
+        ReferenceEquals(eventName, _lastGlobalName) ? _lastGlobalList : LookUp(eventName);
+
+    private static InvokableActionList? LookUp(string eventName)
+    {
+        _globalEventTable.TryGetValue(eventName, out InvokableActionList? list);
+        _lastGlobalName = eventName;
+        _lastGlobalList = list;
+        return list;
+    }
 
     /// <summary>The records of a name on a target, or null.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal static InvokableActionList? GetActionList(object obj, string eventName) =>
-        _eventTable.TryGetValue(obj, out Dictionary<string, InvokableActionList>? names) &&
-        names.TryGetValue(eventName, out InvokableActionList? list)
-            ? list
-            : null;
+        ReferenceEquals(obj, _lastTarget) && ReferenceEquals(eventName, _lastTargetName) ? _lastTargetList : LookUp(obj, eventName);
+
+    private static InvokableActionList? LookUp(object obj, string eventName)
+    {
+        InvokableActionList? list = null;
+        if (_eventTable.TryGetValue(obj, out Dictionary<string, InvokableActionList>? names))
+        {
+            names.TryGetValue(eventName, out list);
+        }
+        _lastTarget = obj;
+        _lastTargetName = eventName;
+        _lastTargetList = list;
+        return list;
+    }
+
+    private static void ForgetLookups()
+    {
+        _lastGlobalName = null;
+        _lastGlobalList = null;
+        _lastTarget = null;
+        _lastTargetName = null;
+        _lastTargetList = null;
+    }
 
     private static void SubscribeInternal(string eventName, InvokableActionBase record) => Append(_globalEventTable, eventName, record);
 
@@ -69,6 +125,7 @@ public static partial class EventHandler
         {
             list = new InvokableActionList();
             names.Add(eventName, list);
+            ForgetLookups();
         }
         list.Add(record);
     }
@@ -98,6 +155,7 @@ public static partial class EventHandler
         if (list.Count == 0)
         {
             names.Remove(eventName);
+            ForgetLookups();
         }
     }
 

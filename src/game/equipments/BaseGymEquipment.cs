@@ -12,6 +12,11 @@ public abstract class BaseGymEquipment : Behaviour
 {
     public SkillData? m_SkillData;
 
+    /// <summary>The kind of station this is, from the training table: what bots do here.</summary>
+    public TrainingKind? m_Kind;
+
+    public TrainingKind? Kind => m_Kind;
+
     /// <summary>The skill kind whose value must reach <see cref="NeededSkillValue"/>, and whose icon the equipment shows.</summary>
     public SkillData? SkillData => m_SkillData;
 
@@ -20,6 +25,11 @@ public abstract class BaseGymEquipment : Behaviour
 
     /// <summary>The value of <see cref="SkillData"/>'s kind needed to train here.</summary>
     public abstract SkillValueType NeededSkillValue { get; }
+
+    /// <summary>The room the station stands in got its numbers; a station placed with its hall may scale its own to them.</summary>
+    public virtual void ScaleToRoom(uint contentRoomIndex, uint roomIndex, ulong multiplier)
+    {
+    }
 
     public virtual void OnUseStart(ArmwrestlingCharacter character)
     {

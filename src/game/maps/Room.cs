@@ -1,10 +1,12 @@
 using Engine;
+using Game.Equipments;
 
 namespace Game.Maps;
 
 /// <summary>
 /// The root of a room template. On creation it collects the player spawn points; <see cref="SetRoomData"/>
-/// hands the room's generated data to its three spawners, in order, and then to the next-room gate. The
+/// hands the room's generated data to its three spawners, in order, and then to the next-room gate;
+/// <see cref="ScaleStations"/> lets the stations placed with the hall scale their numbers to the room. The
 /// fight-location and pet-shop slots take any spawner, so those kinds plug in without changing the room.
 /// </summary>
 public sealed class Room : Behaviour
@@ -36,5 +38,14 @@ public sealed class Room : Behaviour
         m_FightLocationSpawner?.Spawn(roomData);
         m_PetShopSpawner?.Spawn(roomData);
         m_NextRoomEnter?.Initialize(roomData);
+    }
+
+    /// <summary>Lets every training station placed with the hall scale its numbers to the room it stands in.</summary>
+    public void ScaleStations(uint contentRoomIndex, uint roomIndex, ulong multiplier)
+    {
+        foreach (BaseGymEquipment station in SceneObject.GetComponentsInChildren<BaseGymEquipment>())
+        {
+            station.ScaleToRoom(contentRoomIndex, roomIndex, multiplier);
+        }
     }
 }

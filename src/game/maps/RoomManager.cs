@@ -144,6 +144,7 @@ public sealed class RoomManager : Singleton<RoomManager>
         }
         PlaceLocalPlayer(CurrentRoom);
         CurrentRoom.SetRoomData(CurrentRoomData);
+        CurrentRoom.ScaleStations(ContentRoomIndex, SavedRoomIndex, CurrentRoomData.RoomMultiplier);
         EventHandler.Execute(Events.RoomEntered, CurrentRoomData);
     }
 

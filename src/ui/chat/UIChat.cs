@@ -11,7 +11,8 @@ namespace Game.UI;
 /// The chat panel of the HUD: every message of its channel becomes a line at the bottom of the scroll view
 /// (the oldest go beyond <see cref="m_MaxMessages"/>); while the panel is closed a marker counts the lines
 /// that came since it was last open. Lines from others chime (<see cref="m_NewLineSound"/>). Lines the view cuts at its edges are not drawn, so no half line shows.
-/// The player's own lines go out under "You". It binds its channel, field and buttons on creation and lets
+/// The player's own lines go out under "You"; while the field holds text, <see cref="m_LengthText"/> counts it
+/// against the field's limit, so a line that reaches it says so instead of being cut silently. It binds its channel, field and buttons on creation and lets
 /// go on destruction; on its first frame it opens or closes as set; "OnMatchStarted" empties it.
 /// Lines are made ahead, a few a frame from its first frame on, until there are enough for a full chat; a
 /// line that goes (the oldest beyond the most, or all on emptying) is switched off and kept for the next, so
@@ -34,6 +35,9 @@ public sealed class UIChat : Behaviour
     public Button? m_OpenButton;
     public Button? m_CloseButton;
     public AudioClip? m_NewLineSound;
+    public Text? m_LengthText;
+    public Color m_LengthColor = Color.Gray;
+    public Color m_LengthFullColor = Color.Red;
 
     /// <summary>The most lines kept; older ones are removed as new ones come.</summary>
     public int m_MaxMessages = 100;
@@ -124,6 +128,7 @@ public sealed class UIChat : Behaviour
             chat.OnMessageReceived.Watch(_subscriptions, OnMessageReceived);
         }
         _subscriptions.On(m_InputField?.OnEndEdit, _ => SendFieldText());
+        _subscriptions.On<string>(m_InputField?.OnValueChanged, ShowLength);
         _subscriptions.On(m_SendButton?.OnClick, SendFieldText);
         _subscriptions.On(m_OpenButton?.OnClick, ShowForTyping);
         _subscriptions.On(m_CloseButton?.OnClick, Hide);
@@ -145,11 +150,36 @@ public sealed class UIChat : Behaviour
         SetUnread(0);
     }
 
-    protected override void OnUpdate() => MakeSpareLines();
+    /// <summary>Makes lines ahead; the chat key opens the panel for typing (the key is held back while typing, so it types).</summary>
+    protected override void OnUpdate()
+    {
+        MakeSpareLines();
+        if (SceneObject.World.Input.GetButtonDown(Controller.Character.InputNames.Chat))
+        {
+            ShowForTyping();
+        }
+    }
 
     protected override void OnLateUpdate() => HideCutLines();
 
     private void SendFieldText() => Send(m_InputField?.Text);
+
+    /// <summary>"length/limit" while the field holds text; in the warning colour once no more goes in.</summary>
+    private void ShowLength(string text)
+    {
+        if (m_LengthText is null || m_InputField is null)
+        {
+            return;
+        }
+        int limit = m_InputField.CharacterLimit;
+        bool shown = text.Length > 0 && limit > 0;
+        m_LengthText.SceneObject.SetActive(shown);
+        if (shown)
+        {
+            m_LengthText.Content = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}/{1}", text.Length, limit);
+            m_LengthText.Color = text.Length >= limit ? m_LengthFullColor : m_LengthColor;
+        }
+    }
 
     private void OnMessageReceived(ChatMessage message)
     {

@@ -53,7 +53,8 @@ public sealed class UIFightWindow : UIBaseWindow
     private readonly SubscriptionBag _subscriptions = new();
     private DelayedCall? _pull;
     private readonly List<WorldLabelExclusion> m_HudPieces = new();
-    private readonly List<SceneObject> m_Covered = new();
+    private readonly List<Graphic> m_Found = new(32);
+    private readonly List<Graphic> m_Covered = new(32);
 
     /// <summary>The fight shown, or none.</summary>
     public Fight? CurrentFight => m_CurrentFight;
@@ -78,7 +79,10 @@ public sealed class UIFightWindow : UIBaseWindow
         Cover();
     }
 
-    /// <summary>Hides the HUD pieces (those that keep world labels off them) that the bar or its hint would lie on.</summary>
+    /// <summary>
+    /// Hides the HUD pieces (those that keep world labels off them) that the bar or its hint would lie on: their
+    /// graphics are switched off, not their objects, so the pieces keep listening and a fight costs nothing.
+    /// </summary>
     private void Cover()
     {
         if (m_HudPieces.Count == 0)
@@ -96,8 +100,16 @@ public sealed class UIFightWindow : UIBaseWindow
         {
             if (piece.IsAlive() && piece.SceneObject.ActiveInHierarchy && !piece.Transform.IsChildOf(Transform) && UnderPieces(piece.ScreenRect))
             {
-                piece.SceneObject.SetActive(false);
-                m_Covered.Add(piece.SceneObject);
+                piece.SceneObject.GetComponentsInChildren(m_Found);
+                foreach (Graphic graphic in m_Found)
+                {
+                    if (graphic.Enabled)
+                    {
+                        graphic.Enabled = false;
+                        m_Covered.Add(graphic);
+                    }
+                }
+                m_Found.Clear();
             }
         }
     }
@@ -116,11 +128,11 @@ public sealed class UIFightWindow : UIBaseWindow
 
     private void Uncover()
     {
-        foreach (SceneObject piece in m_Covered)
+        foreach (Graphic graphic in m_Covered)
         {
-            if (piece.IsAlive())
+            if (graphic.IsAlive())
             {
-                piece.SetActive(true);
+                graphic.Enabled = true;
             }
         }
         m_Covered.Clear();
@@ -151,7 +163,7 @@ public sealed class UIFightWindow : UIBaseWindow
     protected override void OnUpdate()
     {
         InputState input = SceneObject.World.Input;
-        if (input.GetButtonDown(InputNames.Jump) || (input.PointerPressed && !input.PointerOverUI))
+        if (input.GetButtonDown(InputNames.FightTap) || (input.PointerPressed && !input.PointerOverUI))
         {
             Tap();
         }

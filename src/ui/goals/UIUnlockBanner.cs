@@ -21,8 +21,6 @@ public sealed class UIUnlockBanner : Behaviour
     public const float MarkerSeconds = 5f;
     public const int QueueLength = 4;
 
-    /// <summary>The marker sits above the place, at head height.</summary>
-    public static readonly Vector3 MarkerOffset = new(0f, 2.2f, 0f);
 
     public ProgressGoals? m_Goals;
     public RectTransform? m_Banner;
@@ -135,7 +133,7 @@ public sealed class UIUnlockBanner : Behaviour
         {
             return;
         }
-        _marker = m_Indicators.SetTarget(place, MarkerOffset);
+        _marker = m_Indicators.SetTarget(place, OffScreenIndicator.PlaceOffset);
         _markerLeft = MarkerSeconds;
     }
 

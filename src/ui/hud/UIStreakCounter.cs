@@ -42,12 +42,6 @@ public sealed class UIStreakCounter : Behaviour
         SetShown(false);
     }
 
-    protected override void OnDestroy()
-    {
-        _skillSubscriptions.Release();
-        _subscriptions.Release();
-    }
-
     protected override void OnUpdate()
     {
         if (Count == 0)

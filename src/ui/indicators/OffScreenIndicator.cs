@@ -17,6 +17,12 @@ namespace Game.UI;
 public sealed class OffScreenIndicator : CharacterMonitor
 {
     public float m_ScreenBoundOffset = 0.9f;
+
+    /// <summary>
+    /// Where a marked place's pin stands: at chest height on the place, so the pin and its distance stay under the
+    /// place's own board (a table's at 2.75 m, a bag's at 3.3 m) instead of covering it.
+    /// </summary>
+    public static readonly Vector3 PlaceOffset = new(0f, 1.4f, 0f);
     public Template? m_IndicatorTemplate;
 
     private Camera? m_Camera;

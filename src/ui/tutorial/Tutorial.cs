@@ -25,8 +25,6 @@ public sealed class Tutorial : Behaviour
     public const string GainFormat = "Gain {0}";
     public const string BuyPetText = "Buy a pet";
 
-    /// <summary>Where the place's HUD marker points: above the place, at head height.</summary>
-    public static readonly Vector3 MarkerOffset = new(0f, 2.2f, 0f);
 
     public TutorialPointer3D? m_Pointer3D;
     public UITutorialCursor? m_Cursor;
@@ -289,7 +287,7 @@ public sealed class Tutorial : Behaviour
         m_MarkedPlace = place;
         if (place is not null)
         {
-            m_Indicators?.SetTarget(place, MarkerOffset);
+            m_Indicators?.SetTarget(place, OffScreenIndicator.PlaceOffset);
         }
     }
 

@@ -7,9 +7,10 @@ namespace Game.UI;
 
 /// <summary>
 /// The tutorial's animated finger. <see cref="SetTarget"/> shows it exactly while it has a target and, one
-/// frame later (once the target's layout has settled), puts it on the target: the target's position, shifted
-/// by <see cref="m_BaseOffset"/> and by the target's own offset, from where the finger pokes back and forth.
-/// Canvas space runs Y down, so the default offset puts the fingertip below the middle of the button.
+/// frame later (once the target's layout has settled), puts it on the target: the middle of the target's top
+/// edge, shifted by <see cref="m_BaseOffset"/> and by the target's own offset, from where the finger pokes
+/// <see cref="PokeDistance"/> down and back. Canvas space runs Y down, so the default offset starts the
+/// fingertip above the button and pokes it to just above its edge: the finger never covers the button's words.
 /// The finger's canvas lies above the windows (it points into the pet shop); so while a window is open that
 /// its target is not part of, or the target is hidden, the finger is not drawn.
 /// </summary>
@@ -18,7 +19,7 @@ public sealed class UITutorialCursor : Behaviour
     public const float PokeDistance = 100f;
     public const float PokeSeconds = 1f;
 
-    public Vector2 m_BaseOffset = new(0f, 64f);
+    public Vector2 m_BaseOffset = new(0f, -110f);
 
     private RectTransform? m_RectTransform;
     private Graphic? m_Graphic;
@@ -80,7 +81,8 @@ public sealed class UITutorialCursor : Behaviour
         {
             return;
         }
-        m_RectTransform.Position = m_Target.RectTransform.Position;
+        Rect target = m_Target.RectTransform.GetScreenRect();
+        m_RectTransform.Position = new Vector3(target.Center.X, target.YMin, 0f);
         m_RectTransform.AnchoredPosition += m_BaseOffset + m_Target.Offset;
         Poke();
     }

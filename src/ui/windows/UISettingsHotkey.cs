@@ -8,8 +8,9 @@ namespace Game.UI;
 /// The Esc key ("Cancel"), watched every frame: it first drops what is being typed in a text field (the
 /// field loses the focus empty, so nothing is sent); otherwise it closes the settings window when that is
 /// open, or opens it when no other window is (a window waiting for an answer, such as the finish window,
-/// is left to be answered). An Esc that took the keys' focus off the HUD does neither; the pad's B (the UI's
-/// back) closes the settings window too.
+/// is left to be answered). On a page of the settings other than the first it goes back to the first. An Esc
+/// that took the keys' focus off the HUD, or that a control waiting for a key took, does none of this; the pad's
+/// B (the UI's back) does the same as Esc in the window.
 /// </summary>
 public sealed class UISettingsHotkey : Behaviour
 {
@@ -24,9 +25,14 @@ public sealed class UISettingsHotkey : Behaviour
         }
         UISystem ui = world.GetSystem<UISystem>();
         UINavigation navigation = ui.Navigation;
-        bool cancel = world.Input.GetButtonDown(InputNames.Cancel) && !navigation.BackHandled;
+        bool cancel = world.Input.GetButtonDown(InputNames.Cancel) && !navigation.BackHandled && !navigation.WasSuspended;
         if (!cancel && !(navigation.BackPressed && m_Window.IsOpened))
         {
+            return;
+        }
+        if (m_Window.IsOpened && m_Window.Page != SettingsPage.General)
+        {
+            m_Window.ShowPage(SettingsPage.General);
             return;
         }
         if (ui.Focused is not null)

@@ -12,7 +12,8 @@ namespace Game.UI;
 /// The settings window: sound and music volumes, mouse sensitivity, inverted look, on-screen controls,
 /// full screen and anti-aliasing, each control bound both ways to its setting (so the window's full-screen key shows on the
 /// switch at once). Without a sound device the two volume rows give way to one line that says sound is off.
-/// While it is open the game stands still (time scale 0) and the cursor is free; closing restores both. Opened
+/// Two more pages: the Controls page (every action's key and pad button) and the camera and accessibility options,
+/// each with a way back. While it is open the game stands still (time scale 0) and the cursor is free; closing restores both. Opened
 /// in a game it says "Game paused" and offers RESUME; opened from the menu between games, where nothing is
 /// paused, neither: its button says CLOSE. On
 /// creation it loads the settings, binds its controls and hides; on destruction it lets go of them.
@@ -39,6 +40,13 @@ public sealed class UISettingsWindow : UIBaseWindow
     public UIOptionSelector? m_AntiAliasing;
     public Button? m_CloseButton;
     public Button? m_ResumeButton;
+    public SceneObject? m_GeneralPage;
+    public UIControlsPage? m_ControlsPage;
+    public SceneObject? m_OptionsPage;
+    public Button? m_ControlsButton;
+    public Button? m_OptionsButton;
+    public Button[] m_BackButtons = Array.Empty<Button>();
+    public Component? m_OptionsStart;
     public Text? m_ResumeLabel;
     public SceneObject? m_PausedNote;
 
@@ -51,9 +59,30 @@ public sealed class UISettingsWindow : UIBaseWindow
     private bool _paused;
     private bool _cursorLockedBefore;
 
+    /// <summary>The page shown; every opening starts on the general one.</summary>
+    public SettingsPage Page { get; private set; }
+
+    /// <summary>Whether the Controls page waits for a key or pad button to bind (its Esc stops that, not the window).</summary>
+    public bool IsWaitingForKey => m_ControlsPage?.IsListening == true;
+
+    /// <summary>Shows one page; with the keys' focus showing, it moves to the page's first control.</summary>
+    public void ShowPage(SettingsPage page)
+    {
+        Page = page;
+        SetShown(m_GeneralPage, page == SettingsPage.General);
+        SetShown(m_ControlsPage?.SceneObject, page == SettingsPage.Controls);
+        SetShown(m_OptionsPage, page == SettingsPage.Options);
+        UINavigation navigation = SceneObject.World.GetSystem<UISystem>().Navigation;
+        if (navigation.MarkVisible && PageStart(page) is { } first)
+        {
+            navigation.Focus(first);
+        }
+    }
+
     public override void Show(bool silent)
     {
         base.Show(silent);
+        ShowPage(SettingsPage.General);
         ShowSoundDevice();
         // Looked up, not through the singleton: a window shown where no game runs must not create one.
         bool inGame = SceneObject.FindFirst<GameManager>() is { CurrentMatch: not null };
@@ -102,6 +131,12 @@ public sealed class UISettingsWindow : UIBaseWindow
         GameSettings.AntiAliasing.Watch(_subscriptions, ShowAntiAliasing, runNow: true);
         _subscriptions.On(m_CloseButton?.OnClick, Close);
         _subscriptions.On(m_ResumeButton?.OnClick, Close);
+        _subscriptions.On(m_ControlsButton?.OnClick, () => ShowPage(SettingsPage.Controls));
+        _subscriptions.On(m_OptionsButton?.OnClick, () => ShowPage(SettingsPage.Options));
+        foreach (Button back in m_BackButtons)
+        {
+            _subscriptions.On(back.OnClick, () => ShowPage(SettingsPage.General));
+        }
         Hide(false);
     }
 
@@ -162,6 +197,13 @@ public sealed class UISettingsWindow : UIBaseWindow
 
     private static string Percent(float volume) => MathF.Round(volume * 100f).ToString(CultureInfo.InvariantCulture) + "%";
 
+    private Component? PageStart(SettingsPage page) => page switch
+    {
+        SettingsPage.Controls => m_ControlsPage is { m_Rows.Length: > 0 } controls ? controls.m_Rows[0].m_KeyButton : null,
+        SettingsPage.Options => m_OptionsStart,
+        _ => AudioListener.DeviceAvailable ? m_SoundVolume : m_MouseSensitivity,
+    };
+
     /// <summary>The volume sliders with a sound device; one line that sound is off without one (the keys then start on the mouse sensitivity).</summary>
     private void ShowSoundDevice()
     {
@@ -171,7 +213,7 @@ public sealed class UISettingsWindow : UIBaseWindow
         // The keys start on the first setting there is.
         if (GetComponent<NavigationScope>() is { } scope)
         {
-            scope.DefaultTarget = sound ? m_SoundVolume : m_MouseSensitivity;
+            scope.DefaultTarget = PageStart(SettingsPage.General);
         }
     }
 

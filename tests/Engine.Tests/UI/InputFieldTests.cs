@@ -98,6 +98,28 @@ public class InputFieldTests
         Assert.Equal("abcd", field.Text);
     }
 
+    /// <summary>😀 is one character outside the basic plane: two chars, a surrogate pair. "&lt;" stands for the left arrow, "{" and "}" for a first and a second half alone (the test runner cannot carry those in its data).</summary>
+    [Theory]
+    [InlineData("a\U0001F600b", 0, "a\U0001F600b")]
+    [InlineData("a\U0001F600b\b\b", 0, "a")]
+    [InlineData("a\U0001F600b<<\b", 0, "\U0001F600b")]
+    [InlineData("a\U0001F600b<<\u007f", 0, "ab")]
+    [InlineData("x{y}z", 0, "xyz")]
+    [InlineData("abc\U0001F600", 4, "abc")]
+    [InlineData("ab\U0001F600c", 4, "ab\U0001F600")]
+    public void A_character_outside_the_basic_plane_is_kept_moved_over_and_deleted_whole_and_a_lone_half_is_dropped(string typed, int limit, string expected)
+    {
+        using UITest ui = UITest.Boot();
+        (InputField field, _) = Field(ui);
+        field.CharacterLimit = limit;
+        ui.Click(Center);
+
+        ui.Host.Input.Type(typed.Replace('<', TextInputKeys.Left).Replace('{', '\uD83D').Replace('}', '\uDE00'));
+        ui.RunFrames(1);
+
+        Assert.Equal(expected, field.Text);
+    }
+
     [Fact]
     public void The_placeholder_shows_only_while_the_field_is_empty_and_unfocused()
     {

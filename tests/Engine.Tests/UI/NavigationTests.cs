@@ -91,6 +91,19 @@ public class NavigationTests
     }
 
     [Fact]
+    public void A_move_goes_only_to_controls_past_the_edge_on_that_side_the_one_in_line_first()
+    {
+        var resume = new Rect(700f, 620f, 220f, 80f);
+        var controls = new Rect(350f, 625f, 170f, 70f);
+        var aboveRight = new Rect(660f, 545f, 260f, 50f);
+
+        Assert.Equal(float.MaxValue, NavigationGeometry.Score(resume, aboveRight, NavigationDirection.Left));
+        Assert.True(NavigationGeometry.Score(resume, controls, NavigationDirection.Left) < float.MaxValue);
+        Assert.True(NavigationGeometry.Score(controls, resume, NavigationDirection.Up) == float.MaxValue);
+        Assert.True(NavigationGeometry.Score(resume, aboveRight, NavigationDirection.Up) < NavigationGeometry.Score(resume, new Rect(100f, 545f, 100f, 50f), NavigationDirection.Up));
+    }
+
+    [Fact]
     public void Enter_Space_and_the_pads_A_click_the_focused_control_and_the_mark_lies_round_it()
     {
         using var grid = new Grid();

@@ -167,6 +167,64 @@ public sealed class EventHandlerTests : IDisposable
         Assert.Equal(new[] { "first", "late", "first" }, _calls);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Each_firing_reaches_what_the_tables_hold_at_that_moment(bool onTarget)
+    {
+        // Repeated firings of one name (and target) skip the table lookup; every change of the tables must show.
+        var target = new object();
+        Listener a = Make("A");
+        Listener b = Make("B");
+        void Fire(string step, string name = Name)
+        {
+            _calls.Add(step);
+            if (onTarget)
+            {
+                EventHandler.Execute(target, name, 1);
+            }
+            else
+            {
+                EventHandler.Execute(name, 1);
+            }
+        }
+        void On(Listener listener, bool subscribe)
+        {
+            if (onTarget && subscribe)
+            {
+                EventHandler.Subscribe<int>(target, Name, listener.OnValue);
+            }
+            else if (onTarget)
+            {
+                EventHandler.Unsubscribe<int>(target, Name, listener.OnValue);
+            }
+            else if (subscribe)
+            {
+                EventHandler.Subscribe<int>(Name, listener.OnValue);
+            }
+            else
+            {
+                EventHandler.Unsubscribe<int>(Name, listener.OnValue);
+            }
+        }
+
+        Fire("none");
+        On(a, true);
+        Fire("a");
+        On(b, true);
+        Fire("a+b");
+        On(a, false);
+        On(b, false);
+        Fire("emptied");
+        On(b, true);
+        Fire("b again");
+        Fire("an equal name", new string(Name.AsSpan()));
+        EventHandler.Clear();
+        Fire("cleared");
+
+        Assert.Equal(new[] { "none", "a", "A 1", "a+b", "B 1", "A 1", "emptied", "b again", "B 1", "an equal name", "B 1", "cleared" }, _calls);
+    }
+
     [Fact]
     public void A_handler_that_removes_an_older_one_runs_once_and_the_removed_one_not_at_all()
     {

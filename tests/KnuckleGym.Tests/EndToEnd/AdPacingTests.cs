@@ -85,9 +85,9 @@ public class AdPacingTests
         {
             if (running.Progress < Game.Fights.Fight.StartProgress)
             {
-                host.Input.Press(InputNames.Jump);
+                host.Input.Press(InputNames.FightTap);
                 watch.RunFrames(2);
-                host.Input.Release(InputNames.Jump);
+                host.Input.Release(InputNames.FightTap);
             }
             watch.RunFrames(28);
         }

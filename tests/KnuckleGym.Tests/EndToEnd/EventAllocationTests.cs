@@ -212,11 +212,11 @@ public class EventAllocationTests
                 }
                 else if (!running.IsFinished)
                 {
-                    Press(InputNames.Jump, tapFrame++ % (TapHold + TapRelease) < TapHold);
+                    Press(InputNames.FightTap, tapFrame++ % (TapHold + TapRelease) < TapHold);
                 }
                 else
                 {
-                    Press(InputNames.Jump, false);
+                    Press(InputNames.FightTap, false);
                     outcome.Won = running.IsWon;
                     if (afterBanner < 0 && !_banner.SceneObject.ActiveSelf && _fight.CurrentFight is null)
                     {

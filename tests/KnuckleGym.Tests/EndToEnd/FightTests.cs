@@ -216,12 +216,12 @@ public class FightTests
     }
 
     /// <summary>Walks into the first bag and punches until the knuckle strength reaches the first table's opponent.</summary>
-    /// <summary>One press of Space (the jump button), held two frames, then four frames let go.</summary>
+    /// <summary>One press of Space (the fight's tap button), held two frames, then four frames let go.</summary>
     internal static void TapSpace(HeadlessHost host)
     {
-        host.Input.Press(InputNames.Jump);
+        host.Input.Press(InputNames.FightTap);
         host.RunFrames(2);
-        host.Input.Release(InputNames.Jump);
+        host.Input.Release(InputNames.FightTap);
         host.RunFrames(4);
     }
 

@@ -16,7 +16,7 @@ public class FirstPersonBodyTests
     private const float BelowTheEye = 0.55f;
 
     [Fact]
-    public void In_first_person_no_body_mesh_is_near_the_eye_the_arms_wear_gloves_and_a_death_shows_the_whole_body()
+    public void In_first_person_no_body_mesh_is_near_the_eye_the_arms_have_hands_and_a_death_shows_the_whole_body()
     {
         using var game = new RealGame(debug: true);
         HeadlessHost host = game.Host;
@@ -34,7 +34,7 @@ public class FirstPersonBodyTests
             Assert.True(mesh.Transform.Position.Y < eye - BelowTheEye, $"{mesh.SceneObject.Name} is shown at {mesh.Transform.Position.Y:0.00} m, by the eye at {eye:0.00} m.");
         }
         SceneObject arms = CameraController.Instance.Transform.FindDeep(FirstPersonArms.RootName)!.SceneObject;
-        Assert.Contains(arms.GetComponentsInChildren<MeshRenderer>(), m => m.SceneObject.Name.EndsWith("Glove", StringComparison.Ordinal) && m.IsActiveAndEnabled);
+        Assert.Contains(arms.GetComponentsInChildren<MeshRenderer>(), m => m.SceneObject.Name.EndsWith("HandMesh", StringComparison.Ordinal) && m.IsActiveAndEnabled);
 
         host.Input.Tap(InputNames.DebugKill);
         host.RunFrames(10);
@@ -70,6 +70,38 @@ public class FirstPersonBodyTests
         Vector3 toBag = Flat(bag.Skin!.AimTarget!.Position - view.Position);
         Assert.True(Angle(Flat(view.Forward), toBag) > 20f, "The eye did not look aside.");
         Assert.True(Angle(Flat(arms.Forward), toBag) < 15f, $"The arms point {Angle(Flat(arms.Forward), toBag):0}° away from the bag.");
+    }
+
+    /// <summary>A player who chose a skin in the shop, in its next game: what the first-person arms wear is what the body wears.</summary>
+    [Theory]
+    [InlineData("vm_12")]
+    [InlineData("vm_15")]
+    [InlineData("vm_16")]
+    [InlineData("vm_20")]
+    public void The_first_person_arms_wear_the_worn_skins_sleeves_gloves_and_colours(string skin)
+    {
+        string folder = RealGame.NewFolder();
+        File.WriteAllText(Path.Combine(folder, "settings.json"), $"{{\"SavedPlayerSkin\": \"{skin}\", \"IsFirstPerson\": 1}}");
+        using var game = new RealGame(folder);
+        HeadlessHost host = game.Host;
+        Assert.True(host.RunUntil(() => GameManager.Instance?.CurrentMatch?.IsActive == true, 300), "The match never started.");
+        host.RunFrames(10);
+        PlayerCharacter player = PlayerCharacter.Local!;
+        Assert.Equal(skin, player.SkinHandler!.CurrentSkin!.SceneObject.Name);
+        Dictionary<string, Color> body = player.SkinHandler.CurrentSkin.GetComponentsInChildren<MeshRenderer>(includeInactive: true)
+            .ToDictionary(m => m.SceneObject.Name, m => m.Material!.Color);
+        SceneObject arms = CameraController.Instance!.Transform.FindDeep(FirstPersonArms.RootName)!.SceneObject;
+        MeshRenderer[] pieces = arms.GetComponentsInChildren<MeshRenderer>();
+
+        Assert.NotEmpty(pieces);
+        foreach (MeshRenderer piece in pieces)
+        {
+            Assert.True(body.TryGetValue(piece.SceneObject.Name, out Color worn), $"The arms show {piece.SceneObject.Name}, which the {skin} body has not.");
+            Assert.Equal(worn, piece.Material!.Color);
+        }
+        int bodyArmPieces = body.Keys.Count(name => name.StartsWith("Left", StringComparison.Ordinal) && (name.Contains("Arm", StringComparison.Ordinal) || name.Contains("Hand", StringComparison.Ordinal)
+            || name.Contains("Glove", StringComparison.Ordinal) || name.Contains("Cuff", StringComparison.Ordinal) || name.Contains("Wrap", StringComparison.Ordinal) || name.Contains("Sleeve", StringComparison.Ordinal)));
+        Assert.Equal(bodyArmPieces, pieces.Count(p => p.SceneObject.Name.StartsWith("Left", StringComparison.Ordinal)));
     }
 
     private static Vector3 Flat(Vector3 v) => Vector3.Normalize(new Vector3(v.X, 0f, v.Z));

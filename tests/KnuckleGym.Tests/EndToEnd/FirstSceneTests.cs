@@ -65,4 +65,27 @@ public class FirstSceneTests
         Assert.Equal(save, File.ReadAllText(Path.Combine(folder, "Save.sav")));
         Directory.Delete(folder, true);
     }
+
+    /// <summary>Frame by frame from the first: until the loading screen goes, nothing else is seen; when it goes, the hall has its whole HUD and a closed chat.</summary>
+    [Fact]
+    public void The_first_frames_show_a_plain_loading_screen_until_the_hall_shows_with_its_whole_hud()
+    {
+        using var game = new RealGame();
+        HeadlessHost host = game.Host;
+        Game.UI.UILoadingCover? cover = SceneObject.FindFirst<Game.UI.UILoadingCover>();
+        Assert.NotNull(cover);
+        int frames = 0;
+        while (cover.IsAlive() && frames < 120)
+        {
+            host.RunFrames(1);
+            frames++;
+        }
+
+        Assert.False(cover.IsAlive(), "The loading screen never went.");
+        Game.UI.UIManager manager = SceneObject.FindFirst<Game.UI.UIManager>()!;
+        Assert.True(manager.m_GameUI!.ActiveSelf, "The hall showed without its HUD.");
+        Assert.False(manager.m_MenuUI!.ActiveSelf, "The menu showed over the hall.");
+        Assert.False(SceneObject.FindFirst<Game.UI.UIChat>(includeInactive: true)!.m_ChatTransform!.SceneObject.ActiveSelf, "The chat stood open.");
+        Assert.True(Controller.Character.PlayerCharacter.Local is not null);
+    }
 }

@@ -105,9 +105,9 @@ public class GainFeedbackTests
         Fight second = fight.CurrentFight!;
         while (!second.IsFinished)
         {
-            host.Input.Press(InputNames.Jump);
+            host.Input.Press(InputNames.FightTap);
             bytes += Measure(host, 2);
-            host.Input.Release(InputNames.Jump);
+            host.Input.Release(InputNames.FightTap);
             bytes += Measure(host, 4);
         }
         bytes += Measure(host, (int)(60 * CountUp.Seconds) + 10);

@@ -39,20 +39,20 @@ public class ScreenLayoutTests
         game.StandAt(table, 1.6f);
         tutorial.m_InteractButton!.SceneObject.SetActive(true);
         game.Host.RunFrames(3);
-        faults.AddRange(ScreenLayout.Faults(game.Host, "fight step, at the table with the prompt"));
+        faults.AddRange(OverOnePoke(game.Host, "fight step, at the table with the prompt"));
 
         game.Add<FightPoints>(50);
         Engine.Transform shop = TutorialGame.Pointer.Target!;
         game.StandAt(shop, 1.6f);
         tutorial.m_InteractButton.SceneObject.SetActive(true);
         game.Host.RunFrames(3);
-        faults.AddRange(ScreenLayout.Faults(game.Host, "pet shop step, at the shop with the prompt"));
+        faults.AddRange(OverOnePoke(game.Host, "pet shop step, at the shop with the prompt"));
 
         PetShop petShop = (PetShop)((PetShopSpawner)TutorialGame.Room.PetShopSpawner!).Spawned[0];
         EventHandler.Execute(game.Player.SceneObject, Events.CharacterEnterPetShop, petShop);
         game.Host.RunFrames(5);
         Assert.Equal(TutorialState.BuyPet, tutorial.State);
-        faults.AddRange(ScreenLayout.Faults(game.Host, "buying step, the pet shop open"));
+        faults.AddRange(OverOnePoke(game.Host, "buying step, the pet shop open"));
 
         game.Click(UIManager.Instance!.PetShopWindow!.BuyButton!);
         tutorial.m_InteractButton.SceneObject.SetActive(true);
@@ -60,6 +60,18 @@ public class ScreenLayoutTests
         Assert.True(UIManager.Instance.PetContainerWindow!.IsOpened, "The pet's reveal did not show.");
         faults.AddRange(ScreenLayout.Faults(game.Host, "the bought pet's reveal"));
         ScreenLayout.AssertNone(faults);
+    }
+
+    /// <summary>The finger pokes back and forth: the view is looked at ten times over one poke.</summary>
+    private static IEnumerable<string> OverOnePoke(HeadlessHost host, string view)
+    {
+        var faults = new List<string>();
+        for (int moment = 0; moment < 10; moment++)
+        {
+            host.RunFor(UITutorialCursor.PokeSeconds / 10f);
+            faults.AddRange(ScreenLayout.Faults(host, $"{view} ({moment + 1} of 10 in the poke)"));
+        }
+        return faults.Distinct();
     }
 
     [Theory]

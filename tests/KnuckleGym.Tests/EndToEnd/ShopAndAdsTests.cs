@@ -39,7 +39,10 @@ public class ShopAndAdsTests
 
         Click(game, SceneObject.FindAll<UISetShopPageButton>(includeInactive: true).Single(b => b.m_Inactive is null));
         UISkinShopScrollItem street = manager.ShopWindow!.GetComponentsInChildren<UISkinShopScrollItem>().Single(i => i.Skin!.Name == "vm_15");
+        Assert.Contains(manager.ShopWindow.GetComponentsInChildren<Text>(), text => text.SceneObject.ActiveInHierarchy && text.Content == KnuckleGym.Content.UI.ShopWindowBuilder.WornNote);
         Click(game, street);
+        // Bought and chosen, the skin waits for the next entry to the gym: the player still wears the old one.
+        Assert.Equal("vm_12", PlayerCharacter.Local!.SkinHandler!.CurrentSkin!.SceneObject.Name);
         Click(game, manager.ShopWindow.m_CloseButton!);
 
         Assert.Equal("750", manager.CoinsUI.m_ValueText.Content);

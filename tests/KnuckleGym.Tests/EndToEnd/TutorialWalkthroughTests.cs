@@ -98,9 +98,9 @@ public class TutorialWalkthroughTests
 
     private static void TapSpace(HeadlessHost host)
     {
-        host.Input.Press(InputNames.Jump);
+        host.Input.Press(InputNames.FightTap);
         host.RunFrames(2);
-        host.Input.Release(InputNames.Jump);
+        host.Input.Release(InputNames.FightTap);
         host.RunFrames(4);
     }
 }

@@ -25,11 +25,10 @@ public class RoomNavigationTests
         var path = new NavMeshPath();
 
         var spots = new List<Vector3>();
-        spots.AddRange(targets.Bags.Select(bag => bag.Spot));
-        spots.AddRange(targets.Treadmills.Select(treadmill => treadmill.Spot));
+        spots.AddRange(targets.Stations.Select(station => station.Spot));
         spots.AddRange(targets.WindowSpots);
         spots.AddRange(targets.WatchSpots);
-        Assert.Equal(4 + 1 + 8 + 3, spots.Count);
+        Assert.Equal(4 + 1 + 1 + 8 + 3, spots.Count);
         foreach (Vector3 spot in spots)
         {
             Assert.True(mesh.CalculatePath(spawn, spot, NavMeshes.AllAreas, path), $"no path to {spot}");

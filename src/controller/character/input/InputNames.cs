@@ -15,6 +15,12 @@ public static class InputNames
     /// <summary>Flips the camera between first and third person.</summary>
     public const string CameraSwitch = "CameraSwitch";
 
+    /// <summary>Opens the room chat and puts the caret in its field.</summary>
+    public const string Chat = "Chat";
+
+    /// <summary>One push of the fight's bar.</summary>
+    public const string FightTap = "FightTap";
+
     public const string Submit = "Submit";
 
     /// <summary>Esc: drops typing, else opens or closes the settings window.</summary>

@@ -13,7 +13,7 @@ namespace Controller.Character.Abilities;
 /// stops the training. Crouching, jumping and falling cannot start while training, and starting stops them.
 /// </summary>
 [Serializable]
-public abstract class UseGymEquipment<T> : DetectObjectBase where T : BaseGymEquipment
+public abstract class UseGymEquipment<T> : DetectObjectBase, IGymTraining where T : BaseGymEquipment
 {
     protected BaseGymEquipment? m_CurrentEquipment;
     protected ArmwrestlingCharacter? m_ArmwrestlingCharacter;
@@ -28,6 +28,8 @@ public abstract class UseGymEquipment<T> : DetectObjectBase where T : BaseGymEqu
     /// equipment it heads for, and walks past the rest).
     /// </summary>
     public bool TakesUp { get; set; } = true;
+
+    public Type EquipmentType => typeof(T);
 
     public override bool CanStartAbility() => TakesUp && base.CanStartAbility();
 
