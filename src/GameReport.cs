@@ -7,6 +7,7 @@ using Game.Equipments;
 using Game.Fights;
 using Game.Maps;
 using Game.Pets;
+using Game.SaveSystem;
 using Game.Skills;
 
 namespace KnuckleGym;
@@ -72,29 +73,50 @@ internal static class GameReport
         }
         : null;
 
-    /// <summary>The local player's pets: owned, equipped, following (pet characters in the scene) and the boost they add to every gain.</summary>
+    /// <summary>
+    /// The local player's pets: owned, equipped, following (pet characters in the scene) and the boost they
+    /// add to every gain. Without a player (a run that ends in the title screen) the save's pets are counted.
+    /// </summary>
     private static Dictionary<string, object> Pets()
     {
-        PetHandler? pets = PlayerCharacter.Local?.GetComponent<PetHandler>();
+        PetHandler? handler = LivePlayer()?.GetComponent<PetHandler>();
+        IReadOnlyList<Pet> pets = handler?.Pets ?? SavedPets();
         ulong boost = 0;
-        foreach (Pet pet in pets?.Pets ?? Array.Empty<Pet>())
+        int equipped = 0;
+        foreach (Pet pet in pets)
         {
-            boost += pet.IsEquipped ? pet.Booster.BoostValue.Value : 0;
+            boost += pet.IsEquipped ? pet.m_BoosterValue : 0;
+            equipped += pet.IsEquipped ? 1 : 0;
         }
         return new Dictionary<string, object>
         {
-            ["owned"] = pets?.Pets.Count ?? 0,
-            ["equipped"] = pets?.EquippedCount ?? 0,
-            ["following"] = pets?.EquippedPets.Count ?? 0,
+            ["owned"] = pets.Count,
+            ["equipped"] = equipped,
+            ["following"] = handler?.EquippedPets.Count ?? 0,
             ["totalBoost"] = boost,
         };
     }
 
+    private static IReadOnlyList<Pet> SavedPets() =>
+        SavedPayload(PetHandler.Key) is { } saved ? PetHandler.ReadPets(saved, out _) ?? new List<Pet>() : new List<Pet>();
+
+    /// <summary>The local player's skills by name; without a player, the save's.</summary>
     private static Dictionary<string, ulong> Skills()
     {
         var skills = new Dictionary<string, ulong>();
-        CharacterSkills? table = PlayerCharacter.Local?.GetComponent<CharacterSkills>();
-        foreach (Skill skill in table?.Skills ?? Array.Empty<Skill>())
+        CharacterSkills? table = LivePlayer()?.GetComponent<CharacterSkills>();
+        if (table is null)
+        {
+            if (SavedPayload(CharacterSkills.Key) is { } saved && SkillRows.TryRead(saved, out List<(string Name, ulong Value, string Raw)> rows, out _))
+            {
+                foreach ((string name, ulong value, _) in rows)
+                {
+                    skills.TryAdd(name, value);
+                }
+            }
+            return skills;
+        }
+        foreach (Skill skill in table.Skills)
         {
             // A row without a name (a bad save) is left out rather than costing the whole section.
             if (!string.IsNullOrEmpty(skill.m_ModelName))
@@ -104,4 +126,11 @@ internal static class GameReport
         }
         return skills;
     }
+
+    /// <summary>The local player while it is in the scene (after Exit it is gone, its progress in the save).</summary>
+    private static PlayerCharacter? LivePlayer() => PlayerCharacter.Local is { } player && player.IsAlive() ? player : null;
+
+    /// <summary>A payload as the save holds it now: the save manager's kept document once it loaded, else the file.</summary>
+    private static string? SavedPayload(string key) =>
+        SceneObject.FindFirst<SaveManager>()?.KeptPayload(key) ?? SaveManager.PayloadInFile(key);
 }

@@ -9,7 +9,7 @@ namespace Engine.Desktop;
 /// The keyboard, mouse and gamepads as one input source: it reports every key, the first gamepad's buttons and
 /// sticks as they are (the world's <see cref="InputBindings"/> turn them into the game's buttons and axes); the
 /// mouse gives "Mouse X" and "Mouse Y" while the right button is held (always while the cursor is locked). The
-/// mouse is the primary pointer; typed characters and the editing keys go to the typed text. A key or a left
+/// mouse is the primary pointer, except while the cursor is locked; typed characters and the editing keys go to the typed text. A key or a left
 /// click tapped between two frames still gives one press and one release.
 /// </summary>
 internal sealed class DesktopInput : IInputSource, IDisposable
@@ -68,9 +68,13 @@ internal sealed class DesktopInput : IInputSource, IDisposable
             frame.SetAxis("Mouse X", mouseDelta.X * MouseSensitivity);
             frame.SetAxis("Mouse Y", -mouseDelta.Y * MouseSensitivity);
         }
+        // A captured cursor only looks: it points at nothing and clicks nothing.
         bool clickHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
-        frame.SetPointer(Raylib.GetMousePosition(), clickHeld);
-        if (TookClickTap(clickHeld))
+        if (!Cursor.Locked)
+        {
+            frame.SetPointer(Raylib.GetMousePosition(), clickHeld);
+        }
+        if (TookClickTap(clickHeld) && !Cursor.Locked)
         {
             frame.PressPointer();
         }

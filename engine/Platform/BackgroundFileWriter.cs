@@ -20,11 +20,24 @@ public sealed class BackgroundFileWriter
 
     private readonly object _gate = new();
     private readonly Queue<Result> _results = new();
-    private readonly Stack<ArrayBufferWriter<byte>> _free = new();
+    // One being written, one waiting and one being built are all a writer ever needs; made up front, so the
+    // first time a write is still under way when the next is built costs nothing in the middle of play.
+    private const int Buffers = 3;
+
+    private readonly Stack<ArrayBufferWriter<byte>> _free = new(Buffers);
     private ArrayBufferWriter<byte>? _pending;
     private string _pendingPath = string.Empty;
     private int _pendingTag;
     private bool _writing;
+
+    public BackgroundFileWriter()
+    {
+        for (int i = 0; i < Buffers; i++)
+        {
+            _free.Push(new ArrayBufferWriter<byte>(FirstBufferBytes));
+        }
+        FileWriterThread.EnsureStarted();
+    }
 
     /// <summary>An empty buffer to build contents in; it goes back with <see cref="Write"/> or <see cref="Return"/>.</summary>
     public ArrayBufferWriter<byte> Rent()

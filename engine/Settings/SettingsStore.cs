@@ -30,6 +30,8 @@ public sealed class SettingsStore
     // The keys in the order the file lists them, kept as keys come and go rather than sorted on every write.
     private readonly List<string> _orderedKeys = new();
     private readonly List<string> _badEntries = new();
+    // Keys read as another kind than they hold, said once each.
+    private readonly HashSet<string> _mismatchReported = new(StringComparer.Ordinal);
     private readonly BackgroundFileWriter _writer = new();
     private Utf8JsonWriter? _json;
     private bool _dirty;
@@ -194,13 +196,38 @@ public sealed class SettingsStore
     }
 
     public int GetInt(string key, int defaultValue = 0) =>
-        _values.TryGetValue(key, out SettingValue v) && v.Kind == SettingKind.Integer ? v.Integer : defaultValue;
+        TryGet(key, SettingKind.Integer, out SettingValue v) ? v.Integer : defaultValue;
 
     public float GetFloat(string key, float defaultValue = 0f) =>
-        _values.TryGetValue(key, out SettingValue v) && v.Kind == SettingKind.Float ? v.Single : defaultValue;
+        TryGet(key, SettingKind.Float, out SettingValue v) ? v.Single : defaultValue;
 
     public string GetString(string key, string defaultValue = "") =>
-        _values.TryGetValue(key, out SettingValue v) && v.Kind == SettingKind.String ? v.Text! : defaultValue;
+        TryGet(key, SettingKind.String, out SettingValue v) ? v.Text! : defaultValue;
+
+    /// <summary>The value under <paramref name="key"/> when it is of <paramref name="kind"/>; a value of another kind (a fractional room number) gives the default, said once per key.</summary>
+    private bool TryGet(string key, SettingKind kind, out SettingValue value)
+    {
+        if (!_values.TryGetValue(key, out value))
+        {
+            return false;
+        }
+        if (value.Kind == kind)
+        {
+            return true;
+        }
+        if (_mismatchReported.Add(key))
+        {
+            Log.Error($"The setting \"{key}\" holds {Describe(value)}, not {(kind == SettingKind.String ? "text" : "a" + (kind == SettingKind.Integer ? " whole number" : " number"))}; the default is used.");
+        }
+        return false;
+    }
+
+    private static string Describe(SettingValue value) => value.Kind switch
+    {
+        SettingKind.Integer => value.Integer.ToString(CultureInfo.InvariantCulture),
+        SettingKind.Float => value.Single.ToString("R", CultureInfo.InvariantCulture),
+        _ => "text",
+    };
 
     public void SetInt(string key, int value) => Set(key, SettingValue.Of(value));
 

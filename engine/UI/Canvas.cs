@@ -29,6 +29,14 @@ public sealed class Canvas : Behaviour
         }
     }
 
+    /// <summary>
+    /// The fewest canvas units the canvas keeps on each axis when the interface size (<see cref="UISystem.InterfaceScale"/>)
+    /// grows it: content laid out for that much room stays whole on the screen (a window made for the reference
+    /// size gives <see cref="ReferenceResolution"/>). Zero: it grows as far as asked. It never shrinks below the
+    /// size the screen gives at 100%.
+    /// </summary>
+    public Vector2 MinimumSize { get; set; }
+
     /// <summary>Screen pixels per canvas unit, from the last refresh.</summary>
     public float ScaleFactor { get; private set; } = 1f;
 
@@ -46,10 +54,17 @@ public sealed class Canvas : Behaviour
         return MathF.Pow(2f, Mathf.Lerp(logWidth, logHeight, match));
     }
 
-    /// <summary>Fits the canvas to the screen.</summary>
-    internal void Refresh(Vector2 screenSize)
+    /// <summary>Fits the canvas to the screen at the interface size <paramref name="interfaceScale"/>.</summary>
+    internal void Refresh(Vector2 screenSize, float interfaceScale)
     {
-        ScaleFactor = ComputeScale(screenSize, ReferenceResolution, MatchWidthOrHeight);
+        float scale = ComputeScale(screenSize, ReferenceResolution, MatchWidthOrHeight);
+        float wanted = scale * interfaceScale;
+        if (wanted > scale && MinimumSize.X > 0f && MinimumSize.Y > 0f)
+        {
+            float fits = MathF.Min(screenSize.X / MinimumSize.X, screenSize.Y / MinimumSize.Y);
+            wanted = MathF.Min(wanted, MathF.Max(scale, fits));
+        }
+        ScaleFactor = wanted;
         RectTransform.SetAsCanvasRoot(screenSize / ScaleFactor, ScaleFactor);
     }
 

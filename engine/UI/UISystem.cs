@@ -44,6 +44,27 @@ public sealed class UISystem : WorldSystem
         }
     }
 
+    private float _interfaceScale = 1f;
+
+    /// <summary>
+    /// The player's interface size (1 is as designed): every canvas scales by it, as far as its
+    /// <see cref="Canvas.MinimumSize"/> lets it grow. Applied at the next layout, which it asks for.
+    /// </summary>
+    public float InterfaceScale
+    {
+        get => _interfaceScale;
+        set
+        {
+            float scale = float.IsFinite(value) && value > 0f ? value : 1f;
+            if (scale != _interfaceScale)
+            {
+                _interfaceScale = scale;
+                _layoutDirty = true;
+                _drawVersion++;
+            }
+        }
+    }
+
     /// <summary>The focus the keys and the pad move between controls (see <see cref="UINavigation"/>).</summary>
     public UINavigation Navigation { get; } = new();
 
@@ -217,7 +238,7 @@ public sealed class UISystem : WorldSystem
         {
             if (_canvases[i].Transform.ParentTransform is null)
             {
-                _canvases[i].Refresh(screen);
+                _canvases[i].Refresh(screen, _interfaceScale);
             }
         }
     }

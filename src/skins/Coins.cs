@@ -20,9 +20,25 @@ public static class Coins
     /// <summary>Calls <paramref name="handler"/> with the stored balance after every write until <paramref name="bag"/> is released.</summary>
     public static void Watch(SubscriptionBag bag, Action<int> handler) => _changes.Watch(bag, handler);
 
+    private static bool _negativeReported;
+
+    /// <summary>The stored balance; a negative one (a damaged settings file) counts as 0, said once.</summary>
     public static int Value
     {
-        get => Settings.GetInt(Key, StartBalance);
+        get
+        {
+            int stored = Settings.GetInt(Key, StartBalance);
+            if (stored >= 0)
+            {
+                return stored;
+            }
+            if (!_negativeReported)
+            {
+                _negativeReported = true;
+                Log.Error($"The saved coin balance {stored} is below 0; it counts as 0.");
+            }
+            return 0;
+        }
         set
         {
             int stored = value < 0 ? Value : value;
@@ -49,5 +65,9 @@ public static class Coins
     public static void PayFightWin(int locationLocalIndex) => Add(FightWinReward(locationLocalIndex));
 
     [DomainReset]
-    private static void DomainReset() => _changes = new();
+    private static void DomainReset()
+    {
+        _changes = new();
+        _negativeReported = false;
+    }
 }

@@ -14,7 +14,9 @@ internal static class HouseAdCardBuilder
 
     public static void Build(SceneObject root)
     {
-        root.AddComponent<Canvas>().SortOrder = MonetizationContent.HouseAdSortOrder;
+        Canvas canvas = root.AddComponent<Canvas>();
+        canvas.SortOrder = MonetizationContent.HouseAdSortOrder;
+        UIPieces.KeepsWhole(canvas);
         var rect = (RectTransform)root.Transform;
         Image veil = UIPieces.Veil(rect, new Color(0.01f, 0.01f, 0.04f, 0.88f));
         veil.RectTransform.Stretch();

@@ -13,10 +13,14 @@ internal static class HudSocialPieces
     public const string ShareMessage = "I am training in KnuckleGym! Can you beat my strength? ";
     private const float Size = 84f;
 
+    /// <summary>The column's top: below the top-right row, the pets button under it and the pets caption.</summary>
+    private const float Top = 370f;
+
     public static Share_Heart Build(RectTransform hud, UISharePanel panel)
     {
         RectTransform column = UIFactory.CreateObject("Social", hud);
-        column.Place(new Vector2(1f, 0.5f), new Vector2(-36f, 30f), new Vector2(Size, 2f * Size + 90f));
+        // Under the pets button and its caption, from the top: at a large interface size the screen's middle comes too high.
+        column.Pin(new Vector2(1f, 0f), new Vector2(36f, Top), new Vector2(Size, 2f * Size + 90f));
         Share_Heart social = column.SceneObject.AddComponent<Share_Heart>();
         column.SceneObject.AddComponent<WorldLabelExclusion>();
         (social.heartButton, social.heart_Count) = Button(column, "Heart Button", IconShape.Heart, UIPalette.Danger, 0f);

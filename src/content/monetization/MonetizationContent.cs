@@ -47,7 +47,9 @@ public static class MonetizationContent
 
     private static void BuildManager(SceneObject root)
     {
-        root.AddComponent<Canvas>().SortOrder = PackageSortOrder;
+        Canvas canvas = root.AddComponent<Canvas>();
+        canvas.SortOrder = PackageSortOrder;
+        UIPieces.KeepsWhole(canvas);
         var rect = (RectTransform)root.Transform;
         HouseAdMediation mediation = root.AddComponent<HouseAdMediation>();
         mediation.m_CardTemplate = Resources.Load<Template>(HouseAdPath);
@@ -107,7 +109,9 @@ public static class MonetizationContent
     /// </summary>
     private static void BuildPopup(SceneObject root)
     {
-        root.AddComponent<Canvas>().SortOrder = PopupSortOrder;
+        Canvas canvas = root.AddComponent<Canvas>();
+        canvas.SortOrder = PopupSortOrder;
+        UIPieces.KeepsWhole(canvas);
         Image veil = UIFactory.CreatePanel(root.Transform, "No Connection Popup", Color.Black.WithAlpha(0.55f));
         veil.Sprite = null;
         veil.RaycastTarget = false;

@@ -40,6 +40,7 @@ public static class GameScreens
         chatObject.AddComponent<FakeChat>().m_Chat = chat;
 
         Canvas windows = UIFactory.CreateCanvas("Window Canvas", WindowSortOrder);
+        UIPieces.KeepsWhole(windows);
         UISettingsWindow settings = SettingsWindowBuilder.Build(windows.Transform);
         FinishWindowBuilder.Build(windows.Transform);
         UIPetShopWindow petShop = PetWindowsBuilder.BuildShop(windows.Transform);
@@ -51,11 +52,11 @@ public static class GameScreens
         FightWindowBuilder.Build(windows.Transform).Transform.SetAsFirstSibling();
         windows.SceneObject.AddComponent<UISettingsHotkey>().m_Window = settings;
 
-        RectTransform input = UIPieces.Layer("Input Canvas", InputSortOrder, "Input");
+        RectTransform input = UIPieces.Layer("Input Canvas", InputSortOrder, "Input", UIPieces.HudMinimumSize);
         SceneObject controls = InputLayer.Build(input, art);
         input.Parent!.SceneObject.AddComponent<UIOnScreenControls>().m_Controls = controls;
 
-        RectTransform hud = UIPieces.Layer("HUD Canvas", HudSortOrder, "HUD");
+        RectTransform hud = UIPieces.Layer("HUD Canvas", HudSortOrder, "HUD", UIPieces.HudMinimumSize);
         HudLayer.Build(hud, art, chat, settings);
         UICoins coins = HudShopPieces.Build(hud, out Button shopButton);
         Monetization.HudSocialPieces.Build(hud, share);
@@ -84,6 +85,7 @@ public static class GameScreens
         manager.m_ShopWindow = shop;
         manager.m_CoinsUI = coins;
         managers.AddComponent<UIWindowManager>();
+        managers.AddComponent<UIMouseLook>().m_GameUI = hud.SceneObject;
     }
 
     /// <summary>A gold rounded outline that the UI lays round the control the keys or the pad focus.</summary>

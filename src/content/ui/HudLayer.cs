@@ -114,6 +114,7 @@ internal static class HudLayer
     private static void KeyHints(RectTransform hud)
     {
         RectTransform row = UIFactory.CreateObject("Key Hints", hud).Pin(new Vector2(0.5f, 1f), new Vector2(0f, 10f), new Vector2(1600f, HintHeight + 4f));
+        row.SceneObject.AddComponent<WorldLabelExclusion>();
         HorizontalLayoutGroup layout = row.SceneObject.AddComponent<HorizontalLayoutGroup>();
         layout.Spacing = 34f;
         layout.ChildAlignment = TextAnchor.MiddleCenter;
@@ -195,6 +196,7 @@ internal static class HudLayer
         Button button = UIPieces.PillButton(hud, "Interact Button", "Interact", UIPalette.Orange, new Vector2(340f, 96f), 40f);
         var rect = (RectTransform)button.Transform;
         rect.Pin(new Vector2(0.5f, 1f), new Vector2(0f, 130f), rect.Size);
+        rect.SceneObject.AddComponent<WorldLabelExclusion>();
         Transform label = rect.Find("Label")!;
         ((RectTransform)label).Inset(96f, 8f, 16f, 8f);
         UIInputGlyph key = UIPieces.Glyph(rect, "Key", 62f);

@@ -16,10 +16,10 @@ internal static class NoticeLayer
         Banner(layer, layer.SceneObject.AddComponent<UIWebLinkNotice>(), "Web Link Banner", UIWebLinkNotice.Message, new Vector2(0.5f, 1f), 180f);
     }
 
-    /// <summary>A hidden panel with one line of text, <paramref name="inset"/> in from the middle of the top or bottom edge; it takes no clicks.</summary>
+    /// <summary>A hidden solid panel (readable over a window) with one line of text, <paramref name="inset"/> in from the middle of the top or bottom edge; it takes no clicks.</summary>
     private static Text Banner(RectTransform layer, UITimedBanner owner, string name, string message, Vector2 edge, float inset)
     {
-        Image panel = UIFactory.CreatePanel(layer, name, UIPalette.Panel);
+        Image panel = UIFactory.CreatePanel(layer, name, UIPalette.PanelSolid);
         panel.RaycastTarget = false;
         panel.RectTransform.Pin(edge, new Vector2(0f, inset), new Vector2(980f, 56f));
         Text text = UIPieces.Label(panel.Transform, "Message", message, 26f, UIPalette.Text, TextAnchor.MiddleCenter);

@@ -15,6 +15,7 @@ internal static class SettingsWindowBuilder
 {
     public static readonly string[] ControlOptions = { "Auto", "On", "Off" };
     public static readonly string[] AntiAliasingOptions = { "Off", "2×", "4×" };
+    public static readonly string[] InterfaceSizeOptions = GameSettings.InterfaceSizes.Select(size => size + "%").ToArray();
 
     private const float RowHeight = 80f;
     private const float RowSpacing = 12f;
@@ -64,8 +65,10 @@ internal static class SettingsWindowBuilder
         levels.Place(new Vector2(1f, 0.5f), new Vector2(-24f, 0f), levels.Size);
 
         window.m_ControlsButton = PageButton(general, "Controls Button", "CONTROLS", 0);
+        window.m_OptionsButton = PageButton(general, "Options Button", "OPTIONS", 1);
         var backs = new List<Button>();
         window.m_ControlsPage = ControlsPageBuilder.Build(panel.RectTransform, backs);
+        OptionsPage(panel.RectTransform, window, backs);
         window.m_BackButtons = backs.ToArray();
         Text version = UIPieces.Label(panel.Transform, "Version", $"{KnuckleGymGame.Title} {App.Version}", 22f, UIPalette.TextSoft, TextAnchor.MiddleLeft, FontStyle.Normal);
         version.RectTransform.Place(new Vector2(0f, 1f), new Vector2(60f, -38f), new Vector2(420f, 30f));
@@ -74,6 +77,32 @@ internal static class SettingsWindowBuilder
         ((RectTransform)window.m_ResumeButton.Transform).Place(new Vector2(1f, 1f), new Vector2(-50f, -40f), new Vector2(320f, 96f));
         UIPieces.KeyScope(root);
         return window;
+    }
+
+    /// <summary>The camera and accessibility options, each a switch but the interface size, a row of sizes.</summary>
+    private static void OptionsPage(RectTransform panel, UISettingsWindow window, List<Button> backs)
+    {
+        RectTransform page = UIFactory.CreateObject("Options Page", panel).Stretch();
+        window.m_CameraFollowsBehind = OptionToggle(page, 0, "Camera follows behind while walking");
+        window.m_MouseLook = OptionToggle(page, 1, "Mouse look (Alt frees the cursor)");
+        window.m_HoldToTap = OptionToggle(page, 2, "Hold to tap in fights");
+        RectTransform size = Row(page, 3, "Interface size");
+        window.m_InterfaceSize = UIPieces.Selector(size, "Sizes", InterfaceSizeOptions, new Vector2(100f, 56f));
+        RectTransform sizes = (RectTransform)window.m_InterfaceSize.Transform;
+        sizes.Place(new Vector2(1f, 0.5f), new Vector2(-24f, 0f), sizes.Size);
+        window.m_ReduceMotion = OptionToggle(page, 4, "Reduce motion");
+        backs.Add(PageButton(page, "Back Button", "BACK", 0));
+        window.m_OptionsPage = page.SceneObject;
+        window.m_OptionsStart = window.m_CameraFollowsBehind;
+        page.SceneObject.SetActive(false);
+    }
+
+    private static UIToggle OptionToggle(RectTransform page, int index, string label)
+    {
+        RectTransform row = Row(page, index, label, 160f);
+        UIToggle toggle = UIPieces.Toggle(row, "Toggle");
+        ((RectTransform)toggle.Transform).Place(new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(104f, 54f));
+        return toggle;
     }
 
     /// <summary>A pill at the bottom left that opens another page, the <paramref name="slot"/>-th from the left.</summary>
@@ -139,13 +168,13 @@ internal static class SettingsWindowBuilder
     }
 
     /// <summary>A row of the list: a soft band with the setting's name on the left; the control goes on its right.</summary>
-    public static RectTransform Row(RectTransform panel, int index, string label)
+    public static RectTransform Row(RectTransform panel, int index, string label, float controlWidth = 440f)
     {
         Image band = UIFactory.CreatePanel(panel, label, UIPalette.Row);
         band.RaycastTarget = false;
         band.RectTransform.Set(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, FirstRow + index * (RowHeight + RowSpacing)), new Vector2(-80f, RowHeight));
         Text name = UIPieces.Label(band.Transform, "Label", label, 34f, UIPalette.Text, TextAnchor.MiddleLeft, FontStyle.Normal);
-        name.RectTransform.Inset(28f, 0f, 440f, 0f);
+        name.RectTransform.Inset(28f, 0f, controlWidth, 0f);
         return band.RectTransform;
     }
 

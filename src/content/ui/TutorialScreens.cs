@@ -47,8 +47,9 @@ internal static class TutorialScreens
         RectTransform layer = UIFactory.CreateObject("Place Markers", hud).Stretch();
         layer.SetAsFirstSibling();
         OffScreenIndicator markers = layer.SceneObject.AddComponent<OffScreenIndicator>();
-        // In from the edge far enough to keep clear of the round buttons on both sides.
-        markers.m_ScreenBoundOffset = 0.8f;
+        // In from the edge far enough to keep clear of the round buttons on both sides, and at the bottom of the
+        // key hints under the arrow's distance.
+        markers.m_ScreenBoundOffset = 0.72f;
         markers.m_IndicatorTemplate = IndicatorTemplate();
         layer.SceneObject.AddComponent<NextRoomGateMarker>().m_Indicators = markers;
         return markers;

@@ -177,10 +177,17 @@ internal static class UIPieces
         return image;
     }
 
-    /// <summary>A screen canvas with its layer object stretched over it.</summary>
-    public static RectTransform Layer(string canvasName, int sortOrder, string layerName)
+    /// <summary>The least room the HUD keeps when the interface grows: laid out to stay clean down to 1280 × 720 canvas units.</summary>
+    public static readonly Vector2 HudMinimumSize = new(1280f, 720f);
+
+    /// <summary>A screen canvas with its layer object stretched over it, kept at least <paramref name="minimumSize"/> canvas units when the interface grows (none: the reference size, as for a window).</summary>
+    public static RectTransform Layer(string canvasName, int sortOrder, string layerName, Vector2? minimumSize = null)
     {
         Canvas canvas = UIFactory.CreateCanvas(canvasName, sortOrder);
+        canvas.MinimumSize = minimumSize ?? Canvas.DefaultReferenceResolution;
         return UIFactory.CreateObject(layerName, canvas.Transform).Stretch();
     }
+
+    /// <summary>Marks a canvas made for the reference size: the interface size shrinks it but grows it only as far as it stays whole.</summary>
+    public static void KeepsWhole(Canvas canvas) => canvas.MinimumSize = Canvas.DefaultReferenceResolution;
 }

@@ -7,9 +7,10 @@ namespace Controller.Camera;
 
 /// <summary>
 /// Hides the other characters that stand between a following camera and the head it looks at (a bot walking
-/// past behind the player) and shows exactly what it hid once they are out of the way. The camera does not
-/// pull in for them: they come and go too quickly for that. Only a change of who is in the way looks for
-/// meshes; a frame with the same ones in the way costs one ray.
+/// past behind the player) or so near the camera that it would look out of their body
+/// (<see cref="m_NearRadius"/>), and shows exactly what it hid once they are out of the way. The camera does
+/// not pull in for them: they come and go too quickly for that. Only a change of who is in the way looks for
+/// meshes; a frame with the same ones in the way costs one ray and one overlap query.
 /// </summary>
 [Serializable]
 public sealed class CameraBlockers
@@ -17,8 +18,12 @@ public sealed class CameraBlockers
     /// <summary>The layers of the characters that may be hidden; 0 hides nobody.</summary>
     public int m_LayerMask;
 
+    /// <summary>Characters this near the camera are hidden too.</summary>
+    public float m_NearRadius = 0.6f;
+
     // Sized for a crowd in the way, so hiding and showing them makes nothing in steady play.
     private readonly RaycastHit[] m_Hits = new RaycastHit[8];
+    private readonly Collider[] m_Near = new Collider[8];
     private readonly List<SceneObject> m_InTheWay = new(8);
     private readonly List<SceneObject> m_Hidden = new(8);
     private readonly List<MeshRenderer> m_HiddenRenderers = new(512);
@@ -78,12 +83,22 @@ public sealed class CameraBlockers
         int count = Physics.RaycastAll(eye, line / length, m_Hits, length, m_LayerMask, QueryTriggerInteraction.Ignore);
         for (int i = 0; i < count; i++)
         {
-            SceneObject? character = m_Hits[i].Rigidbody?.SceneObject ?? m_Hits[i].SceneObject;
+            Add(m_Hits[i].Rigidbody?.SceneObject ?? m_Hits[i].SceneObject, followed);
             m_Hits[i] = default;
-            if (character is not null && character != followed && !m_InTheWay.Contains(character))
-            {
-                m_InTheWay.Add(character);
-            }
+        }
+        count = Physics.OverlapSphere(eye, m_NearRadius, m_Near, m_LayerMask, QueryTriggerInteraction.Ignore);
+        for (int i = 0; i < count; i++)
+        {
+            Add(m_Near[i].AttachedRigidbody?.SceneObject ?? m_Near[i].SceneObject, followed);
+            m_Near[i] = null!;
+        }
+    }
+
+    private void Add(SceneObject? character, SceneObject? followed)
+    {
+        if (character is not null && character != followed && !m_InTheWay.Contains(character))
+        {
+            m_InTheWay.Add(character);
         }
     }
 

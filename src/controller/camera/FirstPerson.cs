@@ -34,7 +34,8 @@ public sealed class FirstPerson : ViewType
         {
             m_Yaw -= m_Shake.X;
             m_Pitch -= m_Shake.Y;
-            m_Shake = SmoothRandom.GetVector3Centered(m_ShakeSpeed) * m_ShakeAmplitude;
+            // With reduced motion the hand-held shake settles to nothing.
+            m_Shake = Game.Preferences.MotionEffects.Reduced ? Vector3.Zero : SmoothRandom.GetVector3Centered(m_ShakeSpeed) * m_ShakeAmplitude;
             m_Yaw += m_Shake.X;
             m_Pitch += m_Shake.Y;
         }

@@ -95,7 +95,11 @@ public sealed class ArmwrestlingCharacter : Behaviour, ISaveable
 
     public void Load(string json) => TryLoad(json);
 
-    /// <summary>Reads each limit on its own: one that is missing stays as it is, one that is no whole number of 0 or more is logged and stays too.</summary>
+    /// <summary>
+    /// Reads each limit on its own: one that is missing stays as it is, one that is no whole number of 0 or
+    /// more is logged and stays too. A member that is no limit (a misspelt name) or a repeated one makes the
+    /// record incomplete, logged with its text, so the file is kept aside rather than rewritten with defaults.
+    /// </summary>
     public bool TryLoad(string json)
     {
         try
@@ -107,8 +111,18 @@ public sealed class ArmwrestlingCharacter : Behaviour, ISaveable
                 return false;
             }
             CharacterData current = CharacterData;
-            bool complete = TryReadLimit(document.RootElement, nameof(CharacterData.MaxEquippedPets), current.MaxEquippedPets, out int equipped);
-            complete &= TryReadLimit(document.RootElement, nameof(CharacterData.MaxInventoryPets), current.MaxInventoryPets, out int inventory);
+            int equipped = current.MaxEquippedPets;
+            int inventory = current.MaxInventoryPets;
+            bool complete = true;
+            var seen = new HashSet<string>(StringComparer.Ordinal);
+            foreach (JsonProperty member in document.RootElement.EnumerateObject())
+            {
+                complete &= TryReadMember(member, seen, ref equipped, ref inventory);
+            }
+            if (!complete)
+            {
+                Log.Error($"The saved character data does not read whole: {Quoted(json)}");
+            }
             CharacterData = new CharacterData { MaxEquippedPets = equipped, MaxInventoryPets = inventory };
             return complete;
         }
@@ -119,19 +133,39 @@ public sealed class ArmwrestlingCharacter : Behaviour, ISaveable
         }
     }
 
-    private static bool TryReadLimit(JsonElement data, string name, int current, out int limit)
+    private static bool TryReadMember(JsonProperty member, HashSet<string> seen, ref int equipped, ref int inventory)
     {
-        limit = current;
-        if (!data.TryGetProperty(name, out JsonElement value))
+        string name;
+        try
         {
-            return true;
+            name = member.Name;
         }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+        if (!seen.Add(name))
+        {
+            return false;
+        }
+        return name switch
+        {
+            nameof(CharacterData.MaxEquippedPets) => TryReadLimit(member.Value, name, ref equipped),
+            nameof(CharacterData.MaxInventoryPets) => TryReadLimit(member.Value, name, ref inventory),
+            _ => false,
+        };
+    }
+
+    private static bool TryReadLimit(JsonElement value, string name, ref int limit)
+    {
         if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out int read) && read >= 0)
         {
             limit = read;
             return true;
         }
-        Log.Error($"The saved \"{name}\" ({value.GetRawText()}) is not a whole number of 0 or more; it stays {current}.");
+        Log.Error($"The saved \"{name}\" ({value.GetRawText()}) is not a whole number of 0 or more; it stays {limit}.");
         return false;
     }
+
+    private static string Quoted(string json) => json.Length > 200 ? json[..200] + "…" : json;
 }

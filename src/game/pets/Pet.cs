@@ -1,12 +1,11 @@
 using System.Text.Json.Serialization;
-using Engine;
 using Game.Skills;
 
 namespace Game.Pets;
 
 /// <summary>
 /// An owned pet: the name of its kind, its boost and whether it is equipped, which is all the save keeps.
-/// Its model and booster are found again by <see cref="Load"/>. A pet whose kind is gone keeps its saved
+/// Its model and booster are found again by <see cref="Load"/> in the catalogue under <see cref="PetsFolder"/>. A pet whose kind is gone keeps its saved
 /// name and boost untouched, so it comes back as it was once the kind exists again.
 /// </summary>
 [Serializable]
@@ -46,11 +45,11 @@ public sealed class Pet : ISkillBoosterItem
 
     public void OnUnequip() => IsEquipped = false;
 
-    /// <summary>Finds the kind by its name among every pet under "Pets" and rebuilds the booster from the saved value.</summary>
-    public void Load()
+    /// <summary>Finds the kind by its name in <paramref name="catalogue"/> and rebuilds the booster from the saved value; false when the kind is not there (the pet is kept as saved).</summary>
+    public bool Load(IReadOnlyList<PetModel> catalogue)
     {
         Model = null;
-        foreach (PetModel model in Resources.LoadAll<PetModel>(PetsFolder))
+        foreach (PetModel model in catalogue)
         {
             if (model.Name == m_ModelName)
             {
@@ -58,11 +57,8 @@ public sealed class Pet : ISkillBoosterItem
                 break;
             }
         }
-        if (Model is null)
-        {
-            Log.Error($"The saved pet \"{m_ModelName}\" is not in the catalogue; it is kept as saved.");
-        }
         Booster = new SkillBooster(m_BoosterValue);
+        return Model is not null;
     }
 
     /// <summary>Highest boost first.</summary>

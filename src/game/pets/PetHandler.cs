@@ -193,9 +193,13 @@ public sealed class PetHandler : Behaviour, ISaveable
     public void Load(string json) => TryLoad(json);
 
     /// <summary>
-    /// Replaces the owned pets by the saved ones; the equipped ones follow and boost again. A pet row that
-    /// does not read is dropped alone (logged); a payload that is no list leaves the pets as they are. False
-    /// when anything was dropped, so the save manager keeps a copy of the file.
+    /// Replaces the owned pets by the saved ones, best first; the saved equipped ones follow and boost again,
+    /// up to the character's limit (the rest stay owned, unequipped; logged). A pet row that does not read
+    /// whole (a misspelt or repeated member, a value of the wrong kind) is dropped alone and logged; a list
+    /// longer than the inventory limit is kept whole (no pet is added until there is room); pets whose kind
+    /// is not in the catalogue are kept as saved and counted in one log line. A payload that is no list
+    /// leaves the pets as they are. False when anything was dropped or unequipped, so the save manager keeps
+    /// a copy of the file.
     /// </summary>
     public bool TryLoad(string json)
     {
@@ -206,19 +210,62 @@ public sealed class PetHandler : Behaviour, ISaveable
         }
         ClearFollowers();
         m_Pets = loaded;
-        foreach (Pet pet in m_Pets)
-        {
-            pet.Load();
-            if (pet.IsEquipped)
-            {
-                Equip(pet);
-            }
-        }
+        FindModels();
         m_Pets.Sort(Pet.PetSortComparer);
-        return complete;
+        return EquipSaved() && complete;
     }
 
-    private static List<Pet>? ReadPets(string json, out bool complete)
+    private void FindModels()
+    {
+        List<PetModel> catalogue = Resources.LoadAll<PetModel>(Pet.PetsFolder);
+        int unknown = 0;
+        string? first = null;
+        foreach (Pet pet in m_Pets)
+        {
+            if (!pet.Load(catalogue))
+            {
+                unknown++;
+                first ??= pet.m_ModelName;
+            }
+        }
+        if (unknown > 0)
+        {
+            Log.Error($"{unknown} saved {(unknown == 1 ? "pet is" : "pets are")} not in the catalogue (the first: \"{first}\"); kept as saved.");
+        }
+    }
+
+    /// <summary>Equips the saved equipped pets, best first, up to the limit; false (logged once) when some had to stay unequipped.</summary>
+    private bool EquipSaved()
+    {
+        int limit = Limits.MaxEquippedPets;
+        int equipped = 0;
+        int beyond = 0;
+        foreach (Pet pet in m_Pets)
+        {
+            if (!pet.IsEquipped)
+            {
+                continue;
+            }
+            if (equipped < limit)
+            {
+                Equip(pet);
+                equipped++;
+            }
+            else
+            {
+                pet.OnUnequip();
+                beyond++;
+            }
+        }
+        if (beyond > 0)
+        {
+            Log.Error($"{equipped + beyond} saved pets are marked equipped but at most {limit} may be; the best {equipped} follow, the rest stay owned and unequipped.");
+        }
+        return beyond == 0;
+    }
+
+    /// <summary>The pets of a saved payload, rows that do not read left out (logged); null when it is no list.</summary>
+    internal static List<Pet>? ReadPets(string json, out bool complete)
     {
         complete = true;
         try
@@ -251,15 +298,53 @@ public sealed class PetHandler : Behaviour, ISaveable
         }
     }
 
+    /// <summary>A pet from a row holding only the saved members, each once and of its kind (a missing one keeps its default); null otherwise.</summary>
     private static Pet? ReadPet(JsonElement row)
     {
-        try
-        {
-            return row.ValueKind == JsonValueKind.Object ? row.Deserialize<Pet>(JsonOptions) : null;
-        }
-        catch (JsonException)
+        if (row.ValueKind != JsonValueKind.Object)
         {
             return null;
+        }
+        var pet = new Pet();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (JsonProperty member in row.EnumerateObject())
+        {
+            if (!TryReadMember(pet, member, seen))
+            {
+                return null;
+            }
+        }
+        return pet;
+    }
+
+    private static bool TryReadMember(Pet pet, JsonProperty member, HashSet<string> seen)
+    {
+        JsonElement value = member.Value;
+        try
+        {
+            if (!seen.Add(member.Name))
+            {
+                return false;
+            }
+            switch (member.Name)
+            {
+                case nameof(Pet.m_ModelName) when value.ValueKind is JsonValueKind.String or JsonValueKind.Null:
+                    // A missing name is written as null, as the serializer does.
+                    pet.m_ModelName = value.GetString()!;
+                    return true;
+                case nameof(Pet.m_BoosterValue) when value.ValueKind == JsonValueKind.Number:
+                    return value.TryGetUInt64(out pet.m_BoosterValue);
+                case nameof(Pet.IsEquipped) when value.ValueKind is JsonValueKind.True or JsonValueKind.False:
+                    pet.IsEquipped = value.GetBoolean();
+                    return true;
+                default:
+                    return false;
+            }
+        }
+        catch (InvalidOperationException)
+        {
+            // A name or text that does not decode (a lone surrogate).
+            return false;
         }
     }
 

@@ -9,8 +9,8 @@ namespace Game.SaveSystem;
 /// <summary>
 /// Writes the save document's text, <c>{"Data":{"key":"payload",…}}</c>, into a buffer through reused writers,
 /// byte for byte as the serializer writes a <see cref="SaveData"/> with plain <c>\"</c> escapes: the kept
-/// document's keys in their order, each with the payload of the target that writes it (or the kept payload),
-/// then the keys only targets have. Each target writes its payload into a reused buffer; one that throws is
+/// document's keys in their order (a load puts every target's key in it), each with the payload of the
+/// target that writes it (or the kept payload). Each target writes its payload into a reused buffer; one that throws is
 /// logged and its last good payload goes in instead (or the kept one). Game thread only.
 /// </summary>
 internal sealed class SaveDocumentWriter
@@ -20,15 +20,18 @@ internal sealed class SaveDocumentWriter
     // Payloads are written with plain \" escapes (not \u0022) so that a save file stays readable by hand.
     private static readonly JsonWriterOptions DocumentOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
-    private readonly ArrayBufferWriter<byte> _payload = new(4 * 1024);
+    // Room for a payload of many pets; a buffer grows (once) only past it.
+    private const int FirstPayloadBytes = 4 * 1024;
+
+    private readonly ArrayBufferWriter<byte> _payload = new(FirstPayloadBytes);
     private readonly Dictionary<string, ArrayBufferWriter<byte>> _lastPayloads = new(StringComparer.Ordinal);
     private Utf8JsonWriter? _writer;
 
     /// <summary>
-    /// Writes the document: <paramref name="kept"/>'s keys in order, the payload of <paramref name="writers"/>'
-    /// target where a key has one, then <paramref name="newKeys"/> (keys of writers that <paramref name="kept"/> lacks).
+    /// Writes the document: <paramref name="kept"/>'s keys in order, each with the payload of
+    /// <paramref name="writers"/>' target where the key has one, else the kept payload.
     /// </summary>
-    public void Write(IBufferWriter<byte> output, SaveData kept, Dictionary<string, ISaveable> writers, List<string> newKeys)
+    public void Write(IBufferWriter<byte> output, SaveData kept, Dictionary<string, ISaveable> writers)
     {
         Utf8JsonWriter json = Over(output);
         json.WriteStartObject();
@@ -46,19 +49,23 @@ internal sealed class SaveDocumentWriter
                 json.WriteStringValue(payload);
             }
         }
-        foreach (string key in newKeys)
-        {
-            json.WritePropertyName(key);
-            WritePayload(json, key, writers[key], null);
-        }
         json.WriteEndObject();
         json.WriteEndObject();
         json.Flush();
     }
 
+    /// <summary>Makes the buffer that keeps the last good payload of <paramref name="key"/> now (at a load), so the first saves of play allocate nothing for it.</summary>
+    public void Prepare(string key)
+    {
+        if (!_lastPayloads.ContainsKey(key))
+        {
+            _lastPayloads.Add(key, new ArrayBufferWriter<byte>(FirstPayloadBytes));
+        }
+    }
+
     /// <summary>The last payload written under <paramref name="key"/>, as text; null before the first.</summary>
     public string? LastPayload(string key) =>
-        _lastPayloads.TryGetValue(key, out ArrayBufferWriter<byte>? last) ? Encoding.UTF8.GetString(last.WrittenSpan) : null;
+        _lastPayloads.TryGetValue(key, out ArrayBufferWriter<byte>? last) && last.WrittenCount > 0 ? Encoding.UTF8.GetString(last.WrittenSpan) : null;
 
     private void WritePayload(Utf8JsonWriter json, string key, ISaveable target, string? kept)
     {
@@ -70,7 +77,7 @@ internal sealed class SaveDocumentWriter
         catch (Exception exception) when (exception is not OutOfMemoryException)
         {
             Log.Exception(exception, $"saving \"{key}\"");
-            if (_lastPayloads.TryGetValue(key, out ArrayBufferWriter<byte>? good))
+            if (_lastPayloads.TryGetValue(key, out ArrayBufferWriter<byte>? good) && good.WrittenCount > 0)
             {
                 json.WriteStringValue(good.WrittenSpan);
             }

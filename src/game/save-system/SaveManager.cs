@@ -38,9 +38,8 @@ public sealed class SaveManager : Singleton<SaveManager>
     private readonly HashSet<ISaveable> m_LoadedTargets = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<string> m_SavedKeys = new(StringComparer.Ordinal);
 
-    // The target that writes each key in the document being built, and the keys the kept document lacks, in target order.
+    // The target that writes each key in the document being built.
     private readonly Dictionary<string, ISaveable> m_KeyWriters = new(StringComparer.Ordinal);
-    private readonly List<string> m_NewKeys = new();
     private readonly SaveDocumentWriter m_DocumentWriter = new();
     private string? m_SavePathFolder;
     private string m_SavePath = string.Empty;
@@ -249,7 +248,6 @@ public sealed class SaveManager : Singleton<SaveManager>
     {
         m_SavedKeys.Clear();
         m_KeyWriters.Clear();
-        m_NewKeys.Clear();
         foreach (ISaveable target in m_Targets)
         {
             string key = target.SaveKey;
@@ -261,14 +259,10 @@ public sealed class SaveManager : Singleton<SaveManager>
             if (m_LoadedTargets.Contains(target))
             {
                 m_KeyWriters.Add(key, target);
-                if (!kept.Data.ContainsKey(key))
-                {
-                    m_NewKeys.Add(key);
-                }
             }
         }
         ArrayBufferWriter<byte> document = m_Writer.Rent();
-        m_DocumentWriter.Write(document, kept, m_KeyWriters, m_NewKeys);
+        m_DocumentWriter.Write(document, kept, m_KeyWriters);
         return document;
     }
 
@@ -288,15 +282,6 @@ public sealed class SaveManager : Singleton<SaveManager>
 
     private void Written(string path)
     {
-        // Keys written for the first time take their place in the kept document, so later writes keep their order.
-        foreach (string key in m_NewKeys)
-        {
-            if (m_Document is not null && !m_Document.Data.ContainsKey(key))
-            {
-                m_Document.Data[key] = m_DocumentWriter.LastPayload(key) ?? string.Empty;
-            }
-        }
-        m_NewKeys.Clear();
         m_DocumentChanged = false;
         if (m_WriteFailing)
         {
@@ -355,6 +340,9 @@ public sealed class SaveManager : Singleton<SaveManager>
                 complete = false;
             }
             m_LoadedTargets.Add(target);
+            // A key the file lacks takes its place now, after the file's keys in target order, so that saves in play allocate nothing for it.
+            document.Data.TryAdd(target.SaveKey, string.Empty);
+            m_DocumentWriter.Prepare(target.SaveKey);
         }
         m_Document = document;
         m_DocumentChanged = false;
@@ -452,6 +440,20 @@ public sealed class SaveManager : Singleton<SaveManager>
         m_CopyPending = false;
         Log.Info($"The save file with unreadable parts was kept as \"{aside}\".");
         return true;
+    }
+
+    /// <summary>The payload under <paramref name="key"/> in the document kept since the last load (with the payloads of targets that went away); null before a load.</summary>
+    public string? KeptPayload(string key) => m_Document?.Data.GetValueOrDefault(key) is { Length: > 0 } payload ? payload : null;
+
+    /// <summary>The payload under <paramref name="key"/> in the save file as it is on disk; null when there is none that reads.</summary>
+    public static string? PayloadInFile(string key)
+    {
+        DataFileStatus status = DataFile.TryReadText(SavePath, MaxFileBytes, out string text, out _);
+        if (status is not (DataFileStatus.Read or DataFileStatus.Damaged))
+        {
+            return null;
+        }
+        return SaveDocumentReader.Read(text, out _)?.Data.GetValueOrDefault(key);
     }
 
     public void PrintSavePath() => Log.Info(SavePath);

@@ -27,6 +27,9 @@ public sealed class UIFightWindow : UIBaseWindow
     /// <summary>Degrees the bar's frame swings about its middle on a tap.</summary>
     public const float TapShakeStrength = 2.5f;
 
+    /// <summary>How often a held tap button taps with "Hold to tap" on.</summary>
+    public const float HeldTapsPerSecond = 8f;
+
     public const string YouCaption = "YOU ";
     public const string RivalCaption = "RIVAL ";
 
@@ -52,6 +55,8 @@ public sealed class UIFightWindow : UIBaseWindow
     private Fight? _watchedFight;
     private readonly SubscriptionBag _subscriptions = new();
     private DelayedCall? _pull;
+    private float _heldTapTimer;
+    private bool _holdToTap;
     private readonly List<WorldLabelExclusion> m_HudPieces = new();
     private readonly List<Graphic> m_Found = new(32);
     private readonly List<Graphic> m_Covered = new(32);
@@ -155,16 +160,33 @@ public sealed class UIFightWindow : UIBaseWindow
         _pull = new DelayedCall(this, Pull);
         Hide(false);
         _subscriptions.On(m_ClickButton?.OnClick, Tap);
+        Preferences.GameSettings.HoldToTap.Watch(_subscriptions, (_, on) => _holdToTap = on, runNow: true);
         _subscriptions.On<Fight, bool>(Events.FightStartStop, OnFightStartStop);
         _subscriptions.On(Events.MatchEnded, OnMatchEnded);
     }
 
-    /// <summary>The desktop's taps: presses only, a held key or button does not repeat.</summary>
+    /// <summary>
+    /// The desktop's taps: presses only; with "Hold to tap" on, a held tap button (or mouse button) goes on
+    /// tapping <see cref="HeldTapsPerSecond"/> times a second of game time.
+    /// </summary>
     protected override void OnUpdate()
     {
         InputState input = SceneObject.World.Input;
         if (input.GetButtonDown(InputNames.FightTap) || (input.PointerPressed && !input.PointerOverUI))
         {
+            _heldTapTimer = 1f / HeldTapsPerSecond;
+            Tap();
+            return;
+        }
+        bool held = input.GetButton(InputNames.FightTap) || (input.PointerHeld && !input.PointerOverUI);
+        if (!held || !_holdToTap)
+        {
+            return;
+        }
+        _heldTapTimer -= GameTime.DeltaTime;
+        if (_heldTapTimer <= 0f)
+        {
+            _heldTapTimer += 1f / HeldTapsPerSecond;
             Tap();
         }
     }
@@ -263,7 +285,7 @@ public sealed class UIFightWindow : UIBaseWindow
         {
             m_AudioSource.PlayOneShot(m_TapClip);
         }
-        if (m_ShakeTarget is null)
+        if (m_ShakeTarget is null || Preferences.MotionEffects.Reduced)
         {
             return;
         }

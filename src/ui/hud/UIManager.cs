@@ -39,6 +39,10 @@ public sealed partial class UIManager : Singleton<UIManager>
     /// <summary>Shakes an element about its z axis to say an action was refused; a shake still running on it is completed first.</summary>
     public static void DoShake(Transform target)
     {
+        if (Preferences.MotionEffects.Reduced)
+        {
+            return;
+        }
         target.CompleteTweens(withCallbacks: false);
         target.TweenShakeRotation(ShakeDuration, new Vector3(0f, 0f, ShakeStrength), ShakeVibrato, ShakeRandomness, true, Engine.Tweening.ShakeRandomness.Harmonic)
             .OnComplete(() => target.LocalRotation = Quaternion.Identity);

@@ -134,8 +134,16 @@ public sealed class UIPetContainerWindow : UIBaseWindow
             m_Box = SceneObject.Instantiate(template, m_ContainerModelParent);
             SetLayer(m_Box.Transform, LayerManager.UILayer);
             m_ShakeDone = false;
-            m_Box.Transform.TweenShakeRotation(m_ShakeDuration, Vector3.One * m_ShakeStrength, 10, 90f, true).OnComplete(_onShakeDone!);
-            yield return Wait.Until(() => m_ShakeDone || !m_Box.IsAlive());
+            if (Preferences.MotionEffects.Reduced)
+            {
+                // The box stands still for as long as it would have shaken.
+                yield return Wait.Seconds(m_ShakeDuration);
+            }
+            else
+            {
+                m_Box.Transform.TweenShakeRotation(m_ShakeDuration, Vector3.One * m_ShakeStrength, 10, 90f, true).OnComplete(_onShakeDone!);
+                yield return Wait.Until(() => m_ShakeDone || !m_Box.IsAlive());
+            }
         }
         ClearBox();
         Reveal(m_Entry!);

@@ -47,6 +47,11 @@ public sealed class UISettingsWindow : UIBaseWindow
     public Button? m_OptionsButton;
     public Button[] m_BackButtons = Array.Empty<Button>();
     public Component? m_OptionsStart;
+    public UIToggle? m_CameraFollowsBehind;
+    public UIToggle? m_MouseLook;
+    public UIToggle? m_HoldToTap;
+    public UIOptionSelector? m_InterfaceSize;
+    public UIToggle? m_ReduceMotion;
     public Text? m_ResumeLabel;
     public SceneObject? m_PausedNote;
 
@@ -174,6 +179,29 @@ public sealed class UISettingsWindow : UIBaseWindow
         if (m_AntiAliasing is not null)
         {
             m_AntiAliasing.SelectedIndex.Watch(_subscriptions, (_, index) => GameSettings.AntiAliasing.Value = AntiAliasingModes[index]);
+        }
+        BindOptions();
+    }
+
+    /// <summary>The camera and accessibility page: switches bound both ways, the size row to the chosen size.</summary>
+    private void BindOptions()
+    {
+        (UIToggle? Toggle, ObservableValue<bool> Setting)[] switches =
+        {
+            (m_CameraFollowsBehind, GameSettings.CameraFollowsBehind), (m_MouseLook, GameSettings.MouseLook),
+            (m_HoldToTap, GameSettings.HoldToTap), (m_ReduceMotion, GameSettings.ReduceMotion),
+        };
+        foreach ((UIToggle? toggle, ObservableValue<bool> setting) in switches)
+        {
+            if (toggle is not null)
+            {
+                _subscriptions.Bind(toggle.IsOn, setting);
+            }
+        }
+        if (m_InterfaceSize is { } sizes)
+        {
+            GameSettings.InterfaceSize.Watch(_subscriptions, (_, percent) => sizes.SelectedIndex.Value = Array.IndexOf(GameSettings.InterfaceSizes, percent), runNow: true);
+            sizes.SelectedIndex.Watch(_subscriptions, (_, index) => GameSettings.InterfaceSize.Value = GameSettings.InterfaceSizes[index]);
         }
     }
 

@@ -109,6 +109,23 @@ public class SettingsTests
         Assert.Equal(contents, File.ReadAllBytes(Assert.Single(AsideCopies.Of(path))));
     }
 
+    [Fact]
+    public void A_value_read_as_another_kind_gives_the_default_said_once_per_key()
+    {
+        string folder = FolderWith("{\"SavedRoomIndex\": 2.5, \"Volume\": 1, \"Skin\": 3, \"Coins\": \"lots\"}"u8.ToArray(), out _);
+        using var capture = new LogCapture();
+        using TestHost test = TestHost.Boot(dataFolder: folder);
+
+        Assert.Equal(0, Settings.GetInt("SavedRoomIndex"));
+        Assert.Equal(0, Settings.GetInt("SavedRoomIndex"));
+        Assert.Equal(0.5f, Settings.GetFloat("Volume", 0.5f));
+        Assert.Equal("vm_1", Settings.GetString("Skin", "vm_1"));
+        Assert.Equal(1000, Settings.GetInt("Coins", 1000));
+
+        Assert.Equal(4, capture.Errors.Count());
+        Assert.Contains(capture.Errors, line => line.Contains("\"SavedRoomIndex\" holds 2.5", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("pipe")]
     [InlineData("endless device")]

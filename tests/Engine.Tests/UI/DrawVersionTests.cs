@@ -17,7 +17,7 @@ public class DrawVersionTests
         "colour", "tint", "sprite", "image type", "fill amount", "fill method", "fill from the end", "preserved aspect",
         "position", "anchored position", "size", "rotation", "scale", "parent's position", "sibling order", "new element",
         "element switched off", "parent switched off", "element destroyed", "mask switched off", "canvas sort order",
-        "screen size", "canvas reference resolution",
+        "screen size", "canvas reference resolution", "interface size",
     };
 
     [Theory]
@@ -31,6 +31,36 @@ public class DrawVersionTests
         scene.Ui.RunFrames(1);
 
         Assert.NotEqual(before, scene.Ui.UI.DrawVersion);
+    }
+
+    [Fact]
+    public void The_focus_mark_showing_moving_and_hiding_moves_the_draw_version()
+    {
+        using Board scene = Build();
+        scene.Group.SceneObject.AddComponent<NavigationScope>();
+        for (int i = 0; i < 2; i++)
+        {
+            Button button = UIFactory.CreateButton(scene.Group, "Button " + i, "OK", Color.Blue);
+            ((RectTransform)button.Transform).Place(Vector2.Zero, new Vector2(i * 200f, 0f), new Vector2(120f, 50f));
+        }
+        Image mark = UIFactory.CreateImage(scene.Ui.Root, "Mark", null, Color.White);
+        mark.SceneObject.AddComponent<FocusMark>();
+        mark.Enabled = false;
+        scene.Ui.RunFrames(3);
+
+        foreach (Action step in new Action[]
+        {
+            () => scene.Ui.Host.Keyboard.Tap(Engine.Input.Key.Tab),
+            () => scene.Ui.Host.Keyboard.Tap(Engine.Input.Key.Tab),
+            () => scene.Ui.Host.Input.MovePointer(new Vector2(5f, 5f)),
+        })
+        {
+            int before = scene.Ui.UI.DrawVersion;
+            step();
+            scene.Ui.RunFrames(2);
+            Assert.NotEqual(before, scene.Ui.UI.DrawVersion);
+        }
+        Assert.False(mark.Enabled);
     }
 
     [Fact]
@@ -99,6 +129,7 @@ public class DrawVersionTests
             case "canvas sort order": scene.Ui.Canvas.SortOrder = 5; break;
             case "screen size": scene.Ui.Host.ScreenSize = new Vector2(1280f, 720f); break;
             case "canvas reference resolution": scene.Ui.Canvas.ReferenceResolution = new Vector2(1280f, 720f); break;
+            case "interface size": scene.Ui.UI.InterfaceScale = 1.25f; break;
             default: throw new ArgumentException(change);
         }
     }

@@ -74,6 +74,14 @@ public class CameraInTheHallTests
         bot.CharacterLocomotion.Teleport(between + new Vector3(4f, 0f, 0f));
         host.RunFrames(2);
         Assert.All(meshes, mesh => Assert.True(mesh.Enabled, $"{mesh.SceneObject.Name} of the bot out of the way stays hidden."));
+
+        // Beside the camera, off the line to the head: the camera would look out of the bot's body.
+        Transform eye = CameraController.Instance.Transform;
+        Vector3 beside = eye.Position + eye.Right * 0.4f;
+        beside.Y = player.Transform.Position.Y;
+        bot.CharacterLocomotion.Teleport(beside);
+        host.RunFrames(2);
+        Assert.All(meshes, mesh => Assert.False(mesh.Enabled, $"{mesh.SceneObject.Name} of the bot at the camera still shows."));
     }
 
     /// <summary>

@@ -53,6 +53,8 @@ public class EventAllocationTests
         SaveManager.Instance!.OnSaved.Watch(new SubscriptionBag(), () => saves++);
 
         FightCycle.Outcome measured = cycle.Play(measure: true);
+        // The save built in the window (the one the throttle postponed to its end) may still be on its way to the disk.
+        SaveManager.Instance.WaitForWrites();
 
         foreach (string frame in measured.AllocatingFrames)
         {

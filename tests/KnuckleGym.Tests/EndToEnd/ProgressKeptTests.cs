@@ -64,6 +64,25 @@ public class ProgressKeptTests
     }
 
     [Fact]
+    public void A_run_that_ends_on_the_menu_reports_the_saved_skills_and_pets_of_the_match()
+    {
+        string folder = RealGame.NewFolder();
+        Pets.PetSaves.Write(folder, strength: 1032, fightPoints: 40, new[] { ("000 Tabby Cat", 5UL, true), ("000 Tabby Cat", 2UL, false) });
+        using var game = new RealGame(folder);
+        Assert.True(game.Host.RunUntil(MatchStarted), "The match never started.");
+        PlayerCharacter.Local!.GetComponent<CharacterSkills>()!.AddSkillValue<Stamina>(3);
+
+        Click(game.Host, Find<UIExitButton>());
+        IReadOnlyDictionary<string, object?> figures = GameReport.Figures();
+
+        Assert.False(PlayerCharacter.Local.IsAlive());
+        var skills = Assert.IsType<Dictionary<string, ulong>>(figures["skills"]);
+        Assert.Equal((1032UL, 8UL, 40UL), (skills["KnuckleStrength"], skills["Stamina"], skills["FightPoints"]));
+        var pets = Assert.IsType<Dictionary<string, object>>(figures["pets"]);
+        Assert.Equal((2, 1, 5UL), ((int)pets["owned"], (int)pets["equipped"], (ulong)pets["totalBoost"]));
+    }
+
+    [Fact]
     public void Exit_then_play_brings_the_character_back_with_every_gain()
     {
         using RealGame game = OnGoodSave();

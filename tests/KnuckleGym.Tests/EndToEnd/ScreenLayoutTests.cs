@@ -33,6 +33,18 @@ public class ScreenLayoutTests
         Game.UI.Tutorial tutorial = TutorialGame.Tutorial!;
         game.Host.RunFrames(3);
         faults.AddRange(ScreenLayout.Faults(game.Host, "training step, at the spawn"));
+        // Turned towards the bags and looking up at the beams: the marked bag sits low, by the key hints.
+        Controller.Camera.CameraController.Instance!.Move(-55f, -40f, Vector2.Zero);
+        game.Host.RunFrames(3);
+        faults.AddRange(ScreenLayout.Faults(game.Host, "training step, looking up from the spawn"));
+        Controller.Camera.CameraController.Instance.Move(55f, 40f, Vector2.Zero);
+        foreach (float turn in new[] { 120f, 60f, 60f, 60f })
+        {
+            // The bag beside and behind: its arrow on the edge rectangle, clear of the HUD.
+            Controller.Camera.CameraController.Instance.Move(turn, 0f, Vector2.Zero);
+            game.Host.RunFrames(3);
+            faults.AddRange(ScreenLayout.Faults(game.Host, $"training step, turned {turn} more from the bag"));
+        }
 
         game.Add<KnuckleStrength>(150);
         Engine.Transform table = TutorialGame.Pointer!.Target!;
@@ -85,26 +97,7 @@ public class ScreenLayoutTests
         Assert.True(game.Host.RunUntil(() => GameManager.Instance?.CurrentMatch?.IsActive == true && PlayerCharacter.Local is { CharacterLocomotion.IsGrounded: true }, 300));
         game.Host.RunFrames(3);
         faults.AddRange(ScreenLayout.Faults(game.Host, "the first hall's spawn"));
-        foreach (UIBaseWindow window in SceneObject.FindAll<UIBaseWindow>(includeInactive: true).Where(window => window is not UIFightWindow))
-        {
-            if (window is UIShopWindow shop)
-            {
-                foreach (ShopPage page in Enum.GetValues<ShopPage>())
-                {
-                    shop.SetPage(page);
-                    game.Host.RunFrames(5);
-                    faults.AddRange(ScreenLayout.Faults(game.Host, $"the shop's {page} page"));
-                }
-            }
-            else
-            {
-                window.Show(false);
-                game.Host.RunFrames(5);
-                faults.AddRange(ScreenLayout.Faults(game.Host, $"the {window.SceneObject.Name} open"));
-            }
-            window.Hide(false);
-            game.Host.RunFrames(2);
-        }
+        faults.AddRange(EachWindow(game.Host, string.Empty));
         // The popup the monetization package shows when it finds no connection (the ads are left out of this run).
         SceneObject popup = SceneObject.Instantiate(Resources.Load<Template>(KnuckleGym.Content.Monetization.MonetizationContent.PopupPath)!);
         global::Monetization.NoConnectionPopup offline = popup.GetComponentInChildren<global::Monetization.NoConnectionPopup>(includeInactive: true)!;
@@ -125,6 +118,65 @@ public class ScreenLayoutTests
             faults.AddRange(ScreenLayout.Faults(game.Host, $"the spawn of hall {hall}"));
         }
         ScreenLayout.AssertNone(faults);
+    }
+
+    public static TheoryData<int, int, int> ScreensAndSizes => new()
+    {
+        { 1920, 1080, 75 }, { 1920, 1080, 150 }, { 1280, 720, 75 }, { 1280, 720, 150 },
+    };
+
+    [Theory]
+    [MemberData(nameof(ScreensAndSizes))]
+    public void At_the_smallest_and_largest_interface_size_the_hud_and_each_window_leave_nothing_on_top_of_anything(int width, int height, int size)
+    {
+        var faults = new List<string>();
+        using var game = new RealGame();
+        game.Host.ScreenSize = new Vector2(width, height);
+        Assert.True(game.Host.RunUntil(() => GameManager.Instance?.CurrentMatch?.IsActive == true && PlayerCharacter.Local is { CharacterLocomotion.IsGrounded: true }, 300));
+        Game.Preferences.GameSettings.InterfaceSize.Value = size;
+        game.Host.RunFrames(3);
+        float hud = SceneObject.FindAll<Canvas>().Single(canvas => canvas.Name == "HUD Canvas").ScaleFactor;
+        Assert.Equal(Canvas.ComputeScale(game.Host.ScreenSize, Canvas.DefaultReferenceResolution, 0.5f) * size / 100f, hud, 3);
+        faults.AddRange(ScreenLayout.Faults(game.Host, $"{size}%: the first hall's spawn"));
+        faults.AddRange(EachWindow(game.Host, $"{size}%: "));
+        ScreenLayout.AssertNone(faults);
+    }
+
+    /// <summary>Every window but the fight's opened in turn (the shop on each of its pages), its faults named after <paramref name="prefix"/>.</summary>
+    private static List<string> EachWindow(HeadlessHost host, string prefix)
+    {
+        var faults = new List<string>();
+        foreach (UIBaseWindow window in SceneObject.FindAll<UIBaseWindow>(includeInactive: true).Where(window => window is not UIFightWindow))
+        {
+            if (window is UIShopWindow shop)
+            {
+                foreach (ShopPage page in Enum.GetValues<ShopPage>())
+                {
+                    shop.SetPage(page);
+                    host.RunFrames(5);
+                    faults.AddRange(ScreenLayout.Faults(host, $"{prefix}the shop's {page} page"));
+                }
+            }
+            else if (window is UISettingsWindow settings)
+            {
+                settings.Show(false);
+                foreach (SettingsPage page in Enum.GetValues<SettingsPage>())
+                {
+                    settings.ShowPage(page);
+                    host.RunFrames(5);
+                    faults.AddRange(ScreenLayout.Faults(host, $"{prefix}the settings' {page} page"));
+                }
+            }
+            else
+            {
+                window.Show(false);
+                host.RunFrames(5);
+                faults.AddRange(ScreenLayout.Faults(host, $"{prefix}the {window.SceneObject.Name} open"));
+            }
+            window.Hide(false);
+            host.RunFrames(2);
+        }
+        return faults;
     }
 
     [Theory]

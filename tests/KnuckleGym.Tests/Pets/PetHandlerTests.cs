@@ -204,15 +204,18 @@ public class PetHandlerTests
         Assert.Single(SceneObject.FindAll<PetCharacter>());
     }
 
-    [Fact]
-    public void An_unreadable_pets_payload_leaves_the_pets_as_they_are()
+    [Theory]
+    [InlineData("{not json")]
+    [InlineData("{\"m_ModelName\":\"000 Tabby Cat\"}")]
+    [InlineData("5")]
+    public void A_pets_payload_that_is_no_list_leaves_the_pets_as_they_are_and_the_load_says_so(string payload)
     {
         using GameTestHost test = PetFixture.Boot();
         PetHandler pets = PetFixture.CreateOwner().PetHandler!;
         pets.AddPet(PetFixture.Model(), new SkillBooster(3));
         using var log = new LogCapture();
 
-        pets.Load("{not json");
+        Assert.False(pets.TryLoad(payload));
 
         Assert.Single(pets.Pets);
         Assert.Single(log.Errors);
@@ -221,21 +224,96 @@ public class PetHandlerTests
     }
 
     [Theory]
-    [InlineData("-1")]
-    [InlineData("1.5")]
-    [InlineData("\"3\"")]
-    [InlineData("18446744073709551616")]
-    public void A_pet_row_that_does_not_read_is_dropped_alone_and_the_load_says_so(string boost)
+    [InlineData("{\"m_ModelName\":\"NAME\",\"m_BoosterValue\":-1,\"IsEquipped\":true}")]
+    [InlineData("{\"m_ModelName\":\"NAME\",\"m_BoosterValue\":1.5,\"IsEquipped\":true}")]
+    [InlineData("{\"m_ModelName\":\"NAME\",\"m_BoosterValue\":\"3\",\"IsEquipped\":true}")]
+    [InlineData("{\"m_ModelName\":\"NAME\",\"m_BoosterValue\":18446744073709551616,\"IsEquipped\":true}")]
+    [InlineData("{\"m_ModelName\":\"NAME\",\"m_BmosterValue\":2,\"IsEquipped\":true}")]
+    [InlineData("{\"m_MofelName\":\"NAME\",\"m_BoosterValue\":2,\"IsEquipped\":true}")]
+    [InlineData("{\"m_ModelName\":\"NAME\",\"m_BoosterValue\":2,\"m_BoosterValue\":3}")]
+    [InlineData("{\"m_ModelName\":\"NAME\",\"m_BoosterValue\":2,\"IsEquipped\":1}")]
+    [InlineData("{\"m_ModelName\":\"N\\udc00\",\"m_BoosterValue\":2}")]
+    public void A_pet_row_that_does_not_read_whole_is_dropped_alone_and_the_load_says_so(string row)
     {
         using GameTestHost test = PetFixture.Boot();
         PetHandler pets = PetFixture.CreateOwner().PetHandler!;
         string name = PetFixture.Model().Name;
         using var log = new LogCapture();
 
-        bool complete = pets.TryLoad($"[{{\"m_ModelName\":\"{name}\",\"m_BoosterValue\":{boost},\"IsEquipped\":true}},{{\"m_ModelName\":\"{name}\",\"m_BoosterValue\":4,\"IsEquipped\":false}},null]");
+        bool complete = pets.TryLoad($"[{row.Replace("NAME", name)},{{\"m_ModelName\":\"{name}\",\"m_BoosterValue\":4,\"IsEquipped\":false}},null]");
 
         Assert.False(complete);
         Assert.Equal(4UL, Assert.Single(pets.Pets).Booster.BoostValue.Value);
         Assert.Equal(2, log.Errors.Count());
+    }
+
+    [Fact]
+    public void A_saved_list_past_the_limits_equips_the_best_up_to_the_own_limit_keeps_every_pet_and_adds_none()
+    {
+        using GameTestHost test = PetFixture.Boot();
+        ArmwrestlingCharacter owner = PetFixture.CreateOwner();
+        // The character's own limits, read from the save before the pets: not the defaults.
+        Assert.True(owner.TryLoad("{\"MaxEquippedPets\":4,\"MaxInventoryPets\":6}"));
+        string name = PetFixture.Model().Name;
+        string rows = string.Join(",", Enumerable.Range(1, 10).Select(boost => $"{{\"m_ModelName\":\"{name}\",\"m_BoosterValue\":{boost},\"IsEquipped\":true}}"));
+        using var log = new LogCapture();
+
+        Assert.False(owner.PetHandler!.TryLoad("[" + rows + "]"));
+        test.RunFrames(1);
+
+        Assert.Equal(10, owner.PetHandler.Pets.Count);
+        Assert.Equal(new ulong[] { 10, 9, 8, 7 }, owner.PetHandler.Pets.Where(pet => pet.IsEquipped).Select(pet => pet.m_BoosterValue));
+        Assert.Equal(4, owner.PetHandler.EquippedPets.Count);
+        Assert.Equal(4, owner.CharacterSkills!.BoosterItems.Count);
+        Assert.Single(log.Errors);
+        Assert.False(owner.PetHandler.CanAddPet());
+        Assert.False(owner.PetHandler.CanEquip(owner.PetHandler.Pets[5]));
+    }
+
+    [Fact]
+    public void Pets_not_in_the_catalogue_are_kept_as_saved_and_counted_in_one_line()
+    {
+        using GameTestHost test = PetFixture.Boot();
+        PetHandler pets = PetFixture.CreateOwner().PetHandler!;
+        string saved = "[" + string.Join(",", Enumerable.Range(1, 50).Select(i => $"{{\"m_ModelName\":\"Gone {i}\",\"m_BoosterValue\":{i},\"IsEquipped\":false}}")) + "]";
+        using var log = new LogCapture();
+
+        Assert.True(pets.TryLoad(saved));
+
+        Assert.Equal(50, pets.Pets.Count);
+        Assert.StartsWith("50 saved pets are not in the catalogue", Assert.Single(log.Errors));
+    }
+
+    [Fact]
+    public void Unequipping_one_pet_closes_the_formation_of_the_others()
+    {
+        using GameTestHost test = PetFixture.Boot();
+        PetHandler pets = PetFixture.CreateOwner().PetHandler!;
+        for (int i = 0; i < 3; i++)
+        {
+            pets.Equip(pets.AddPet(PetFixture.Model(), new SkillBooster((ulong)(3 - i))));
+        }
+
+        pets.Unequip(pets.Pets[0]);
+        test.RunFrames(1);
+
+        Assert.Equal(2, pets.EquippedPets.Count);
+        Assert.Equal(new[] { pets.FollowOffset(0, 2), pets.FollowOffset(1, 2) }, pets.EquippedPets.Select(pet => pet.FollowOffset));
+    }
+
+    [Theory]
+    [InlineData("{\"MaxEquippedPets\":4,\"MaxInventoryPetz\":20}", 4, 10)]
+    [InlineData("{\"MaxEquippedPets\":4,\"MaxEquippedPets\":5}", 4, 10)]
+    [InlineData("{\"MaxEquippedPets\":-1,\"MaxInventoryPets\":20}", 3, 20)]
+    public void A_limit_record_that_does_not_read_whole_keeps_what_reads_and_says_so(string record, int equipped, int inventory)
+    {
+        using GameTestHost test = PetFixture.Boot();
+        ArmwrestlingCharacter owner = PetFixture.CreateOwner();
+        using var log = new LogCapture();
+
+        Assert.False(owner.TryLoad(record));
+
+        Assert.Equal((equipped, inventory), (owner.CharacterData.MaxEquippedPets, owner.CharacterData.MaxInventoryPets));
+        Assert.Contains(log.Errors, line => line.StartsWith("The saved character data does not read whole", StringComparison.Ordinal));
     }
 }

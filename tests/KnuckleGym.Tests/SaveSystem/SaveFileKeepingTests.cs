@@ -128,6 +128,7 @@ public class SaveFileKeepingTests
             // Beside "Data", or "Data" twice: the first "Data" is read.
             { "member beside the data", Bytes("{\"Data\":" + payloads + ",\"Extra\":1}"), 996 },
             { "data twice", Bytes("{\"Data\":" + payloads + ",\"Data\":{}}"), 996 },
+            { "a payload key twice", Bytes(skills + ",\"Skills\":\"[]\"}}"), 996 },
             // Nothing to read.
             { "null data", Bytes("{\"Data\":null}"), 0 },
             { "empty object", Bytes("{}"), 0 },

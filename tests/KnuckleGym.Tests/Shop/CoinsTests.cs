@@ -23,6 +23,21 @@ public class CoinsTests
         Assert.Equal(new[] { 640, 640 }, heard);
     }
 
+    [Fact]
+    public void A_negative_saved_balance_counts_as_zero_said_once_and_earning_starts_from_zero()
+    {
+        using GameTestHost test = GameTestHost.Boot();
+        Settings.SetInt(Coins.Key, -1);
+        using var log = new LogCapture();
+
+        Assert.Equal(0, Coins.Value);
+        Assert.Equal(0, Coins.Value);
+        Coins.PayFightWin(0);
+
+        Assert.Equal(25, Coins.Value);
+        Assert.Single(log.Errors, line => line.Contains("-1", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(0, 25)]
     [InlineData(1, 50)]

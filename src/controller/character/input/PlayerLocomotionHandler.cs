@@ -26,6 +26,7 @@ public class PlayerLocomotionHandler : CharacterLocomotionHandler
     private float m_Yaw;
     private float m_Pitch;
     private Vector2 m_LookDelta;
+    private bool m_FollowBehind;
     private readonly SubscriptionBag m_Subscriptions = new();
 
     protected override void OnCreate()
@@ -36,6 +37,7 @@ public class PlayerLocomotionHandler : CharacterLocomotionHandler
         // The player's look settings scale the look axes where the input is read: sensitivity both, inverting the vertical one.
         GameSettings.MouseSensitivity.Watch(m_Subscriptions, (_, _) => ApplyLookScale(), runNow: true);
         GameSettings.InvertLook.Watch(m_Subscriptions, (_, _) => ApplyLookScale());
+        GameSettings.CameraFollowsBehind.Watch(m_Subscriptions, (_, on) => m_FollowBehind = on, runNow: true);
     }
 
     protected override void OnUpdate()
@@ -78,9 +80,20 @@ public class PlayerLocomotionHandler : CharacterLocomotionHandler
         base.OnLateUpdate();
         if (m_NetworkCharacter is null || m_NetworkCharacter.IsOwner)
         {
-            CameraController.Instance?.Move(m_LookDelta.X, -m_LookDelta.Y, Vector2.Zero);
+            CameraController.Instance?.Move(m_LookDelta.X + FollowBehindYaw(), -m_LookDelta.Y, Vector2.Zero);
         }
         m_LookDelta = Vector2.Zero;
+    }
+
+    /// <summary>With the option on, in the third-person view: the yaw that eases the view behind the walking player.</summary>
+    private float FollowBehindYaw()
+    {
+        if (!m_FollowBehind || CameraController.Instance?.ViewType is not Controller.Camera.ThirdPerson view)
+        {
+            return 0f;
+        }
+        float characterYaw = Math3D.ToEuler(Transform.Rotation).Y;
+        return CameraFollowBehind.YawStep(view.Yaw, characterYaw, m_Forward, m_LookDelta.X, GameTime.DeltaTime);
     }
 
     private void ApplyLookScale()
