@@ -40,6 +40,7 @@ internal static class GameReport
             ["navMesh"] = NavMeshFigures(),
             ["growth"] = Growth(),
             ["goal"] = Goal(),
+            ["milestones"] = Milestones(),
         };
         return figures;
     }
@@ -53,6 +54,17 @@ internal static class GameReport
     private static Dictionary<string, object>? Goal() => SceneObject.FindFirst<Game.Goals.ProgressGoals>(includeInactive: true) is { Current: { } goal } goals
         ? new Dictionary<string, object> { ["text"] = goal.Text, ["value"] = goals.CurrentValue, ["target"] = goal.Target.Value }
         : null;
+
+    /// <summary>Game seconds from the match start to the run's first punch, win, pet and higher gym; none before a first punch.</summary>
+    private static Dictionary<string, object?>? Milestones() => Game.Goals.PlayMilestones.FirstPunch is null
+        ? null
+        : new Dictionary<string, object?>
+        {
+            ["firstPunchSeconds"] = Rounded(Game.Goals.PlayMilestones.FirstPunch),
+            ["firstWinSeconds"] = Rounded(Game.Goals.PlayMilestones.FirstWin),
+            ["firstPetSeconds"] = Rounded(Game.Goals.PlayMilestones.FirstPet),
+            ["nextGymSeconds"] = Rounded(Game.Goals.PlayMilestones.NextGym),
+        };
 
     private static double? Rounded(double? seconds) => seconds is { } value ? Math.Round(value, 2) : null;
 

@@ -22,7 +22,7 @@ internal sealed class GlyphRenderer
     private readonly FontLibrary _fonts;
     private bool _flat;
     private bool _madeOutline;
-    private bool _drawnBefore;
+    private bool _ahead;
     private bool _provisional;
 
     public GlyphRenderer(FontLibrary fonts) => _fonts = fonts;
@@ -39,14 +39,14 @@ internal sealed class GlyphRenderer
     }
 
     /// <summary>
-    /// Starts a frame: from the second frame on, it may make one new outline width. The first frame shows a
-    /// dozen of them, and making them all at once (or any, on the frame that starts the game) would hold it up;
-    /// until its width is made, an outline is stamped as before.
+    /// Starts a frame: it may make one new outline width, as making the dozen a screen shows at once would hold
+    /// it up; until its width is made, an outline is stamped as before. The unseen picture drawn before the first
+    /// frame (<paramref name="ahead"/>) makes every width it shows.
     /// </summary>
-    public void BeginFrame()
+    public void BeginFrame(bool ahead)
     {
-        _madeOutline = !_drawnBefore;
-        _drawnBefore = true;
+        _madeOutline = false;
+        _ahead = ahead;
     }
 
     /// <summary>The text, its effect first; <paramref name="pixelSize"/> is the size of its letters on the screen, <paramref name="flat"/> draws on the screen rather than in the world.</summary>
@@ -99,7 +99,7 @@ internal sealed class GlyphRenderer
             DrawGlyph(atlas, index, atlas.Font.Texture, Padded(atlas, index), atlas.Padding, origin, fontSize, slant, color, toTarget);
             return;
         }
-        bool mayMake = !_madeOutline;
+        bool mayMake = _ahead || !_madeOutline;
         OutlineAtlas? grown = atlas.Outline(outline * atlas.PixelSize / fontSize, mayMake, out bool made);
         _madeOutline |= made;
         _provisional |= grown is null && !mayMake;

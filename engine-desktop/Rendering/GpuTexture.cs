@@ -70,7 +70,9 @@ internal sealed unsafe class GpuTexture : IDisposable
             Raylib.GenTextureMipmaps(ref texture);
             Texture = texture;
         }
-        Raylib.SetTextureFilter(Texture, !source.Smooth ? TextureFilter.Point : mipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        // With mipmaps, bilinear samples the nearest level: on a software rasteriser blending two levels costs
+        // a tenth of the frame, and the step between levels does not show on the game's surfaces.
+        Raylib.SetTextureFilter(Texture, source.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
         Raylib.SetTextureWrap(Texture, source.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
     }
 

@@ -52,10 +52,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>The mesh triangles the screen cameras drew in the last frame (levels of detail and culling counted).</summary>
     public int TrianglesDrawn { get; private set; }
 
-    public void Render(World world, Vector2 screenSize)
+    public void Render(World world, Vector2 screenSize) => Render(world, screenSize, ahead: false);
+
+    private void Render(World world, Vector2 screenSize, bool ahead)
     {
         _contents.Gather(world);
-        _glyphs.BeginFrame();
+        _glyphs.BeginFrame(ahead);
         ComputeBounds();
         _shadowGround.Build(_bounds, _receivesShadows);
         _static.Update(_contents.MeshRenderers);
@@ -96,13 +98,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>
     /// Before the first frame: lays out the screen canvases and draws the picture once without showing it (the
-    /// first frame clears it), which makes the fonts' atlases, the GPU copies of what is in view and the graphics
-    /// driver's programs for every pass, so the first frame the player sees does not wait on them.
+    /// first frame clears it), which makes the fonts' atlases and outlines, the GPU copies of what is in view and
+    /// the graphics driver's programs for every pass, so the first frame the player sees does not wait on them.
     /// </summary>
     public void Prepare(World world, Vector2 screenSize)
     {
         world.FindSystem<UISystem>()?.RebuildLayout();
-        Render(world, screenSize);
+        Render(world, screenSize, ahead: true);
         Rlgl.DrawRenderBatchActive();
     }
 

@@ -177,10 +177,10 @@ internal static class HudLayer
         return action;
     }
 
-    /// <summary>"STREAK ×N" in orange above the interact prompt's place (no prompt shows at a bag), under the middle of the screen.</summary>
+    /// <summary>"STREAK ×N" in orange where the interact prompt would be (no prompt shows at a bag), below the player.</summary>
     private static void StreakCounter(RectTransform hud)
     {
-        RectTransform holder = UIFactory.CreateObject("Streak", hud).Pin(new Vector2(0.5f, 1f), new Vector2(0f, 250f), new Vector2(420f, 64f));
+        RectTransform holder = UIFactory.CreateObject("Streak", hud).Pin(new Vector2(0.5f, 1f), new Vector2(0f, 150f), new Vector2(420f, 64f));
         RectTransform root = UIFactory.CreateObject("Streak Counter", holder).Stretch();
         Text text = UIPieces.Label(root, "Text", UIStreakCounter.Prefix, 48f, UIPalette.Orange, TextAnchor.MiddleCenter);
         text.EffectColor = new Color(0f, 0f, 0.05f, 0.75f);

@@ -10,8 +10,9 @@ namespace Game.Goals;
 /// </summary>
 public sealed class ProgressGoal
 {
-    public ProgressGoal(GoalKind kind, int index, string name, SkillValueType target, string reward, Transform? place)
+    public ProgressGoal(GoalKind kind, int index, string name, SkillValueType target, string reward, Transform? place, SkillValueType gain = default)
     {
+        Gain = gain;
         Kind = kind;
         Index = index;
         Name = name;
@@ -34,6 +35,9 @@ public sealed class ProgressGoal
     public SkillValueType Target { get; }
 
     public bool UsesFightPoints { get; }
+
+    /// <summary>What one repetition gives once open (training places only; 0 for the rest).</summary>
+    public SkillValueType Gain { get; }
 
     /// <summary>The goal as the panel says it: "Pro table: 1.5K strength".</summary>
     public string Text { get; }

@@ -13,7 +13,8 @@ namespace Game.Goals;
 /// character, loaded save and match start, marks the ones the player already has as reached without a word, and then, on every strength or
 /// fight-points change, announces each goal reached for the first time in this room (<see cref="OnUnlocked"/>)
 /// and picks the goal to show (<see cref="Current"/>, <see cref="OnChanged"/>). Pets equipped or put away
-/// change the rates, so they pick again. No frame hooks; a gain walks a list of a few goals and allocates nothing.
+/// change the rates, so they pick again. It also times the run's first punch, win, pet and higher gym
+/// (<see cref="PlayMilestones"/>). No frame hooks; a gain walks a list of a few goals and allocates nothing.
 /// </summary>
 public sealed class ProgressGoals : Behaviour
 {
@@ -21,6 +22,7 @@ public sealed class ProgressGoals : Behaviour
     private CharacterSkills? _skills;
     private readonly SubscriptionBag _subscriptions = new();
     private readonly SubscriptionBag _characterSubscriptions = new();
+    private uint? _firstRoom;
 
     /// <summary>The goal to show now; none before a player and a room are there.</summary>
     public ProgressGoal? Current { get; private set; }
@@ -48,7 +50,7 @@ public sealed class ProgressGoals : Behaviour
             // A loaded save sets the values without a change notice: what it brings is reached, not news.
             saves.OnLoaded.Watch(_subscriptions, Relist);
         }
-        _subscriptions.On(Events.MatchStarted, Relist);
+        _subscriptions.On(Events.MatchStarted, OnMatchStarted);
         _subscriptions.On(Events.MatchEnded, Clear);
         Attach(PlayerCharacter.Local);
     }
@@ -78,7 +80,21 @@ public sealed class ProgressGoals : Behaviour
         Pick();
     }
 
-    private void OnRoomEntered(RoomData data) => Relist();
+    private void OnMatchStarted()
+    {
+        PlayMilestones.MatchStarted();
+        _firstRoom ??= RoomManager.Instance?.SavedRoomIndex;
+        Relist();
+    }
+
+    private void OnRoomEntered(RoomData data)
+    {
+        if (RoomManager.Instance?.SavedRoomIndex > _firstRoom)
+        {
+            PlayMilestones.EnteredHigherGym();
+        }
+        Relist();
+    }
 
     private void OnSkillValueChanged(Skill skill, SkillValueType change, SkillValueOperation operation)
     {
@@ -86,6 +102,7 @@ public sealed class ProgressGoals : Behaviour
         {
             return;
         }
+        Time(skill.Model is FightPoints, operation);
         foreach (ProgressGoal goal in _goals)
         {
             if (!goal.Reached && ValueOf(goal) >= goal.Target.Value)
@@ -98,6 +115,24 @@ public sealed class ProgressGoals : Behaviour
     }
 
     private void OnPetsChanged(Pet pet, bool equipped) => Pick();
+
+    /// <summary>Strength comes from punches, fight points from wins, and only a pet's price takes fight points away.</summary>
+    private static void Time(bool fightPoints, SkillValueOperation operation)
+    {
+        bool gain = operation == SkillValueOperation.Add;
+        if (!fightPoints && gain)
+        {
+            PlayMilestones.Punched();
+        }
+        else if (fightPoints && gain)
+        {
+            PlayMilestones.Won();
+        }
+        else if (fightPoints)
+        {
+            PlayMilestones.BoughtPet();
+        }
+    }
 
     private void Pick()
     {

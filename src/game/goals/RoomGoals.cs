@@ -8,10 +8,10 @@ using Game.Skills;
 namespace Game.Goals;
 
 /// <summary>
-/// The goals of one room, listed from its data and what its spawners placed, and the choice of the goal to
-/// show: the gate once it can be passed, otherwise the thing not yet reached that the player would reach
-/// soonest at the rate of the best place they can use now (two hits a second at the best bag, a win every few
-/// seconds at the best table, every pet boost added to each).
+/// The goals of one room, listed from its data, what its spawners placed and the racks placed with the hall, and
+/// the choice of the goal to show: the gate once it can be passed, otherwise the thing not yet reached that the
+/// player would reach soonest at the rate of the best place they can use now (two repetitions a second at the
+/// best bag or rack, a win every few seconds at the best table, every pet boost added to each).
 /// </summary>
 public static class RoomGoals
 {
@@ -38,7 +38,13 @@ public static class RoomGoals
         for (int i = 0; i < data.PunchingBags.Length; i++)
         {
             PunchingBagData bag = data.PunchingBags[i];
-            Add(goals, GoalKind.Bag, i, NameOf(BagNames, "Bag", i), bag.NeededSkillValue, $"+{bag.UpdateSkillValue} / hit", PlaceOf(bags, i));
+            Add(goals, GoalKind.Bag, i, NameOf(BagNames, "Bag", i), bag.NeededSkillValue, $"+{bag.UpdateSkillValue} / hit", PlaceOf(bags, i), bag.UpdateSkillValue);
+        }
+        Dumbbells[] racks = room.IsAlive() ? room.GetComponentsInChildren<Dumbbells>() : Array.Empty<Dumbbells>();
+        for (int i = 0; i < racks.Length; i++)
+        {
+            Dumbbells rack = racks[i];
+            Add(goals, GoalKind.Dumbbells, i, racks.Length == 1 ? "Dumbbells" : $"Dumbbells {i + 1}", rack.NeededSkillValue, $"+{rack.UpdateSkillValue} / curl", rack.Transform, rack.UpdateSkillValue);
         }
         IReadOnlyList<FightLocation>? tables = (room?.FightLocationSpawner as FightLocationSpawner)?.Spawned;
         for (int i = 0; i < data.FightLocations.Length; i++)
@@ -66,7 +72,7 @@ public static class RoomGoals
     /// </summary>
     public static ProgressGoal? Pick(IReadOnlyList<ProgressGoal> goals, RoomData? data, ulong strength, ulong fightPoints, ulong boost)
     {
-        float strengthRate = StrengthRate(data, strength, boost);
+        float strengthRate = StrengthRate(data, goals, strength, boost);
         float fightPointsRate = FightPointsRate(data, strength, boost);
         ProgressGoal? best = null;
         float soonest = float.PositiveInfinity;
@@ -92,8 +98,8 @@ public static class RoomGoals
         return best;
     }
 
-    /// <summary>Strength a second at the best bag <paramref name="strength"/> may use.</summary>
-    public static float StrengthRate(RoomData? data, ulong strength, ulong boost)
+    /// <summary>Strength a second at the best bag or rack <paramref name="strength"/> may use.</summary>
+    public static float StrengthRate(RoomData? data, IReadOnlyList<ProgressGoal> goals, ulong strength, ulong boost)
     {
         ulong best = 0;
         foreach (PunchingBagData bag in data?.PunchingBags ?? Array.Empty<PunchingBagData>())
@@ -101,6 +107,13 @@ public static class RoomGoals
             if (strength >= bag.NeededSkillValue.Value)
             {
                 best = Math.Max(best, bag.UpdateSkillValue.Value);
+            }
+        }
+        for (int i = 0; i < goals.Count; i++)
+        {
+            if (goals[i].Kind == GoalKind.Dumbbells && strength >= goals[i].Target.Value)
+            {
+                best = Math.Max(best, goals[i].Gain.Value);
             }
         }
         return best == 0 ? 0f : (float)((double)(best + boost) * HitsPerSecond);
@@ -120,12 +133,12 @@ public static class RoomGoals
         return best == 0 ? 0f : (float)((double)(best + boost) / SecondsPerFight);
     }
 
-    private static void Add(List<ProgressGoal> goals, GoalKind kind, int index, string name, SkillValueType target, string reward, Transform? place)
+    private static void Add(List<ProgressGoal> goals, GoalKind kind, int index, string name, SkillValueType target, string reward, Transform? place, SkillValueType gain = default)
     {
         // Something that asks for nothing is open from the start: never a goal.
         if (target.Value > 0)
         {
-            goals.Add(new ProgressGoal(kind, index, name, target, reward, place));
+            goals.Add(new ProgressGoal(kind, index, name, target, reward, place, gain));
         }
     }
 

@@ -13,13 +13,17 @@ namespace Game.UI;
 /// Says once per gym what a gate changed, as the new hall appears: the gym's number and name, that strength
 /// starts again here, that fight points, pets and coins stay, and that everything here gives more. The highest
 /// gym whose card was shown is kept in the settings ("GymCardShown"), so going back and forth shows none again.
-/// It takes no clicks and holds nothing back: a key, a click or <see cref="ShowSeconds"/> close it, and the key
-/// still does what it does (the first steps walk). No ad fills while it shows (it holds <see cref="AdQuiet"/>).
+/// It takes no clicks and holds nothing back: after its first second a key, a click, a new move of the stick or
+/// <see cref="ShowSeconds"/> close it, and the key still does what it does (the first steps walk; a walk held
+/// on through the gate does not close it). No ad fills while it shows (it holds <see cref="AdQuiet"/>).
 /// </summary>
 public sealed class UIGymCard : Behaviour
 {
     public const string ShownKey = "GymCardShown";
     public const float ShowSeconds = 6f;
+
+    /// <summary>Input in the card's first moment is the walk through the gate, not an answer to the card.</summary>
+    public const float ReadSeconds = 1f;
     public const string StrengthLine = "Your strength starts again from 0 here.";
     public const string KeptLine = "Fight points, pets and coins stay with you.";
 
@@ -31,6 +35,8 @@ public sealed class UIGymCard : Behaviour
     public Text? m_BodyText;
 
     private PopInMotion? _motion;
+    private float _shownFor;
+    private bool _stickWasIdle;
     private readonly SubscriptionBag _subscriptions = new();
 
     /// <summary>Whether the card is on the screen (coming, holding or going).</summary>
@@ -78,7 +84,8 @@ public sealed class UIGymCard : Behaviour
         {
             return;
         }
-        if (AnyInput(SceneObject.World.Input))
+        _shownFor += GameTime.UnscaledDeltaTime;
+        if (NewInput(SceneObject.World.Input) && _shownFor >= ReadSeconds)
         {
             _motion.Close();
         }
@@ -111,14 +118,23 @@ public sealed class UIGymCard : Behaviour
         m_BodyText!.Content = body;
         m_Card!.SceneObject.SetActive(true);
         _motion.Start(ShowSeconds);
+        _shownFor = 0f;
+        _stickWasIdle = false;
         AdQuiet.Hold(this);
     }
 
     private void Close() => _motion?.Close();
 
-    private static bool AnyInput(InputState input)
+    /// <summary>
+    /// A click, a key pressed, or the stick moved after it had come to rest: a walk held on through the gate goes on
+    /// under the card without closing it, and the card is read.
+    /// </summary>
+    private bool NewInput(InputState input)
     {
-        if (input.PointerPressed || input.GetAxisRaw(InputNames.Horizontal) != 0f || input.GetAxisRaw(InputNames.Vertical) != 0f)
+        bool moving = input.GetAxisRaw(InputNames.Horizontal) != 0f || input.GetAxisRaw(InputNames.Vertical) != 0f;
+        bool started = moving && _stickWasIdle;
+        _stickWasIdle = !moving;
+        if (input.PointerPressed || started)
         {
             return true;
         }

@@ -4,6 +4,7 @@ using CoreKit;
 using Engine;
 using Engine.UI;
 using Game.Character;
+using Game.Fights;
 using Game.Maps;
 using Game.Pets;
 using Game.Skills;
@@ -101,6 +102,7 @@ public sealed class Tutorial : Behaviour
             skills.WatchChanges(_runSubscriptions, OnSkillValueChanged);
         }
         _runSubscriptions.On<PetShop>(m_ArmwrestlingCharacter.SceneObject, Events.CharacterEnterPetShop, OnCharacterEnterPetShop);
+        _runSubscriptions.On<Fight, bool>(Events.FightStartStop, OnFightStartStop);
         m_IsRunning = true;
         SetActive(m_GoalPanel, true);
         SetCursorTarget(null);
@@ -211,6 +213,15 @@ public sealed class Tutorial : Behaviour
         if (m_IsRunning && m_State == TutorialState.Fight && skill.Model is FightPoints && skill.Value.Value >= m_FightPointsNeeded.Value)
         {
             SetState(TutorialState.PetShop);
+        }
+    }
+
+    /// <summary>The fight's bar and its keys take the top of the screen: the goal steps aside until the fight stops.</summary>
+    private void OnFightStartStop(Fight fight, bool isStart)
+    {
+        if (m_IsRunning && fight.FightOpponent is FightPlayer)
+        {
+            SetActive(m_GoalPanel, !isStart);
         }
     }
 

@@ -12,7 +12,11 @@ using Fight = Game.Fights.Fight;
 
 namespace KnuckleGym.Tests.EndToEnd;
 
-/// <summary>What a player sees on every gain in the real first hall: the punch's impact, gains sized by their size, a streak, and a fight's odds and payout.</summary>
+/// <summary>
+/// What a player sees on every gain in the real first hall: the punch's impact, gains sized by their size, a
+/// streak, and a fight's odds and payout. That a second whole fight with its payout allocates nothing is
+/// <see cref="EventAllocationTests"/>' to check.
+/// </summary>
 public class GainFeedbackTests
 {
     [Theory]
@@ -94,36 +98,5 @@ public class GainFeedbackTests
         Assert.Equal(Coins.Value.ToString(System.Globalization.CultureInfo.InvariantCulture), coins.m_ValueText.Content);
         Assert.Equal(paid.ToString(System.Globalization.CultureInfo.InvariantCulture), points.m_ValueText!.Content);
         Assert.True(Coins.Value > coinsBefore);
-
-        // A second fight at the same table, once warm: the odds, the colours, the flying coin and the counting allocate nothing.
-        Assert.True(host.RunUntil(() => !fight.IsActive && fight.DetectedObject is not null, 600), "The table was not offered again.");
-        long bytes = 0;
-        host.Input.Press(InputNames.Interact);
-        bytes += Measure(host, 2);
-        host.Input.Release(InputNames.Interact);
-        bytes += Measure(host, 30);
-        Fight second = fight.CurrentFight!;
-        while (!second.IsFinished)
-        {
-            host.Input.Press(InputNames.FightTap);
-            bytes += Measure(host, 2);
-            host.Input.Release(InputNames.FightTap);
-            bytes += Measure(host, 4);
-        }
-        bytes += Measure(host, (int)(60 * CountUp.Seconds) + 10);
-        Assert.True(second.IsWon);
-        Assert.Equal(0, bytes);
-    }
-
-    private static long Measure(HeadlessHost host, int frames)
-    {
-        long bytes = 0;
-        for (int i = 0; i < frames; i++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            host.RunFrame();
-            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
-        }
-        return bytes;
     }
 }

@@ -12,12 +12,14 @@ namespace KnuckleGym.Tests.Goals;
 public class GoalTests
 {
     /// <summary>
-    /// The first hall: bags ask 100 / 1K / 5K strength, tables 150 / 1.5K / 8K, boxes 50 / 180 fight points, the gate 250.
+    /// The first hall: bags ask 100 / 1K / 5K strength, the dumbbells 300, tables 150 / 1.5K / 8K, boxes 50 / 180 fight
+    /// points, the gate 250.
     /// The goal is the one reached soonest at the best bag's and table's rate, pet boosts added.
     /// </summary>
     [Theory]
     [InlineData(0UL, 0UL, 0UL, "Teardrop bag: 100 strength", "0 / 100")]
     [InlineData(120UL, 0UL, 0UL, "Club table: 150 strength", "120 / 150")]
+    [InlineData(200UL, 0UL, 0UL, "Dumbbells: 300 strength", "200 / 300")]
     [InlineData(1000UL, 0UL, 0UL, "Pro table: 1.5K strength", "1K / 1.5K")]
     [InlineData(1000UL, 40UL, 0UL, "Pro table: 1.5K strength", "1K / 1.5K")]
     [InlineData(1000UL, 40UL, 20UL, "Pet box 1: 50 fight points", "40 / 50")]
@@ -81,12 +83,22 @@ public class GoalTests
         Assert.True(global::Monetization.AdQuiet.IsHeld, "An ad could fill over the card.");
         Assert.Equal(0UL, game.Skills.GetSkill<KnuckleStrength>()!.Value.Value);
 
+        // The walk held on through the gate goes on under the card, and leaves it up to be read.
         Vector3 start = game.Player.Transform.Position;
+        game.Host.Input.SetAxis(InputNames.Vertical, 1f);
+        game.Host.RunFrames(80);
+        Assert.True(Vector3.Distance(start, game.Player.Transform.Position) > 1f, "The first steps did not walk.");
+        Assert.True(card.IsShowing, "A walk held on through the gate closed the card at once.");
+
+        // A new step closes it, and is a step.
+        game.Host.Input.ReleaseAll();
+        game.Host.RunFrames(5);
+        Vector3 stopped = game.Player.Transform.Position;
         game.Host.Input.SetAxis(InputNames.Vertical, 1f);
         game.Host.RunFrames(40);
         game.Host.Input.ReleaseAll();
-        Assert.True(Vector3.Distance(start, game.Player.Transform.Position) > 1f, "The first steps did not walk.");
-        Assert.False(card.IsShowing, "The card stayed after the first steps.");
+        Assert.True(Vector3.Distance(stopped, game.Player.Transform.Position) > 0.5f, "The step that closed the card did not walk.");
+        Assert.False(card.IsShowing, "The card stayed after a new step.");
         Assert.False(global::Monetization.AdQuiet.IsHeld);
 
         RoomManager.Instance.LoadPrevRoom();
