@@ -14,7 +14,7 @@ namespace KnuckleGym.Content.UI;
 internal static class FightWindowBuilder
 {
     public const string ButtonLabel = "TAP!";
-    public const string KeysHint = "Space  /  click  /  A  to push";
+    public const string KeysHint = "or click to push";
     public const float BarWidth = 1100f;
     public const float BarHeight = 64f;
 
@@ -36,10 +36,9 @@ internal static class FightWindowBuilder
 
         Button tap = UIPieces.PillButton(root, "Fight Button", ButtonLabel, UIPalette.Orange, new Vector2(360f, 150f), 68f);
         ((RectTransform)tap.Transform).Pin(Vector2.One, new Vector2(90f, 150f), new Vector2(360f, 150f));
-        Text hint = UIPieces.Label(root, "Keys", KeysHint, 30f, UIPalette.Text, TextAnchor.MiddleCenter);
-        hint.RectTransform.Pin(new Vector2(0.5f, 0f), new Vector2(0f, 262f), new Vector2(900f, 44f));
+        RectTransform hint = KeysHintRow(root);
         // World labels and markers keep off the bar and its hint; the HUD pieces under them hide for the fight.
-        RectTransform[] pieces = { frame, hint.RectTransform };
+        RectTransform[] pieces = { frame, hint };
         foreach (RectTransform piece in pieces)
         {
             piece.SceneObject.AddComponent<WorldLabelExclusion>();
@@ -57,6 +56,26 @@ internal static class FightWindowBuilder
         window.m_TapClip = Resources.Load<AudioClip>(FightSounds.TapPath);
         window.m_Pieces = pieces;
         return window;
+    }
+
+    /// <summary>Under the bar: the fight tap's key cap (or pad button, after the pad was used), then "or click to push".</summary>
+    private static RectTransform KeysHintRow(RectTransform root)
+    {
+        RectTransform row = UIFactory.CreateObject("Keys", root).Pin(new Vector2(0.5f, 0f), new Vector2(0f, 262f), new Vector2(900f, 44f));
+        HorizontalLayoutGroup layout = row.SceneObject.AddComponent<HorizontalLayoutGroup>();
+        layout.Spacing = 12f;
+        layout.ChildAlignment = TextAnchor.MiddleCenter;
+        layout.ControlChildWidth = true;
+        layout.ControlChildHeight = false;
+        layout.ForceExpandWidth = false;
+        layout.ForceExpandHeight = false;
+        UIInputGlyph glyph = UIPieces.Glyph(row, "Tap Key", 42f);
+        UIActionGlyph tap = glyph.SceneObject.AddComponent<UIActionGlyph>();
+        tap.m_Glyph = glyph;
+        tap.m_ActionId = Controller.Character.ControlActions.FightTap.Id;
+        Text words = UIPieces.Label(row, "Words", KeysHint, 30f, UIPalette.Text, TextAnchor.MiddleLeft);
+        words.RectTransform.Size = new Vector2(10f, 44f);
+        return row;
     }
 
     /// <summary>The big "WIN" or "LOSE" in the middle of the screen, hidden until a fight is decided.</summary>
@@ -84,6 +103,8 @@ internal static class FightWindowBuilder
     {
         Text label = UIPieces.Label(frame, name, caption, 38f, color, left ? TextAnchor.MiddleLeft : TextAnchor.MiddleRight);
         label.RectTransform.Place(new Vector2(left ? 0f : 1f, 0f), new Vector2(left ? 18f : -18f, -60f), new Vector2(300f, 56f));
+        // Above the bar, outside its rectangle: world labels keep off the name too.
+        label.SceneObject.AddComponent<WorldLabelExclusion>();
         return label;
     }
 }

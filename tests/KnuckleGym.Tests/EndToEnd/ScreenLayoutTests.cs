@@ -184,7 +184,8 @@ public class ScreenLayoutTests
     public void A_fight_leaves_nothing_on_top_of_anything(int width, int height)
     {
         var faults = new List<string>();
-        using var game = new RealGame(FightTests.SaveWith(100_000));
+        // With bots about, whose name plates must keep off the fight's bar and names.
+        using var game = new RealGame(FightTests.SaveWith(100_000), bots: 8);
         game.Host.ScreenSize = new Vector2(width, height);
         Assert.True(game.Host.RunUntil(() => GameManager.Instance?.CurrentMatch?.IsActive == true && PlayerCharacter.Local is { CharacterLocomotion.IsGrounded: true }, 300));
         PlayerCharacter player = PlayerCharacter.Local!;
