@@ -3,8 +3,11 @@ using Engine.Input;
 
 namespace Engine;
 
-/// <summary>What a host needs to know to run a game: its content, its first scene and its report figures.</summary>
-public sealed class GameDefinition
+/// <summary>
+/// What a host needs to know to run a game: its content, its first scene and its report figures. A record, so a
+/// variant of a game is the game <c>with</c> what differs and keeps everything else.
+/// </summary>
+public sealed record GameDefinition
 {
     public required string Title { get; init; }
 

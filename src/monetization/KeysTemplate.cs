@@ -47,7 +47,4 @@ public sealed class KeysTemplate : DataAsset
     public string privacy_policy => m_PrivacyPolicy;
 
     public string terms_of_service => m_TermsOfService;
-
-    /// <summary>The game's page in the store: the store address with the application identifier.</summary>
-    public string StorePageFor(string applicationId) => store_page + applicationId;
 }

@@ -11,15 +11,11 @@ public static class SmoothRandom
 {
     private static FractalNoise? s_Noise;
     private static Vector3 s_Result1;
-    private static Vector3 s_Result2;
 
     public static FractalNoise Noise => s_Noise ??= new FractalNoise(1.27f, 2.04f, 8.36f);
 
     /// <summary>The last result of <see cref="GetVector3"/>, or the current triple of <see cref="GetVector3Centered"/>.</summary>
     public static Vector3 LastResult => s_Result1;
-
-    /// <summary>The triple one second back that <see cref="GetVector3Centered"/> last subtracted.</summary>
-    public static Vector3 LastPreviousResult => s_Result2;
 
     /// <summary>The noise triple at the current game time; <paramref name="speed"/> scales how fast it drifts.</summary>
     public static Vector3 GetVector3(float speed)
@@ -33,8 +29,7 @@ public static class SmoothRandom
     {
         float time = GameTime.Time;
         s_Result1 = Triple(time * 0.01f * speed);
-        s_Result2 = Triple((time - 1f) * 0.01f * speed);
-        return s_Result1 - s_Result2;
+        return s_Result1 - Triple((time - 1f) * 0.01f * speed);
     }
 
     [DomainReset]
@@ -42,7 +37,6 @@ public static class SmoothRandom
     {
         s_Noise = null;
         s_Result1 = Vector3.Zero;
-        s_Result2 = Vector3.Zero;
     }
 
     private static Vector3 Triple(float t)

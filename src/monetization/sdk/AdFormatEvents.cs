@@ -25,8 +25,6 @@ public sealed class AdFormatEvents
 
     public void RaiseDisplayed(string adUnitId, AdInfo info) => Displayed.Raise(adUnitId, info);
 
-    public void RaiseClicked(string adUnitId, AdInfo info) => Clicked.Raise(adUnitId, info);
-
     public void RaiseHidden(string adUnitId, AdInfo info) => Hidden.Raise(adUnitId, info);
 
     public void RaiseDisplayFailed(string adUnitId, AdError error, AdInfo info) => DisplayFailed.Raise(adUnitId, error, info);

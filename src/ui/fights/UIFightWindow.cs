@@ -68,21 +68,11 @@ public sealed class UIFightWindow : UIBaseWindow
     /// Another window opening (the settings) would close this one silently and strand the fight without its
     /// bar and pulls: while a fight runs the window stays, under the other one.
     /// </summary>
-    public override void Hide(bool silent)
-    {
-        if (silent && m_CurrentFight is { IsFinished: false })
-        {
-            return;
-        }
-        base.Hide(silent);
-        Uncover();
-    }
+    protected override bool StaysOpen(bool silent) => silent && m_CurrentFight is { IsFinished: false };
 
-    public override void Show(bool silent)
-    {
-        base.Show(silent);
-        Cover();
-    }
+    protected override void OnHidden(bool silent) => Uncover();
+
+    protected override void OnShown(bool silent) => Cover();
 
     /// <summary>
     /// Hides the HUD pieces (those that keep world labels off them) that the bar or its hint would lie on: their
@@ -154,11 +144,9 @@ public sealed class UIFightWindow : UIBaseWindow
         Feedback();
     }
 
-    protected override void OnCreate()
+    protected override void OnWindowCreated()
     {
-        base.OnCreate();
         _pull = new DelayedCall(this, Pull);
-        Hide(false);
         _subscriptions.On(m_ClickButton?.OnClick, Tap);
         Preferences.GameSettings.HoldToTap.Watch(_subscriptions, (_, on) => _holdToTap = on, runNow: true);
         _subscriptions.On<Fight, bool>(Events.FightStartStop, OnFightStartStop);

@@ -20,8 +20,6 @@ public sealed class UIMouseLook : Behaviour
 
     protected override void OnCreate() => GameSettings.MouseLook.Watch(_subscriptions, (_, on) => _on = on, runNow: true);
 
-    protected override void OnDestroy() => _subscriptions.Release();
-
     protected override void OnUpdate()
     {
         bool capture = _on && InPlay() && !AltHeld();

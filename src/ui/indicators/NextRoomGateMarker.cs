@@ -23,8 +23,6 @@ public sealed class NextRoomGateMarker : CharacterMonitor
     private Transform? m_MarkedGate;
     private readonly SubscriptionBag _subscriptions = new();
 
-    public Transform? MarkedGate => m_MarkedGate;
-
     protected override void OnCreate()
     {
         base.OnCreate();

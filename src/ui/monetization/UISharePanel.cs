@@ -47,9 +47,8 @@ public sealed class UISharePanel : UIBaseWindow
         Log.Info("The invitation was copied to the clipboard.");
     }
 
-    protected override void OnCreate()
+    protected override void OnWindowCreated()
     {
-        base.OnCreate();
         _subscriptions.On(m_CopyButton?.OnClick, Copy);
         _subscriptions.On(m_CloseButton?.OnClick, Close);
         Hide(false);

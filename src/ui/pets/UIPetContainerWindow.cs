@@ -92,9 +92,8 @@ public sealed class UIPetContainerWindow : UIBaseWindow
         m_ShowUntil = Math.Min(m_ShowUntil, GameTime.Time + AfterEquipSeconds);
     }
 
-    public override void Show(bool silent)
+    protected override void OnShown(bool silent)
     {
-        base.Show(silent);
         SetStage(true);
         if (m_PetContainer is null || m_Entry is null)
         {
@@ -106,19 +105,18 @@ public sealed class UIPetContainerWindow : UIBaseWindow
         StartRoutine(Open());
     }
 
-    public override void Hide(bool silent)
+    protected override void OnHidden(bool silent)
     {
-        base.Hide(silent);
         SetStage(false);
         ClearBox();
         IsRevealed = false;
     }
 
-    protected override void OnCreate()
+    protected override void OnWindowCreated()
     {
-        base.OnCreate();
         _onShakeDone = () => m_ShakeDone = true;
         _subscriptions.On(m_EquipButton?.OnClick, OnClickEquip);
+        SetStage(false);
         Hide(false);
     }
 

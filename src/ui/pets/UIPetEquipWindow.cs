@@ -33,9 +33,8 @@ public sealed class UIPetEquipWindow : UIBaseWindow
     /// <summary>The items shown now, in list order.</summary>
     public IReadOnlyList<UIPetEquipItem> Items => _items;
 
-    public override void Show(bool silent)
+    protected override void OnShown(bool silent)
     {
-        base.Show(silent);
         // The local player of the running match; a restarted match has a new one.
         if ((m_Character is null || !m_Character.IsAlive()) && PlayerCharacter.Local is { } local)
         {
@@ -53,11 +52,7 @@ public sealed class UIPetEquipWindow : UIBaseWindow
         Refresh();
     }
 
-    public override void Hide(bool silent)
-    {
-        base.Hide(silent);
-        _characterSubscriptions.Release();
-    }
+    protected override void OnHidden(bool silent) => _characterSubscriptions.Release();
 
     /// <summary>Rebuilds the list from the owned pets, highest boost first.</summary>
     public void Refresh()
@@ -110,9 +105,8 @@ public sealed class UIPetEquipWindow : UIBaseWindow
         SaveManager.Instance?.Save();
     }
 
-    protected override void OnCreate()
+    protected override void OnWindowCreated()
     {
-        base.OnCreate();
         _subscriptions.On(m_EquipBestButton?.OnClick, OnClickEquipBest);
         _subscriptions.On(m_CloseButton?.OnClick, OnClickClose);
         Hide(false);

@@ -50,10 +50,8 @@ public sealed class UIPetShopWindow : UIBaseWindow
 
     public Button? BuyButton => m_BuyButton;
 
-    protected override void OnCreate()
+    protected override void OnWindowCreated()
     {
-        base.OnCreate();
-        Hide(false);
         _subscriptions.On(m_BuyButton?.OnClick, OnClickBuy);
         _subscriptions.On(m_CloseButton?.OnClick, OnClickClose);
         _subscriptions.On<BaseCharacter>(CharacterEvents.LocalCharacterSpawned, OnLocalCharacterSpawned);

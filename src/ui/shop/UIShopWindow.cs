@@ -56,42 +56,32 @@ public sealed class UIShopWindow : UIBaseWindow
 
     public void Refresh() => m_CurrentPage?.Refresh();
 
-    public override void Show(bool silent)
-    {
-        base.Show(silent);
-        if (m_PreviewStage.IsAlive())
-        {
-            m_PreviewStage.SetActive(true);
-        }
-    }
+    protected override void OnShown(bool silent) => SetPreviewStage(true);
 
-    public override void Hide(bool silent)
+    protected override void OnHidden(bool silent)
     {
-        HideWindow();
+        SetPreviewStage(false);
         UIShopPage.ClearContainer(m_PlayerSkinContainer);
         Resources.UnloadUnusedAssets();
     }
 
-    protected override void OnCreate()
+    protected override void OnWindowCreated()
     {
-        base.OnCreate();
         foreach (UIShopPage page in GetComponentsInChildren<UIShopPage>())
         {
             m_ShopPages[page.m_Page] = page;
         }
         _subscriptions.On(m_CloseButton?.OnClick, Close);
-        // Nothing was shown yet, so there is nothing to unload.
-        HideWindow();
+        SetPreviewStage(false);
     }
 
     private void Close() => Hide(false);
 
-    private void HideWindow()
+    private void SetPreviewStage(bool shown)
     {
-        base.Hide(false);
         if (m_PreviewStage.IsAlive())
         {
-            m_PreviewStage.SetActive(false);
+            m_PreviewStage.SetActive(shown);
         }
     }
 }

@@ -28,9 +28,8 @@ public class UIFinishWindow : UIBaseWindow
     {
     }
 
-    protected override void OnCreate()
+    protected override void OnWindowCreated()
     {
-        base.OnCreate();
         _subscriptions.On(Events.MatchStarted, OnMatchStarted);
         _subscriptions.On(Events.MatchEnded, OnMatchEnded);
         _subscriptions.On(Events.NumberOverflow, OnNumberOverflow);

@@ -84,9 +84,8 @@ public sealed class UISettingsWindow : UIBaseWindow
         }
     }
 
-    public override void Show(bool silent)
+    protected override void OnShown(bool silent)
     {
-        base.Show(silent);
         ShowPage(SettingsPage.General);
         ShowSoundDevice();
         // Looked up, not through the singleton: a window shown where no game runs must not create one.
@@ -105,11 +104,7 @@ public sealed class UISettingsWindow : UIBaseWindow
         }
     }
 
-    public override void Hide(bool silent)
-    {
-        Resume();
-        base.Hide(silent);
-    }
+    protected override void OnHidden(bool silent) => Resume();
 
     /// <summary>Opens the window when it is closed, closes it when it is open.</summary>
     public void Toggle()
@@ -124,9 +119,8 @@ public sealed class UISettingsWindow : UIBaseWindow
         }
     }
 
-    protected override void OnCreate()
+    protected override void OnWindowCreated()
     {
-        base.OnCreate();
         GameSettings.Load();
         BindControls();
         GameSettings.SoundVolume.Watch(_subscriptions, ShowVolume, runNow: true);

@@ -20,16 +20,14 @@ internal sealed class ContentHost : IDisposable
     public static ContentHost Boot(Action<Scene>? build = null, string? scene = null, float frameTime = 1f / 60f)
     {
         GameDefinition game = KnuckleGymGame.Definition;
-        var definition = new GameDefinition
+        GameDefinition definition = game with
         {
-            Title = game.Title,
             FirstScene = scene ?? TestScene,
             Register = world =>
             {
                 game.Register(world);
                 world.Scenes.Register(TestScene, build ?? (_ => { }));
             },
-            Assemblies = game.Assemblies,
         };
         var options = new HostOptions
         {

@@ -18,24 +18,16 @@ internal sealed class RealGame : IDisposable
         var options = new HostOptions { Headless = true, DataDirectory = Folder, EchoLog = false, Seed = seed, Debug = debug };
         configure?.Invoke(options);
         GameDefinition game = KnuckleGymGame.ForRun(bots);
-        Host = new HeadlessHost(options, withAds ? game : WithoutAds(game));
+        Host = new HeadlessHost(options, withAds ? game : game with
+        {
+            Register = world =>
+            {
+                game.Register(world);
+                global::Monetization.MonetizationInitializer.Initialized = true;
+            },
+        });
         Host.Boot();
     }
-
-    private static GameDefinition WithoutAds(GameDefinition game) => new()
-    {
-        Title = game.Title,
-        FirstScene = game.FirstScene,
-        Assemblies = game.Assemblies,
-        ReportFigures = game.ReportFigures,
-        RandomPlay = game.RandomPlay,
-        InputBindings = game.InputBindings,
-        Register = world =>
-        {
-            game.Register(world);
-            global::Monetization.MonetizationInitializer.Initialized = true;
-        },
-    };
 
     public HeadlessHost Host { get; }
 

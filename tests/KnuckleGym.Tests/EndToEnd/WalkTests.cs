@@ -19,11 +19,8 @@ public class WalkTests
     private static HeadlessHost Boot(string dataFolder)
     {
         GameDefinition game = KnuckleGymGame.Definition;
-        var definition = new GameDefinition
+        GameDefinition definition = game with
         {
-            Title = game.Title,
-            FirstScene = game.FirstScene,
-            Assemblies = game.Assemblies,
             Register = world =>
             {
                 game.Register(world);

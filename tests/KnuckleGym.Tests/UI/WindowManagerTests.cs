@@ -26,7 +26,7 @@ public class WindowManagerTests
         Assert.True(shop.IsOpened);
         Assert.False(pets.IsOpened);
         Assert.False(pets.SceneObject.ActiveSelf);
-        Assert.Equal(new[] { false, true }, pets.HideSilently);
+        Assert.Equal(new[] { true }, pets.HideSilently);
         Assert.Same(shop, UIWindowManager.Instance!.CurrentWindow);
 
         shop.Hide(false);
@@ -46,7 +46,30 @@ public class WindowManagerTests
 
         Assert.True(shop.IsOpened);
         Assert.True(shop.SceneObject.ActiveSelf);
-        Assert.Equal(new[] { false }, shop.HideSilently);
+        Assert.Empty(shop.HideSilently);
+    }
+
+    [Fact]
+    public void The_base_hides_a_window_on_creation_without_its_hidden_hook_and_runs_the_hooks_on_every_show_and_hide()
+    {
+        using GameTestHost test = GameTestHost.Boot();
+        RecordingWindow fight = RecordingWindow.Create("Fight");
+        RecordingWindow shop = RecordingWindow.Create("Shop");
+        test.RunFrames(1);
+        Assert.Equal((1, false, false), (fight.Creations, fight.IsOpened, fight.SceneObject.ActiveSelf));
+        Assert.Empty(fight.HideSilently);
+
+        fight.RefusesSilentHide = true;
+        fight.Show(true);
+        shop.Show(false);
+        Assert.True(fight.IsOpened, "The window that stays open was closed by the next one.");
+        Assert.Empty(fight.HideSilently);
+
+        fight.Hide(false);
+        Assert.Equal(new[] { true }, fight.ShowSilently);
+        Assert.Equal(new[] { false }, fight.HideSilently);
+        Assert.False(fight.SceneObject.ActiveSelf);
+        Assert.Equal(new[] { false }, shop.ShowSilently);
     }
 
     [Fact]
@@ -131,10 +154,16 @@ public class WindowManagerTests
         public override void OnMatchEnded() => Ended++;
     }
 
-    /// <summary>A window that records how it was hidden.</summary>
+    /// <summary>A window that records its hooks; it can refuse silent hides, as a fight's window does.</summary>
     private sealed class RecordingWindow : UIBaseWindow
     {
         public List<bool> HideSilently { get; } = new();
+
+        public List<bool> ShowSilently { get; } = new();
+
+        public bool RefusesSilentHide { get; set; }
+
+        public int Creations { get; private set; }
 
         public static RecordingWindow Create(string name, System.Numerics.Vector2 position = default)
         {
@@ -144,16 +173,12 @@ public class WindowManagerTests
             return rect.SceneObject.AddComponent<RecordingWindow>();
         }
 
-        public override void Hide(bool silent)
-        {
-            HideSilently.Add(silent);
-            base.Hide(silent);
-        }
+        protected override void OnHidden(bool silent) => HideSilently.Add(silent);
 
-        protected override void OnCreate()
-        {
-            base.OnCreate();
-            Hide(false);
-        }
+        protected override void OnShown(bool silent) => ShowSilently.Add(silent);
+
+        protected override bool StaysOpen(bool silent) => silent && RefusesSilentHide;
+
+        protected override void OnWindowCreated() => Creations++;
     }
 }
