@@ -95,10 +95,47 @@ public static class InputScript
                 return TryClick(frame, argument.Trim(), out command, out error);
             case "type":
                 return TryType(frame, argument, out command, out error);
+            case "keydown" or "keyup":
+                return TryDevice<Key>(frame, verb, argument.Trim(), verb == "keydown" ? InputScriptAction.KeyDown : InputScriptAction.KeyUp, out command, out error);
+            case "paddown" or "padup":
+                return TryDevice<PadButton>(frame, verb, argument.Trim(), verb == "paddown" ? InputScriptAction.PadDown : InputScriptAction.PadUp, out command, out error);
+            case "stick":
+                return TryStick(frame, argument.Trim(), out command, out error);
             default:
-                error = $"unknown command \"{verb}\" (axis, press, release, click or type).";
+                error = $"unknown command \"{verb}\" (axis, press, release, click, type, keydown, keyup, paddown, padup or stick).";
                 return false;
         }
+    }
+
+    /// <summary>A key or pad button by its name ("Space", "RightFaceDown"), any case.</summary>
+    private static bool TryDevice<T>(int frame, string verb, string argument, InputScriptAction action, out InputScriptCommand command, out string? error) where T : struct, Enum
+    {
+        command = default;
+        if (!Enum.TryParse(argument, ignoreCase: true, out T value) || !Enum.IsDefined(value) || int.TryParse(argument, out _))
+        {
+            error = $"\"{verb}\" needs the name of a {(typeof(T) == typeof(Key) ? "key" : "pad button")}, not \"{argument}\".";
+            return false;
+        }
+        command = new InputScriptCommand(frame, action, value.ToString(), 0f, Vector2.Zero, string.Empty);
+        error = null;
+        return true;
+    }
+
+    /// <summary>"left 0 1": a stick's tilt, up positive, until set again.</summary>
+    private static bool TryStick(int frame, string argument, out InputScriptCommand command, out string? error)
+    {
+        command = default;
+        string[] parts = argument.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length != 3 || !Enum.TryParse(parts[0], ignoreCase: true, out PadStick stick) || !Enum.IsDefined(stick)
+            || !float.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out float x) || !float.IsFinite(x)
+            || !float.TryParse(parts[2], NumberStyles.Float, CultureInfo.InvariantCulture, out float y) || !float.IsFinite(y))
+        {
+            error = "\"stick\" needs left or right and two numbers (x, y).";
+            return false;
+        }
+        command = new InputScriptCommand(frame, InputScriptAction.Stick, stick.ToString(), 0f, new Vector2(x, y), string.Empty);
+        error = null;
+        return true;
     }
 
     private static bool TryAxis(int frame, string argument, out InputScriptCommand command, out string? error)

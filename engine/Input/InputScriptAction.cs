@@ -8,4 +8,9 @@ public enum InputScriptAction
     Release,
     Click,
     Type,
+    KeyDown,
+    KeyUp,
+    PadDown,
+    PadUp,
+    Stick,
 }

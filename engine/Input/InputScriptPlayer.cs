@@ -5,7 +5,8 @@ namespace Engine.Input;
 /// <summary>
 /// Plays an <see cref="InputScript"/> into a world's input, one frame at a time, on either host: axes and
 /// buttons stay as set until changed, a click presses on its frame and releases on the next, typed text lasts
-/// its frame. Clicks map the 1920×1080 reference canvas onto the screen proportionally.
+/// its frame; keys and pad buttons (through a keyboard and a pad of its own, read by the bindings like real ones)
+/// stay down until let up, a stick stays as tilted. Clicks map the 1920×1080 reference canvas onto the screen proportionally.
 /// </summary>
 public sealed class InputScriptPlayer : IInputSource
 {
@@ -14,6 +15,8 @@ public sealed class InputScriptPlayer : IInputSource
     private readonly List<InputScriptCommand> _commands;
     private readonly World _world;
     private readonly ScriptedInput _input = new();
+    private readonly VirtualKeyboard _keyboard = new();
+    private readonly VirtualPad _pad = new();
     private int _next;
 
     public InputScriptPlayer(World world, List<InputScriptCommand> commands)
@@ -43,6 +46,8 @@ public sealed class InputScriptPlayer : IInputSource
             Apply(_commands[_next++]);
         }
         _input.Contribute(frame);
+        _keyboard.Contribute(frame);
+        _pad.Contribute(frame);
     }
 
     private void Apply(in InputScriptCommand command)
@@ -61,6 +66,21 @@ public sealed class InputScriptPlayer : IInputSource
             case InputScriptAction.Click:
                 Vector2 screen = _world.Input.ScreenSize;
                 _input.Click(command.Point * screen / ReferenceResolution);
+                break;
+            case InputScriptAction.KeyDown:
+                _keyboard.Press(Enum.Parse<Key>(command.Name));
+                break;
+            case InputScriptAction.KeyUp:
+                _keyboard.Release(Enum.Parse<Key>(command.Name));
+                break;
+            case InputScriptAction.PadDown:
+                _pad.Press(Enum.Parse<PadButton>(command.Name));
+                break;
+            case InputScriptAction.PadUp:
+                _pad.Release(Enum.Parse<PadButton>(command.Name));
+                break;
+            case InputScriptAction.Stick:
+                _pad.SetStick(Enum.Parse<PadStick>(command.Name), command.Point);
                 break;
             default:
                 _input.Type(command.Text);

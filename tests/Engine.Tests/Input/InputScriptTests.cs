@@ -11,6 +11,11 @@ public class InputScriptTests
     [InlineData("0 axis Mouse X -1", 0, InputScriptAction.Axis, "Mouse X", -1f)]
     [InlineData("12 press Jump", 12, InputScriptAction.Press, "Jump", 0f)]
     [InlineData("12  release   Left Shift ", 12, InputScriptAction.Release, "Left Shift", 0f)]
+    [InlineData("4 keydown space", 4, InputScriptAction.KeyDown, "Space", 0f)]
+    [InlineData("6 keyup Tab", 6, InputScriptAction.KeyUp, "Tab", 0f)]
+    [InlineData("7 paddown RightFaceDown", 7, InputScriptAction.PadDown, "RightFaceDown", 0f)]
+    [InlineData("8 padup middleright", 8, InputScriptAction.PadUp, "MiddleRight", 0f)]
+    [InlineData("9 stick left 0 1", 9, InputScriptAction.Stick, "Left", 0f)]
     public void Lines_read_into_timed_commands(string line, int frame, InputScriptAction action, string name, float value)
     {
         InputScriptCommand command = Assert.Single(InputScript.Parse(line, "test"));
@@ -41,6 +46,11 @@ public class InputScriptTests
     [InlineData("5 click 2000 10")]
     [InlineData("5 type \\q")]
     [InlineData("5 press")]
+    [InlineData("5 keydown Spacebar")]
+    [InlineData("5 keydown 32")]
+    [InlineData("5 padup A")]
+    [InlineData("5 stick middle 0 1")]
+    [InlineData("5 stick left 0")]
     public void A_bad_line_is_logged_with_its_number_and_skipped(string line)
     {
         using var capture = new LogCapture();
@@ -99,6 +109,27 @@ public class InputScriptTests
 
         Assert.StartsWith($"--input-script \"{script}\" cannot be read", refusal.Message);
         Assert.False(File.Exists(Path.Combine(folder, DataFolderLock.FileName)), "The run started before the script was checked.");
+    }
+
+    [Fact]
+    public void Keys_pad_buttons_and_sticks_of_a_script_go_through_the_bindings_like_a_real_device()
+    {
+        using TestHost test = TestHost.Boot();
+        test.World.Input.Bindings = new InputBindings().Bind(Key.Space, "Jump").Bind(PadButton.RightFaceDown, "Jump")
+            .BindStick(PadStick.Left, "Horizontal", "Vertical");
+        int start = test.World.Time.FrameCount;
+        InputScriptPlayer.Attach(test.World, $"{start + 1} keydown Space\n{start + 2} keyup Space\n{start + 3} paddown RightFaceDown\n{start + 3} stick left 0 1\n", "script");
+
+        var jump = new List<bool>();
+        for (int i = 0; i < 4; i++)
+        {
+            test.RunFrames(1);
+            jump.Add(test.World.Input.GetButton("Jump"));
+        }
+
+        Assert.Equal(new[] { false, true, false, true }, jump);
+        Assert.Equal(1f, test.World.Input.GetAxisRaw("Vertical"));
+        Assert.Equal(InputDevice.Gamepad, test.World.Input.LastDevice);
     }
 
     /// <summary>Keeps what was typed, frame after frame.</summary>

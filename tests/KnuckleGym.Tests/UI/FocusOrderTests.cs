@@ -22,6 +22,7 @@ public class FocusOrderTests
             ("HUD", () => { }, () => Tap(host, Key.Escape)),
             ("settings", () => Find<UISettingsWindow>().Show(false), () => Find<UISettingsWindow>().Hide(false)),
             ("controls", () => { Find<UISettingsWindow>().Show(false); Find<UISettingsWindow>().ShowPage(SettingsPage.Controls); }, () => Find<UISettingsWindow>().Hide(false)),
+            ("options", () => { Find<UISettingsWindow>().Show(false); Find<UISettingsWindow>().ShowPage(SettingsPage.Options); }, () => Find<UISettingsWindow>().Hide(false)),
             ("shop", () => manager.ShopWindow!.Show(false), () => manager.ShopWindow!.Hide(false)),
             ("pets", () => manager.PetEquipWindow!.Show(false), () => manager.PetEquipWindow!.Hide(false)),
             ("pet shop", () => OpenPetShop(game), () => manager.PetShopWindow!.Hide(false)),
