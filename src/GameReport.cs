@@ -119,9 +119,9 @@ internal static class GameReport
         CharacterSkills? table = LivePlayer()?.GetComponent<CharacterSkills>();
         if (table is null)
         {
-            if (SavedPayload(CharacterSkills.Key) is { } saved && SkillRows.TryRead(saved, out List<(string Name, ulong Value, string Raw)> rows, out _))
+            if (SavedPayload(CharacterSkills.Key) is { } saved && SkillRows.TryRead(saved, out List<(string Name, ulong Value, string Raw, bool Whole)> rows, out _))
             {
-                foreach ((string name, ulong value, _) in rows)
+                foreach ((string name, ulong value, _, _) in rows)
                 {
                     skills.TryAdd(name, value);
                 }

@@ -6,7 +6,7 @@ namespace Engine;
 public sealed class HostOptions
 {
     public const string Usage =
-        "Usage: KnuckleGym.App [options]\n" +
+        "Usage: KnuckleGym [options]\n" +
         "  --headless           run without a window\n" +
         "  --frames N           stop after N frames\n" +
         "  --data-dir DIR       folder of the save file, settings and log\n" +

@@ -39,16 +39,24 @@ internal static class BestPlay
         var options = new HostOptions { Headless = true, DataDirectory = folder, EchoLog = false, Seed = 1, ReportPath = report };
         var host = new HeadlessHost(options, KnuckleGymGame.Definition);
         host.Boot();
+        ScriptedInput input = host.Input;
         try
         {
-            Assert(host.RunUntil(() => Game.GameManager.Instance?.CurrentMatch?.IsActive == true, 600), "The match never started.");
-            var player = new Player(host);
+            for (int frame = 0; frame < 600 && Game.GameManager.Instance?.CurrentMatch?.IsActive != true; frame++)
+            {
+                host.RunFrame();
+            }
+            var player = new Player(host, input);
             for (int frame = 0; frame < FrameLimit && PlayMilestones.NextGym is null; frame++)
             {
                 player.BeforeFrame(frame);
                 host.RunFrame();
             }
-            host.RunFor(3f);
+            PetsEquipped = PlayerCharacter.Local?.GetComponent<PetHandler>()?.EquippedCount ?? 0;
+            for (int frame = 0; frame < 180; frame++)
+            {
+                host.RunFrame();
+            }
         }
         finally
         {
@@ -56,8 +64,11 @@ internal static class BestPlay
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"first punch {Minutes(PlayMilestones.FirstPunch)}, first win {Minutes(PlayMilestones.FirstWin)}, first pet {Minutes(PlayMilestones.FirstPet)}, next gym {Minutes(PlayMilestones.NextGym)} (minutes of game time); report: {report}"));
+        Console.WriteLine("pets equipped at the end: " + PetsEquipped);
         return PlayMilestones.NextGym is null ? 1 : 0;
     }
+
+    private static int PetsEquipped { get; set; }
 
     private static string Minutes(float? seconds) => seconds is { } s ? (s / 60f).ToString("0.00", CultureInfo.InvariantCulture) : "never";
 
@@ -72,16 +83,16 @@ internal static class BestPlay
     /// <summary>One frame's choice of what to do, from what is on the screen and the goal.</summary>
     private sealed class Player
     {
-        private readonly HeadlessHost _host;
+        private readonly GameHost _host;
         private readonly ScriptedInput _input;
         private readonly PlayerCharacter _player;
         private readonly CharacterSkills _skills;
         private readonly PetHandler _pets;
 
-        public Player(HeadlessHost host)
+        public Player(GameHost host, ScriptedInput input)
         {
             _host = host;
-            _input = host.Input;
+            _input = input;
             _player = PlayerCharacter.Local!;
             _skills = _player.GetComponent<CharacterSkills>()!;
             _pets = _player.GetComponent<PetHandler>()!;
@@ -101,7 +112,7 @@ internal static class BestPlay
             AbilityFight fight = _player.CharacterAbilities!.GetAbility<AbilityFight>()!;
             if (fight.CurrentFight is not null)
             {
-                Press(InputNames.Jump, frame % TapEvery < TapHold);
+                Press(InputNames.FightTap, frame % TapEvery < TapHold);
                 return;
             }
             ProgressGoal? goal = SceneObject.FindFirst<ProgressGoals>()?.Current;
@@ -234,15 +245,7 @@ internal static class BestPlay
             return best;
         }
 
-        private void Steer(Vector3 target)
-        {
-            Transform frame = _player.CharacterLocomotion!.LookSource?.SceneObject.Transform ?? _player.Transform;
-            Vector3 local = Vector3.Transform(target - _player.Transform.Position, Quaternion.Inverse(frame.Rotation));
-            Vector2 flat = new(local.X, local.Z);
-            Vector2 stick = flat.LengthSquared() < 1e-6f ? Vector2.Zero : Vector2.Normalize(flat);
-            _input.SetAxis(InputNames.Horizontal, stick.X);
-            _input.SetAxis(InputNames.Vertical, stick.Y);
-        }
+        private void Steer(Vector3 target) => Stick.Towards(_input, _player, target);
 
         private void Press(string name, bool down)
         {

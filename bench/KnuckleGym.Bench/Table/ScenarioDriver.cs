@@ -64,15 +64,7 @@ internal sealed class ScenarioDriver
         }
     }
 
-    private void SteerTowards(Vector3 target)
-    {
-        Transform frame = _player.CharacterLocomotion!.LookSource?.SceneObject.Transform ?? _player.Transform;
-        Vector3 local = Vector3.Transform(target - _player.Transform.Position, Quaternion.Inverse(frame.Rotation));
-        Vector2 flat = new(local.X, local.Z);
-        Vector2 stick = flat.LengthSquared() < 1e-6f ? Vector2.Zero : Vector2.Normalize(flat);
-        _input.SetAxis(InputNames.Horizontal, stick.X);
-        _input.SetAxis(InputNames.Vertical, stick.Y);
-    }
+    private void SteerTowards(Vector3 target) => Stick.Towards(_input, _player, target);
 
     private static PunchingBag? FirstBag()
     {

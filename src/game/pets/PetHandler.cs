@@ -77,12 +77,16 @@ public sealed class PetHandler : Behaviour, ISaveable
         DestroyFollowers();
     }
 
-    /// <summary>A new owned pet; the list is sorted again. The caller checks <see cref="CanAddPet"/>.</summary>
+    /// <summary>A new owned pet, placed after every pet at least as strong (the list stays best first, equal ones in the order they came). The caller checks <see cref="CanAddPet"/>.</summary>
     public Pet AddPet(PetModel model, Skills.SkillBooster booster)
     {
         var pet = new Pet(model, booster);
-        m_Pets.Add(pet);
-        m_Pets.Sort(Pet.PetSortComparer);
+        int at = 0;
+        while (at < m_Pets.Count && Pet.PetSortComparer(m_Pets[at], pet) <= 0)
+        {
+            at++;
+        }
+        m_Pets.Insert(at, pet);
         return pet;
     }
 
@@ -211,7 +215,8 @@ public sealed class PetHandler : Behaviour, ISaveable
         ClearFollowers();
         m_Pets = loaded;
         FindModels();
-        m_Pets.Sort(Pet.PetSortComparer);
+        // A stable sort: equal pets keep the file's order, so the same ones are equipped at every load.
+        m_Pets = m_Pets.OrderBy(pet => pet, Comparer<Pet>.Create(Pet.PetSortComparer)).ToList();
         return EquipSaved() && complete;
     }
 

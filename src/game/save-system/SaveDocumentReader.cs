@@ -56,7 +56,7 @@ internal static class SaveDocumentReader
         foreach (JsonProperty member in root.EnumerateObject())
         {
             members++;
-            if (!member.NameEquals(DataMember))
+            if (!IsData(member))
             {
                 other = member;
                 SaveManager.LogError($"The save document holds \"{SafeName(member)}\" where only \"{DataMember}\" belongs.");
@@ -80,6 +80,19 @@ internal static class SaveDocumentReader
             found = true;
         }
         return found && data.ValueKind == JsonValueKind.Object;
+    }
+
+    /// <summary>Whether the member is "Data"; a name that does not decode (a lone surrogate) is not.</summary>
+    private static bool IsData(JsonProperty member)
+    {
+        try
+        {
+            return member.NameEquals(DataMember);
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
     }
 
     private static bool Add(SaveData document, JsonProperty member)

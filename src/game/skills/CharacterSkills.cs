@@ -205,24 +205,29 @@ public sealed class CharacterSkills : Behaviour, ISaveable
 
     /// <summary>
     /// Sets every row from the saved rows: a kind the table has and the file lacks is 0, a row that does not
-    /// read (a bad name, a value that is no unsigned 64-bit number) is dropped alone, and a row of a kind
-    /// the table does not have is kept to be saved back as it was. Each problem is logged; false if there was one.
+    /// read whole (a bad name, a value that is no unsigned 64-bit number, a misspelt or repeated member) is
+    /// dropped alone, and a row of a kind the table does not have is kept to be saved back as it was. Each problem is logged; false if there was one.
     /// </summary>
     public bool TryLoad(string json)
     {
-        if (!SkillRows.TryRead(json, out List<(string Name, ulong Value, string Raw)> rows, out bool complete))
+        if (!SkillRows.TryRead(json, out List<(string Name, ulong Value, string Raw, bool Whole)> rows, out bool complete))
         {
             return false;
         }
         var values = new ulong?[m_CharacterSkills.Length];
         _unknownRows.Clear();
-        foreach ((string name, ulong value, string raw) in rows)
+        foreach ((string name, ulong value, string raw, bool whole) in rows)
         {
             int index = Array.FindIndex(m_CharacterSkills, data => data is not null && data.Name == name);
             if (index < 0)
             {
                 Log.Error($"The saved skill \"{name}\" is not a skill of this character; its row is kept in the file as it is.");
                 _unknownRows.Add(raw);
+            }
+            else if (!whole)
+            {
+                Log.Error($"The saved skill row of \"{name}\" holds more than a row does and is dropped: {(raw.Length > 200 ? raw[..200] + "…" : raw)}");
+                complete = false;
             }
             else if (values[index] is not null)
             {

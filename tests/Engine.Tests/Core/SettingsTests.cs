@@ -211,9 +211,94 @@ public class SettingsTests
         Assert.False(File.Exists(file));
 
         Directory.Delete(file + ".tmp");
-        test.RunFrames(65);
-        test.World.Settings.WaitForWrites();
+        PlayASecond(test);
         Assert.Contains("\"Coins\": 42", File.ReadAllText(file));
+    }
+
+    [Fact]
+    public void Deleting_a_key_alone_reaches_the_file_at_the_next_timed_write()
+    {
+        using TestHost test = TestHost.Boot();
+        string file = Path.Combine(test.DataFolder, SettingsStore.FileName);
+        Settings.SetInt("Gone", 1);
+        Settings.Save();
+
+        Settings.DeleteKey("Gone");
+        PlayASecond(test);
+
+        Assert.DoesNotContain("Gone", File.ReadAllText(file));
+    }
+
+    [Fact]
+    public void Save_says_a_failed_write_at_once_and_a_failure_after_a_recovered_one_is_said_again()
+    {
+        using TestHost test = TestHost.Boot();
+        string blocked = Path.Combine(test.DataFolder, SettingsStore.FileName + ".tmp");
+        using var capture = new LogCapture();
+        int Failures() => capture.Errors.Count(error => error.StartsWith("Settings could not be saved", StringComparison.Ordinal));
+
+        Directory.CreateDirectory(blocked);
+        Settings.SetInt("Coins", 1);
+        Settings.Save();
+        Assert.Equal(1, Failures());
+        Directory.Delete(blocked);
+        Settings.Save();
+        Directory.CreateDirectory(blocked);
+        Settings.SetInt("Coins", 2);
+        Settings.Save();
+
+        Assert.Equal(2, Failures());
+    }
+
+    [Fact]
+    public void A_second_load_holds_what_the_file_holds_and_nothing_of_the_first()
+    {
+        using TestHost test = TestHost.Boot();
+        Settings.SetInt("Old", 1);
+        File.WriteAllText(Path.Combine(test.DataFolder, SettingsStore.FileName), "{\"New\": 2}");
+
+        test.World.Settings.Load();
+
+        Assert.False(Settings.HasKey("Old"));
+        Assert.Equal(2, Settings.GetInt("New"));
+    }
+
+    [Fact]
+    public void Nothing_is_written_while_nothing_changes_and_changes_every_frame_are_written_at_most_once_a_second()
+    {
+        using TestHost test = TestHost.Boot();
+        string file = Path.Combine(test.DataFolder, SettingsStore.FileName);
+        Settings.SetInt("Coins", 0);
+        Settings.Save();
+        DateTime saved = File.GetLastWriteTimeUtc(file);
+        int FramesWritten(int frames, bool change)
+        {
+            var times = new HashSet<DateTime> { File.GetLastWriteTimeUtc(file) };
+            for (int frame = 1; frame <= frames; frame++)
+            {
+                if (change)
+                {
+                    Settings.SetInt("Coins", frame);
+                }
+                test.RunFrames(1);
+                test.World.Settings.WaitForWrites();
+                // Writes land apart in time: the file's time tells them apart.
+                Thread.Sleep(1);
+                times.Add(File.GetLastWriteTimeUtc(file));
+            }
+            return times.Count - 1;
+        }
+
+        Assert.Equal(0, FramesWritten(130, change: false));
+        Assert.Equal(saved, File.GetLastWriteTimeUtc(file));
+        Assert.InRange(FramesWritten(130, change: true), 1, 3);
+    }
+
+    /// <summary>A little more than a second of frames, and the write it brings on disk.</summary>
+    private static void PlayASecond(TestHost test)
+    {
+        test.RunFrames(70);
+        test.World.Settings.WaitForWrites();
     }
 
     /// <summary>A new data folder whose settings file holds <paramref name="contents"/>.</summary>

@@ -162,6 +162,68 @@ public class QueryTests
     }
 
     [Fact]
+    public void Raycast_all_sorts_hits_made_in_any_order_nearest_first_keeps_the_nearest_in_a_full_buffer_and_puts_each_point_on_the_ray()
+    {
+        using TestHost test = TestHost.Boot();
+        Vector3 direction = Vector3.Normalize(new Vector3(1f, 0f, 1f));
+        // Made far and near in turn, so that no order of finding them is already the answer.
+        float[] steps = { 7f, 2f, 9f, 4f, 1f, 8f, 3f, 6f, 5f };
+        foreach (float step in steps)
+        {
+            PhysicsScene.Box("Box " + step, direction * step * 2f, new Vector3(0.5f, 0.5f, 0.5f));
+        }
+        Physics.SyncTransforms();
+        var all = new RaycastHit[16];
+        var three = new RaycastHit[3];
+
+        int count = Physics.RaycastAll(Vector3.Zero, direction, all);
+        int clipped = Physics.RaycastAll(Vector3.Zero, direction, three);
+
+        Assert.Equal(steps.Order().Select(step => "Box " + step), all.Take(count).Select(hit => hit.SceneObject!.Name));
+        Assert.All(all.Take(count), hit => AssertClose(direction * hit.Distance, hit.Point));
+        Assert.Equal(new[] { "Box 1", "Box 2", "Box 3" }, three.Take(clipped).Select(hit => hit.SceneObject!.Name));
+    }
+
+    public static TheoryData<string, Vector3, float> NoRays => new()
+    {
+        { "zero direction", Vector3.Zero, 10f },
+        { "direction not a number", new Vector3(float.NaN, -1f, 0f), 10f },
+        { "zero distance", -Vector3.UnitY, 0f },
+        { "negative distance", -Vector3.UnitY, -1f },
+        { "distance not a number", -Vector3.UnitY, float.NaN },
+    };
+
+    [Theory]
+    [MemberData(nameof(NoRays))]
+    public void A_ray_without_a_direction_or_a_length_hits_nothing_and_leaves_no_hit_without_a_collider(string _, Vector3 direction, float distance)
+    {
+        using TestHost test = TestHost.Boot();
+        PhysicsScene.Floor(0f);
+        Vector3 origin = new(0f, 0.5f, 0f);
+
+        Assert.False(Physics.Raycast(origin, direction, out RaycastHit hit, distance));
+        Assert.Null(hit.Collider);
+        Assert.Equal(0, Physics.RaycastAll(origin, direction, new RaycastHit[4], distance));
+        Assert.False(Physics.SphereCast(origin, 0.2f, direction, out RaycastHit cast, distance));
+        Assert.Null(cast.Collider);
+    }
+
+    [Fact]
+    public void Overlap_sphere_leaves_out_a_collider_whose_bounds_it_touches_but_whose_shape_it_does_not()
+    {
+        using TestHost test = TestHost.Boot();
+        var ball = new SceneObject("Ball").AddComponent<SphereCollider>();
+        ball.Radius = 0.5f;
+        ball.Transform.Position = new Vector3(1f, 1f, 0f);
+        Physics.SyncTransforms();
+        var results = new Collider[4];
+
+        // The query's box and the ball's box overlap at the corner; the spheres are 0.16 apart.
+        Assert.Equal(0, Physics.OverlapSphere(Vector3.Zero, 0.75f, results));
+        Assert.Equal(1, Physics.OverlapSphere(Vector3.Zero, 0.95f, results));
+    }
+
+    [Fact]
     public void Raycast_all_reports_a_mesh_once_at_its_nearest_triangle()
     {
         using TestHost test = TestHost.Boot();

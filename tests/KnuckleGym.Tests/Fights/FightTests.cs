@@ -95,6 +95,24 @@ public class FightTests
     }
 
     [Fact]
+    public void A_pull_that_brings_the_bar_exactly_to_zero_loses()
+    {
+        using GameTestHost test = GameTestHost.Boot();
+        // A power of 3 against 5 makes each pull exactly 1/32 of the bar: the sixteenth lands on 0 with nothing left over.
+        Fight fight = FightFixture.Started(FightFixture.Player(3), FightFixture.Location(5, 40));
+        for (int pull = 0; pull < 15; pull++)
+        {
+            fight.DecreaseProgress();
+        }
+        Assert.False(fight.IsFinished);
+
+        fight.DecreaseProgress();
+
+        Assert.Equal(0f, fight.Progress);
+        Assert.Equal(FightResult.InitiatorWin, fight.FightResult);
+    }
+
+    [Fact]
     public void Pulls_alone_lose_and_a_loss_pays_nothing_and_ignores_later_taps()
     {
         using GameTestHost test = GameTestHost.Boot();

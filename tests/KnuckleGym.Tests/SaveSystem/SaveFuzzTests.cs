@@ -11,12 +11,15 @@ using KnuckleGym.Tests.Pets;
 namespace KnuckleGym.Tests.SaveSystem;
 
 /// <summary>
-/// Mutated real save and settings files fed to the real load and save paths. CI runs a few thousand; any
-/// number runs with <c>tools/fuzz-saves MUTATIONS [SEED]</c> (the environment variables
-/// KNUCKLEGYM_FUZZ_MUTATIONS, save files, a sixth as many settings files, and KNUCKLEGYM_FUZZ_SEED).
-/// A failure names the seed and the mutation.
+/// Mutated real save and settings files fed to the real load and save paths. No change is silent: a file
+/// either loads whole (what the game writes back holds all it held, <see cref="LoadedWhole"/>) or is kept
+/// aside, byte for byte, with one log line saying where. CI runs a few thousand; any number runs with
+/// <c>tools/fuzz-saves MUTATIONS [SEED [SETTINGS_MUTATIONS]]</c> (the environment variables
+/// KNUCKLEGYM_FUZZ_MUTATIONS, save files; KNUCKLEGYM_FUZZ_SETTINGS_MUTATIONS, settings files, a sixth as many
+/// by default; KNUCKLEGYM_FUZZ_SEED). A failure names the seed and the mutation; the figures go to the test
+/// output and to the file KNUCKLEGYM_FUZZ_FIGURES names.
 /// </summary>
-public class SaveFuzzTests
+public class SaveFuzzTests(Xunit.Abstractions.ITestOutputHelper output)
 {
     // Every mutation writes its file for real (flushed to disk), so a run costs a few milliseconds a mutation.
     private const int SaveMutations = 2000;
@@ -24,6 +27,9 @@ public class SaveFuzzTests
     // A settings mutation boots the game twice: a sixth as many keep both tests about as long.
     private const int SettingsShare = 6;
     private const int DefaultSeed = 20261225;
+
+    // The key each boot of the settings test sets, so that the store has something to write.
+    private const string OwnKey = "Touched";
 
     private static readonly string[] SkillNames = { "KnuckleStrength", "Stamina", "FightPoints" };
 
@@ -54,6 +60,7 @@ public class SaveFuzzTests
         string path = SaveFiles.PathIn(test.DataFolder);
         var mutator = new JsonMutator(seed);
 
+        int keptAside = 0;
         for (int mutation = 0; mutation < mutations; mutation++)
         {
             byte[] file = mutator.Mutate(RealSave);
@@ -61,6 +68,7 @@ public class SaveFuzzTests
             string? newestBefore = NewestCopy(path);
             try
             {
+                using var capture = new LogCapture();
                 manager.Load();
                 Assert.Equal(SkillNames, skills.Skills.Select(s => s.m_ModelName));
                 string? newest = NewestCopy(path);
@@ -69,7 +77,17 @@ public class SaveFuzzTests
                 (int, int) limits = (character.CharacterData.MaxEquippedPets, character.CharacterData.MaxInventoryPets);
 
                 manager.Save();
-                SaveData written = JsonSerializer.Deserialize<SaveData>(File.ReadAllText(path))!;
+                string writtenText = File.ReadAllText(path);
+                if (newest == newestBefore)
+                {
+                    Assert.True(LoadedWhole.SaveDifference(file, writtenText) is not { } change, $"A silent change: {LoadedWhole.SaveDifference(file, writtenText)}");
+                }
+                else
+                {
+                    keptAside++;
+                    Assert.Single(capture.Infos, line => line.Contains(newest!, StringComparison.Ordinal));
+                }
+                SaveData written = JsonSerializer.Deserialize<SaveData>(writtenText)!;
                 Assert.True(written.Data.ContainsKey("Skills") && written.Data.ContainsKey("CharacterData") && written.Data.ContainsKey("Pets"));
                 manager.Load();
 
@@ -89,26 +107,41 @@ public class SaveFuzzTests
                 throw new Xunit.Sdk.XunitException($"{Describe(seed, mutation, file)}\n{exception}");
             }
         }
+        Figures($"Save files: {mutations} mutations (seed {seed}): {mutations - keptAside} loaded whole, {keptAside} kept aside with one log line, 0 silent changes.");
     }
 
     [Fact]
     public void Mutated_settings_files_never_stop_the_game_and_what_it_writes_reads_back_the_same()
     {
         int seed = Setting("KNUCKLEGYM_FUZZ_SEED", DefaultSeed);
-        int mutations = Math.Max(1, Setting("KNUCKLEGYM_FUZZ_MUTATIONS", SaveMutations) / SettingsShare);
+        int mutations = Setting("KNUCKLEGYM_FUZZ_SETTINGS_MUTATIONS", Math.Max(1, Setting("KNUCKLEGYM_FUZZ_MUTATIONS", SaveMutations) / SettingsShare));
         var mutator = new JsonMutator(seed);
         string folder = Path.Combine(Path.GetTempPath(), "knucklegym-fuzz-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         string path = Path.Combine(folder, SettingsStore.FileName);
         try
         {
+            int keptAside = 0;
             for (int mutation = 0; mutation < mutations; mutation++)
             {
                 byte[] file = mutator.Mutate(RealSettings);
                 File.WriteAllBytes(path, file);
+                string? newestBefore = NewestCopy(path);
                 try
                 {
+                    using var capture = new LogCapture();
                     string first = BootAndSave(folder);
+                    string? newest = NewestCopy(path);
+                    if (newest == newestBefore)
+                    {
+                        Assert.True(LoadedWhole.SettingsDifference(file, first, OwnKey) is null, $"A silent change: {LoadedWhole.SettingsDifference(file, first, OwnKey)}");
+                    }
+                    else
+                    {
+                        keptAside++;
+                        Assert.Equal(file, File.ReadAllBytes(newest!));
+                        Assert.Single(capture.Lines, line => line.Message.Contains(newest!, StringComparison.Ordinal));
+                    }
                     Assert.Equal(first, BootAndSave(folder));
                 }
                 catch (Exception exception)
@@ -116,10 +149,21 @@ public class SaveFuzzTests
                     throw new Xunit.Sdk.XunitException($"{Describe(seed, mutation, file)}\n{exception}");
                 }
             }
+            Figures($"Settings files: {mutations} mutations (seed {seed}): {mutations - keptAside} loaded whole, {keptAside} kept aside with one log line, 0 silent changes.");
         }
         finally
         {
             Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    /// <summary>The run's figures, to the test output and to the file KNUCKLEGYM_FUZZ_FIGURES names (the tool prints it).</summary>
+    private void Figures(string line)
+    {
+        output.WriteLine(line);
+        if (Environment.GetEnvironmentVariable("KNUCKLEGYM_FUZZ_FIGURES") is { Length: > 0 } file)
+        {
+            File.AppendAllText(file, line + Environment.NewLine);
         }
     }
 
@@ -130,7 +174,7 @@ public class SaveFuzzTests
         using (var host = new HeadlessHost(new HostOptions { Headless = true, DataDirectory = folder, EchoLog = false }, game))
         {
             host.Boot();
-            Settings.SetInt("Touched", 1);
+            Settings.SetInt(OwnKey, 1);
             Settings.Save();
         }
         return File.ReadAllText(Path.Combine(folder, SettingsStore.FileName));

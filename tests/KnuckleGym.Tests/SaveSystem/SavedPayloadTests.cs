@@ -30,6 +30,8 @@ public class SavedPayloadTests
         { "[null,{\"Value\":{\"m_Value\":3}}," + Row("Stamina", "7") + "," + Row("FightPoints", "5") + "," + Row("KnuckleStrength", "996") + "]", new ulong[] { 996, 7, 5 }, true },
         { "[" + Row("KnuckleStrength", "996") + "," + Row("KnuckleStrength", "1") + "," + Row("FightPoints", "5") + "]", new ulong[] { 996, 0, 5 }, true },
         { "[" + Row("KnuckleStrength", "996") + "," + Row("FightPoints", "5") + "]", new ulong[] { 996, 0, 5 }, false },
+        { "[" + Row("KnuckleStrength", "996") + ",{\"m_ModelName\":\"Stamina\",\"Value\":{\"m_Value\":7},\"m_Vaule\":7}," + Row("FightPoints", "5") + "]", new ulong[] { 996, 0, 5 }, true },
+        { "[" + Row("KnuckleStrength", "996") + ",{\"m_ModelName\":\"Stamina\",\"Value\":{\"m_Value\":7,\"m_Value\":8}}," + Row("FightPoints", "5") + "]", new ulong[] { 996, 0, 5 }, true },
         { "[]", new ulong[] { 0, 0, 0 }, false },
         { "null", new ulong[] { 0, 0, 0 }, true },
         { "{\"KnuckleStrength\":996}", new ulong[] { 0, 0, 0 }, true },

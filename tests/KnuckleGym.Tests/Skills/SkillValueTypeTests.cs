@@ -44,6 +44,8 @@ public class SkillValueTypeTests
     {
         { "2 + 3", () => new SkillValueType(2) + new SkillValueType(3), 5UL, 0 },
         { "max + 1", () => new SkillValueType(ulong.MaxValue) + new SkillValueType(1), 0UL, 1 },
+        { "7 + 0", () => new SkillValueType(7) + new SkillValueType(0), 7UL, 0 },
+        { "max + 0", () => new SkillValueType(ulong.MaxValue) + new SkillValueType(0), ulong.MaxValue, 0 },
         { "3 - 5", () => new SkillValueType(3) - new SkillValueType(5), 0UL, 1 },
         { "5 - 5", () => new SkillValueType(5) - new SkillValueType(5), 0UL, 0 },
         { "2^32 * 2^32", () => new SkillValueType(1UL << 32) * new SkillValueType(1UL << 32), 0UL, 1 },
