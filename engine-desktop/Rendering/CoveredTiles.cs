@@ -8,7 +8,7 @@ namespace Engine.Desktop;
 /// </summary>
 internal sealed class CoveredTiles
 {
-    public const int Size = 32;
+    public const int Size = 16;
 
     private bool[] _covered = Array.Empty<bool>();
 
