@@ -124,7 +124,8 @@ public sealed class ArmwrestlingCharacter : Behaviour, ISaveable
                 Log.Error($"The saved character data does not read whole: {Quoted(json)}");
             }
             CharacterData = new CharacterData { MaxEquippedPets = equipped, MaxInventoryPets = inventory };
-            return complete;
+            // A lower limit holds for the pets already equipped too (a save whose pets did not load keeps them).
+            return (PetHandler?.KeepWithinLimit() ?? true) && complete;
         }
         catch (JsonException exception)
         {

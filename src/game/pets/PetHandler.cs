@@ -239,6 +239,27 @@ public sealed class PetHandler : Behaviour, ISaveable
         }
     }
 
+    /// <summary>Unequips the equipped pets beyond the limit (the weakest); false (logged once) when there were any. For limits loaded without the pets.</summary>
+    public bool KeepWithinLimit()
+    {
+        int limit = Limits.MaxEquippedPets;
+        int equipped = 0;
+        int beyond = 0;
+        foreach (Pet pet in m_Pets.ToArray())
+        {
+            if (pet.IsEquipped && ++equipped > limit)
+            {
+                Unequip(pet);
+                beyond++;
+            }
+        }
+        if (beyond > 0)
+        {
+            Log.Error($"{equipped} pets are equipped but the saved limit is {limit}; the {beyond} weakest are unequipped.");
+        }
+        return beyond == 0;
+    }
+
     /// <summary>Equips the saved equipped pets, best first, up to the limit; false (logged once) when some had to stay unequipped.</summary>
     private bool EquipSaved()
     {

@@ -271,6 +271,26 @@ public class PetHandlerTests
     }
 
     [Fact]
+    public void A_lower_limit_loaded_without_the_pets_unequips_the_weakest_and_says_so()
+    {
+        using GameTestHost test = PetFixture.Boot();
+        ArmwrestlingCharacter owner = PetFixture.CreateOwner();
+        for (ulong boost = 1; boost <= 3; boost++)
+        {
+            owner.PetHandler!.Equip(owner.PetHandler.AddPet(PetFixture.Model(), new SkillBooster(boost)));
+        }
+        using var log = new LogCapture();
+
+        Assert.False(owner.TryLoad("{\"MaxEquippedPets\":1,\"MaxInventoryPets\":10}"));
+        test.RunFrames(1);
+
+        Assert.Equal(3UL, Assert.Single(owner.PetHandler!.Pets, pet => pet.IsEquipped).m_BoosterValue);
+        Assert.Single(owner.PetHandler.EquippedPets);
+        Assert.Single(owner.CharacterSkills!.BoosterItems);
+        Assert.Single(log.Errors);
+    }
+
+    [Fact]
     public void Pets_not_in_the_catalogue_are_kept_as_saved_and_counted_in_one_line()
     {
         using GameTestHost test = PetFixture.Boot();

@@ -64,6 +64,11 @@ public class SaveFuzzTests(Xunit.Abstractions.ITestOutputHelper output)
         for (int mutation = 0; mutation < mutations; mutation++)
         {
             byte[] file = mutator.Mutate(RealSave);
+            // Each mutation starts from the real save's state, as a player's game would: a target the file
+            // leaves out then keeps that, not what the previous mutation left.
+            File.WriteAllText(path, RealSave);
+            manager.Load();
+            test.RunFrames(1);
             File.WriteAllBytes(path, file);
             string? newestBefore = NewestCopy(path);
             try
