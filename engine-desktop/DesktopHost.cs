@@ -130,11 +130,9 @@ public sealed class DesktopHost : GameHost
     private void OpenWindow()
     {
         using DisplayGate turn = DisplayGate.Enter(Environment.GetEnvironmentVariable("DISPLAY") ?? string.Empty);
-        // Checked in our turn, right before the window library connects: it crashes instead of failing when it cannot.
-        if (!X11Display.IsReachable(DisplayAttempts, out string reason))
-        {
-            throw new InvalidOperationException(reason);
-        }
+        // Checked in our turn, right before the window library connects: it crashes instead of failing when it
+        // cannot. The check's connection stays open until the window is, so the server cannot reset in between.
+        using X11Display.Connection display = X11Display.Connect(DisplayAttempts, out string reason) ?? throw new InvalidOperationException(reason);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // One sample a pixel: anti-aliasing is the renderer's own multisampled target, so it can change in play.
         ConfigFlags flags = ConfigFlags.ResizableWindow;
