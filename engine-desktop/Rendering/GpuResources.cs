@@ -1,3 +1,4 @@
+using Engine.Rendering;
 using Raylib_cs;
 using EngineMesh = Engine.Rendering.Mesh;
 using EngineTexture = Engine.Rendering.Texture;
@@ -33,6 +34,24 @@ internal sealed class GpuResources : IDisposable
         gpu.Refresh(mesh);
         gpu.LastUsedFrame = _frame;
         return gpu;
+    }
+
+    /// <summary>
+    /// Keeps <paramref name="mesh"/> and every coarser level of it on the GPU together. The level drawn changes with
+    /// the distance; one left unused long enough to be released would be uploaded again in play, allocating then.
+    /// </summary>
+    public void KeepWithLevels(EngineMesh mesh)
+    {
+        IReadOnlyList<MeshLevel> levels = mesh.Levels;
+        if (levels.Count == 0)
+        {
+            return;
+        }
+        Mesh(mesh);
+        for (int i = 0; i < levels.Count; i++)
+        {
+            Mesh(levels[i].Mesh);
+        }
     }
 
     public GpuTexture Texture(EngineTexture texture)

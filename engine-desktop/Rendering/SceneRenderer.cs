@@ -277,6 +277,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         MeshRenderer renderer = _contents.MeshRenderers[index];
         float screenRadius = MeshLevel.ScreenRadius(_bounds[index].Extent.Length(), MathF.Sqrt(squaredDistance), _fieldOfView, _screenHeight);
+        _resources.KeepWithLevels(renderer.Mesh!);
         DrawMesh(renderer.Mesh!.LevelFor(screenRadius), renderer.Material, ViewMath.Model(renderer.Transform.LocalToWorld));
     }
 

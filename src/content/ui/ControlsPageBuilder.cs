@@ -35,8 +35,9 @@ internal static class ControlsPageBuilder
         status.RectTransform.Set(new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), new Vector2(0f, -156f), new Vector2(-80f, 48f));
 
         backs.Add(SettingsWindowBuilder.PageButton(page, "Back Button", "BACK", 0));
-        Button reset = UIPieces.PillButton(page, "Reset Button", ResetLabel, UIPalette.Slate, new Vector2(300f, 70f), 30f);
-        ((RectTransform)reset.Transform).Place(new Vector2(0f, 1f), new Vector2(320f, -74f), new Vector2(300f, 70f));
+        // Beside BACK and clear of RESUME on the right.
+        Button reset = UIPieces.PillButton(page, "Reset Button", ResetLabel, UIPalette.Slate, new Vector2(250f, 70f), 26f);
+        ((RectTransform)reset.Transform).Place(new Vector2(0f, 1f), new Vector2(320f, -74f), new Vector2(250f, 70f));
 
         UIControlsPage controls = page.SceneObject.AddComponent<UIControlsPage>();
         controls.m_Rows = rows.ToArray();

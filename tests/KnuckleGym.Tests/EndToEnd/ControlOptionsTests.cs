@@ -53,10 +53,21 @@ public class ControlOptionsTests
         game.Host.RunFrames(2);
         Assert.False(Cursor.Locked, "A window left the cursor captured.");
         UIManager.Instance.PetEquipWindow.Hide(false);
+        game.Host.RunFrames(2);
+        Assert.True(Cursor.Locked);
+
+        // Turned off under the settings, which put back the lock they found when they close: the cursor stays free.
+        hands.Settings();
+        hands.Activate(settings.m_OptionsButton!);
+        hands.Activate(settings.m_MouseLook!);
+        hands.Back();
+        hands.Back();
+        Assert.False(settings.IsOpened);
+        Assert.False(Cursor.Locked, "The cursor stayed captured after mouse look went off.");
 
         game.Host.World.Settings.Save();
         string stored = File.ReadAllText(Path.Combine(game.Game.Folder, "settings.json"));
-        foreach (string key in new[] { "\"MouseLook\": 1", "\"HoldToTap\": 1", "\"ReduceMotion\": 1", "\"InterfaceSize\": 150" })
+        foreach (string key in new[] { "\"MouseLook\": 0", "\"HoldToTap\": 1", "\"ReduceMotion\": 1", "\"InterfaceSize\": 150" })
         {
             Assert.Contains(key, stored);
         }
