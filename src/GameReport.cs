@@ -87,11 +87,11 @@ internal static class GameReport
 
     /// <summary>
     /// The local player's pets: owned, equipped, following (pet characters in the scene) and the boost they
-    /// add to every gain. Without a player (a run that ends in the title screen) the save's pets are counted.
+    /// add to every gain. Without a loaded player (a run that ends on the menu or before the match) the save's pets are counted.
     /// </summary>
     private static Dictionary<string, object> Pets()
     {
-        PetHandler? handler = LivePlayer()?.GetComponent<PetHandler>();
+        PetHandler? handler = Loaded(LivePlayer()?.GetComponent<PetHandler>());
         IReadOnlyList<Pet> pets = handler?.Pets ?? SavedPets();
         ulong boost = 0;
         int equipped = 0;
@@ -112,11 +112,11 @@ internal static class GameReport
     private static IReadOnlyList<Pet> SavedPets() =>
         SavedPayload(PetHandler.Key) is { } saved ? PetHandler.ReadPets(saved, out _) ?? new List<Pet>() : new List<Pet>();
 
-    /// <summary>The local player's skills by name; without a player, the save's.</summary>
+    /// <summary>The local player's skills by name; without a loaded player, the save's.</summary>
     private static Dictionary<string, ulong> Skills()
     {
         var skills = new Dictionary<string, ulong>();
-        CharacterSkills? table = LivePlayer()?.GetComponent<CharacterSkills>();
+        CharacterSkills? table = Loaded(LivePlayer()?.GetComponent<CharacterSkills>());
         if (table is null)
         {
             if (SavedPayload(CharacterSkills.Key) is { } saved && SkillRows.TryRead(saved, out List<(string Name, ulong Value, string Raw, bool Whole)> rows, out _))
@@ -141,6 +141,10 @@ internal static class GameReport
 
     /// <summary>The local player while it is in the scene (after Exit it is gone, its progress in the save).</summary>
     private static PlayerCharacter? LivePlayer() => PlayerCharacter.Local is { } player && player.IsAlive() ? player : null;
+
+    /// <summary>The target once the save manager gave it its part of the save; before that (the first frames of a run) the save's figures count.</summary>
+    private static T? Loaded<T>(T? target) where T : class, ISaveable =>
+        target is not null && SceneObject.FindFirst<SaveManager>()?.IsLoaded(target) == true ? target : null;
 
     /// <summary>A payload as the save holds it now: the save manager's kept document once it loaded, else the file.</summary>
     private static string? SavedPayload(string key) =>

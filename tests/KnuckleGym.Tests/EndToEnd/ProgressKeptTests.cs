@@ -64,11 +64,13 @@ public class ProgressKeptTests
     }
 
     [Fact]
-    public void A_run_that_ends_on_the_menu_reports_the_saved_skills_and_pets_of_the_match()
+    public void A_run_that_ends_before_the_match_or_on_the_menu_reports_the_saved_skills_and_pets()
     {
         string folder = RealGame.NewFolder();
         Pets.PetSaves.Write(folder, strength: 1032, fightPoints: 40, new[] { ("000 Tabby Cat", 5UL, true), ("000 Tabby Cat", 2UL, false) });
         using var game = new RealGame(folder);
+        game.Host.RunFrames(2);
+        Assert.Equal(1032UL, Assert.IsType<Dictionary<string, ulong>>(GameReport.Figures()["skills"])["KnuckleStrength"]);
         Assert.True(game.Host.RunUntil(MatchStarted), "The match never started.");
         PlayerCharacter.Local!.GetComponent<CharacterSkills>()!.AddSkillValue<Stamina>(3);
 
