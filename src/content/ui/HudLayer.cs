@@ -127,6 +127,7 @@ internal static class HudLayer
         Hint(row, "crouch", ControlActions.Crouch.Id);
         Hint(row, "run", ControlActions.Run.Id);
         Hint(row, "interact", ControlActions.Interact.Id);
+        Hint(row, "look", ControlActions.Look.Id);
         FixedHint(row, "settings", Key.Escape, PadButton.MiddleLeft);
         FixedHint(row, "menu", Key.Tab, PadButton.MiddleRight);
     }
