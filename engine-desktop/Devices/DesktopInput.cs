@@ -2,13 +2,15 @@ using System.Numerics;
 using System.Text;
 using Engine.Input;
 using Raylib_cs;
+using MouseButton = Engine.Input.MouseButton;
+using RaylibMouseButton = Raylib_cs.MouseButton;
 
 namespace Engine.Desktop;
 
 /// <summary>
 /// The keyboard, mouse and gamepads as one input source: it reports every key, the first gamepad's buttons and
-/// sticks as they are (the world's <see cref="InputBindings"/> turn them into the game's buttons and axes); the
-/// mouse gives "Mouse X" and "Mouse Y" while the right button is held (always while the cursor is locked). The
+/// sticks, the mouse's buttons and movement as they are (the world's <see cref="InputBindings"/> turn them into
+/// the game's buttons and axes, and say which button the mouse looks with). The
 /// mouse is the primary pointer, except while the cursor is locked; typed characters and the editing keys go to the typed text. A key or a left
 /// click tapped between two frames still gives one press and one release.
 /// </summary>
@@ -21,6 +23,7 @@ internal sealed class DesktopInput : IInputSource, IDisposable
 
     private static readonly Key[] AllKeys = Enum.GetValues<Key>();
     private static readonly PadButton[] AllPadButtons = Enum.GetValues<PadButton>();
+    private static readonly MouseButton[] AllMouseButtons = Enum.GetValues<MouseButton>();
 
     private static readonly (KeyboardKey Key, char Code)[] EditingKeys =
     {
@@ -63,13 +66,13 @@ internal sealed class DesktopInput : IInputSource, IDisposable
             }
         }
         Vector2 mouseDelta = Raylib.GetMouseDelta();
-        if (Cursor.Locked || Raylib.IsMouseButtonDown(MouseButton.Right))
+        frame.AddMouseMotion(new Vector2(mouseDelta.X, -mouseDelta.Y) * MouseSensitivity);
+        for (int i = 0; i < AllMouseButtons.Length; i++)
         {
-            frame.SetAxis("Mouse X", mouseDelta.X * MouseSensitivity);
-            frame.SetAxis("Mouse Y", -mouseDelta.Y * MouseSensitivity);
+            frame.SetMouseButton(AllMouseButtons[i], Raylib.IsMouseButtonDown((RaylibMouseButton)(int)AllMouseButtons[i]));
         }
         // A captured cursor only looks: it points at nothing and clicks nothing.
-        bool clickHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+        bool clickHeld = Raylib.IsMouseButtonDown(RaylibMouseButton.Left);
         if (!Cursor.Locked)
         {
             frame.SetPointer(Raylib.GetMousePosition(), clickHeld);

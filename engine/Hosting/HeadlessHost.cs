@@ -27,6 +27,9 @@ public sealed class HeadlessHost : GameHost
     /// <summary>A gamepad worked from code, read through the game's bindings like a real pad.</summary>
     public VirtualPad Pad { get; } = new();
 
+    /// <summary>The mouse's buttons and movement worked from code (the pointer is <see cref="Input"/>'s).</summary>
+    public VirtualMouse Mouse { get; } = new();
+
     /// <summary>What was played (nothing is heard).</summary>
     public RecordingAudioSink Audio => _audio;
 
@@ -45,6 +48,7 @@ public sealed class HeadlessHost : GameHost
         World.Input.AddSource(Input);
         World.Input.AddSource(Keyboard);
         World.Input.AddSource(Pad);
+        World.Input.AddSource(Mouse);
         World.App.Clipboard = Clipboard;
         World.App.ReachabilityOverride ??= InternetReachability.ReachableViaLocalAreaNetwork;
     }

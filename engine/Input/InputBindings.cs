@@ -4,8 +4,8 @@ namespace Engine.Input;
 /// Which keys and gamepad buttons hold which of the game's named buttons, which keys push which axes, and which
 /// axes the sticks feed. The game hands its defaults to the host through <see cref="GameDefinition.InputBindings"/>;
 /// each world works on a copy of its own (<see cref="InputState.Bindings"/>), which the game may change at any time
-/// (a rebinding): the input applies it from the next frame. Several keys may hold one button. "Mouse X" and
-/// "Mouse Y" are the mouse's own and need no binding.
+/// (a rebinding): the input applies it from the next frame. Several keys may hold one button. The mouse's
+/// movement feeds axes only through <see cref="MouseLook"/>.
 /// </summary>
 public sealed class InputBindings
 {
@@ -13,6 +13,7 @@ public sealed class InputBindings
     private readonly List<PadBinding> _pad = new();
     private readonly List<AxisKeyBinding> _axisKeys = new();
     private readonly List<StickBinding> _sticks = new();
+    private readonly List<MouseBinding> _mouse = new();
 
     public IReadOnlyList<KeyBinding> Keys => _keys;
 
@@ -21,6 +22,11 @@ public sealed class InputBindings
     public IReadOnlyList<AxisKeyBinding> AxisKeys => _axisKeys;
 
     public IReadOnlyList<StickBinding> Sticks => _sticks;
+
+    public IReadOnlyList<MouseBinding> Mouse => _mouse;
+
+    /// <summary>Which axes the mouse's movement feeds and what must be held for it; none: the mouse does not look.</summary>
+    public MouseLookBinding? MouseLook { get; private set; }
 
     /// <summary>Counts the changes, so that whoever shows the bindings can tell they changed.</summary>
     public int Version { get; private set; }
@@ -38,6 +44,27 @@ public sealed class InputBindings
     {
         ArgumentException.ThrowIfNullOrEmpty(button);
         _pad.Add(new PadBinding(pad, button));
+        Version++;
+        return this;
+    }
+
+    public InputBindings Bind(MouseButton mouse, string button)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(button);
+        _mouse.Add(new MouseBinding(mouse, button));
+        Version++;
+        return this;
+    }
+
+    /// <summary>
+    /// Makes the mouse's movement feed <paramref name="xAxis"/> and <paramref name="yAxis"/> while
+    /// <paramref name="holdMouse"/> or <paramref name="holdKey"/> is held (or the cursor is locked); replaces the one before.
+    /// </summary>
+    public InputBindings BindMouseLook(string xAxis, string yAxis, MouseButton? holdMouse, Key? holdKey)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(xAxis);
+        ArgumentException.ThrowIfNullOrEmpty(yAxis);
+        MouseLook = new MouseLookBinding(xAxis, yAxis, holdMouse, holdKey);
         Version++;
         return this;
     }
@@ -61,11 +88,12 @@ public sealed class InputBindings
         return this;
     }
 
-    /// <summary>Removes every binding of keys and pad buttons to <paramref name="button"/>.</summary>
+    /// <summary>Removes every binding of keys, pad buttons and mouse buttons to <paramref name="button"/>.</summary>
     public void Unbind(string button)
     {
         _keys.RemoveAll(b => b.Button == button);
         _pad.RemoveAll(b => b.Button == button);
+        _mouse.RemoveAll(b => b.Button == button);
         Version++;
     }
 
@@ -83,6 +111,8 @@ public sealed class InputBindings
         _pad.Clear();
         _axisKeys.Clear();
         _sticks.Clear();
+        _mouse.Clear();
+        MouseLook = null;
         Version++;
     }
 
@@ -94,6 +124,8 @@ public sealed class InputBindings
         copy._pad.AddRange(_pad);
         copy._axisKeys.AddRange(_axisKeys);
         copy._sticks.AddRange(_sticks);
+        copy._mouse.AddRange(_mouse);
+        copy.MouseLook = MouseLook;
         return copy;
     }
 }

@@ -62,6 +62,11 @@ public sealed class InputFrame
     /// <summary>Reports that a pad button went down since the last frame, whether or not it is still held.</summary>
     public void PressPadButton(PadButton button) => _state.PressPadButton(button);
 
+    public void SetMouseButton(MouseButton button, bool held) => _state.SetMouseButton(button, held);
+
+    /// <summary>Adds the mouse's movement since the last frame, in axis units (right and up positive), for <see cref="InputBindings.MouseLook"/>.</summary>
+    public void AddMouseMotion(Vector2 motion) => _state.AddMouseMotion(motion);
+
     /// <summary>A stick's tilt, −1 to 1 on each axis, up positive; several pads merge by the largest tilt.</summary>
     public void SetStick(PadStick stick, Vector2 value) => _state.SetStick(stick, value);
 

@@ -37,6 +37,8 @@ public sealed class InputState
     private readonly InputFrame _frame;
     private readonly DeviceButtons _keys = new(KeyCodeCount);
     private readonly DeviceButtons _padButtons = new(PadButtonCount);
+    private readonly DeviceButtons _mouseButtons = new(MouseButtonCount);
+    private Vector2 _mouseMotion;
     private readonly Vector2[] _sticks = new Vector2[2];
     private float[] _keyAxes = new float[32];
     private int _typedCount;
@@ -51,6 +53,9 @@ public sealed class InputState
 
     /// <summary>Room for every <see cref="PadButton"/> value.</summary>
     public const int PadButtonCount = 32;
+
+    /// <summary>Room for every <see cref="MouseButton"/> value.</summary>
+    public const int MouseButtonCount = 8;
 
     /// <summary>A stick tilted this far counts as the player using the gamepad.</summary>
     public const float StickUseThreshold = 0.5f;
@@ -179,6 +184,10 @@ public sealed class InputState
 
     public bool GetPadButtonDown(PadButton button) => _padButtons.Down((int)button);
 
+    public bool GetMouseButton(MouseButton button) => _mouseButtons.Held((int)button);
+
+    public bool GetMouseButtonDown(MouseButton button) => _mouseButtons.Down((int)button);
+
     /// <summary>A stick's tilt, −1 to 1 on each axis, up positive.</summary>
     public Vector2 GetStick(PadStick stick) => _sticks[(int)stick];
 
@@ -198,6 +207,14 @@ public sealed class InputState
         return code >= 0;
     }
 
+    /// <summary>The first mouse button that went down this frame, if any.</summary>
+    public bool TryGetMouseButtonDown(out MouseButton button)
+    {
+        int code = _mouseButtons.FirstDown();
+        button = (MouseButton)code;
+        return code >= 0;
+    }
+
     internal ref float RawAxis(int id) => ref _raw[id];
 
     internal void SetKey(Key key, bool held) => _keys.Set((int)key, held);
@@ -207,6 +224,10 @@ public sealed class InputState
     internal void SetPadButton(PadButton button, bool held) => _padButtons.Set((int)button, held);
 
     internal void PressPadButton(PadButton button) => _padButtons.Press((int)button);
+
+    internal void SetMouseButton(MouseButton button, bool held) => _mouseButtons.Set((int)button, held);
+
+    internal void AddMouseMotion(Vector2 motion) => _mouseMotion += motion;
 
     internal void SetStick(PadStick stick, Vector2 value)
     {
@@ -269,6 +290,8 @@ public sealed class InputState
         _pointerSample = PointerPosition;
         _keys.BeginFrame();
         _padButtons.BeginFrame();
+        _mouseButtons.BeginFrame();
+        _mouseMotion = Vector2.Zero;
         Array.Clear(_sticks);
         foreach (IInputSource source in _sources)
         {
@@ -276,6 +299,7 @@ public sealed class InputState
         }
         _keys.EndFrame();
         _padButtons.EndFrame();
+        _mouseButtons.EndFrame();
         ApplyBindings();
         count = _ids.Count;
         for (int i = 0; i < count; i++)
@@ -311,9 +335,18 @@ public sealed class InputState
                 HoldButton(Id(binding.Button));
             }
         }
+        ApplyMouseLook(bindings.MouseLook, holdBack);
         if (holdBack)
         {
             return;
+        }
+        IReadOnlyList<MouseBinding> mouse = bindings.Mouse;
+        for (int i = 0; i < mouse.Count; i++)
+        {
+            if (_mouseButtons.Held((int)mouse[i].Mouse))
+            {
+                HoldButton(Id(mouse[i].Button));
+            }
         }
         IReadOnlyList<PadBinding> pad = bindings.Pad;
         for (int i = 0; i < pad.Count; i++)
@@ -332,6 +365,23 @@ public sealed class InputState
             _frame.SetAxis(stick.YAxis, tilt.Y);
         }
         ApplyAxisKeys(bindings.AxisKeys);
+    }
+
+    /// <summary>The mouse looks while its hold is held; a key that holds it does not while the keys are typing or steering a menu.</summary>
+    private void ApplyMouseLook(MouseLookBinding? binding, bool holdBack)
+    {
+        if (binding is not { } look || _mouseMotion == Vector2.Zero)
+        {
+            return;
+        }
+        bool held = Cursor.Locked
+            || (look.HoldMouse is MouseButton button && _mouseButtons.Held((int)button))
+            || (look.HoldKey is Key key && !holdBack && _keys.Held((int)key));
+        if (held)
+        {
+            _frame.SetAxis(look.XAxis, _mouseMotion.X);
+            _frame.SetAxis(look.YAxis, _mouseMotion.Y);
+        }
     }
 
     /// <summary>The keys of an axis add up (both directions held cancel out), then merge with the other devices.</summary>
@@ -367,7 +417,7 @@ public sealed class InputState
         {
             LastDevice = InputDevice.Keyboard;
         }
-        if (PointerPressed || PointerDelta != Vector2.Zero)
+        if (PointerPressed || PointerDelta != Vector2.Zero || _mouseButtons.FirstDown() >= 0)
         {
             LastDevice = InputDevice.Mouse;
         }

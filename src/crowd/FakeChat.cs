@@ -14,29 +14,35 @@ namespace Crowd;
 /// </summary>
 public sealed class FakeChat : Behaviour
 {
-    private static readonly string[] Lines =
+    private static readonly string[] Lines;
+
+    // Made when the first fake chat is made, not with its first line: no line allocates.
+    static FakeChat()
     {
-        "Hey, everyone!", "Welcome to the chat", "Hope you're all doing well", "Greetings, folks", "Great to have you here",
-        "Let's chat and have some fun!", "Yo, peeps", "What's up?", "Ready for a lively conversation?", "Hello, fellow gamers!",
-        "Glad you joined the chat!", "Let's talk about our favorite games", "Hey there!", "Nice to meet you all!", "Let's make this chat awesome!",
-        "Hi, friends!", "Hope you're having a fantastic day!", "Let's chat and enjoy each other's company", "Welcome, chat buddies!", "Get ready for some engaging discussions",
-        "Let's make this chat unforgettable", "Hey, chat fam", "Excited to have you all here", "Let's share our thoughts and have a blast", "Greetings, fellow adventurers",
-        "Get ready for an epic chat!", "Hello, amazing people!", "So glad to see you in the chat!", "Hey, dudes!", "run to the top",
-        "Leaderboard challenge!", "Lava rising fast!", "Team up, stop lava!", "Top 10 contenders?", "Tough map today!",
-        "Ask for help!", "Round starting soon!", "New maps coming?", "Lava's getting closer!", "Team mode, anyone?",
-        "Leaderboard update!", "Avoid the lava!", "Ready to battle?", "Who's the best?", "Newbies, ask away!",
-        "Victory in sight!", "Stay alert, players!", "Lava closing in!", "Game on, friends!", "Top players unite!",
-        "Escape the lava!", "Rising lava danger!", "Challenge accepted?", "Hot lava chase!", "Map strategy needed!",
-        "Lava's relentless!", "Time to climb!", "Teamwork for victory!", "Lava is relentless!", "Who's the champion?",
-        "lava is coming", "Blibber blabber, wiggle waggle!", "Zigzag zap, flibber flab!", "Razzle dazzle, piddle paddle!", "Mumbo jumbo, wibble wobble!",
-        "Higgledy piggledy, dingle dangle!", "Wobble gobble, bippity bop!", "Babble scrabble, fiddle faddle!", "Hobble gobble, noodle doodle!", "Dilly dally, willy nilly!",
-        "Jibber jabber, wobble wobble!", "Hello", "Yes", "Help", "What r u doing",
-        "Wdiahdw", "Ahahaha", "xD", "LOL", "Nope",
-        "Huh?", "Oops", "Uh-oh", "Yay!", "Nah",
-        "Wow", "Ouch", "Meh", "Eek", "Oopsie",
-        "Boo", "dwakdjhwakldjal", "wijio813", "daklo3i", "a",
-        "b", "c",
-    };
+        Lines = new[]
+        {
+            "Hey, everyone!", "Welcome to the chat", "Hope you're all doing well", "Greetings, folks", "Great to have you here",
+            "Let's chat and have some fun!", "Yo, peeps", "What's up?", "Ready for a lively conversation?", "Hello, fellow gamers!",
+            "Glad you joined the chat!", "Let's talk about our favorite games", "Hey there!", "Nice to meet you all!", "Let's make this chat awesome!",
+            "Hi, friends!", "Hope you're having a fantastic day!", "Let's chat and enjoy each other's company", "Welcome, chat buddies!", "Get ready for some engaging discussions",
+            "Let's make this chat unforgettable", "Hey, chat fam", "Excited to have you all here", "Let's share our thoughts and have a blast", "Greetings, fellow adventurers",
+            "Get ready for an epic chat!", "Hello, amazing people!", "So glad to see you in the chat!", "Hey, dudes!", "run to the top",
+            "Leaderboard challenge!", "Lava rising fast!", "Team up, stop lava!", "Top 10 contenders?", "Tough map today!",
+            "Ask for help!", "Round starting soon!", "New maps coming?", "Lava's getting closer!", "Team mode, anyone?",
+            "Leaderboard update!", "Avoid the lava!", "Ready to battle?", "Who's the best?", "Newbies, ask away!",
+            "Victory in sight!", "Stay alert, players!", "Lava closing in!", "Game on, friends!", "Top players unite!",
+            "Escape the lava!", "Rising lava danger!", "Challenge accepted?", "Hot lava chase!", "Map strategy needed!",
+            "Lava's relentless!", "Time to climb!", "Teamwork for victory!", "Lava is relentless!", "Who's the champion?",
+            "lava is coming", "Blibber blabber, wiggle waggle!", "Zigzag zap, flibber flab!", "Razzle dazzle, piddle paddle!", "Mumbo jumbo, wibble wobble!",
+            "Higgledy piggledy, dingle dangle!", "Wobble gobble, bippity bop!", "Babble scrabble, fiddle faddle!", "Hobble gobble, noodle doodle!", "Dilly dally, willy nilly!",
+            "Jibber jabber, wobble wobble!", "Hello", "Yes", "Help", "What r u doing",
+            "Wdiahdw", "Ahahaha", "xD", "LOL", "Nope",
+            "Huh?", "Oops", "Uh-oh", "Yay!", "Nah",
+            "Wow", "Ouch", "Meh", "Eek", "Oopsie",
+            "Boo", "dwakdjhwakldjal", "wijio813", "daklo3i", "a",
+            "b", "c",
+        };
+    }
 
     public Chat? m_Chat;
     public FloatMinMax m_SendTimeRange = new(7f, 12f);

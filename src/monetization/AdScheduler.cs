@@ -1,38 +1,34 @@
-using CoreKit;
 using Engine;
 
 namespace Monetization;
 
-/// <summary>Asks the monetization package for an interstitial every <see cref="m_Timer"/> seconds of game time for as long as it lives; 0 or less asks never.</summary>
+/// <summary>
+/// Asks the monetization package for an interstitial every <see cref="m_Timer"/> seconds of game time for as long as it lives; 0 or less asks never.
+/// One delayed call, started again after each request, times them all: a request costs no allocation.
+/// </summary>
 public sealed class AdScheduler : Behaviour
 {
     public int m_Timer = 15;
 
-    private ScheduledEvent? _next;
-    private Action? _showInterstitial;
+    private DelayedCall? _next;
 
     public void ScheduleInterstitial()
     {
         if (m_Timer > 0)
         {
-            _next = Scheduler.Schedule(m_Timer, _showInterstitial ??= ShowInterstitial);
+            _next?.Start(m_Timer);
         }
     }
 
     public void ShowInterstitial()
     {
-        _next = null;
         MonetizationManager.Instance?.ShowInterstitial();
         ScheduleInterstitial();
     }
 
-    protected override void OnCreate() => ScheduleInterstitial();
-
-    protected override void OnDestroy()
+    protected override void OnCreate()
     {
-        if (_next is { IsPending: true })
-        {
-            Scheduler.Cancel(_next);
-        }
+        _next = new DelayedCall(this, ShowInterstitial);
+        ScheduleInterstitial();
     }
 }

@@ -45,7 +45,9 @@ public sealed class MonetizationManager : Behaviour
     public bool isGameLaunched = true;
 
     private bool _isOpenedNoConnectionPopUp;
-    private Routine? m_ShowInterstitialRoutine;
+    // One call each, started again after every failure: a load that never fills retries without allocating.
+    private DelayedCall? _retryInterstitial;
+    private DelayedCall? _retryRewarded;
     private readonly SubscriptionBag _sdkListeners = new();
     private readonly SubscriptionBag _matchListeners = new();
     private int _shownSecond = -1;
@@ -98,9 +100,7 @@ public sealed class MonetizationManager : Behaviour
             OnLostConnection.Raise();
             return;
         }
-        StopRoutine(m_ShowInterstitialRoutine);
-        Routine routine = StartRoutine(ShowInterstitialRoutine());
-        m_ShowInterstitialRoutine = routine.IsDone ? null : routine;
+        ShowReadyInterstitial();
     }
 
     /// <summary>Shows the countdown: its bar gets <paramref name="progress"/> and its text the whole seconds (0–59) of <paramref name="value"/>.</summary>
@@ -171,6 +171,8 @@ public sealed class MonetizationManager : Behaviour
         }
         _instance = this;
         SceneObject.KeepAcrossScenes(SceneObject);
+        _retryInterstitial = new DelayedCall(this, LoadInterstitial);
+        _retryRewarded = new DelayedCall(this, LoadRewarded);
         _matchListeners.On(Events.MatchEnded, () => SetMenuShown(true));
         _matchListeners.On(Events.MatchWillStart, () => SetMenuShown(false));
     }
@@ -272,13 +274,13 @@ public sealed class MonetizationManager : Behaviour
     private void OnInterstitialLoadFailed(string adUnitId, AdError error)
     {
         retryAttemptInterstitial++;
-        Scheduler.Schedule(RetryDelay(retryAttemptInterstitial), LoadInterstitial);
+        _retryInterstitial?.Start(RetryDelay(retryAttemptInterstitial));
     }
 
     private void OnRewardedLoadFailed(string adUnitId, AdError error)
     {
         retryAttemptRewarded++;
-        Scheduler.Schedule(RetryDelay(retryAttemptRewarded), LoadRewarded);
+        _retryRewarded?.Start(RetryDelay(retryAttemptRewarded));
     }
 
     private void LoadRewarded() => m_Mediation?.LoadRewarded(Keys?.RewardedUnitId ?? string.Empty);
@@ -302,7 +304,7 @@ public sealed class MonetizationManager : Behaviour
         ShowInterstitial();
     }
 
-    private IEnumerator ShowInterstitialRoutine()
+    private void ShowReadyInterstitial()
     {
         string unit = Keys?.InterstitialUnitId ?? string.Empty;
         if (m_Mediation is { } mediation && mediation.IsInterstitialReady(unit))
@@ -310,8 +312,6 @@ public sealed class MonetizationManager : Behaviour
             Log.Info(InterstitialReadyMessage);
             mediation.ShowInterstitial(unit, PlacementPrefix + App.Version, null);
         }
-        m_ShowInterstitialRoutine = null;
-        yield break;
     }
 
     private void SetMenuShown(bool shown)

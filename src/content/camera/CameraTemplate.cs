@@ -20,8 +20,11 @@ public static class CameraTemplate
     /// <summary>The third-person camera keeps this far from whatever solid it meets (its near plane's corners stay out of it).</summary>
     public const float ThirdPersonCollisionRadius = 0.2f;
 
-    /// <summary>Backed against a wall, the third-person camera swings up over the head rather than come nearer to it than this.</summary>
-    public const float ThirdPersonLeastBoom = 1.1f;
+    /// <summary>Backed against a wall, the third-person camera comes this near before it swings up over the head.</summary>
+    public const float ThirdPersonLeastBoom = 0.85f;
+
+    /// <summary>Nearer than this the third-person camera hides the player's body; the boom swings steeper rather than come this near.</summary>
+    public const float ThirdPersonHideDistance = 0.7f;
 
     /// <summary>What the third-person camera collides with: the halls and everything in them (characters are on their own layer).</summary>
     public const int ThirdPersonCollisionMask = 1 << LayerManager.DefaultLayer;
@@ -77,7 +80,8 @@ public static class CameraTemplate
         m_MaxPitchLimit = 65f,
         m_CollisionLayerMask = ThirdPersonCollisionMask,
         m_CollisionRadius = ThirdPersonCollisionRadius,
-        m_Boom = new CameraBoom { m_MinLength = ThirdPersonLeastBoom },
+        m_HideCharacterDistance = ThirdPersonHideDistance,
+        m_Boom = new CameraBoom { m_MinLength = ThirdPersonLeastBoom, m_LeastLength = ThirdPersonHideDistance + 0.05f },
         m_Blockers = new CameraBlockers { m_LayerMask = 1 << LayerManager.CharacterLayer },
     };
 

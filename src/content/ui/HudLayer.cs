@@ -127,6 +127,7 @@ internal static class HudLayer
         Hint(row, "crouch", ControlActions.Crouch.Id);
         Hint(row, "run", ControlActions.Run.Id);
         Hint(row, "interact", ControlActions.Interact.Id);
+        Hint(row, "look", ControlActions.Look.Id);
         FixedHint(row, "settings", Key.Escape, PadButton.MiddleLeft);
         FixedHint(row, "menu", Key.Tab, PadButton.MiddleRight);
     }
@@ -197,11 +198,21 @@ internal static class HudLayer
         var rect = (RectTransform)button.Transform;
         rect.Pin(new Vector2(0.5f, 1f), new Vector2(0f, 130f), rect.Size);
         rect.SceneObject.AddComponent<WorldLabelExclusion>();
-        Transform label = rect.Find("Label")!;
-        ((RectTransform)label).Inset(96f, 8f, 16f, 8f);
+        // Key and word side by side in a pill as wide as both: a long key name ("Shift") widens the pill, never covers the word.
+        HorizontalLayoutGroup layout = rect.SceneObject.AddComponent<HorizontalLayoutGroup>();
+        layout.Padding = new RectOffset(24, 28, 0, 0);
+        layout.Spacing = 14f;
+        layout.ChildAlignment = TextAnchor.MiddleCenter;
+        layout.ControlChildWidth = true;
+        layout.ControlChildHeight = false;
+        layout.ForceExpandWidth = false;
+        layout.ForceExpandHeight = false;
+        rect.SceneObject.AddComponent<ContentSizeFitter>().HorizontalFit = FitMode.PreferredSize;
+        var label = (RectTransform)rect.Find("Label")!;
+        label.Set(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(200f, 80f));
         UIInputGlyph key = UIPieces.Glyph(rect, "Key", 62f);
         key.m_KeyTextColor = UIPalette.Orange;
-        ((RectTransform)key.Transform).Place(new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(62f));
+        key.Transform.SetAsFirstSibling();
         UIActionGlyph interact = key.SceneObject.AddComponent<UIActionGlyph>();
         interact.m_Glyph = key;
         interact.m_ActionId = ControlActions.Interact.Id;

@@ -43,7 +43,9 @@ internal static class UIPieces
         if (caption is not null)
         {
             Text text = Label(root, "Caption", caption, diameter * 0.22f, UIPalette.Text, TextAnchor.UpperCenter);
-            text.RectTransform.Set(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 0f), new Vector2(0f, 6f), new Vector2(40f, diameter * 0.3f));
+            text.RectTransform.Set(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 0f), new Vector2(0f, 6f), new Vector2(diameter, diameter * 0.3f));
+            // As wide as its letters: a wider box would reach a panel beside the button (a fight's bar) and be hidden with it.
+            text.SceneObject.AddComponent<ContentSizeFitter>().HorizontalFit = FitMode.PreferredSize;
             // The caption is read like the button: world labels (a bot's name plate) keep off it too.
             text.SceneObject.AddComponent<WorldLabelExclusion>();
         }

@@ -6,20 +6,27 @@ namespace Controller.Camera;
 
 /// <summary>
 /// Where a following camera can stand: at the end of its boom from the anchor (the look offset along the
-/// camera's own axes), pulled in front of whatever a sphere cast along the boom meets. When that leaves it
-/// nearer the anchor than <see cref="m_MinLength"/> (the player backed against a wall or into a corner), the
-/// boom swings up over the character a step of pitch at a time until it is long enough (or as long as it
-/// gets), so the camera looks down on the head rather than into it. Coming away from the wall the swing eases
-/// back down at <see cref="m_SettleSpeed"/>. It only places; it does not look at input.
+/// camera's own axes), pulled in front of whatever a sphere cast along the boom meets. The boom shortens first;
+/// only when that leaves it nearer the anchor than <see cref="m_MinLength"/> does it swing up over the
+/// character, a step of pitch at a time, no steeper than <see cref="m_MaxPitch"/>. Only where even that leaves
+/// it nearer than <see cref="m_LeastLength"/> (the back against a wall) does it swing on, up to
+/// <see cref="m_SteepestPitch"/>, as far as it needs to stay that long. Coming away from the wall the swing
+/// eases back down at <see cref="m_SettleSpeed"/>. It only places; it does not look at input.
 /// </summary>
 [Serializable]
 public sealed class CameraBoom
 {
-    /// <summary>Nearer than this to the anchor the head would fill the picture or slip behind the near plane; 0 never swings.</summary>
+    /// <summary>The boom shortens down to this before it swings; 0 never swings.</summary>
     public float m_MinLength;
 
-    /// <summary>The steepest the swing goes: nearly straight down on the head.</summary>
-    public float m_MaxPitch = 88f;
+    /// <summary>The steepest the swing goes to keep <see cref="m_MinLength"/>: the view still looks ahead over the shoulder.</summary>
+    public float m_MaxPitch = 40f;
+
+    /// <summary>Nearer than this the character would have to hide; the boom swings on rather than come this near.</summary>
+    public float m_LeastLength;
+
+    /// <summary>The steepest the swing goes at all, to keep <see cref="m_LeastLength"/>.</summary>
+    public float m_SteepestPitch = 88f;
 
     public float m_PitchStep = 6f;
 
@@ -37,28 +44,37 @@ public sealed class CameraBoom
     /// <summary>Forgets the swing (a new character, a view switched on): the next placement starts from the view's pitch.</summary>
     public void Reset() => m_Swing = 0f;
 
-    /// <summary>The camera's position for the view's <paramref name="yaw"/> and <paramref name="pitch"/>; <see cref="PlacedPitch"/> says how it must look.</summary>
+    /// <summary>The camera's position for the view's <paramref name="yaw"/> and <paramref name="pitch"/>; <see cref="PlacedPitch"/> says how it was placed.</summary>
     public Vector3 Place(Vector3 anchor, Vector3 lookOffset, float yaw, float pitch, float radius, int layerMask, float deltaTime)
     {
+        var boom = new Boom(anchor, lookOffset, yaw, pitch, radius, layerMask);
         float room = MathF.Max(0f, m_MaxPitch - pitch);
-        float needed = NeededSwing(anchor, lookOffset, yaw, pitch, radius, layerMask, room);
+        float needed = NeededSwing(boom, m_MinLength, room, out float length);
+        if (length < m_LeastLength)
+        {
+            // Over the head the camera stays near: from high up the head would be a speck at the picture's foot.
+            boom = boom with { LookOffset = lookOffset * MathF.Min(1f, m_MinLength / lookOffset.Length()) };
+            room = MathF.Max(0f, m_SteepestPitch - pitch);
+            needed = NeededSwing(boom, m_LeastLength, room, out length);
+        }
         float eased = MathF.Min(room, m_Swing - m_SettleSpeed * deltaTime);
-        m_Swing = eased > needed && Reach(anchor, lookOffset, yaw, pitch + eased, radius, layerMask, out _) >= m_MinLength ? eased : needed;
+        m_Swing = eased > needed && Reach(boom, eased, out _) >= MathF.Min(length, m_MinLength) ? eased : needed;
         PlacedPitch = pitch + m_Swing;
-        Reach(anchor, lookOffset, yaw, PlacedPitch, radius, layerMask, out Vector3 position);
+        Reach(boom, m_Swing, out Vector3 position);
         return position;
     }
 
-    /// <summary>The least swing that leaves the boom long enough; where none does, the one that leaves it longest.</summary>
-    private float NeededSwing(Vector3 anchor, Vector3 lookOffset, float yaw, float pitch, float radius, int layerMask, float room)
+    /// <summary>The least swing within <paramref name="room"/> that leaves the boom <paramref name="wanted"/> long; where none does, the one that leaves it longest.</summary>
+    private float NeededSwing(in Boom boom, float wanted, float room, out float bestLength)
     {
         float best = 0f;
-        float bestLength = -1f;
+        bestLength = -1f;
         for (float swing = 0f; ; swing = MathF.Min(room, swing + m_PitchStep))
         {
-            float length = Reach(anchor, lookOffset, yaw, pitch + swing, radius, layerMask, out _);
-            if (length >= m_MinLength)
+            float length = Reach(boom, swing, out _);
+            if (length >= wanted)
             {
+                bestLength = length;
                 return swing;
             }
             if (length > bestLength + 0.01f)
@@ -73,25 +89,27 @@ public sealed class CameraBoom
         }
     }
 
-    /// <summary>How far the boom reaches at this pitch before it meets something, and where the camera stands then.</summary>
-    private static float Reach(Vector3 anchor, Vector3 lookOffset, float yaw, float pitch, float radius, int layerMask, out Vector3 position)
+    /// <summary>How far the boom reaches swung up by <paramref name="swing"/> before it meets something, and where the camera stands then.</summary>
+    private static float Reach(in Boom boom, float swing, out Vector3 position)
     {
-        Vector3 boom = Vector3.Transform(lookOffset, Math3D.Euler(pitch, yaw, 0f));
-        float length = boom.Length();
-        position = anchor + boom;
+        Vector3 arm = Vector3.Transform(boom.LookOffset, Math3D.Euler(boom.Pitch + swing, boom.Yaw, 0f));
+        float length = arm.Length();
+        position = boom.Anchor + arm;
         if (length <= 0.00001f)
         {
             return float.PositiveInfinity;
         }
-        Vector3 direction = boom / length;
+        Vector3 direction = arm / length;
         // From the anchor itself: the body keeps walls farther off than the camera's radius, while a start a
         // radius out along the way can already touch the wall the player leans on, and a cast does not report
         // what it starts in.
-        if (!Physics.SphereCast(anchor, radius, direction, out RaycastHit hit, length, layerMask, QueryTriggerInteraction.Ignore))
+        if (!Physics.SphereCast(boom.Anchor, boom.Radius, direction, out RaycastHit hit, length, boom.LayerMask, QueryTriggerInteraction.Ignore))
         {
             return length;
         }
-        position = hit.Point + hit.Normal * radius;
-        return Vector3.Distance(anchor, position);
+        position = hit.Point + hit.Normal * boom.Radius;
+        return Vector3.Distance(boom.Anchor, position);
     }
+
+    private readonly record struct Boom(Vector3 Anchor, Vector3 LookOffset, float Yaw, float Pitch, float Radius, int LayerMask);
 }

@@ -8,8 +8,8 @@ namespace Controller.Camera;
 /// <summary>
 /// The third-person view: the camera at the look offset from the anchor in the camera's own axes (behind and
 /// above the shoulder), on a <see cref="CameraBoom"/> that pulls it in front of whatever it meets on the way
-/// and swings it up over the character when the way behind is too short (backed into a wall or a corner), so
-/// the head stays in the picture. Only when even that leaves the camera closer to the anchor than
+/// and, once it is as short as it may be, swings it up over the character (backed into a wall or a corner),
+/// so the head stays in the picture. Only when even that leaves the camera closer to the anchor than
 /// <see cref="m_HideCharacterDistance"/> are the character's own meshes hidden, so the view is not filled by
 /// the inside of its head.
 /// </summary>

@@ -6,13 +6,19 @@ namespace Game;
 /// <summary>The game-wide data asset "GameData": the skill kinds that info panels and the tutorial read, and the player-like nicknames of the room.</summary>
 public sealed class GameData : DataAsset
 {
-    private static readonly string[] NicknameTable =
+    private static readonly string[] NicknameTable;
+
+    // Made with the game's data, not with the first name drawn: no chat line allocates.
+    static GameData()
     {
-        "Cedric", "Horne", "Luanna", "Awesome2005", "Louvenia", "Delaine", "Derick", "Renate", "Ilse", "Alida",
-        "Charmaine", "Cathleen", "Jerrell", "Belle", "Syreeta", "Stevie", "Jerry", "Whitby", "Ali", "johny",
-        "Lynn", "Buttler", "Joseph", "Zorbly TV", "Alex", "Bhatti", "Rana", "How are you?", "Fahad", "lol",
-        "FlamingPenguin", "ShadowHawk", "ElectricJester", "ThunderBolt", "MidnightWolf", "MysticSphinx", "ScarletNinja",
-    };
+        NicknameTable = new[]
+        {
+            "Cedric", "Horne", "Luanna", "Awesome2005", "Louvenia", "Delaine", "Derick", "Renate", "Ilse", "Alida",
+            "Charmaine", "Cathleen", "Jerrell", "Belle", "Syreeta", "Stevie", "Jerry", "Whitby", "Ali", "johny",
+            "Lynn", "Buttler", "Joseph", "Zorbly TV", "Alex", "Bhatti", "Rana", "How are you?", "Fahad", "lol",
+            "FlamingPenguin", "ShadowHawk", "ElectricJester", "ThunderBolt", "MidnightWolf", "MysticSphinx", "ScarletNinja",
+        };
+    }
 
     public FightPoints? m_FightPointsData;
     public KnuckleStrength? m_KnuckleStrengthData;

@@ -32,6 +32,11 @@ public sealed class HouseAdMediation : Behaviour, IAdMediationSdk
 
     public Template? m_CardTemplate;
 
+    // A load that never fills is asked again every minute or so for the whole run: its answers are made once.
+    private static readonly AdError NotInitializedError = new(AdError.NotInitialized, "The mediation service is not initialized.");
+    private static readonly AdError NoConnectionError = new(AdError.NoConnection, "No internet connection.");
+    private static readonly AdError NoFillError = new(AdError.NoFill, "No fill.");
+
     private readonly AdSlot _interstitial = new(InterstitialFormat);
     private readonly AdSlot _rewarded = new(RewardedFormat);
     private readonly SubscriptionBag _matchListeners = new();
@@ -133,6 +138,8 @@ public sealed class HouseAdMediation : Behaviour, IAdMediationSdk
         {
             PlaySeconds += GameTime.DeltaTime;
         }
+        FinishLoadIfDue(_interstitial);
+        FinishLoadIfDue(_rewarded);
     }
 
     protected override void OnDestroy()
@@ -158,30 +165,35 @@ public sealed class HouseAdMediation : Behaviour, IAdMediationSdk
     {
         if (!IsInitialized)
         {
-            events.RaiseLoadFailed(adUnitId, new AdError(AdError.NotInitialized, "The mediation service is not initialized."));
+            events.RaiseLoadFailed(adUnitId, NotInitializedError);
             return;
         }
         if (slot.Loading || slot.Ready)
         {
             return;
         }
-        slot.Loading = true;
-        StartRoutine(LoadAfterDelay(slot, events, adUnitId));
+        slot.StartLoad(events, adUnitId, GameTime.RealTime + m_LoadSeconds);
     }
 
-    private IEnumerator LoadAfterDelay(AdSlot slot, AdFormatEvents events, string adUnitId)
+    /// <summary>Ends a load once its time (real seconds, so a paused game still loads) is over.</summary>
+    private void FinishLoadIfDue(AdSlot slot)
     {
-        yield return Wait.RealSeconds(m_LoadSeconds);
+        if (!slot.Loading || GameTime.RealTime < slot.LoadDoneAt)
+        {
+            return;
+        }
         slot.Loading = false;
+        AdFormatEvents events = slot.LoadEvents!;
+        string adUnitId = slot.LoadUnitId;
         if (App.InternetReachability == InternetReachability.NotReachable)
         {
-            events.RaiseLoadFailed(adUnitId, new AdError(AdError.NoConnection, "No internet connection."));
-            yield break;
+            events.RaiseLoadFailed(adUnitId, NoConnectionError);
+            return;
         }
         if (!Fills())
         {
-            events.RaiseLoadFailed(adUnitId, new AdError(AdError.NoFill, "No fill."));
-            yield break;
+            events.RaiseLoadFailed(adUnitId, NoFillError);
+            return;
         }
         slot.Ready = true;
         slot.Content = HouseAdCatalogue.Pick();
@@ -262,7 +274,7 @@ public sealed class HouseAdMediation : Behaviour, IAdMediationSdk
         Cursor.Locked = _cursorLockedBefore;
     }
 
-    /// <summary>One format's ad: loading, loaded (with what it will show) or neither.</summary>
+    /// <summary>One format's ad: loading (until when, for whom), loaded (with what it will show) or neither.</summary>
     private sealed class AdSlot
     {
         private readonly string _format;
@@ -271,9 +283,23 @@ public sealed class HouseAdMediation : Behaviour, IAdMediationSdk
 
         public bool Loading { get; set; }
 
+        public double LoadDoneAt { get; private set; }
+
+        public AdFormatEvents? LoadEvents { get; private set; }
+
+        public string LoadUnitId { get; private set; } = string.Empty;
+
         public bool Ready { get; set; }
 
         public HouseAdContent? Content { get; set; }
+
+        public void StartLoad(AdFormatEvents events, string adUnitId, double doneAt)
+        {
+            Loading = true;
+            LoadEvents = events;
+            LoadUnitId = adUnitId;
+            LoadDoneAt = doneAt;
+        }
 
         public AdInfo Info(string adUnitId, string placement) =>
             new(adUnitId, _format, NetworkName, placement, 0d, "exact", Content?.CreativeId ?? string.Empty);

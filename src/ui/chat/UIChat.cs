@@ -299,7 +299,7 @@ public sealed class UIChat : Behaviour
     {
         _made++;
         SceneObject line = SceneObject.Instantiate(template, content);
-        line.GetComponent<UIChatMessage>()?.m_MessageText?.ReserveContent(LineCharacters);
+        line.GetComponent<UIChatMessage>()?.Reserve(LineCharacters);
         return line;
     }
 

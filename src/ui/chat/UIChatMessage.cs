@@ -17,6 +17,9 @@ public sealed class UIChatMessage : Behaviour
     /// <summary>An empty italic pair: after a typed "&lt;" it keeps the text up to the next "&gt;" from reading as a tag.</summary>
     private const string TagBreak = "<i></i>";
 
+    /// <summary>The shared buffer's first size: a generated line with its markup fits.</summary>
+    private const int LineBuffer = 256;
+
     // The line's text is put together here and copied into the text's own buffer; game thread only (one per test thread).
     [ThreadStatic]
     private static char[]? t_Line;
@@ -39,6 +42,16 @@ public sealed class UIChatMessage : Behaviour
         }
     }
 
+    /// <summary>Makes room for a line of <paramref name="characters"/> ahead (the text's and the shared buffer), so showing one allocates nothing.</summary>
+    public void Reserve(int characters)
+    {
+        m_MessageText?.ReserveContent(characters);
+        if (t_Line is null || t_Line.Length < characters)
+        {
+            t_Line = new char[Math.Max(characters, LineBuffer)];
+        }
+    }
+
     /// <summary>Shows <paramref name="message"/>; the line's text is written into the text's buffer, so a reused line makes no string.</summary>
     public void Initialize(ChatMessage message)
     {
@@ -50,7 +63,7 @@ public sealed class UIChatMessage : Behaviour
         // The exact length, each typed "<" with its break: a line grows the kept buffer only when it is really longer.
         int breaks = message.Sender.AsSpan().Count('<') + message.Text.AsSpan().Count('<');
         int length = SenderOpen.Length + SenderClose.Length + message.Sender.Length + message.Text.Length + breaks * TagBreak.Length;
-        char[] line = t_Line is { } kept && kept.Length >= length ? kept : t_Line = new char[Math.Max(length, 256)];
+        char[] line = t_Line is { } kept && kept.Length >= length ? kept : t_Line = new char[Math.Max(length, LineBuffer)];
         int written = 0;
         Append(line, ref written, SenderOpen);
         AppendEscaped(line, ref written, message.Sender);

@@ -17,8 +17,8 @@ public static class GainTextLook
     public static readonly Color OthersColor = new(0.78f, 0.82f, 0.88f, 0.7f);
     public static readonly Color OthersEffectColor = new(0.05f, 0.06f, 0.1f, 0.5f);
 
-    /// <summary>Whether a gain shows at all: always the player's, another's only near the player.</summary>
-    public static bool Shows(bool own, float distanceToPlayer) => own || distanceToPlayer <= OthersShownWithin;
+    /// <summary>Whether a gain shows at all: never a zero one; always the player's, another's only near the player.</summary>
+    public static bool Shows(SkillValueType amount, bool own, float distanceToPlayer) => amount.Value > 0 && (own || distanceToPlayer <= OthersShownWithin);
 
     /// <summary>The text's size as a share of the template's.</summary>
     public static float Size(SkillValueType amount, bool own) => (own ? 1f : OthersSize) * GainSize.For(amount);

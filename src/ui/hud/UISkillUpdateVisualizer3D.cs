@@ -67,7 +67,7 @@ public sealed class UISkillUpdateVisualizer3D : Behaviour
         bool own = m_ArmwrestlingCharacter?.BaseCharacter is { } character && character == PlayerCharacter.Local;
         PlayerCharacter? player = PlayerCharacter.Local;
         float distance = player.IsAlive() ? Vector3.Distance(player.Transform.Position, Transform.Position) : float.PositiveInfinity;
-        if (m_ItemTemplate is null || !GainTextLook.Shows(own, distance))
+        if (m_ItemTemplate is null || !GainTextLook.Shows(change, own, distance))
         {
             return;
         }

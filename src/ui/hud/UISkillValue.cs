@@ -86,7 +86,8 @@ public sealed class UISkillValue : Behaviour
         {
             return;
         }
-        if (operation == SkillValueOperation.Add && m_Animation is not null)
+        // A zero change (a room's data scaled on a room change) is no gain to show.
+        if (operation == SkillValueOperation.Add && change.Value > 0 && m_Animation is not null)
         {
             m_Animation.Animate(this, change);
         }

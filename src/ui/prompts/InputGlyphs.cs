@@ -40,6 +40,17 @@ public static class InputGlyphs
         _ => button.ToString(),
     };
 
+    /// <summary>The mouse button as a cap reads: "LMB", "RMB", "MMB", "Mouse 4".</summary>
+    public static string MouseName(MouseButton button) => button switch
+    {
+        MouseButton.Left => "LMB",
+        MouseButton.Right => "RMB",
+        MouseButton.Middle => "MMB",
+        _ => "Mouse " + ((int)button + 1),
+    };
+
+    public static string StickName(PadStick stick) => stick == PadStick.Left ? "Left stick" : "Right stick";
+
     /// <summary>Whether the button is drawn as a round face button (the four letters) rather than a pill.</summary>
     public static bool IsFaceButton(PadButton button) => button is PadButton.RightFaceDown or PadButton.RightFaceRight or PadButton.RightFaceLeft or PadButton.RightFaceUp;
 

@@ -6,7 +6,7 @@ using Engine.Input;
 namespace Game.UI;
 
 /// <summary>
-/// Shows on its glyph the key or pad button that works an action, for the device the player used last (the pad,
+/// Shows on its glyph the key, mouse button, pad button or stick that works an action, for the device the player used last (the pad,
 /// or else the keyboard), and follows every rebinding. Without an action it shows the fixed key and pad button
 /// it is given (the menus' own). When the pad has nothing to show for it (no button, or a stick another glyph
 /// of the same hint already names) its object is hidden.
@@ -59,18 +59,12 @@ public sealed class UIActionGlyph : Behaviour
 
     private bool ShowKey(ControlAction? action)
     {
-        Key? key = action is null ? m_FixedKey : ControlBindings.KeyOf(action);
-        if (action?.FixedKeys is { } fixedKeys)
+        if (action is not null)
         {
-            m_Glyph!.ShowWord(fixedKeys);
-            return true;
+            return m_Glyph!.ShowDeskOf(action);
         }
-        if (key is Key k)
-        {
-            m_Glyph!.ShowKey(k);
-            return true;
-        }
-        return false;
+        m_Glyph!.ShowKey(m_FixedKey);
+        return true;
     }
 
     private bool ShowPad(ControlAction? action)
@@ -79,17 +73,11 @@ public sealed class UIActionGlyph : Behaviour
         {
             return false;
         }
-        if (action?.FixedPad is { } fixedPad)
+        if (action is not null)
         {
-            m_Glyph!.ShowWord(fixedPad);
-            return true;
+            return m_Glyph!.ShowPadOf(action);
         }
-        PadButton? button = action is null ? m_FixedPad : ControlBindings.PadOf(action);
-        if (button is PadButton b)
-        {
-            m_Glyph!.ShowPad(b);
-            return true;
-        }
-        return false;
+        m_Glyph!.ShowPad(m_FixedPad);
+        return true;
     }
 }

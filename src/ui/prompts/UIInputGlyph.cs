@@ -1,4 +1,5 @@
 using System.Numerics;
+using Controller.Character;
 using Engine;
 using Engine.Input;
 using Engine.UI;
@@ -7,8 +8,8 @@ namespace Game.UI;
 
 /// <summary>
 /// A key cap or a pad button drawn in code: a white rounded cap with the key's name in dark letters, a round face
-/// button in its colour with its white letter, a grey pill for the pad's other buttons, or a plain word (a stick,
-/// the mouse) on no cap. Its width follows what it says.
+/// button in its colour with its white letter, a grey pill for the pad's other buttons, or a plain word (a stick) on
+/// no cap. Its width follows what it says.
 /// </summary>
 public sealed class UIInputGlyph : Behaviour
 {
@@ -23,13 +24,47 @@ public sealed class UIInputGlyph : Behaviour
 
     public void ShowKey(Key key) => Show(InputGlyphs.KeyName(key), m_KeySprite, Color.White, m_KeyTextColor, true);
 
+    public void ShowMouse(MouseButton button) => Show(InputGlyphs.MouseName(button), m_KeySprite, Color.White, m_KeyTextColor, true);
+
     public void ShowPad(PadButton button)
     {
         bool face = InputGlyphs.IsFaceButton(button);
         Show(InputGlyphs.PadName(button), face ? m_FaceSprite : m_KeySprite, InputGlyphs.PadColor(button), Color.White, !face);
     }
 
-    /// <summary>A word with no cap ("Left stick", "Mouse", "—").</summary>
+    /// <summary>The key or mouse button that works <paramref name="action"/> now; false (nothing shown) when it has none.</summary>
+    public bool ShowDeskOf(ControlAction action)
+    {
+        if (ControlBindings.KeyOf(action) is Key key)
+        {
+            ShowKey(key);
+            return true;
+        }
+        if (ControlBindings.MouseOf(action) is MouseButton mouse)
+        {
+            ShowMouse(mouse);
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>The pad button or the stick that works <paramref name="action"/> now; false (nothing shown) when it has none.</summary>
+    public bool ShowPadOf(ControlAction action)
+    {
+        if (action.IsAxis || action.IsLook)
+        {
+            ShowWord(InputGlyphs.StickName(action.IsLook ? ControlBindings.LookStick : ControlBindings.MoveStick));
+            return true;
+        }
+        if (ControlBindings.PadOf(action) is PadButton button)
+        {
+            ShowPad(button);
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>A word with no cap ("Left stick", "—").</summary>
     public void ShowWord(string word) => Show(word, null, Color.Clear, Color.White, true);
 
     private void Show(string label, Sprite? sprite, Color capColor, Color textColor, bool grows)

@@ -6,8 +6,8 @@ using Engine.UI;
 namespace Game.UI;
 
 /// <summary>
-/// One action on the Controls page: its name, its key and its pad button as glyphs on two buttons. A side the
-/// action cannot change (the sticks, the mouse) shows what works it on a button that cannot be pressed.
+/// One action on the Controls page: its name, its key (or mouse button) and its pad button (or stick) as glyphs
+/// on two buttons. Moving shows its stick on a button that cannot be pressed: the look row chooses it.
 /// </summary>
 public sealed class UIControlRow : Behaviour
 {
@@ -34,37 +34,18 @@ public sealed class UIControlRow : Behaviour
         {
             m_Label.Content = action.Label;
         }
-        if (m_KeyButton is not null)
-        {
-            m_KeyButton.Interactable = action.FixedKeys is null;
-        }
         if (m_PadButton is not null)
         {
-            m_PadButton.Interactable = action.FixedPad is null;
+            // Moving takes the stick that does not look; only the look row chooses it.
+            m_PadButton.Interactable = !action.IsAxis;
         }
-        if (action.FixedKeys is { } keys)
+        if (m_KeyGlyph is not null && !m_KeyGlyph.ShowDeskOf(action))
         {
-            m_KeyGlyph?.ShowWord(keys);
+            m_KeyGlyph.ShowWord(NoButton);
         }
-        else if (ControlBindings.KeyOf(action) is Key key)
+        if (m_PadGlyph is not null && !m_PadGlyph.ShowPadOf(action))
         {
-            m_KeyGlyph?.ShowKey(key);
-        }
-        else
-        {
-            m_KeyGlyph?.ShowWord(NoButton);
-        }
-        if (action.FixedPad is { } pad)
-        {
-            m_PadGlyph?.ShowWord(pad);
-        }
-        else if (ControlBindings.PadOf(action) is PadButton button)
-        {
-            m_PadGlyph?.ShowPad(button);
-        }
-        else
-        {
-            m_PadGlyph?.ShowWord(NoButton);
+            m_PadGlyph.ShowWord(NoButton);
         }
     }
 

@@ -62,6 +62,45 @@ public class DeviceBindingTests
         Assert.Equal(-0.5f, input.GetAxisRaw("Look Y"), 4);
     }
 
+    /// <summary>What is bound to hold the look, what is held, whether a menu holds the keys, and whether the mouse's movement looks.</summary>
+    [Theory]
+    [InlineData("Right", "", "Right", false, true)]
+    [InlineData("Right", "", "", false, false)]
+    [InlineData("Right", "", "Middle", false, false)]
+    [InlineData("Right", "", "Right", true, true)]
+    [InlineData("", "Q", "Q", false, true)]
+    [InlineData("", "Q", "Q", true, false)]
+    [InlineData("", "Q", "Right", false, false)]
+    public void The_mouse_looks_while_its_bound_button_or_key_is_held_and_a_mouse_button_holds_a_button(
+        string holdMouse, string holdKey, string held, bool menu, bool looks)
+    {
+        MouseButton? mouse = holdMouse.Length > 0 ? Enum.Parse<MouseButton>(holdMouse) : null;
+        Key? key = holdKey.Length > 0 ? Enum.Parse<Key>(holdKey) : null;
+        using TestHost test = Boot(b => b.BindMouseLook("Look X", "Look Y", mouse, key).Bind(MouseButton.Side, "Jump"));
+        InputState input = test.World.Input;
+        input.MenuFocused = menu;
+        if (Enum.TryParse(held, out MouseButton heldMouse))
+        {
+            test.Host.Mouse.Press(heldMouse);
+        }
+        else if (Enum.TryParse(held, out Key heldKey))
+        {
+            test.Host.Keyboard.Press(heldKey);
+        }
+        test.Host.Mouse.Move(new Vector2(2f, -1f));
+        test.RunFrames(1);
+        Assert.Equal(looks ? 2f : 0f, input.GetAxisRaw("Look X"));
+        Assert.Equal(looks ? -1f : 0f, input.GetAxisRaw("Look Y"));
+        test.RunFrames(1);
+        Assert.Equal(0f, input.GetAxisRaw("Look X"));
+
+        input.MenuFocused = false;
+        test.Host.Mouse.Press(MouseButton.Side);
+        test.RunFrames(1);
+        Assert.True(input.GetButtonDown("Jump"));
+        Assert.Equal(InputDevice.Mouse, input.LastDevice);
+    }
+
     [Fact]
     public void A_changed_binding_applies_from_the_next_frame_and_each_world_has_its_own_copy()
     {

@@ -113,34 +113,41 @@ public class CameraTests
         Assert.True(Vector3.Distance(expected, scene.Camera.Transform.Position) < 0.002f, $"camera at {scene.Camera.Transform.Position}, expected {expected}");
     }
 
-    [Fact]
-    public void Backed_against_a_wall_the_boom_swings_up_over_the_head_to_its_least_length_and_settles_back_once_the_way_is_free()
+    [Theory]
+    // A wall a metre behind: the boom only shortens.
+    [InlineData(1.0f, 6f, 0f, 0f, 0.9f, 1.0f)]
+    // A low prop close behind: a moderate swing looks over it from the full boom.
+    [InlineData(0.3f, AnchorHeight + 0.15f, 1f, 40f, 2.9f, 3.01f)]
+    // The back against a tall wall: only then steeper, and near, rather than hide the body.
+    [InlineData(0.3f, 2f * AnchorHeight, 40.1f, 88f, 0.75f, 0.86f)]
+    public void Behind_a_wall_the_boom_shortens_first_then_swings_up_moderately_and_steeper_only_to_keep_the_body_in_view_and_settles_back_once_the_way_is_free(
+        float behind, float top, float leastSwing, float mostSwing, float leastLength, float mostLength)
     {
         using GameTestHost test = Boot(out Scene scene, () =>
-            TestGeometry.Box("Wall", new Vector3(0f, AnchorHeight, -0.3f - 0.5f), new Vector3(6f, 6f, 1f)));
+            TestGeometry.Box("Wall", new Vector3(0f, top / 2f, -behind - 0.5f), new Vector3(6f, top, 1f)));
         ThirdPerson view = scene.ThirdPerson;
-        view.m_Boom.m_MinLength = 1.1f;
+        view.m_Boom.m_MinLength = 0.85f;
+        view.m_Boom.m_LeastLength = 0.75f;
         CameraController.IsFirstPersonSaved = false;
         scene.Rig.Player.Initialize(0);
         test.RunFrames(2);
 
         var anchor = new Vector3(0f, AnchorHeight, 0f);
         Vector3 at = scene.Camera.Transform.Position;
-        Assert.True(Vector3.Distance(at, anchor) > 1.09f, $"The camera at {at} is within {Vector3.Distance(at, anchor):0.00} m of the anchor.");
-        Assert.True(at.Y > AnchorHeight + 0.9f && at.Z > -0.3f + view.m_CollisionRadius - 0.005f, $"The camera at {at} is not over the head in front of the wall.");
+        Assert.InRange(view.m_Boom.Swing, leastSwing, mostSwing);
+        Assert.InRange(Vector3.Distance(at, anchor), leastLength, mostLength);
+        Assert.True(at.Z > -behind + view.m_CollisionRadius - 0.005f || at.Y > top, $"The camera at {at} is in the wall.");
         Vector3 forward = scene.Camera.Transform.Forward;
         Assert.True(Vector3.Distance(Vector3.Transform(Vector3.UnitZ, Math3D.Euler(view.m_Boom.PlacedPitch, 0f, 0f)), forward) < 0.001f, "The camera does not look down by the swing.");
         Assert.True(Vector3.Dot(Vector3.Normalize(anchor - at), forward) > 0.9f, $"The camera at {at} looking {forward} does not look at the head.");
         Assert.False(view.IsCharacterHidden);
 
         SceneObject.Destroy(SceneObject.FindAll<Engine.Physics.BoxCollider>().Single(b => b.SceneObject.Name == "Wall").SceneObject);
-        test.RunFrames(10);
-        Assert.InRange(view.m_Boom.Swing, 1f, 80f);
-        test.RunFrames(90);
+        test.RunFrames(100);
 
         Assert.Equal(0f, view.m_Boom.Swing);
-        Vector3 behind = scene.Rig.Root.Transform.Position + new Vector3(0f, AnchorHeight, -3f);
-        Assert.True(Vector3.Distance(behind, scene.Camera.Transform.Position) < 0.002f, $"The camera at {scene.Camera.Transform.Position} did not come back to {behind}.");
+        Vector3 free = scene.Rig.Root.Transform.Position + new Vector3(0f, AnchorHeight, -3f);
+        Assert.True(Vector3.Distance(free, scene.Camera.Transform.Position) < 0.002f, $"The camera at {scene.Camera.Transform.Position} did not come back to {free}.");
     }
 
     [Fact]

@@ -201,6 +201,12 @@ public class ScreenLayoutTests
         game.Host.RunFrames(40);
         Assert.True(fight.IsActive);
         faults.AddRange(ScreenLayout.Faults(game.Host, "in the fight"));
+        // The View button's caption lies clear of the bar by its letters: a box wider than them must not reach the bar and be hidden with it.
+        Text view = SceneObject.FindAll<Text>().Single(text => text.Name == "Caption" && text.Content == "View");
+        if (!view.Enabled)
+        {
+            faults.Add("in the fight the View button shows without its caption");
+        }
         ScreenLayout.AssertNone(faults);
     }
 

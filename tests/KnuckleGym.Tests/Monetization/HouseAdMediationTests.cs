@@ -203,4 +203,41 @@ public class HouseAdMediationTests
             Assert.InRange(mediation.PlaySeconds, 19.5, 20.5);
         }
     }
+
+    /// <summary>
+    /// The package on the house mediation while loads find no fill: in the run's first minutes, and for a
+    /// mediation that never fills (as with --no-ads). Once the first failures are in, the retries, their
+    /// failures and the scheduler's requests allocate nothing.
+    /// </summary>
+    [Theory]
+    [InlineData(false, 20f, 170f)]
+    [InlineData(true, 20f, 600f)]
+    public void Loads_that_find_no_fill_retry_without_allocating(bool neverFills, float warmSeconds, float untilSeconds)
+    {
+        HouseAdMediation? mediation = null;
+        using GameTestHost test = GameTestHost.Boot(build: _ =>
+        {
+            var root = new SceneObject("Monetization", new RectTransform());
+            mediation = root.AddComponent<HouseAdMediation>();
+            mediation.FailNextLoads = neverFills ? int.MaxValue : 0;
+            root.AddComponent<MonetizationManager>().m_Mediation = mediation;
+            root.AddComponent<AdScheduler>();
+        }, frameTime: 0.25f);
+        int failures = 0;
+        mediation!.Interstitial.LoadFailed.Watch(new SubscriptionBag(), (_, error) => failures += error.Code == AdError.NoFill ? 1 : 0);
+        test.RunFor(warmSeconds);
+        int warmFailures = failures;
+        long bytes = 0;
+        while (GameTime.Time < untilSeconds)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            test.RunFrames(1);
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Assert.True(warmFailures > 0, "No load failed while warming.");
+        Assert.True(failures - warmFailures >= 3, $"Only {failures - warmFailures} loads failed while measured.");
+        Assert.Equal(0, mediation.AdsShown);
+        Assert.Equal(0, bytes);
+    }
 }

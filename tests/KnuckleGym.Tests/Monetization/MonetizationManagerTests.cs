@@ -73,22 +73,20 @@ public class MonetizationManagerTests
         using (test)
         {
             test.RunFrames(1);
-            var delays = new List<float>();
+            var delays = new List<double>();
             for (int failure = 0; failure < 7; failure++)
             {
-                ScheduledEvent retry = PendingRetry();
-                delays.Add(retry.Delay);
-                test.RunFor(retry.Delay + 0.25f);
+                delays.Add(SecondsToNextLoad(test, mediation));
             }
-            Assert.Equal(new[] { 2f, 4f, 8f, 16f, 32f, 64f, 64f }, delays);
+            Assert.Equal(new[] { 2d, 4d, 8d, 16d, 32d, 64d, 64d }, delays);
             Assert.Equal(8, mediation.Loads);
 
             mediation.FailLoads = false;
-            test.RunFor(PendingRetry().Delay + 0.25f);
+            SecondsToNextLoad(test, mediation);
             Assert.Equal(0, manager().retryAttemptInterstitial);
             mediation.FailLoads = true;
             manager().LoadInterstitial();
-            Assert.Equal(2f, PendingRetry().Delay);
+            Assert.Equal(2d, SecondsToNextLoad(test, mediation));
         }
     }
 
@@ -144,6 +142,16 @@ public class MonetizationManagerTests
         Assert.False(MonetizationEventHandler.EventTable.ContainsKey(MonetizationEventHandler.GameLoadedEvent));
     }
 
-    private static ScheduledEvent PendingRetry() =>
-        Scheduler.ScheduledEvents.Last(e => e.Action?.Method.Name == nameof(MonetizationManager.LoadInterstitial));
+    /// <summary>Runs frames until the package asks the mediation for its next load; the game seconds that took.</summary>
+    private static double SecondsToNextLoad(GameTestHost test, FakeMediation mediation)
+    {
+        int loads = mediation.Loads;
+        double start = GameTime.Time;
+        for (int frame = 0; frame < 1000 && mediation.Loads == loads; frame++)
+        {
+            test.RunFrames(1);
+        }
+        Assert.True(mediation.Loads > loads, "No load came.");
+        return GameTime.Time - start;
+    }
 }

@@ -116,6 +116,36 @@ public class HudButtonTests
         Assert.False(prompt.SceneObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(Engine.Input.Key.E)]
+    [InlineData(Engine.Input.Key.LeftShift)]
+    [InlineData(Engine.Input.Key.Space)]
+    [InlineData(Engine.Input.Key.Backspace)]
+    public void The_interact_prompt_keeps_its_key_cap_and_its_word_side_by_side_whatever_the_key(Engine.Input.Key key)
+    {
+        using ScreensFixture screens = ScreensFixture.Boot();
+        try
+        {
+            Assert.True(ControlBindings.TryRebind(ControlActions.Interact, key, out _) || ControlBindings.KeyOf(ControlActions.Interact) == key);
+            UIInteractButton prompt = ScreensFixture.Find<UIInteractButton>();
+            EventHandler.Execute(PlayerCharacter.Local!.SceneObject, Events.CharacterCanInteract, true);
+            screens.RunFrames(2);
+
+            Rect pill = ((RectTransform)prompt.Transform).GetScreenRect();
+            Rect cap = ((RectTransform)prompt.Transform.Find("Key")!).GetScreenRect();
+            Text word = prompt.Transform.Find("Label")!.SceneObject.GetComponent<Text>()!;
+            Rect letters = word.RectTransform.GetScreenRect();
+            Assert.Equal("Interact", word.Content);
+            Assert.True(cap.Width > 0f && letters.Width >= word.PreferredWidth * pill.Width / ((RectTransform)prompt.Transform).Size.X - 1f, $"The key cap {cap} or the word {letters} has no room.");
+            Assert.True(cap.XMax <= letters.XMin, $"The key cap {cap} reaches into the word {letters}.");
+            Assert.True(pill.XMin <= cap.XMin && letters.XMax <= pill.XMax, $"The key cap {cap} or the word {letters} sticks out of the pill {pill}.");
+        }
+        finally
+        {
+            ControlBindings.ResetToDefaults();
+        }
+    }
+
     [Fact]
     public void The_E_key_presses_the_shown_prompt_which_gives_and_springs_back()
     {

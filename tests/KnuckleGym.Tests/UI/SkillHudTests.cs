@@ -85,6 +85,29 @@ public class SkillHudTests
     }
 
     [Theory]
+    [InlineData(SkillValueOperation.Add)]
+    [InlineData(SkillValueOperation.Remove)]
+    public void A_zero_change_shows_neither_a_badge_nor_a_world_text(SkillValueOperation operation)
+    {
+        using ScreensFixture screens = BootWithWorldTexts(out CharacterSkills skills);
+        skills.GetSkill<KnuckleStrength>()!.Value = 7;
+
+        if (operation == SkillValueOperation.Add)
+        {
+            skills.AddSkillValue<KnuckleStrength>(0);
+        }
+        else
+        {
+            skills.RemoveSkillValue<KnuckleStrength>(0);
+        }
+        screens.RunFrames(2);
+
+        Assert.Equal("7", Counter<KnuckleStrength>().m_ValueText!.Content);
+        Assert.Empty(Active<UISkillAnimationItem>());
+        Assert.Empty(Active<UISkillUpdateVisualizer3DItem>());
+    }
+
+    [Theory]
     [InlineData(1500UL, "+1.5K", "1.5K")]
     [InlineData(999UL, "+999", "999")]
     [InlineData(2_500_000UL, "+2.5M", "2.5M")]

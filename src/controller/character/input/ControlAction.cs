@@ -4,18 +4,21 @@ namespace Controller.Character;
 
 /// <summary>
 /// A thing the player does that the Controls page lists: its stored id, its label, the button or axis direction
-/// it works, and its default key and pad button. Where a device works it in a way of its own (the pad's sticks
-/// move and look, the mouse looks), <see cref="FixedKeys"/> or <see cref="FixedPad"/> say how, and that side
-/// cannot be changed. Actions of one <see cref="ControlGroup"/> never share a key or a pad button.
+/// it works, and its default key (or mouse button) and pad button. Moving is done on the pad by the stick that
+/// does not look; looking (<see cref="DefaultStick"/> set) is held by a mouse button or a key and done on the pad
+/// by a stick. Actions of one <see cref="ControlGroup"/> never share a key, a mouse button or a pad button.
 /// </summary>
 public sealed record ControlAction(string Id, string Label, ControlGroup Group, string Name, float AxisValue, Key? DefaultKey, PadButton? DefaultPad)
 {
-    /// <summary>What works it on the keyboard and mouse when no key does (the mouse looks).</summary>
-    public string? FixedKeys { get; init; }
+    /// <summary>The mouse button held for it by default, instead of a key.</summary>
+    public MouseButton? DefaultMouse { get; init; }
 
-    /// <summary>What works it on the pad when no button does (a stick).</summary>
-    public string? FixedPad { get; init; }
+    /// <summary>For looking: the stick that looks by default.</summary>
+    public PadStick? DefaultStick { get; init; }
 
     /// <summary>Whether the action pushes an axis (moving) rather than holding a button.</summary>
     public bool IsAxis => AxisValue != 0f;
+
+    /// <summary>Whether the action is looking: the mouse's movement while its button is held, or a stick.</summary>
+    public bool IsLook => DefaultStick is not null;
 }

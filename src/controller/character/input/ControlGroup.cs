@@ -5,5 +5,4 @@ public enum ControlGroup
 {
     Play,
     Fight,
-    Fixed,
 }

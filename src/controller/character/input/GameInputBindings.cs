@@ -14,33 +14,59 @@ public static class GameInputBindings
         var bindings = new InputBindings();
         foreach (ControlAction action in ControlActions.All)
         {
-            BindAction(bindings, action, action.DefaultKey, action.DefaultPad);
+            BindAction(bindings, action, ControlBinding.DefaultOf(action));
         }
         BindFixed(bindings);
         return bindings;
     }
 
-    /// <summary>Binds <paramref name="key"/> and <paramref name="pad"/> (either may be none) to what <paramref name="action"/> works.</summary>
-    public static void BindAction(InputBindings bindings, ControlAction action, Key? key, PadButton? pad)
+    /// <summary>Binds what <paramref name="binding"/> holds (any side may be none) to what <paramref name="action"/> works.</summary>
+    public static void BindAction(InputBindings bindings, ControlAction action, ControlBinding binding)
     {
-        if (key is Key k)
+        if (action.IsLook)
         {
-            if (action.IsAxis)
+            BindLook(bindings, binding);
+        }
+        else if (action.IsAxis)
+        {
+            if (binding.Key is Key key)
             {
-                bindings.BindAxis(k, action.Name, action.AxisValue);
-            }
-            else
-            {
-                bindings.Bind(k, action.Name);
+                bindings.BindAxis(key, action.Name, action.AxisValue);
             }
         }
-        if (pad is PadButton button && !action.IsAxis)
+        else
         {
-            bindings.Bind(button, action.Name);
+            BindButton(bindings, action.Name, binding);
         }
     }
 
-    /// <summary>What no rebinding changes: the arrows walk too, the menus' keys, the debug keys, the sticks.</summary>
+    private static void BindButton(InputBindings bindings, string name, ControlBinding binding)
+    {
+        if (binding.Key is Key key)
+        {
+            bindings.Bind(key, name);
+        }
+        if (binding.Mouse is MouseButton mouse)
+        {
+            bindings.Bind(mouse, name);
+        }
+        if (binding.Pad is PadButton pad)
+        {
+            bindings.Bind(pad, name);
+        }
+    }
+
+    /// <summary>The mouse looks while the look's button or key is held; its stick looks, the other one moves and runs when clicked.</summary>
+    private static void BindLook(InputBindings bindings, ControlBinding binding)
+    {
+        PadStick look = binding.Stick ?? PadStick.Right;
+        bindings.BindMouseLook(InputNames.MouseX, InputNames.MouseY, binding.Mouse, binding.Key)
+            .BindStick(look, InputNames.MouseX, InputNames.MouseY, StickLookSpeed)
+            .BindStick(ControlBindings.Other(look), InputNames.Horizontal, InputNames.Vertical)
+            .Bind(look == PadStick.Right ? PadButton.LeftThumb : PadButton.RightThumb, InputNames.Run);
+    }
+
+    /// <summary>What no rebinding changes: the arrows walk too, the menus' keys, the debug keys.</summary>
     public static void BindFixed(InputBindings bindings) => bindings
         .BindAxis(Key.Up, InputNames.Vertical, 1f)
         .BindAxis(Key.Down, InputNames.Vertical, -1f)
@@ -51,9 +77,6 @@ public static class GameInputBindings
         .Bind(Key.F8, InputNames.DebugNavigation)
         .Bind(Key.F9, InputNames.DebugKill)
         .Bind(Key.F10, InputNames.DebugRevive)
-        .Bind(PadButton.LeftThumb, InputNames.Run)
         .Bind(PadButton.MiddleRight, InputNames.Submit)
-        .Bind(PadButton.MiddleLeft, InputNames.Cancel)
-        .BindStick(PadStick.Left, InputNames.Horizontal, InputNames.Vertical)
-        .BindStick(PadStick.Right, InputNames.MouseX, InputNames.MouseY, StickLookSpeed);
+        .Bind(PadButton.MiddleLeft, InputNames.Cancel);
 }

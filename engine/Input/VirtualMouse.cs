@@ -1,0 +1,30 @@
+using System.Numerics;
+
+namespace Engine.Input;
+
+/// <summary>
+/// The mouse's buttons and movement driven from code, for tests and the headless host: buttons stay held until
+/// released, movement counts for the next frame only. The pointer itself is <see cref="ScriptedInput"/>'s.
+/// </summary>
+public sealed class VirtualMouse : IInputSource
+{
+    private readonly HashSet<MouseButton> _held = new();
+    private Vector2 _motion;
+
+    public void Press(MouseButton button) => _held.Add(button);
+
+    public void Release(MouseButton button) => _held.Remove(button);
+
+    /// <summary>Moves the mouse by <paramref name="motion"/> axis units (right and up positive) before the next frame.</summary>
+    public void Move(Vector2 motion) => _motion += motion;
+
+    public void Contribute(InputFrame frame)
+    {
+        foreach (MouseButton button in _held)
+        {
+            frame.SetMouseButton(button, true);
+        }
+        frame.AddMouseMotion(_motion);
+        _motion = Vector2.Zero;
+    }
+}
