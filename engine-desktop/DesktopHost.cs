@@ -46,6 +46,9 @@ public sealed class DesktopHost : GameHost
     /// <summary>The mesh triangles the screen cameras drew in the last frame, for measuring the renderer.</summary>
     public int TrianglesDrawn => _renderer?.TrianglesDrawn ?? 0;
 
+    /// <summary>The mesh draws the screen cameras made in the last frame, for measuring the renderer.</summary>
+    public int MeshDraws => _renderer?.MeshDraws ?? 0;
+
     protected override IAudioSink CreateAudioSink() => _audio = new RaylibAudioSink();
 
     protected override float NextFrameDelta()

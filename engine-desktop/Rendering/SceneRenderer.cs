@@ -37,6 +37,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private float _fieldOfView;
     private float _screenHeight;
     private int _triangles;
+    private int _draws;
 
     public SceneRenderer(FontLibrary fonts)
     {
@@ -51,6 +52,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>The mesh triangles the screen cameras drew in the last frame (levels of detail and culling counted).</summary>
     public int TrianglesDrawn { get; private set; }
+
+    /// <summary>The mesh draws the screen cameras made in the last frame (a merged batch is one, a split mesh one a chunk).</summary>
+    public int MeshDraws { get; private set; }
 
     public void Render(World world, Vector2 screenSize) => Render(world, screenSize, ahead: false);
 
@@ -77,6 +81,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         bool first = true;
         MainCamera = null;
         _triangles = 0;
+        _draws = 0;
         foreach (EngineCamera camera in _contents.Cameras)
         {
             if (camera.TargetTexture is null)
@@ -91,6 +96,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Raylib.ClearBackground(new Raylib_cs.Color(24, 26, 32, 255));
         }
         TrianglesDrawn = _triangles;
+        MeshDraws = _draws;
         _canvas.Composite();
         _multisample.End();
         _resources.EndFrame();
@@ -183,8 +189,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             if (index < 0)
             {
-                StaticBatches.Batch batch = _static.Batches[-1 - index];
-                DrawMesh(batch.Mesh, batch.Material, Matrix4x4.Identity);
+                DrawBatch(_static.Batches[-1 - index], position);
             }
             else
             {
@@ -281,6 +286,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawMesh(renderer.Mesh!.LevelFor(screenRadius), renderer.Material, ViewMath.Model(renderer.Transform.LocalToWorld));
     }
 
+    /// <summary>A static batch in the finest level one of its members needs; every level stays on the GPU while any is drawn.</summary>
+    private void DrawBatch(StaticBatches.Batch batch, Vector3 eye)
+    {
+        for (int i = 0; i < batch.Levels.Count; i++)
+        {
+            _resources.Mesh(batch.Levels[i]);
+        }
+        DrawMesh(batch.LevelFor(eye, _fieldOfView, _screenHeight), batch.Material, Matrix4x4.Identity);
+    }
+
     private void DrawMesh(Engine.Rendering.Mesh source, EngineMaterial? material, Matrix4x4 model)
     {
         GpuMesh mesh = _resources.Mesh(source);
@@ -305,6 +320,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _shader.SetMaterial(lit, textured, uvScale, uvOffset, material?.Emission ?? 0f);
         _triangles += source.TriangleCount;
         IReadOnlyList<Raylib_cs.Mesh> chunks = mesh.Chunks;
+        _draws += chunks.Count;
         for (int i = 0; i < chunks.Count; i++)
         {
             Raylib.DrawMesh(chunks[i], _material, model);

@@ -10,8 +10,11 @@ namespace Engine.Desktop;
 /// hall of a few hundred pieces costs a handful of draws. A renderer counts as static once its mesh, material
 /// and place have not changed for <see cref="StableFrames"/> frames; one that changes after that is dynamic
 /// for good (drawn alone) and the batch it was in is dropped, to be merged again without it once the rest has
-/// stood still again. A renderer that is gone or hidden drops its batch the same way. Nothing is allocated in
-/// a frame that merges nothing. Round meshes with levels of detail are never merged.
+/// stood still again. A renderer that is gone or hidden drops its batch the same way. Pieces of an animated body
+/// (under an <see cref="Animation.Animator"/>) are dynamic from the start. Nothing is allocated in
+/// a frame that merges nothing. Round meshes with levels of detail merge apart from the rest, with their
+/// neighbours of a few metres around only, into one merged mesh a level: the batch is drawn in the finest level
+/// any of its members needs, so none looks coarser than drawn alone.
 /// </summary>
 internal sealed class StaticBatches
 {
@@ -19,6 +22,9 @@ internal sealed class StaticBatches
 
     /// <summary>Batches hold at least this many pieces; fewer are drawn alone.</summary>
     private const int MinimumPieces = 2;
+
+    /// <summary>Pieces with levels merge only within squares this wide (metres), so that a batch's members stand at about one distance.</summary>
+    private const float LevelCellSize = 4f;
 
     private readonly Dictionary<MeshRenderer, Piece> _pieces = new(ReferenceEqualityComparer.Instance);
     private readonly List<MeshRenderer> _gone = new();
@@ -40,9 +46,7 @@ internal sealed class StaticBatches
         for (int i = 0; i < renderers.Count; i++)
         {
             MeshRenderer renderer = renderers[i];
-            // A mesh with levels of detail is drawn alone in the level its distance needs: merged, it would be
-            // drawn at full detail from everywhere.
-            if (renderer.Material is not { Transparent: false } material || renderer.Mesh!.Levels.Count > 0)
+            if (renderer.Material is not { Transparent: false } material)
             {
                 continue;
             }
@@ -63,7 +67,8 @@ internal sealed class StaticBatches
         int layer = renderer.SceneObject.Layer;
         if (!_pieces.TryGetValue(renderer, out Piece? piece))
         {
-            piece = new Piece();
+            // An animated body may stand still for a while (idle, out of sight), but it is bound to move again.
+            piece = new Piece { Dynamic = renderer.GetComponentInParent<Animation.Animator>(includeInactive: true) is not null };
             _pieces.Add(renderer, piece);
             piece.Set(mesh, material, place, layer, _frame);
         }
@@ -140,7 +145,7 @@ internal sealed class StaticBatches
             for (int i = _candidates.Count - 1; i >= 0; i--)
             {
                 Piece piece = _pieces[_candidates[i]];
-                if (ReferenceEquals(piece.Material, first.Material) && piece.Layer == first.Layer)
+                if (ReferenceEquals(piece.Material, first.Material) && piece.Layer == first.Layer && piece.Cell == first.Cell)
                 {
                     members.Add(_candidates[i]);
                     _candidates.RemoveAt(i);
@@ -150,7 +155,7 @@ internal sealed class StaticBatches
             {
                 continue;
             }
-            var batch = new Batch(first.Material!, first.Layer, members, Merge(members));
+            var batch = new Batch(first.Material!, first.Layer, members, MergeLevels(members));
             foreach (MeshRenderer member in members)
             {
                 _pieces[member].Batch = batch;
@@ -159,15 +164,34 @@ internal sealed class StaticBatches
         }
     }
 
-    /// <summary>One world-space mesh of the members' meshes, normals turned by each member's place.</summary>
-    private EngineMesh Merge(List<MeshRenderer> members)
+    /// <summary>The merged mesh of every level, finest first: in level n each member is its own level n, or its coarsest.</summary>
+    private EngineMesh[] MergeLevels(List<MeshRenderer> members)
+    {
+        int levels = 0;
+        foreach (MeshRenderer member in members)
+        {
+            levels = Math.Max(levels, _pieces[member].Mesh!.Levels.Count);
+        }
+        var merged = new EngineMesh[levels + 1];
+        for (int level = 0; level <= levels; level++)
+        {
+            merged[level] = Merge(members, level);
+        }
+        return merged;
+    }
+
+    private static EngineMesh LevelOf(EngineMesh mesh, int level) =>
+        level == 0 || mesh.Levels.Count == 0 ? mesh : mesh.Levels[Math.Min(level, mesh.Levels.Count) - 1].Mesh;
+
+    /// <summary>One world-space mesh of the members' meshes in a level, normals turned by each member's place.</summary>
+    private EngineMesh Merge(List<MeshRenderer> members, int level)
     {
         int vertexCount = 0;
         int indexCount = 0;
         foreach (MeshRenderer member in members)
         {
-            vertexCount += _pieces[member].Mesh!.Vertices.Length;
-            indexCount += _pieces[member].Mesh!.Indices.Length;
+            vertexCount += LevelOf(_pieces[member].Mesh!, level).Vertices.Length;
+            indexCount += LevelOf(_pieces[member].Mesh!, level).Indices.Length;
         }
         var vertices = new Vector3[vertexCount];
         var normals = new Vector3[vertexCount];
@@ -178,7 +202,7 @@ internal sealed class StaticBatches
         foreach (MeshRenderer member in members)
         {
             Piece piece = _pieces[member];
-            EngineMesh mesh = piece.Mesh!;
+            EngineMesh mesh = LevelOf(piece.Mesh!, level);
             Matrix4x4 place = piece.Place;
             Matrix4x4 normalMatrix = Matrix4x4.Invert(place, out Matrix4x4 inverse) ? Matrix4x4.Transpose(inverse) : place;
             for (int i = 0; i < mesh.Vertices.Length; i++)
@@ -211,6 +235,9 @@ internal sealed class StaticBatches
         public bool Dynamic;
         public Batch? Batch;
 
+        /// <summary>Where it may merge: everywhere for a piece without levels, else the square of the ground its middle stands on.</summary>
+        public (int X, int Z, bool Levels) Cell;
+
         public bool Same(EngineMesh mesh, EngineMaterial material, Matrix4x4 place, int layer) =>
             ReferenceEquals(mesh, Mesh) && mesh.Version == MeshVersion && ReferenceEquals(material, Material) && place == Place && layer == Layer;
 
@@ -222,19 +249,46 @@ internal sealed class StaticBatches
             Place = place;
             Layer = layer;
             StillSince = frame;
+            Cell = CellOf(mesh, place);
+        }
+
+        private static (int X, int Z, bool Levels) CellOf(EngineMesh mesh, Matrix4x4 place)
+        {
+            if (mesh.Levels.Count == 0)
+            {
+                return (0, 0, false);
+            }
+            Vector3 middle = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, place);
+            return ((int)MathF.Floor(middle.X / LevelCellSize), (int)MathF.Floor(middle.Z / LevelCellSize), true);
         }
     }
 
     /// <summary>A merged mesh of static pieces sharing a material and a layer.</summary>
     internal sealed class Batch
     {
-        public Batch(EngineMaterial material, int layer, List<MeshRenderer> members, EngineMesh mesh)
+        private readonly EngineMesh[] _sources;
+        private readonly Vector3[] _centres;
+        private readonly float[] _radii;
+
+        public Batch(EngineMaterial material, int layer, List<MeshRenderer> members, EngineMesh[] levels)
         {
             Material = material;
             Layer = layer;
             Members = members;
-            Mesh = mesh;
-            Bounds = new Bounds(mesh.BoundsMin, mesh.BoundsMax);
+            Levels = levels;
+            Mesh = levels[0];
+            Bounds = new Bounds(Mesh.BoundsMin, Mesh.BoundsMax);
+            _sources = new EngineMesh[members.Count];
+            _centres = new Vector3[members.Count];
+            _radii = new float[members.Count];
+            for (int i = 0; i < members.Count; i++)
+            {
+                EngineMesh source = members[i].Mesh!;
+                Bounds box = Bounds.Around(source.BoundsMin, source.BoundsMax, members[i].Transform.LocalToWorld);
+                _sources[i] = source;
+                _centres[i] = box.Center;
+                _radii[i] = box.Extent.Length();
+            }
         }
 
         public EngineMaterial Material { get; }
@@ -243,8 +297,35 @@ internal sealed class StaticBatches
 
         public List<MeshRenderer> Members { get; }
 
+        /// <summary>The merged mesh at full detail.</summary>
         public EngineMesh Mesh { get; }
 
+        /// <summary>The merged mesh of each level, finest first (the first is <see cref="Mesh"/>).</summary>
+        public IReadOnlyList<EngineMesh> Levels { get; }
+
         public Bounds Bounds { get; }
+
+        /// <summary>The merged mesh in the finest level a member needs seen from <paramref name="eye"/>, as each would choose drawn alone.</summary>
+        public EngineMesh LevelFor(Vector3 eye, float fieldOfView, float screenHeight)
+        {
+            int level = Levels.Count - 1;
+            for (int i = 0; i < _sources.Length && level > 0; i++)
+            {
+                float screenRadius = MeshLevel.ScreenRadius(_radii[i], Vector3.Distance(eye, _centres[i]), fieldOfView, screenHeight);
+                level = Math.Min(level, LevelIndex(_sources[i], screenRadius));
+            }
+            return Levels[level];
+        }
+
+        /// <summary>How many levels down <see cref="EngineMesh.LevelFor"/> goes for this screen radius.</summary>
+        private static int LevelIndex(EngineMesh mesh, float screenRadius)
+        {
+            int level = 0;
+            while (level < mesh.Levels.Count && screenRadius <= mesh.Levels[level].MaxScreenRadius)
+            {
+                level++;
+            }
+            return level;
+        }
     }
 }

@@ -32,8 +32,9 @@ public abstract class Collider : Behaviour
                 return;
             }
             _isTrigger = value;
-            // Rebuilding drops the contacts a solid shape had made.
-            Rebuild();
+            // The contact filter reads the flag; taking the shapes out and back drops the contacts a solid shape
+            // had made, and keeping them (no rebuild) makes a climb's trigger switch allocate nothing.
+            ReattachShapes();
         }
     }
 
@@ -83,6 +84,19 @@ public abstract class Collider : Behaviour
         }
         Tear();
         Build();
+    }
+
+    private void ReattachShapes()
+    {
+        if ((AttachedRigidbody?.Body ?? _staticBody) is not { } body)
+        {
+            return;
+        }
+        foreach (RigidBodyShape shape in _shapes)
+        {
+            body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        }
     }
 
     /// <summary>Follows the transform: moves the static body or the shape on the rigid body, and rebuilds on a change of scale.</summary>

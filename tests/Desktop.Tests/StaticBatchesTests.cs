@@ -45,21 +45,75 @@ public sealed class StaticBatchesTests : IDisposable
     }
 
     [Fact]
-    public void Round_pieces_with_levels_of_detail_stay_alone_while_the_boxes_beside_them_merge()
+    public void Round_pieces_merge_apart_from_the_boxes_with_their_near_neighbours_only()
     {
         Mesh ball = MeshFactory.Sphere(0.5f, 20, 12);
         MeshRenderer a = Piece(_wood, Vector3.Zero);
         MeshRenderer b = Piece(_wood, new Vector3(2f, 0f, 0f));
-        MeshRenderer round = Piece(_wood, new Vector3(4f, 0f, 0f));
-        MeshRenderer otherRound = Piece(_wood, new Vector3(6f, 0f, 0f));
-        round.Mesh = ball;
-        otherRound.Mesh = ball;
+        MeshRenderer round = Piece(_wood, new Vector3(0.5f, 0f, 1f));
+        MeshRenderer otherRound = Piece(_wood, new Vector3(1.5f, 0f, 1f));
+        MeshRenderer farRound = Piece(_wood, new Vector3(40f, 0f, 0f));
+        foreach (MeshRenderer piece in new[] { round, otherRound, farRound })
+        {
+            piece.Mesh = ball;
+        }
+
+        Frames(StaticBatches.StableFrames + 1);
+
+        Assert.Equal(2, _batches.Batches.Count);
+        StaticBatches.Batch boxes = _batches.Batches.Single(batch => batch.Levels.Count == 1);
+        StaticBatches.Batch balls = _batches.Batches.Single(batch => batch.Levels.Count > 1);
+        Assert.Equal(2 * _box.Vertices.Length, boxes.Mesh.Vertices.Length);
+        Assert.Equal(ball.Levels.Count + 1, balls.Levels.Count);
+        Assert.Equal(2 * ball.Vertices.Length, balls.Mesh.Vertices.Length);
+        Assert.Equal(2 * ball.Levels[^1].Mesh.Vertices.Length, balls.Levels[^1].Vertices.Length);
+        Assert.True(_batches.IsBatched(round) && _batches.IsBatched(otherRound));
+        Assert.False(_batches.IsBatched(farRound));
+    }
+
+    [Theory]
+    [InlineData(1.5f)]
+    [InlineData(4f)]
+    [InlineData(12f)]
+    [InlineData(60f)]
+    public void A_round_batch_is_drawn_in_the_finest_level_any_member_needs(float distance)
+    {
+        Mesh ball = MeshFactory.Sphere(0.5f, 20, 12);
+        MeshRenderer near = Piece(_wood, Vector3.Zero);
+        MeshRenderer far = Piece(_wood, new Vector3(0f, 0f, 3f));
+        near.Mesh = ball;
+        far.Mesh = ball;
+        Frames(StaticBatches.StableFrames + 1);
+        StaticBatches.Batch batch = Assert.Single(_batches.Batches);
+        const float fieldOfView = 60f;
+        const float screenHeight = 720f;
+        // The eye looks from in front of the near ball, so the near one needs the finer level.
+        var eye = new Vector3(0f, 0f, -distance);
+        float radius = Bounds.Around(ball.BoundsMin, ball.BoundsMax, Matrix4x4.Identity).Extent.Length();
+        Mesh alone = ball.LevelFor(MeshLevel.ScreenRadius(radius, distance, fieldOfView, screenHeight));
+
+        Mesh drawn = batch.LevelFor(eye, fieldOfView, screenHeight);
+
+        Assert.Equal(2 * alone.Vertices.Length, drawn.Vertices.Length);
+    }
+
+    [Fact]
+    public void Pieces_of_an_animated_body_are_never_merged_even_while_they_stand_still()
+    {
+        var body = new SceneObject("Body");
+        body.AddComponent<Engine.Animation.Animator>();
+        MeshRenderer arm = Piece(_wood, Vector3.Zero);
+        MeshRenderer leg = Piece(_wood, new Vector3(1f, 0f, 0f));
+        arm.Transform.SetParent(body.Transform);
+        leg.Transform.SetParent(body.Transform);
+        MeshRenderer a = Piece(_wood, new Vector3(5f, 0f, 0f));
+        MeshRenderer b = Piece(_wood, new Vector3(7f, 0f, 0f));
 
         Frames(StaticBatches.StableFrames + 1);
 
         Assert.Equal(2 * _box.Vertices.Length, Assert.Single(_batches.Batches).Mesh.Vertices.Length);
         Assert.True(_batches.IsBatched(a) && _batches.IsBatched(b));
-        Assert.False(_batches.IsBatched(round) || _batches.IsBatched(otherRound));
+        Assert.False(_batches.IsBatched(arm) || _batches.IsBatched(leg));
     }
 
     [Fact]

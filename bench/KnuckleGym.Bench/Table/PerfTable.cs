@@ -41,7 +41,7 @@ internal static class PerfTable
         FloorRow(floor);
         if (window is not null)
         {
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"\nWindow: {window["triangles"]:0} mesh triangles in the last frame; {window["cpuMsPerFrame"]:0.#} ms of processor time a frame over all threads; p99 {window["p99"] / window["p50"]:0.00}× p50."));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"\nWindow: {window["triangles"]:0} mesh triangles in {window["draws"]:0} mesh draws in the last frame; {window["cpuMsPerFrame"]:0.#} ms of processor time a frame over all threads; p99 {window["p99"] / window["p50"]:0.00}× p50."));
         }
         if (window is not null && floor is not null)
         {

@@ -104,6 +104,7 @@ internal static class TableChild
             ["fightFrames"] = fightFrames.Count(f => f),
             ["fightBytesPerFrame"] = Math.Round(sample.BytesPerFrame(fightFrames), 1),
             ["triangles"] = host is DesktopHost desktop ? desktop.TrianglesDrawn : 0,
+            ["draws"] = (host as DesktopHost)?.MeshDraws ?? 0,
         };
     }
 }

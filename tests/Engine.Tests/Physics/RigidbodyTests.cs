@@ -201,6 +201,32 @@ public class RigidbodyTests
         Assert.True(ball.Position.Y < -1f, $"ball at {ball.Position}");
     }
 
+    [Fact]
+    public void A_moving_collider_switched_to_a_trigger_and_back_keeps_its_shape_and_allocates_nothing()
+    {
+        using TestHost test = TestHost.Boot();
+        PhysicsScene.Floor(0f);
+        Rigidbody ball = PhysicsScene.Ball("Ball", new Vector3(0f, 0.6f, 0f), 0.5f);
+        Collider shape = ball.SceneObject.GetComponent<Collider>()!;
+        test.Host.RunFor(1f);
+        shape.IsTrigger = true;
+        shape.IsTrigger = false;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++)
+        {
+            shape.IsTrigger = true;
+            shape.IsTrigger = false;
+        }
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        test.Host.RunFor(1f);
+
+        Assert.Equal(0, bytes);
+        Assert.InRange(ball.Position.Y, 0.47f, 0.51f);
+        Assert.True(Physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, out RaycastHit hit));
+        Assert.Same(shape, hit.Collider);
+    }
+
     private sealed class StepCounter : Behaviour
     {
         public int Steps { get; private set; }
