@@ -84,11 +84,7 @@ public sealed class DesktopHost : GameHost
         {
             RequestStop();
         }
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
-        {
-            Display.Fullscreen = !Display.Fullscreen;
-        }
-        // The window follows the wish, whether F11 or the game's settings made it.
+        // The window follows the wish, whether the full-screen key or the game's settings made it.
         if (Display.Fullscreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
         {
             Raylib.ToggleBorderlessWindowed();

@@ -9,10 +9,14 @@ namespace Engine;
 /// Runs a game: boots a world (data folder and its lock, log, settings, random seed, static resets, the game's
 /// content, random play when asked for, the first scene), then runs frames in the engine's order until the
 /// frame limit, a quit or <see cref="RequestStop"/>, and shuts down (quit notifications, settings saved,
-/// report written, lock let go). Hosts differ in their clock, devices and drawing.
+/// report written, lock let go). <see cref="FullscreenKey"/> flips <see cref="Display.Fullscreen"/>. Hosts differ
+/// in their clock, devices and drawing.
 /// </summary>
 public abstract class GameHost : IDisposable
 {
+    /// <summary>The key that switches between full screen and a window, on every host.</summary>
+    public const Key FullscreenKey = Key.F11;
+
     private readonly Stopwatch _frameClock = new();
     private readonly Stopwatch _runClock = new();
     private DataFolderLock? _lock;
@@ -216,6 +220,7 @@ public abstract class GameHost : IDisposable
         World.Time.BeginFrame(NextFrameDelta());
         SampleDevices();
         World.Input.Sample(World.Time.UnscaledDeltaTime);
+        ToggleFullscreenOnKey();
         World.Update();
         Draw();
         World.EndFrame();
@@ -225,6 +230,18 @@ public abstract class GameHost : IDisposable
         if (Log.FileProblem is { } logProblem && World.App.DataFolderProblem is null)
         {
             World.App.ReportDataFolderProblem("the log: " + logProblem);
+        }
+    }
+
+    /// <summary>
+    /// <see cref="FullscreenKey"/> flips <see cref="Display.Fullscreen"/>. It is read from the sampled input, which
+    /// counts a key tapped between two frames; the window follows the wish when it next samples its devices.
+    /// </summary>
+    private void ToggleFullscreenOnKey()
+    {
+        if (World.Input.GetKeyDown(FullscreenKey))
+        {
+            Display.Fullscreen = !Display.Fullscreen;
         }
     }
 

@@ -64,6 +64,9 @@ public sealed class InputFrame
 
     public void SetMouseButton(MouseButton button, bool held) => _state.SetMouseButton(button, held);
 
+    /// <summary>Reports that a mouse button went down since the last frame, whether or not it is still held.</summary>
+    public void PressMouseButton(MouseButton button) => _state.PressMouseButton(button);
+
     /// <summary>Adds the mouse's movement since the last frame, in axis units (right and up positive), for <see cref="InputBindings.MouseLook"/>.</summary>
     public void AddMouseMotion(Vector2 motion) => _state.AddMouseMotion(motion);
 

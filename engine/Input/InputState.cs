@@ -227,6 +227,8 @@ public sealed class InputState
 
     internal void SetMouseButton(MouseButton button, bool held) => _mouseButtons.Set((int)button, held);
 
+    internal void PressMouseButton(MouseButton button) => _mouseButtons.Press((int)button);
+
     internal void AddMouseMotion(Vector2 motion) => _mouseMotion += motion;
 
     internal void SetStick(PadStick stick, Vector2 value)

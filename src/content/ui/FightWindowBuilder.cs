@@ -62,13 +62,7 @@ internal static class FightWindowBuilder
     private static RectTransform KeysHintRow(RectTransform root)
     {
         RectTransform row = UIFactory.CreateObject("Keys", root).Pin(new Vector2(0.5f, 0f), new Vector2(0f, 262f), new Vector2(900f, 44f));
-        HorizontalLayoutGroup layout = row.SceneObject.AddComponent<HorizontalLayoutGroup>();
-        layout.Spacing = 12f;
-        layout.ChildAlignment = TextAnchor.MiddleCenter;
-        layout.ControlChildWidth = true;
-        layout.ControlChildHeight = false;
-        layout.ForceExpandWidth = false;
-        layout.ForceExpandHeight = false;
+        UIPieces.SideBySide(row, 12f);
         UIInputGlyph glyph = UIPieces.Glyph(row, "Tap Key", 42f);
         UIActionGlyph tap = glyph.SceneObject.AddComponent<UIActionGlyph>();
         tap.m_Glyph = glyph;

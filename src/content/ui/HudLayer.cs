@@ -115,13 +115,7 @@ internal static class HudLayer
     {
         RectTransform row = UIFactory.CreateObject("Key Hints", hud).Pin(new Vector2(0.5f, 1f), new Vector2(0f, 10f), new Vector2(1600f, HintHeight + 4f));
         row.SceneObject.AddComponent<WorldLabelExclusion>();
-        HorizontalLayoutGroup layout = row.SceneObject.AddComponent<HorizontalLayoutGroup>();
-        layout.Spacing = 34f;
-        layout.ChildAlignment = TextAnchor.MiddleCenter;
-        layout.ControlChildWidth = true;
-        layout.ControlChildHeight = false;
-        layout.ForceExpandWidth = false;
-        layout.ForceExpandHeight = false;
+        UIPieces.SideBySide(row, 34f);
         Hint(row, "move", ControlActions.MoveForward.Id, ControlActions.MoveLeft.Id, ControlActions.MoveBack.Id, ControlActions.MoveRight.Id);
         Hint(row, "jump", ControlActions.Jump.Id);
         Hint(row, "crouch", ControlActions.Crouch.Id);
@@ -158,13 +152,7 @@ internal static class HudLayer
     {
         RectTransform hint = UIFactory.CreateObject(word + " Hint", row);
         hint.Size = new Vector2(200f, HintHeight);
-        HorizontalLayoutGroup layout = hint.SceneObject.AddComponent<HorizontalLayoutGroup>();
-        layout.Spacing = 6f;
-        layout.ChildAlignment = TextAnchor.MiddleCenter;
-        layout.ControlChildWidth = true;
-        layout.ControlChildHeight = false;
-        layout.ForceExpandWidth = false;
-        layout.ForceExpandHeight = false;
+        UIPieces.SideBySide(hint, 6f);
         Text text = UIPieces.Label(hint, "Word", word, 24f, UIPalette.Text.WithAlpha(0.9f), TextAnchor.MiddleLeft, FontStyle.Normal);
         text.RectTransform.Size = new Vector2(10f, HintHeight);
         return hint;
@@ -199,14 +187,7 @@ internal static class HudLayer
         rect.Pin(new Vector2(0.5f, 1f), new Vector2(0f, 130f), rect.Size);
         rect.SceneObject.AddComponent<WorldLabelExclusion>();
         // Key and word side by side in a pill as wide as both: a long key name ("Shift") widens the pill, never covers the word.
-        HorizontalLayoutGroup layout = rect.SceneObject.AddComponent<HorizontalLayoutGroup>();
-        layout.Padding = new RectOffset(24, 28, 0, 0);
-        layout.Spacing = 14f;
-        layout.ChildAlignment = TextAnchor.MiddleCenter;
-        layout.ControlChildWidth = true;
-        layout.ControlChildHeight = false;
-        layout.ForceExpandWidth = false;
-        layout.ForceExpandHeight = false;
+        UIPieces.SideBySide(rect, 14f).Padding = new RectOffset(24, 28, 0, 0);
         rect.SceneObject.AddComponent<ContentSizeFitter>().HorizontalFit = FitMode.PreferredSize;
         var label = (RectTransform)rect.Find("Label")!;
         label.Set(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(200f, 80f));

@@ -163,6 +163,19 @@ internal static class UIPieces
         return glyph;
     }
 
+    /// <summary>Lays <paramref name="row"/>'s children side by side at their preferred widths, middled, keeping their heights.</summary>
+    public static HorizontalLayoutGroup SideBySide(RectTransform row, float spacing)
+    {
+        HorizontalLayoutGroup layout = row.SceneObject.AddComponent<HorizontalLayoutGroup>();
+        layout.Spacing = spacing;
+        layout.ChildAlignment = TextAnchor.MiddleCenter;
+        layout.ControlChildWidth = true;
+        layout.ControlChildHeight = false;
+        layout.ForceExpandWidth = false;
+        layout.ForceExpandHeight = false;
+        return layout;
+    }
+
     /// <summary>A full-screen dark veil that also keeps clicks from reaching what lies under a window.</summary>
     public static Image Veil(Transform parent, Color color)
     {

@@ -25,6 +25,26 @@ public class PlatformTests
     }
 
     [Fact]
+    public void The_full_screen_key_tapped_between_two_frames_flips_the_display_each_time_and_a_held_key_only_once()
+    {
+        using TestHost test = TestHost.Boot();
+        var changes = new List<bool>();
+        Display.FullscreenChanged += changes.Add;
+
+        test.Host.Keyboard.Tap(GameHost.FullscreenKey);
+        test.RunFrames(2);
+        test.Host.Keyboard.Tap(GameHost.FullscreenKey);
+        test.RunFrames(2);
+        test.Host.Keyboard.Press(GameHost.FullscreenKey);
+        test.RunFrames(3);
+        test.Host.Keyboard.Release(GameHost.FullscreenKey);
+        test.RunFrames(1);
+
+        Assert.Equal(new[] { true, false, true }, changes);
+        Assert.True(Display.Fullscreen);
+    }
+
+    [Fact]
     public void The_data_folder_is_created_and_holds_the_log()
     {
         string folder = Path.Combine(TestHost.NewDataFolder(), "nested", "deeper");

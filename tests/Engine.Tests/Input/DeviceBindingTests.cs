@@ -95,10 +95,12 @@ public class DeviceBindingTests
         Assert.Equal(0f, input.GetAxisRaw("Look X"));
 
         input.MenuFocused = false;
-        test.Host.Mouse.Press(MouseButton.Side);
+        test.Host.Mouse.Click(MouseButton.Side);
         test.RunFrames(1);
         Assert.True(input.GetButtonDown("Jump"));
         Assert.Equal(InputDevice.Mouse, input.LastDevice);
+        test.RunFrames(1);
+        Assert.True(input.GetButtonUp("Jump"));
     }
 
     [Fact]

@@ -216,7 +216,7 @@ public class RebindingTests
         }
     }
 
-    /// <summary>Presses what a row says: a key, a mouse button, a pad button or a stick tilted, as a player would while a cell waits.</summary>
+    /// <summary>Presses what a row says: a key or a mouse button tapped quicker than a frame, a pad button, or a stick tilted, as a player would while a cell waits.</summary>
     private static void Press(HeadlessHost host, string pressed)
     {
         string[] parts = pressed.Split(':');
@@ -232,13 +232,10 @@ public class RebindingTests
                 host.Pad.SetStick(Enum.Parse<PadStick>(parts[1]), new Vector2(0f, 1f));
                 break;
             default:
-                host.Mouse.Press(Enum.Parse<MouseButton>(parts[1]));
+                host.Mouse.Click(Enum.Parse<MouseButton>(parts[1]));
                 break;
         }
         host.RunFrames(3);
-        host.Mouse.Release(MouseButton.Left);
-        host.Mouse.Release(MouseButton.Middle);
-        host.Mouse.Release(MouseButton.Right);
         host.Pad.ReleaseAll();
         host.RunFrames(2);
     }
