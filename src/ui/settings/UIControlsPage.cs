@@ -138,7 +138,7 @@ public sealed class UIControlsPage : Behaviour
 
     private static string Prompt(ControlAction action, bool pad) => (pad, action.IsLook) switch
     {
-        (true, true) => $"Move or click the stick to {action.Label.ToLowerInvariant()} with; any button swaps the sticks (Back stops).",
+        (true, true) => $"Move a stick to {action.Label.ToLowerInvariant()} with; a button swaps them (Back stops).",
         (true, false) => $"Press a pad button for {action.Label} (Back stops).",
         (false, _) when action.IsAxis => $"Press a key for {action.Label} (Esc stops).",
         _ => $"Press a key or a mouse button for {action.Label} (Esc stops).",
