@@ -71,6 +71,8 @@ internal sealed class DesktopInput : IInputSource, IDisposable
         {
             frame.SetMouseButton(AllMouseButtons[i], Raylib.IsMouseButtonDown((RaylibMouseButton)(int)AllMouseButtons[i]));
         }
+        TakeButtonTap(frame, MouseButton.Middle, X11ButtonTaps.MiddleButton);
+        TakeButtonTap(frame, MouseButton.Right, X11ButtonTaps.RightButton);
         // A captured cursor only looks: it points at nothing and clicks nothing.
         bool clickHeld = Raylib.IsMouseButtonDown(RaylibMouseButton.Left);
         if (!Cursor.Locked)
@@ -109,12 +111,27 @@ internal sealed class DesktopInput : IInputSource, IDisposable
     /// <summary>A left click pressed and released since the last frame, over the window.</summary>
     private bool TookClickTap(bool polledHeld)
     {
+        OpenButtonTaps();
+        return _buttonTaps is not null && _buttonTaps.TookTap(X11ButtonTaps.LeftButton, polledHeld) && Raylib.IsCursorOnScreen();
+    }
+
+    /// <summary>A quick click of another button than the left one still counts once (to bind it, say).</summary>
+    private void TakeButtonTap(InputFrame frame, MouseButton button, int xButton)
+    {
+        OpenButtonTaps();
+        if (_buttonTaps is not null && _buttonTaps.TookTap(xButton, Raylib.IsMouseButtonDown((RaylibMouseButton)(int)button)) && Raylib.IsCursorOnScreen())
+        {
+            frame.PressMouseButton(button);
+        }
+    }
+
+    private void OpenButtonTaps()
+    {
         if (!_buttonTapsOpened)
         {
             _buttonTapsOpened = true;
             _buttonTaps = X11ButtonTaps.TryOpen();
         }
-        return _buttonTaps is not null && _buttonTaps.TookTap(X11ButtonTaps.LeftButton, polledHeld) && Raylib.IsCursorOnScreen();
     }
 
     private bool WasPressed(KeyboardKey key) => (int)key < _keyPressed.Length && _keyPressed[(int)key];

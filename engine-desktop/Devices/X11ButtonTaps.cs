@@ -12,6 +12,8 @@ namespace Engine.Desktop;
 internal sealed unsafe class X11ButtonTaps : IDisposable
 {
     public const int LeftButton = 1;
+    public const int MiddleButton = 2;
+    public const int RightButton = 3;
 
     private const int GenericEvent = 35;
     private const int RawButtonPress = 15;

@@ -15,7 +15,7 @@ namespace Game.UI;
 /// </summary>
 public sealed class UIControlsPage : Behaviour
 {
-    public const string Hint = "Choose a key or a pad button to change it.";
+    public const string Hint = "Choose a cell, then press a new key, mouse button or pad button.";
     public const string ResetDone = "Every control is back to its default.";
 
     public UIControlRow[] m_Rows = Array.Empty<UIControlRow>();
