@@ -52,8 +52,6 @@ public sealed class CameraBoom
         float needed = NeededSwing(boom, m_MinLength, room, out float length);
         if (length < m_LeastLength)
         {
-            // Over the head the camera stays near: from high up the head would be a speck at the picture's foot.
-            boom = boom with { LookOffset = lookOffset * MathF.Min(1f, m_MinLength / lookOffset.Length()) };
             room = MathF.Max(0f, m_SteepestPitch - pitch);
             needed = NeededSwing(boom, m_LeastLength, room, out length);
         }
