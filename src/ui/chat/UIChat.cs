@@ -1,3 +1,4 @@
+using System.Globalization;
 using Controller.Utils;
 using CoreKit;
 using Crowd;
@@ -54,6 +55,9 @@ public sealed class UIChat : Behaviour
     /// (typed ones) grow it once.
     /// </summary>
     private const int LineCharacters = 96;
+
+    /// <summary>The longest "length/limit": two ints' digits and the slash.</summary>
+    private const int CountCharacters = 21;
 
     private static readonly string[] CountTexts = { "0", "1", "2", "3", "4", "5", "6", "7", "8", "9", "9+" };
 
@@ -164,7 +168,7 @@ public sealed class UIChat : Behaviour
 
     private void SendFieldText() => Send(m_InputField?.Text);
 
-    /// <summary>"length/limit" while the field holds text; in the warning colour once no more goes in.</summary>
+    /// <summary>"length/limit" while the field holds text, written into the text's own buffer (no string per key); in the warning colour once no more goes in.</summary>
     private void ShowLength(string text)
     {
         if (m_LengthText is null || m_InputField is null)
@@ -176,7 +180,11 @@ public sealed class UIChat : Behaviour
         m_LengthText.SceneObject.SetActive(shown);
         if (shown)
         {
-            m_LengthText.Content = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}/{1}", text.Length, limit);
+            Span<char> count = stackalloc char[CountCharacters];
+            text.Length.TryFormat(count, out int written, default, CultureInfo.InvariantCulture);
+            count[written++] = '/';
+            limit.TryFormat(count[written..], out int limitWritten, default, CultureInfo.InvariantCulture);
+            m_LengthText.SetContent(count[..(written + limitWritten)]);
             m_LengthText.Color = text.Length >= limit ? m_LengthFullColor : m_LengthColor;
         }
     }
