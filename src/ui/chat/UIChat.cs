@@ -44,7 +44,7 @@ public sealed class UIChat : Behaviour
     public int m_MaxMessages = 100;
 
     /// <summary>The most unread lines the marker counts; more show as that number and a plus.</summary>
-    public const int MaxCountShown = 9;
+    public const int MaxCountShown = BadgeCount.MostShown;
 
     /// <summary>Lines made ahead in one frame while the chat gathers its spare lines.</summary>
     private const int SpareLinesPerFrame = 2;
@@ -58,8 +58,6 @@ public sealed class UIChat : Behaviour
 
     /// <summary>The longest "length/limit": two ints' digits and the slash.</summary>
     private const int CountCharacters = 21;
-
-    private static readonly string[] CountTexts = { "0", "1", "2", "3", "4", "5", "6", "7", "8", "9", "9+" };
 
     private bool m_IsShowed;
     private readonly SubscriptionBag _subscriptions = new();
@@ -219,7 +217,7 @@ public sealed class UIChat : Behaviour
         SetActive(m_NewMessageIcon, count > 0);
         if (m_NewMessageCountText is not null)
         {
-            m_NewMessageCountText.Content = CountTexts[Math.Min(count, MaxCountShown + 1)];
+            m_NewMessageCountText.Content = BadgeCount.Text(count);
         }
     }
 
