@@ -117,7 +117,6 @@ public sealed class UIPetContainerWindow : UIBaseWindow
         _onShakeDone = () => m_ShakeDone = true;
         _subscriptions.On(m_EquipButton?.OnClick, OnClickEquip);
         SetStage(false);
-        Hide(false);
     }
 
     private IEnumerator Open()

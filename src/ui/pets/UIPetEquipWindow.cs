@@ -109,7 +109,6 @@ public sealed class UIPetEquipWindow : UIBaseWindow
     {
         _subscriptions.On(m_EquipBestButton?.OnClick, OnClickEquipBest);
         _subscriptions.On(m_CloseButton?.OnClick, OnClickClose);
-        Hide(false);
     }
 
     private void OnCharacterEquipUnequipPet(Pet pet, bool isEquip) => Refresh();
