@@ -72,14 +72,6 @@ internal static class BestPlay
 
     private static string Minutes(float? seconds) => seconds is { } s ? (s / 60f).ToString("0.00", CultureInfo.InvariantCulture) : "never";
 
-    private static void Assert(bool condition, string message)
-    {
-        if (!condition)
-        {
-            throw new InvalidOperationException(message);
-        }
-    }
-
     /// <summary>One frame's choice of what to do, from what is on the screen and the goal.</summary>
     private sealed class Player
     {
