@@ -1,3 +1,4 @@
+using System.Globalization;
 using Controller.Utils;
 using CoreKit;
 using Crowd;
@@ -43,7 +44,7 @@ public sealed class UIChat : Behaviour
     public int m_MaxMessages = 100;
 
     /// <summary>The most unread lines the marker counts; more show as that number and a plus.</summary>
-    public const int MaxCountShown = 9;
+    public const int MaxCountShown = BadgeCount.MostShown;
 
     /// <summary>Lines made ahead in one frame while the chat gathers its spare lines.</summary>
     private const int SpareLinesPerFrame = 2;
@@ -55,7 +56,8 @@ public sealed class UIChat : Behaviour
     /// </summary>
     private const int LineCharacters = 96;
 
-    private static readonly string[] CountTexts = { "0", "1", "2", "3", "4", "5", "6", "7", "8", "9", "9+" };
+    /// <summary>The longest "length/limit": two ints' digits and the slash.</summary>
+    private const int CountCharacters = 21;
 
     private bool m_IsShowed;
     private readonly SubscriptionBag _subscriptions = new();
@@ -164,7 +166,7 @@ public sealed class UIChat : Behaviour
 
     private void SendFieldText() => Send(m_InputField?.Text);
 
-    /// <summary>"length/limit" while the field holds text; in the warning colour once no more goes in.</summary>
+    /// <summary>"length/limit" while the field holds text, written into the text's own buffer (no string per key); in the warning colour once no more goes in.</summary>
     private void ShowLength(string text)
     {
         if (m_LengthText is null || m_InputField is null)
@@ -176,7 +178,11 @@ public sealed class UIChat : Behaviour
         m_LengthText.SceneObject.SetActive(shown);
         if (shown)
         {
-            m_LengthText.Content = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}/{1}", text.Length, limit);
+            Span<char> count = stackalloc char[CountCharacters];
+            text.Length.TryFormat(count, out int written, default, CultureInfo.InvariantCulture);
+            count[written++] = '/';
+            limit.TryFormat(count[written..], out int limitWritten, default, CultureInfo.InvariantCulture);
+            m_LengthText.SetContent(count[..(written + limitWritten)]);
             m_LengthText.Color = text.Length >= limit ? m_LengthFullColor : m_LengthColor;
         }
     }
@@ -211,7 +217,7 @@ public sealed class UIChat : Behaviour
         SetActive(m_NewMessageIcon, count > 0);
         if (m_NewMessageCountText is not null)
         {
-            m_NewMessageCountText.Content = CountTexts[Math.Min(count, MaxCountShown + 1)];
+            m_NewMessageCountText.Content = BadgeCount.Text(count);
         }
     }
 

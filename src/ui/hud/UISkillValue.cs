@@ -52,11 +52,6 @@ public sealed class UISkillValue : Behaviour
         ShowIcon();
     }
 
-    protected override void OnDestroy()
-    {
-        Detach();
-    }
-
     protected override void OnUpdate()
     {
         if (_count.Advance(GameTime.DeltaTime))

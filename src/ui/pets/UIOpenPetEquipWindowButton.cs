@@ -1,4 +1,3 @@
-using System.Globalization;
 using CoreKit;
 using Engine;
 using Engine.UI;
@@ -12,7 +11,7 @@ namespace Game.UI;
 /// </summary>
 public sealed class UIOpenPetEquipWindowButton : UIButtonBehaviour
 {
-    public const int MostCounted = 9;
+    public const int MostCounted = BadgeCount.MostShown;
 
     public SceneObject? m_Badge;
     public Text? m_BadgeText;
@@ -58,7 +57,7 @@ public sealed class UIOpenPetEquipWindowButton : UIButtonBehaviour
         }
         if (m_BadgeText is not null && NewPets > 0)
         {
-            m_BadgeText.Content = NewPets > MostCounted ? MostCounted.ToString(CultureInfo.InvariantCulture) + "+" : NewPets.ToString(CultureInfo.InvariantCulture);
+            m_BadgeText.Content = BadgeCount.Text(NewPets);
         }
     }
 }

@@ -50,7 +50,7 @@ public sealed class UIPetContainerWindow : UIBaseWindow
     private Action? _onShakeDone;
     private Pet? m_Pet;
     private float m_ShowUntil;
-    private readonly CoreKit.SubscriptionBag _subscriptions = new();
+    private readonly SubscriptionBag _subscriptions = new();
 
     public override bool OpensOver => true;
 
@@ -82,11 +82,11 @@ public sealed class UIPetContainerWindow : UIBaseWindow
     /// <summary>EQUIP on the show: the new pet follows and its boost counts from the next gain.</summary>
     public void OnClickEquip()
     {
-        if (m_Pet is null || m_Pet.IsEquipped || m_Character?.PetHandler is not { } pets || !pets.CanEquip(m_Pet))
+        if (!CanEquipHere)
         {
             return;
         }
-        pets.Equip(m_Pet);
+        m_Character!.PetHandler!.Equip(m_Pet!);
         SaveManager.Instance?.SaveIfNeeded();
         ShowNote();
         m_ShowUntil = Math.Min(m_ShowUntil, GameTime.Time + AfterEquipSeconds);
