@@ -73,10 +73,10 @@ public sealed class InputField : Selectable, IFocusHandler
         }
     }
 
-    /// <summary>Gives the field the focus, as a press on it does.</summary>
     /// <summary>The keys and the pad start an edit as a press does.</summary>
     public override void OnSubmit() => ActivateInputField();
 
+    /// <summary>Gives the field the focus, as a press on it does.</summary>
     public void ActivateInputField() => SceneObject.World.GetSystem<UISystem>().SetFocus(this);
 
     /// <summary>Ends the edit if the field has the focus.</summary>

@@ -33,10 +33,10 @@ public static class SpriteFactory
     /// <summary>A white ring, 128 pixels across.</summary>
     public static Sprite RingSprite => Cached("ring", static () => Ring(128, 12f));
 
-    /// <summary>A round blob fading out from its centre (soft shadows, glows).</summary>
     /// <summary>The outline of a rounded rectangle, to be drawn sliced round a control (a focus mark).</summary>
     public static Sprite RoundedOutline => Cached("outline", static () => Outline(96, 96, 24f, 6f));
 
+    /// <summary>A round blob fading out from its centre (soft shadows, glows).</summary>
     public static Sprite SoftBlob => Cached("blob", static () => Blob(128));
 
     /// <summary>A cached icon of 128 pixels.</summary>

@@ -15,7 +15,6 @@ internal static class UIPalette
     public static readonly Color TextSoft = new(0.74f, 0.77f, 0.88f);
     public static readonly Color Outline = new(0.03f, 0.04f, 0.1f, 0.85f);
 
-    public static readonly Color Strength = SkillTable.Strength.Colour;
     public static readonly Color Stamina = SkillTable.Stamina.Colour;
     public static readonly Color FightPoints = SkillTable.FightPoints.Colour;
     public static readonly Color Gold = Color.FromBytes(255, 204, 64);

@@ -49,36 +49,49 @@ public sealed class CameraBoom
     {
         var boom = new Boom(anchor, lookOffset, yaw, pitch, radius, layerMask);
         float room = MathF.Max(0f, m_MaxPitch - pitch);
-        float needed = NeededSwing(boom, m_MinLength, room, out float length);
+        float needed = NeededSwing(boom, m_MinLength, room, out float length, out Vector3 position);
         if (length < m_LeastLength)
         {
             room = MathF.Max(0f, m_SteepestPitch - pitch);
-            needed = NeededSwing(boom, m_LeastLength, room, out length);
+            needed = NeededSwing(boom, m_LeastLength, room, out length, out position);
         }
         float eased = MathF.Min(room, m_Swing - m_SettleSpeed * deltaTime);
-        m_Swing = eased > needed && Reach(boom, eased, out _) >= MathF.Min(length, m_MinLength) ? eased : needed;
+        if (eased > needed && Reach(boom, eased, out Vector3 easedPosition) >= MathF.Min(length, m_MinLength))
+        {
+            m_Swing = eased;
+            position = easedPosition;
+        }
+        else
+        {
+            m_Swing = needed;
+        }
         PlacedPitch = pitch + m_Swing;
-        Reach(boom, m_Swing, out Vector3 position);
         return position;
     }
 
-    /// <summary>The least swing within <paramref name="room"/> that leaves the boom <paramref name="wanted"/> long; where none does, the one that leaves it longest.</summary>
-    private float NeededSwing(in Boom boom, float wanted, float room, out float bestLength)
+    /// <summary>
+    /// The least swing within <paramref name="room"/> that leaves the boom <paramref name="wanted"/> long; where
+    /// none does, the one that leaves it longest. <paramref name="bestPosition"/> is where the camera stands at it.
+    /// </summary>
+    private float NeededSwing(in Boom boom, float wanted, float room, out float bestLength, out Vector3 bestPosition)
     {
         float best = 0f;
         bestLength = -1f;
+        bestPosition = default;
         for (float swing = 0f; ; swing = MathF.Min(room, swing + m_PitchStep))
         {
-            float length = Reach(boom, swing, out _);
+            float length = Reach(boom, swing, out Vector3 position);
             if (length >= wanted)
             {
                 bestLength = length;
+                bestPosition = position;
                 return swing;
             }
             if (length > bestLength + 0.01f)
             {
                 best = swing;
                 bestLength = length;
+                bestPosition = position;
             }
             if (swing >= room)
             {

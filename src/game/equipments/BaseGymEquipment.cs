@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Game.Character;
 using Game.Skills;
@@ -49,6 +50,21 @@ public abstract class BaseGymEquipment : Behaviour
 
     public virtual void UpdateRotation(ArmwrestlingCharacter character)
     {
+    }
+
+    /// <summary>Turns the training character to face <paramref name="point"/>, level; nothing when it stands on it.</summary>
+    protected static void FaceLevel(ArmwrestlingCharacter character, Vector3 point)
+    {
+        if (character.BaseCharacter?.CharacterLocomotion is not { } locomotion)
+        {
+            return;
+        }
+        Vector3 direction = point - locomotion.Position;
+        direction.Y = 0f;
+        if (direction.LengthSquared() > 1e-10f)
+        {
+            locomotion.LookRotation = Math3D.LookRotation(direction, Vector3.UnitY);
+        }
     }
 
     public virtual void OnAnimatorSkillComplete(ArmwrestlingCharacter character)

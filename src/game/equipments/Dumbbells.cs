@@ -1,4 +1,3 @@
-using System.Numerics;
 using Controller.Character.Movement;
 using Controller.Utils;
 using Engine;
@@ -21,19 +20,7 @@ public sealed class Dumbbells : GymEquipment<DumbbellsData>
         character.BaseCharacter?.CharacterLocomotion?.SetMovementType(typeof(ThirdPerson));
 
     /// <summary>Faces the rack, level.</summary>
-    public override void UpdateRotation(ArmwrestlingCharacter character)
-    {
-        if (character.BaseCharacter?.CharacterLocomotion is not { } locomotion)
-        {
-            return;
-        }
-        Vector3 direction = Transform.Position - locomotion.Position;
-        direction.Y = 0f;
-        if (direction.LengthSquared() > 1e-10f)
-        {
-            locomotion.LookRotation = Math3D.LookRotation(direction, Vector3.UnitY);
-        }
-    }
+    public override void UpdateRotation(ArmwrestlingCharacter character) => FaceLevel(character, Transform.Position);
 
     /// <summary>One curl: the gain (boosts are added by the skills).</summary>
     public override void OnAnimatorSkillComplete(ArmwrestlingCharacter character) =>

@@ -63,15 +63,9 @@ public sealed class PunchingBag : GymEquipment<PunchingBagData>
     /// <summary>Faces the aim target, level.</summary>
     public override void UpdateRotation(ArmwrestlingCharacter character)
     {
-        if (m_Skin?.AimTarget is not { } aim || character.BaseCharacter?.CharacterLocomotion is not { } locomotion)
+        if (m_Skin?.AimTarget is { } aim)
         {
-            return;
-        }
-        Vector3 direction = aim.Position - locomotion.Position;
-        direction.Y = 0f;
-        if (direction.LengthSquared() > 1e-10f)
-        {
-            locomotion.LookRotation = Math3D.LookRotation(direction, Vector3.UnitY);
+            FaceLevel(character, aim.Position);
         }
     }
 

@@ -51,7 +51,6 @@ public sealed class UISharePanel : UIBaseWindow
     {
         _subscriptions.On(m_CopyButton?.OnClick, Copy);
         _subscriptions.On(m_CloseButton?.OnClick, Close);
-        Hide(false);
     }
 
     private void Close() => Hide(false);

@@ -34,7 +34,6 @@ public class UIFinishWindow : UIBaseWindow
         _subscriptions.On(Events.MatchEnded, OnMatchEnded);
         _subscriptions.On(Events.NumberOverflow, OnNumberOverflow);
         _subscriptions.On(m_CloseButton?.OnClick, Close);
-        Hide(false);
     }
 
     private void OnNumberOverflow() => Show(false);

@@ -136,7 +136,6 @@ public sealed class UISettingsWindow : UIBaseWindow
         {
             _subscriptions.On(back.OnClick, () => ShowPage(SettingsPage.General));
         }
-        Hide(false);
     }
 
     protected override void OnDestroy()
