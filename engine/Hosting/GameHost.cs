@@ -20,7 +20,6 @@ public abstract class GameHost : IDisposable
     private readonly Stopwatch _frameClock = new();
     private readonly Stopwatch _runClock = new();
     private DataFolderLock? _lock;
-    private string? _inputScript;
     private volatile bool _stopRequested;
     private int _urlsNotOpened;
     private bool _shutDown;
@@ -91,13 +90,13 @@ public abstract class GameHost : IDisposable
         }
         string dataFolder = PrepareDataFolder(Options.DataDirectory);
         // A path that cannot serve is a bad command line, found now rather than after the run.
-        _inputScript = Options.InputScriptPath is { } script ? InputScript.ReadText(script) : null;
+        string? inputScript = Options.InputScriptPath is { } script ? InputScript.ReadText(script) : null;
         CheckReportPath(Options.ReportPath);
         // Taken before the log is opened: a second copy must not empty the running one's log.
         _lock = DataFolderLock.Acquire(dataFolder, Game.Title);
         try
         {
-            BootWorld(dataFolder);
+            BootWorld(dataFolder, inputScript);
         }
         catch
         {
@@ -107,7 +106,7 @@ public abstract class GameHost : IDisposable
         }
     }
 
-    private void BootWorld(string dataFolder)
+    private void BootWorld(string dataFolder, string? inputScript)
     {
         _runClock.Start();
         // Content naming its kind ("$type") looks through the loaded types; they are listed on a spare core meanwhile.
@@ -129,10 +128,9 @@ public abstract class GameHost : IDisposable
             World.App.ReachabilityOverride = InternetReachability.NotReachable;
         }
         OnWorldCreated();
-        if (_inputScript is not null)
+        if (inputScript is not null)
         {
-            InputScriptPlayer.Attach(World, _inputScript, Options.InputScriptPath!);
-            _inputScript = null;
+            InputScriptPlayer.Attach(World, inputScript, Options.InputScriptPath!);
         }
         if (Options.MonkeySeed is int monkeySeed)
         {

@@ -70,8 +70,7 @@ internal sealed class DeviceButtons
             if (_pressed[i])
             {
                 _pressed[i] = false;
-                _carried[i] = _heldBefore[i];
-                _held[i] = !_heldBefore[i];
+                _held[i] = InputState.ApplyPress(_heldBefore[i], ref _carried[i]);
             }
             else
             {

@@ -28,15 +28,11 @@ public sealed class InputBindings
     /// <summary>Which axes the mouse's movement feeds and what must be held for it; none: the mouse does not look.</summary>
     public MouseLookBinding? MouseLook { get; private set; }
 
-    /// <summary>Counts the changes, so that whoever shows the bindings can tell they changed.</summary>
-    public int Version { get; private set; }
-
     /// <summary>Binds <paramref name="key"/> to <paramref name="button"/>; with <paramref name="whileTyping"/> it works while a text field has the focus too.</summary>
     public InputBindings Bind(Key key, string button, bool whileTyping = false)
     {
         ArgumentException.ThrowIfNullOrEmpty(button);
         _keys.Add(new KeyBinding(key, button, whileTyping));
-        Version++;
         return this;
     }
 
@@ -44,7 +40,6 @@ public sealed class InputBindings
     {
         ArgumentException.ThrowIfNullOrEmpty(button);
         _pad.Add(new PadBinding(pad, button));
-        Version++;
         return this;
     }
 
@@ -52,7 +47,6 @@ public sealed class InputBindings
     {
         ArgumentException.ThrowIfNullOrEmpty(button);
         _mouse.Add(new MouseBinding(mouse, button));
-        Version++;
         return this;
     }
 
@@ -65,7 +59,6 @@ public sealed class InputBindings
         ArgumentException.ThrowIfNullOrEmpty(xAxis);
         ArgumentException.ThrowIfNullOrEmpty(yAxis);
         MouseLook = new MouseLookBinding(xAxis, yAxis, holdMouse, holdKey);
-        Version++;
         return this;
     }
 
@@ -74,7 +67,6 @@ public sealed class InputBindings
     {
         ArgumentException.ThrowIfNullOrEmpty(axis);
         _axisKeys.Add(new AxisKeyBinding(key, axis, value));
-        Version++;
         return this;
     }
 
@@ -84,7 +76,6 @@ public sealed class InputBindings
         ArgumentException.ThrowIfNullOrEmpty(xAxis);
         ArgumentException.ThrowIfNullOrEmpty(yAxis);
         _sticks.Add(new StickBinding(stick, xAxis, yAxis, scale));
-        Version++;
         return this;
     }
 
@@ -94,14 +85,12 @@ public sealed class InputBindings
         _keys.RemoveAll(b => b.Button == button);
         _pad.RemoveAll(b => b.Button == button);
         _mouse.RemoveAll(b => b.Button == button);
-        Version++;
     }
 
     /// <summary>Removes every key bound to push <paramref name="axis"/> by <paramref name="value"/>'s sign.</summary>
     public void UnbindAxis(string axis, float value)
     {
         _axisKeys.RemoveAll(b => b.Axis == axis && MathF.Sign(b.Value) == MathF.Sign(value));
-        Version++;
     }
 
     /// <summary>Removes every binding (before the game binds everything again, as after a rebinding).</summary>
@@ -113,7 +102,6 @@ public sealed class InputBindings
         _sticks.Clear();
         _mouse.Clear();
         MouseLook = null;
-        Version++;
     }
 
     /// <summary>A copy that changes independently of this one.</summary>

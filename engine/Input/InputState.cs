@@ -437,7 +437,7 @@ public sealed class InputState
     /// The held state of a button that was pressed since the last frame: held now (its down edge), unless it
     /// was held already, when it is released now and the press is carried to the next frame.
     /// </summary>
-    private static bool ApplyPress(bool heldBefore, ref bool carried)
+    internal static bool ApplyPress(bool heldBefore, ref bool carried)
     {
         carried = heldBefore;
         return !heldBefore;

@@ -40,6 +40,7 @@ internal static class BestPlay
         var host = new HeadlessHost(options, KnuckleGymGame.Definition);
         host.Boot();
         ScriptedInput input = host.Input;
+        int petsEquipped;
         try
         {
             for (int frame = 0; frame < 600 && Game.GameManager.Instance?.CurrentMatch?.IsActive != true; frame++)
@@ -52,7 +53,7 @@ internal static class BestPlay
                 player.BeforeFrame(frame);
                 host.RunFrame();
             }
-            PetsEquipped = PlayerCharacter.Local?.GetComponent<PetHandler>()?.EquippedCount ?? 0;
+            petsEquipped = PlayerCharacter.Local?.GetComponent<PetHandler>()?.EquippedCount ?? 0;
             for (int frame = 0; frame < 180; frame++)
             {
                 host.RunFrame();
@@ -64,21 +65,11 @@ internal static class BestPlay
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"first punch {Minutes(PlayMilestones.FirstPunch)}, first win {Minutes(PlayMilestones.FirstWin)}, first pet {Minutes(PlayMilestones.FirstPet)}, next gym {Minutes(PlayMilestones.NextGym)} (minutes of game time); report: {report}"));
-        Console.WriteLine("pets equipped at the end: " + PetsEquipped);
+        Console.WriteLine("pets equipped at the end: " + petsEquipped);
         return PlayMilestones.NextGym is null ? 1 : 0;
     }
 
-    private static int PetsEquipped { get; set; }
-
     private static string Minutes(float? seconds) => seconds is { } s ? (s / 60f).ToString("0.00", CultureInfo.InvariantCulture) : "never";
-
-    private static void Assert(bool condition, string message)
-    {
-        if (!condition)
-        {
-            throw new InvalidOperationException(message);
-        }
-    }
 
     /// <summary>One frame's choice of what to do, from what is on the screen and the goal.</summary>
     private sealed class Player

@@ -31,8 +31,8 @@ public class ControlOptionsTests
         hands.Activate(settings.m_HoldToTap!);
         hands.Activate(settings.m_ReduceMotion!);
         hands.Reach(settings.m_InterfaceSize!);
-        TapKey(game.Host, Key.Right);
-        TapKey(game.Host, Key.Right);
+        hands.Tap(Key.Right);
+        hands.Tap(Key.Right);
         Assert.Equal(150, GameSettings.InterfaceSize.Value);
         Assert.Equal(normal * 1.5f, hud.ScaleFactor, 3);
         Assert.True(GameSettings.MouseLook.Value && GameSettings.HoldToTap.Value && GameSettings.ReduceMotion.Value);
@@ -135,10 +135,4 @@ public class ControlOptionsTests
         Assert.Equal(expected, CameraFollowBehind.YawStep(view, character, forward, look, dt), 2);
 
     private static int TapSounds(HeadlessHost host, UIFightWindow window) => host.Audio.Played.Count(played => played.Clip == window.m_TapClip);
-
-    private static void TapKey(HeadlessHost host, Key key)
-    {
-        host.Keyboard.Tap(key);
-        host.RunFrames(3);
-    }
 }

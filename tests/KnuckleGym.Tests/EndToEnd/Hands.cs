@@ -112,7 +112,8 @@ internal abstract class Hands
             }
         }
 
-        private void Tap(Key key)
+        /// <summary>Taps <paramref name="key"/> and runs three frames for it to take effect.</summary>
+        public void Tap(Key key)
         {
             Host.Keyboard.Tap(key);
             Host.RunFrames(3);
@@ -144,7 +145,8 @@ internal abstract class Hands
 
         public override void Walk(Vector2 direction) => Host.Pad.SetStick(PadStick.Left, direction);
 
-        private void Tap(PadButton button)
+        /// <summary>Taps <paramref name="button"/> and runs three frames for it to take effect.</summary>
+        public void Tap(PadButton button)
         {
             Host.Pad.Tap(button);
             Host.RunFrames(3);

@@ -24,7 +24,7 @@ public class RebindingTests
         hands.Next();
         Assert.True(page.IsListening, "Tab, kept for the menus, ended the wait.");
         Assert.Contains("kept for the menus", page.m_Status!.Content);
-        TapKey(first.Host, Key.E);
+        hands.Tap(Key.E);
         Assert.False(page.IsListening);
         Assert.Equal((Key?)Key.E, ControlBindings.KeyOf(ControlActions.Jump));
         Assert.Equal((Key?)Key.Space, ControlBindings.KeyOf(ControlActions.Interact));
@@ -32,8 +32,7 @@ public class RebindingTests
 
         var pad = new Hands.Pad(first.Host);
         pad.Activate(Row(page, ControlActions.Jump).m_PadButton!);
-        first.Host.Pad.Tap(PadButton.RightFaceUp);
-        first.Host.RunFrames(3);
+        pad.Tap(PadButton.RightFaceUp);
         Assert.Equal((PadButton?)PadButton.RightFaceUp, ControlBindings.PadOf(ControlActions.Jump));
         Assert.Equal((PadButton?)PadButton.RightFaceDown, ControlBindings.PadOf(ControlActions.CameraSwitch));
         Assert.Equal("Y", HintGlyph(ControlActions.Jump).m_Label!.Content);
@@ -255,10 +254,4 @@ public class RebindingTests
     /// <summary>The hint line's glyph of an action.</summary>
     private static UIInputGlyph HintGlyph(ControlAction action) =>
         SceneObject.FindAll<UIActionGlyph>().Single(g => g.m_ActionId == action.Id && g.Transform.Parent!.Parent!.SceneObject.Name == "Key Hints").m_Glyph!;
-
-    private static void TapKey(HeadlessHost host, Key key)
-    {
-        host.Keyboard.Tap(key);
-        host.RunFrames(3);
-    }
 }
